@@ -1,0 +1,18 @@
+namespace IslandKitchen.Engine.Audio;
+
+/// <summary>The runtime's audio: the backend and the one global volume.</summary>
+public sealed class AudioSystem(IAudioBackend backend) : IDisposable
+{
+    /// <summary>Where sound goes.</summary>
+    public IAudioBackend Backend { get; } = backend;
+
+    /// <summary>The global listener volume, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => Backend.Dispose();
+}

@@ -1,0 +1,29 @@
+namespace IslandKitchen.Engine.Audio;
+
+/// <summary>
+/// Where sources' sounds go: a real device, or silence. A source owns one main voice (restarted by
+/// <see cref="Play"/>) and any number of overlapping one-shot voices.
+/// </summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>The global volume, 0 to 1, applied over every source.</summary>
+    float MasterVolume { get; set; }
+
+    /// <summary>Starts the source's main voice from the beginning, replacing whatever it played.</summary>
+    void Play(int sourceId, AudioClip clip, float volume, float pitch, bool loop);
+
+    /// <summary>Plays the clip once on a new voice of the source, over whatever it plays.</summary>
+    void PlayOneShot(int sourceId, AudioClip clip, float volume, float pitch);
+
+    /// <summary>Stops every voice of the source.</summary>
+    void Stop(int sourceId);
+
+    /// <summary>Changes the volume and pitch of the source's main voice while it plays.</summary>
+    void SetParameters(int sourceId, float volume, float pitch);
+
+    /// <summary>True while any voice of the source is sounding.</summary>
+    bool IsPlaying(int sourceId);
+
+    /// <summary>Advances the backend by real seconds (frees finished voices).</summary>
+    void Update(float unscaledDeltaTime);
+}

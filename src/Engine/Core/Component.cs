@@ -1,0 +1,136 @@
+using System.Numerics;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Routines;
+
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in the order it happens:
+/// <list type="number">
+/// <item><see cref="Awake"/> (creation): once, when the object is first active in a live scene. For a scene
+/// being loaded every creation step runs before any start step; for a copy of a template it runs inside the
+/// copy call.</item>
+/// <item><see cref="OnEnable"/> after creation and whenever the component or its object becomes active again.</item>
+/// <item><see cref="Start"/>: once, before the first update. Components of a loading scene all start before any
+/// update; a component created during a frame starts before that frame ends and is first updated in the next.
+/// <see cref="ExecutionOrderAttribute"/> orders start steps between types.</item>
+/// <item>Per frame, only for components implementing <see cref="IUpdatable"/>.</item>
+/// <item><see cref="OnDisable"/> when the component or its object becomes inactive, and before destruction.
+/// Deactivation stops the component's routines.</item>
+/// <item><see cref="OnDestroy"/> when the object is removed at the end of the frame.</item>
+/// </list>
+/// Trigger, particle-hit and pointer-drag callbacks arrive between these, on the same thread.
+/// </remarks>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object the component is attached to.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>Whether the component takes part in updates and callbacks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            GameObject?.Scene.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True when enabled and the object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    internal bool Awoken { get; set; }
+
+    internal bool EnableCalled { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal long Sequence { get; set; }
+
+    /// <summary>The scene the component lives in.</summary>
+    public Scene Scene => GameObject.Scene;
+
+    /// <summary>The runtime that owns the scene: time, input, audio, randomness, scenes.</summary>
+    public GameRuntime Runtime => GameObject.Scene.Runtime;
+
+    /// <summary>Shortcut for the object's world position.</summary>
+    public Vector3 Position
+    {
+        get => GameObject.Position;
+        set => GameObject.Position = value;
+    }
+
+    /// <summary>The creation step.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>The enable step.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>The disable step.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>The start step, once before the first update.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>The destroy step.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Another collider started to overlap a trigger of this object (or this object's collider entered a trigger).</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>An overlap reported by <see cref="OnTriggerEnter2D"/> ended, also when a collider was disabled or destroyed.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A particle of the effect on <paramref name="effectObject"/> hit a collider of this object.</summary>
+    protected internal virtual void OnParticleCollision(GameObject effectObject)
+    {
+    }
+
+    /// <summary>
+    /// Starts a routine and runs it at once up to its first wait. It stops when it ends, when stopped,
+    /// or when the object is deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine, string? name = null) =>
+        Scene.Routines.Start(this, routine, name);
+
+    /// <summary>
+    /// Starts the routine method with this name (a parameterless method returning
+    /// <c>IEnumerator&lt;Wait&gt;</c>, of any access); it can then be stopped by the same name.
+    /// </summary>
+    public Routine StartRoutine(string methodName) =>
+        Scene.Routines.Start(this, RoutineMethods.Invoke(this, methodName), methodName);
+
+    /// <summary>Stops every running routine of this component started under <paramref name="name"/>.</summary>
+    public void StopRoutine(string name) => Scene.Routines.Stop(this, name);
+
+    /// <summary>Stops one routine.</summary>
+    public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
+
+    /// <summary>Stops every routine of this component.</summary>
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+}

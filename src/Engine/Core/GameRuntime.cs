@@ -1,0 +1,169 @@
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Services;
+
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>
+/// Runs the game headless: scenes by build index and name, the frame loop, time, input, audio,
+/// randomness, resources, the data folder and the log. A window backend drives it with real frame
+/// times and draws <see cref="ActiveScene"/> after each <see cref="Tick"/>; tests drive it directly.
+/// </summary>
+/// <remarks>
+/// One frame: read input (touch 0, interface clicks, pointer drags); advance time (frame time clamped
+/// to 1/3 s, times the time scale); pending start steps; updates; routines; tweens and particles;
+/// physics; removal of destroyed objects; then a pending scene load is applied. Plain static fields of
+/// the game outlive scene loads; everything else is rebuilt.
+/// </remarks>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly List<(int Index, string Name, Action<Scene> Build)> _scenes = [];
+    private int? _pendingLoad;
+    private SceneLoadOperation? _background;
+
+    /// <summary>Creates a runtime; no scene is open until <see cref="LoadSceneNow(int)"/> or the first pending load.</summary>
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Random = new GameRandom(options.Seed);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Log = new Log { EchoToStandardError = options.LogToStandardError };
+        DataFolder = options.DataFolder;
+        if (options.Pointer is not null)
+        {
+            Input.Source = options.Pointer;
+        }
+
+        if (DataFolder is not null)
+        {
+            Log.OpenFile(Path.Combine(DataFolder, "island-kitchen.log"));
+        }
+    }
+
+    /// <summary>Frame time and the global time scale.</summary>
+    public Time Time { get; } = new();
+
+    /// <summary>Touch 0 and pointer events.</summary>
+    public InputSystem Input { get; } = new();
+
+    /// <summary>Sound.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The one seeded random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The diagnostic log.</summary>
+    public Log Log { get; }
+
+    /// <summary>Object templates by path.</summary>
+    public ResourceStore Resources { get; } = new();
+
+    /// <summary>The drawing surface's size in pixels.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>The persistent data folder, or null when the runtime keeps nothing on disk.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>The open scene.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Registers a scene under a build index and a name; its builder creates its objects.</summary>
+    public void RegisterScene(int buildIndex, string name, Action<Scene> build) => _scenes.Add((buildIndex, name, build));
+
+    /// <summary>Opens the scene now, replacing the open one (used at start-up and by tests).</summary>
+    public Scene LoadSceneNow(int buildIndex)
+    {
+        var (index, name, build) = Definition(buildIndex);
+        ActiveScene?.Unload();
+        var scene = new Scene(this, name, index);
+        ActiveScene = scene;
+        scene.BuildWith(build);
+        return scene;
+    }
+
+    /// <summary>Replaces the open scene with this one at the end of the frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        _ = Definition(buildIndex);
+        _pendingLoad = buildIndex;
+    }
+
+    /// <summary>Replaces the open scene with the one of this name at the end of the frame.</summary>
+    public void LoadScene(string name) => LoadScene(IndexOf(name));
+
+    /// <summary>Rebuilds the open scene from scratch at the end of the frame.</summary>
+    public void ReloadActiveScene()
+    {
+        if (ActiveScene is not null)
+        {
+            LoadScene(ActiveScene.BuildIndex);
+        }
+    }
+
+    /// <summary>
+    /// Prepares a scene in the background; it replaces the open scene at the end of the frame after it
+    /// is ready (scenes are built in code, so preparing takes one frame).
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(int buildIndex)
+    {
+        _ = Definition(buildIndex);
+        _background = new SceneLoadOperation(buildIndex, Time.FrameCount);
+        return _background;
+    }
+
+    /// <summary>The build index of a scene by name.</summary>
+    public int IndexOf(string name)
+    {
+        foreach (var s in _scenes)
+        {
+            if (s.Name == name)
+            {
+                return s.Index;
+            }
+        }
+
+        throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+    }
+
+    /// <summary>Runs one frame with the given frame time in seconds (clamped to 1/3 s).</summary>
+    public void Tick(float frameSeconds)
+    {
+        Input.BeginFrame(ActiveScene);
+        Time.Advance(frameSeconds);
+        Audio.Backend.Update(Time.UnscaledDeltaTime);
+        ActiveScene?.RunFrame();
+        if (_background is { } op && Time.FrameCount > op.StartedFrame)
+        {
+            _background = null;
+            op.IsDone = true;
+            _pendingLoad ??= op.BuildIndex;
+        }
+
+        if (_pendingLoad is { } index)
+        {
+            _pendingLoad = null;
+            LoadSceneNow(index);
+        }
+    }
+
+    private (int Index, string Name, Action<Scene> Build) Definition(int buildIndex)
+    {
+        foreach (var s in _scenes)
+        {
+            if (s.Index == buildIndex)
+            {
+                return s;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}.");
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        ActiveScene?.Unload();
+        Audio.Dispose();
+        Log.Dispose();
+    }
+}

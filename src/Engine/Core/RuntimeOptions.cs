@@ -1,0 +1,23 @@
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Input;
+
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>How a <see cref="GameRuntime"/> is set up.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Seed of the one random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The persistent data folder; null keeps files away from disk (nothing is written).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where sound goes; silent when null.</summary>
+    public IAudioBackend? Audio { get; init; }
+
+    /// <summary>The pointer device; none when null.</summary>
+    public IPointerSource? Pointer { get; init; }
+
+    /// <summary>Echo log lines to standard error.</summary>
+    public bool LogToStandardError { get; init; }
+}

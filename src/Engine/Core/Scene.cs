@@ -1,0 +1,589 @@
+using System.Numerics;
+using System.Reflection;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
+
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>
+/// A loaded scene: its objects, their components, and the scene's routines, tweens, particles and physics.
+/// </summary>
+/// <remarks>
+/// A frame (driven by <see cref="GameRuntime.Tick"/>) runs: pending start steps; the update of every
+/// <see cref="IUpdatable"/> component; routines; tweens and particles; physics (trigger enter/exit and
+/// particle hits); then removal of destroyed objects. Start steps queued during any of these run before
+/// the frame ends.
+/// </remarks>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _updatables = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _startBatch = [];
+    private readonly List<GameObject> _destroyQueue = [];
+    private readonly List<(GameObject Target, float Remaining)> _delayedDestroy = [];
+    private readonly Stack<List<GameObject>> _scratchLists = new();
+    private int _buildDepth;
+    private long _sequence;
+    private bool _objectsDirty;
+
+    internal Scene(GameRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld2D(this);
+        Particles = new ParticleWorld(this);
+    }
+
+    /// <summary>The runtime that owns the scene.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The scene's name.</summary>
+    public string Name { get; }
+
+    /// <summary>The scene's build index.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The scene's routines.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>The scene's tweens.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>The scene's 2D physics.</summary>
+    public PhysicsWorld2D Physics { get; }
+
+    /// <summary>The scene's particle effects.</summary>
+    public ParticleWorld Particles { get; }
+
+    /// <summary>The camera the scene is seen through, once one has been created.</summary>
+    public Rendering.Camera? MainCamera { get; internal set; }
+
+    /// <summary>The root objects, in order.</summary>
+    public IReadOnlyList<GameObject> Roots => RootList;
+
+    /// <summary>Every live object of the scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The number of live objects (not yet removed).</summary>
+    public int ObjectCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var o in _objects)
+            {
+                if (!o.IsDestroyed)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    internal List<GameObject> RootList { get; } = [];
+
+    internal bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Creates an empty, active root object.</summary>
+    public GameObject CreateObject(string name)
+    {
+        var obj = new GameObject(this, name);
+        RootList.Add(obj);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Creates an empty, active object under <paramref name="parent"/> at the given local position.</summary>
+    public GameObject CreateObject(string name, GameObject parent, Vector3 localPosition = default)
+    {
+        var obj = parent.AddChild(name);
+        obj.LocalPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with this tag, in creation order.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var o in _objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag)
+            {
+                result.Add(o);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    public T? FindComponent<T>()
+        where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.ActiveInHierarchy && !o.IsDestroyed && o.GetComponent<T>() is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on live objects, active or not.</summary>
+    public List<T> FindAllComponents<T>(bool includeInactive = false)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is T t)
+                {
+                    result.Add(t);
+                }
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Copies a template as a root object at <paramref name="position"/> (world) with the given z rotation.
+    /// The copy's creation steps run inside this call.
+    /// </summary>
+    public GameObject Instantiate(Template template, Vector3 position, float rotationZ = 0f)
+    {
+        var root = BuildCopy(template);
+        root.LocalPosition = position;
+        root.LocalEulerAngles = new Vector3(0f, 0f, rotationZ);
+        Awaken(root);
+        return root;
+    }
+
+    /// <summary>Copies a template as a root object at the position its builder gave it.</summary>
+    public GameObject Instantiate(Template template)
+    {
+        var root = BuildCopy(template);
+        Awaken(root);
+        return root;
+    }
+
+    /// <summary>
+    /// Copies a template under <paramref name="parent"/>. With <paramref name="worldPositionStays"/> the
+    /// builder's position is taken as a world position; otherwise as a position relative to the parent.
+    /// </summary>
+    public GameObject Instantiate(Template template, GameObject parent, bool worldPositionStays)
+    {
+        var root = BuildCopy(template);
+        root.SetParent(parent, worldPositionStays);
+        Awaken(root);
+        return root;
+    }
+
+    private GameObject BuildCopy(Template template)
+    {
+        _buildDepth++;
+        try
+        {
+            var root = CreateObject(template.Name + "(Clone)");
+            template.Build(root);
+            return root;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+    }
+
+    internal void BuildWith(Action<Scene> build)
+    {
+        _buildDepth++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        foreach (var root in RootList.ToArray())
+        {
+            Awaken(root);
+        }
+    }
+
+    /// <summary>Marks the object and its children for removal at the end of the frame (or after a delay in game seconds).</summary>
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (obj.IsDestroyed || obj.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((obj, delay));
+            return;
+        }
+
+        obj.IsMarkedForDestroy = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes the object and its children at once, running their disable and destroy steps.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (!obj.IsDestroyed)
+        {
+            Remove(obj);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Sequence = ++_sequence;
+        if (component is IUpdatable)
+        {
+            _updatables.Add(component);
+        }
+
+        if (!IsBuilding && component.GameObject.ActiveInHierarchy)
+        {
+            AwakenComponent(component);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.Awoken || !component.GameObject.ActiveInHierarchy || component.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.Enabled && !component.EnableCalled)
+        {
+            component.EnableCalled = true;
+            component.OnEnable();
+            QueueStart(component);
+        }
+        else if (!component.Enabled && component.EnableCalled)
+        {
+            component.EnableCalled = false;
+            component.OnDisable();
+        }
+    }
+
+    internal void OnActiveChanged(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var changed = _scratchLists.Count > 0 ? _scratchLists.Pop() : [];
+        obj.RefreshActiveInHierarchy(changed);
+        if (!IsBuilding)
+        {
+            foreach (var o in changed)
+            {
+                if (o.ActiveInHierarchy)
+                {
+                    foreach (var c in o.Components)
+                    {
+                        if (!c.Awoken)
+                        {
+                            AwakenComponent(c);
+                        }
+                        else if (c.Enabled && !c.EnableCalled)
+                        {
+                            c.EnableCalled = true;
+                            c.OnEnable();
+                            QueueStart(c);
+                        }
+                    }
+                }
+                else
+                {
+                    foreach (var c in o.Components)
+                    {
+                        if (c.EnableCalled)
+                        {
+                            c.EnableCalled = false;
+                            c.OnDisable();
+                        }
+                    }
+
+                    Routines.StopAllOf(o);
+                }
+            }
+        }
+
+        changed.Clear();
+        _scratchLists.Push(changed);
+    }
+
+    private void Awaken(GameObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // Components added during Awake are awoken by OnComponentAdded; index loop tolerates growth.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].Awoken)
+            {
+                AwakenComponent(components[i]);
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Awaken(children[i]);
+        }
+    }
+
+    private void AwakenComponent(Component c)
+    {
+        c.Awoken = true;
+        c.Awake();
+        if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed && !c.EnableCalled)
+        {
+            c.EnableCalled = true;
+            c.OnEnable();
+        }
+
+        QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (!c.Started && !_pendingStart.Contains(c))
+        {
+            _pendingStart.Add(c);
+        }
+    }
+
+    /// <summary>Runs every queued start step, ordered by <see cref="ExecutionOrderAttribute"/> then creation.</summary>
+    internal void FlushStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            _startBatch.Sort(StartComparer.Instance);
+            foreach (var c in _startBatch)
+            {
+                if (c.Started || c.GameObject.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (!c.IsActiveAndEnabled)
+                {
+                    // Waits for its next enable, which queues it again.
+                    continue;
+                }
+
+                c.Started = true;
+                c.Start();
+            }
+
+            _startBatch.Clear();
+        }
+    }
+
+    internal void UpdateComponents()
+    {
+        var count = _updatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c.Started && c.EnableCalled && !c.GameObject.IsDestroyed)
+            {
+                ((IUpdatable)c).Update();
+            }
+        }
+    }
+
+    internal void ProcessDestroy(float deltaTime)
+    {
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = _delayedDestroy[i];
+            remaining -= deltaTime;
+            if (target.IsDestroyed)
+            {
+                _delayedDestroy.RemoveAt(i);
+            }
+            else if (remaining <= 0f)
+            {
+                _delayedDestroy.RemoveAt(i);
+                Destroy(target);
+            }
+            else
+            {
+                _delayedDestroy[i] = (target, remaining);
+            }
+        }
+
+        // Destroy steps may destroy more; those go in this frame too.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            if (!obj.IsDestroyed)
+            {
+                Remove(obj);
+            }
+        }
+
+        _destroyQueue.Clear();
+        if (_objectsDirty)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _updatables.RemoveAll(static c => c.GameObject.IsDestroyed);
+            _objectsDirty = false;
+        }
+    }
+
+    private void Remove(GameObject obj)
+    {
+        var children = obj.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            Remove(children[i]);
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c.EnableCalled)
+            {
+                c.EnableCalled = false;
+                c.OnDisable();
+            }
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+        }
+
+        Routines.StopAllOf(obj);
+        obj.IsDestroyed = true;
+        if (obj.Parent is null)
+        {
+            RootList.Remove(obj);
+        }
+        else
+        {
+            obj.Parent.ChildList.Remove(obj);
+        }
+
+        _objectsDirty = true;
+    }
+
+    internal void RunFrame()
+    {
+        var dt = Runtime.Time.DeltaTime;
+        FlushStarts();
+        UpdateComponents();
+        FlushStarts();
+        Routines.Step();
+        FlushStarts();
+        Tweens.Step(dt);
+        Particles.Step(dt);
+        FlushStarts();
+        Physics.Step();
+        FlushStarts();
+        ProcessDestroy(dt);
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in RootList.ToArray())
+        {
+            Remove(root);
+        }
+
+        _objects.Clear();
+        _updatables.Clear();
+        _pendingStart.Clear();
+    }
+
+    private sealed class StartComparer : IComparer<Component>
+    {
+        public static readonly StartComparer Instance = new();
+        private static readonly Dictionary<Type, int> Orders = [];
+
+        public int Compare(Component? x, Component? y)
+        {
+            var byOrder = OrderOf(x!.GetType()).CompareTo(OrderOf(y!.GetType()));
+            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+        }
+
+        private static int OrderOf(Type type)
+        {
+            lock (Orders)
+            {
+                if (!Orders.TryGetValue(type, out var order))
+                {
+                    order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+                    Orders[type] = order;
+                }
+
+                return order;
+            }
+        }
+    }
+}

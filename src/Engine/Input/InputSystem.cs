@@ -1,0 +1,293 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.UI;
+
+namespace IslandKitchen.Engine.Input;
+
+/// <summary>
+/// Touch 0 and pointer events, read once at the start of every frame from an <see cref="IPointerSource"/>.
+/// </summary>
+/// <remarks>
+/// Phases: began on the press frame, moved while held and moved, stationary while held still, ended on
+/// the release frame; a press and a release between two frames still arrive as began, then ended in the
+/// next frame. A press that starts on an interactable button, or on an image marked as a raycast target,
+/// belongs to the interface: the world sees no touch until it is released, and a release over the same
+/// button clicks it. Otherwise pointer drag events go to the drag handlers of the object whose collider
+/// is on top under the pointer when the press began (the drag begins with the first move).
+/// </remarks>
+public sealed class InputSystem
+{
+    private readonly List<Button> _buttons = [];
+    private readonly List<UIElement> _blockers = [];
+    private IPointerSource _source = new NoPointer();
+    private bool _down;
+    private bool _pendingEnd;
+    private Vector2 _last;
+    private Touch _touch;
+    private int _touchCount;
+    private bool _capturedByUi;
+    private Button? _pressedButton;
+    private GameObject? _dragTarget;
+    private bool _dragStarted;
+
+    /// <summary>The device read every frame.</summary>
+    public IPointerSource Source
+    {
+        get => _source;
+        set => _source = value;
+    }
+
+    /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
+    public int TouchCount => _touchCount;
+
+    /// <summary>True while the interface holds the current press.</summary>
+    public bool PointerOverUi => _capturedByUi;
+
+    /// <summary>The touch with this index (only 0 exists).</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || _touchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index this frame.");
+        }
+
+        return _touch;
+    }
+
+    internal void BeginFrame(Scene? scene)
+    {
+        var state = _source.Read();
+        TouchPhase? phase = null;
+        var position = state.Position;
+        if (_pendingEnd)
+        {
+            _pendingEnd = false;
+            _down = false;
+            phase = TouchPhase.Ended;
+            position = _last;
+        }
+        else if (state.Pressed && !_down)
+        {
+            _down = true;
+            phase = TouchPhase.Began;
+            _pendingEnd = state.Released || !state.IsDown;
+        }
+        else if (_down && (state.Released || !state.IsDown))
+        {
+            _down = false;
+            phase = TouchPhase.Ended;
+        }
+        else if (_down)
+        {
+            phase = position == _last ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+
+        var delta = phase is TouchPhase.Moved or TouchPhase.Ended ? position - _last : Vector2.Zero;
+        if (phase is not null)
+        {
+            _last = position;
+        }
+
+        if (phase is null)
+        {
+            _touchCount = 0;
+            return;
+        }
+
+        _touch = new Touch(0, phase.Value, position, delta);
+        if (phase == TouchPhase.Began)
+        {
+            _capturedByUi = scene is not null && CaptureByInterface(scene, position);
+            _dragTarget = null;
+            _dragStarted = false;
+            if (!_capturedByUi && scene is not null)
+            {
+                _dragTarget = FindDragTarget(scene, position);
+            }
+        }
+
+        if (_capturedByUi)
+        {
+            _touchCount = 0;
+            if (_pressedButton is not null)
+            {
+                _pressedButton.IsPressed = phase != TouchPhase.Ended && IsOver(_pressedButton, position);
+            }
+
+            if (phase == TouchPhase.Ended)
+            {
+                var button = _pressedButton;
+                _pressedButton = null;
+                _capturedByUi = false;
+                if (button is not null && IsOver(button, position))
+                {
+                    button.Click();
+                }
+            }
+
+            return;
+        }
+
+        _touchCount = 1;
+        DeliverDrag(phase.Value, position, delta);
+    }
+
+    private void DeliverDrag(TouchPhase phase, Vector2 position, Vector2 delta)
+    {
+        var target = _dragTarget;
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        var data = new PointerEventData(position, delta);
+        if (phase == TouchPhase.Moved)
+        {
+            if (!_dragStarted)
+            {
+                _dragStarted = true;
+                foreach (var c in target.Components)
+                {
+                    if (c is IBeginDragHandler h && c.IsActiveAndEnabled)
+                    {
+                        h.OnBeginDrag(data);
+                    }
+                }
+            }
+
+            foreach (var c in target.Components)
+            {
+                if (c is IDragHandler h && c.IsActiveAndEnabled)
+                {
+                    h.OnDrag(data);
+                }
+            }
+        }
+        else if (phase == TouchPhase.Ended)
+        {
+            if (_dragStarted)
+            {
+                foreach (var c in target.Components)
+                {
+                    if (c is IEndDragHandler h && c.IsActiveAndEnabled)
+                    {
+                        h.OnEndDrag(data);
+                    }
+                }
+            }
+
+            _dragTarget = null;
+            _dragStarted = false;
+        }
+    }
+
+    private static GameObject? FindDragTarget(Scene scene, Vector2 screen)
+    {
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var world = camera.ScreenToWorld(screen);
+        var hit = scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        for (var o = hit?.GameObject; o is not null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is IBeginDragHandler or IDragHandler or IEndDragHandler)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private bool CaptureByInterface(Scene scene, Vector2 screen)
+    {
+        _buttons.Clear();
+        _blockers.Clear();
+        foreach (var root in scene.Roots)
+        {
+            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
+            {
+                Collect(root);
+            }
+        }
+
+        // Later in hierarchy order is drawn on top, so it is asked first.
+        for (var i = _blockers.Count - 1; i >= 0; i--)
+        {
+            var element = _blockers[i];
+            if (!IsOver(element, screen))
+            {
+                continue;
+            }
+
+            if (element is Button button)
+            {
+                if (!button.Interactable)
+                {
+                    return true;
+                }
+
+                _pressedButton = button;
+                button.IsPressed = true;
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Collect(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c is Button || (c is Image image && image.RaycastTarget))
+            {
+                _blockers.Add((UIElement)c);
+            }
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            if (child.ActiveInHierarchy)
+            {
+                Collect(child);
+            }
+        }
+    }
+
+    private static bool IsOver(UIElement element, Vector2 screen)
+    {
+        var canvas = FindCanvas(element.GameObject);
+        return canvas is not null && element.Rect.Contains(canvas.ScreenToCanvas(screen));
+    }
+
+    private static Canvas? FindCanvas(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class NoPointer : IPointerSource
+    {
+        public PointerState Read() => default;
+    }
+}

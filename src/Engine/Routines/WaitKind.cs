@@ -1,0 +1,14 @@
+namespace IslandKitchen.Engine.Routines;
+
+/// <summary>The kinds of <see cref="Wait"/>.</summary>
+public enum WaitKind
+{
+    /// <summary>Seconds of game time.</summary>
+    Seconds,
+
+    /// <summary>One frame.</summary>
+    Frame,
+
+    /// <summary>The end of a tween.</summary>
+    Tween,
+}

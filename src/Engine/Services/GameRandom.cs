@@ -1,0 +1,29 @@
+namespace IslandKitchen.Engine.Services;
+
+/// <summary>
+/// The runtime's one seeded random source. A range over reals picks uniformly between the bounds;
+/// callers that need a count or an index truncate it.
+/// </summary>
+public sealed class GameRandom(int seed)
+{
+    private Random _random = new(seed);
+
+    /// <summary>The seed the source was last reset with.</summary>
+    public int Seed { get; private set; } = seed;
+
+    /// <summary>A uniformly random real in [min, max).</summary>
+    public float Range(float min, float max) => min + (float)(_random.NextDouble() * (max - min));
+
+    /// <summary>A uniformly random integer in [min, max).</summary>
+    public int RangeInt(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A uniformly random real in [0, 1).</summary>
+    public float Value() => (float)_random.NextDouble();
+
+    /// <summary>Restarts the sequence from a seed.</summary>
+    public void Reset(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+}

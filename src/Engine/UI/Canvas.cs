@@ -1,0 +1,36 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Engine.UI;
+
+/// <summary>
+/// The root of on-screen interface drawn over the world. Its children are laid out in reference units
+/// of a 1080 x 1920 portrait screen with the origin at the centre and y up; the canvas is scaled to the
+/// screen's height and centred, so a wider screen shows the same interface with room at the sides.
+/// Canvases draw in creation order, after the world.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>The reference screen size in canvas units.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    /// <summary>Draw order among canvases; higher is on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor => Runtime.Screen.Height / ReferenceSize.Y;
+
+    /// <summary>Converts a screen point (pixels, origin bottom left) to canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var s = Runtime.Screen;
+        return new Vector2(screen.X - (s.Width / 2f), screen.Y - (s.Height / 2f)) / ScaleFactor;
+    }
+
+    /// <summary>Converts canvas units to a screen point (pixels, origin bottom left).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        var s = Runtime.Screen;
+        return (canvas * ScaleFactor) + new Vector2(s.Width / 2f, s.Height / 2f);
+    }
+}
