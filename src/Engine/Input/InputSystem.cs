@@ -17,7 +17,6 @@ namespace IslandKitchen.Engine.Input;
 /// </remarks>
 public sealed class InputSystem
 {
-    private readonly List<Button> _buttons = [];
     private readonly List<UIElement> _blockers = [];
     private IPointerSource _source = new NoPointer();
     private bool _down;
@@ -207,7 +206,6 @@ public sealed class InputSystem
 
     private bool CaptureByInterface(Scene scene, Vector2 screen)
     {
-        _buttons.Clear();
         _blockers.Clear();
         foreach (var root in scene.Roots)
         {

@@ -1,0 +1,101 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+
+namespace IslandKitchen.Engine.Tests.Input;
+
+public class InputTests
+{
+    [Fact]
+    public void Touch_phases_follow_the_button_and_a_quick_click_still_begins_then_ends()
+    {
+        using var host = OpenHost(out var recorder);
+        host.PressScreen(new Vector2(100f, 100f));
+        host.Step();
+        host.Step();
+        host.MoveToScreen(new Vector2(110f, 95f));
+        host.Step();
+        host.Release();
+        host.Step();
+        host.Step();
+
+        host.PressScreen(new Vector2(50f, 50f));
+        host.Release();
+        host.Step(2);
+
+        Assert.Equal(
+            ["Began", "Stationary", "Moved", "Ended", "none", "Began", "Ended"],
+            recorder.Phases);
+        Assert.Equal(new Vector2(10f, -5f), recorder.Deltas[2]);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_never_reaches_the_world_and_a_release_over_it_clicks()
+    {
+        using var host = OpenHost(out var recorder);
+        var clicks = 0;
+        host.Get<Button>("Pause").Clicked += () => clicks++;
+
+        host.ClickButton("Pause");
+        Assert.Equal(1, clicks);
+        Assert.All(recorder.Phases, p => Assert.Equal("none", p));
+
+        host.Get<Button>("Pause").Interactable = false;
+        host.ClickButton("Pause");
+        Assert.Equal(1, clicks);
+        Assert.All(recorder.Phases, p => Assert.Equal("none", p));
+    }
+
+    [Fact]
+    public void Screen_and_world_points_round_trip_through_the_camera()
+    {
+        using var host = OpenHost(out _);
+        var camera = host.Scene.MainCamera!;
+        var world = camera.ScreenToWorld(host.WorldToScreen(new Vector2(-370f, -5f)));
+        Assert.Equal(-370f, world.X, 3);
+        Assert.Equal(-5f, world.Y, 3);
+        Assert.Equal(new Vector2(540f, 960f), host.WorldToScreen(Vector2.Zero));
+    }
+
+    private static HeadlessHost OpenHost(out TouchRecorder recorder)
+    {
+        TouchRecorder? made = null;
+        var host = new HeadlessHost();
+        host.Runtime.RegisterScene(0, "Test", s =>
+        {
+            s.CreateObject("Main Camera").AddComponent<Camera>();
+            made = s.CreateObject("recorder").AddComponent<TouchRecorder>();
+            var ui = s.CreateObject("UI");
+            ui.AddComponent<Canvas>();
+            var pause = ui.AddChild("Pause");
+            pause.LocalPosition = new Vector3(400f, 850f, 0f);
+            pause.AddComponent<Button>().Size = new Vector2(110f, 110f);
+        });
+        host.Load(0);
+        recorder = made!;
+        return host;
+    }
+
+    private sealed class TouchRecorder : Component, IUpdatable
+    {
+        public List<string> Phases { get; } = [];
+
+        public List<Vector2> Deltas { get; } = [];
+
+        public void Update()
+        {
+            if (Runtime.Input.TouchCount == 0)
+            {
+                Phases.Add("none");
+                Deltas.Add(Vector2.Zero);
+                return;
+            }
+
+            var t = Runtime.Input.GetTouch(0);
+            Phases.Add(t.Phase.ToString());
+            Deltas.Add(t.DeltaPosition);
+        }
+    }
+}
