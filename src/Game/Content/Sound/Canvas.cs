@@ -31,7 +31,7 @@ internal sealed class Canvas
 
     /// <summary>Samples until an exponential decay with time constant tau falls from amp to Quiet.</summary>
     public static int DecayLength(double amp, double tau) =>
-        amp <= Quiet ? 0 : (int)(tau * SoundKit.SampleRate * Math.Log(amp / Quiet)) + 1;
+        Math.Abs(amp) <= Quiet ? 0 : (int)(tau * SoundKit.SampleRate * Math.Log(Math.Abs(amp) / Quiet)) + 1;
 
     /// <summary>How many of the wanted samples a voice starting at start may write.</summary>
     public int Room(int start, int wanted) =>

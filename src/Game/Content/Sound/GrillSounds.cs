@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>The charcoal fire under the grill and the meat hitting it.</summary>
 internal static class GrillSounds
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Fire()
     {
         var canvas = new Canvas(5.0, loops: true);
@@ -62,6 +65,7 @@ internal static class GrillSounds
         return Mastering.Loop(canvas, 0.6);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Sizzle()
     {
         var canvas = new Canvas(2.0, loops: false);
@@ -80,7 +84,7 @@ internal static class GrillSounds
             var rate = (4000 * Math.Exp(-t / 0.3)) + (1100 * Math.Exp(-t / 1.1));
             if (rng.Next() < rate / SoundKit.SampleRate)
             {
-                crackle = Math.Max(crackle, 0.25 + (0.75 * rng.Next()));
+                crackle = Math.Max(crackle, (0.25 + (0.75 * rng.Next())) * (0.35 + (0.65 * Math.Exp(-t / 0.6))));
             }
 
             crackle *= crackleDecay;

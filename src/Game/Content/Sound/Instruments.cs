@@ -9,6 +9,10 @@ internal static class Instruments
     private static readonly double[] _panLevels = [1, 0.45, 0.2, 0.07, 0.04];
     private static readonly double[] _panDecays = [1, 0.5, 0.26, 0.13, 0.03];
 
+    private static readonly double[] _rollRatios = [1, 2.004, 3.0];
+    private static readonly double[] _rollLevels = [1, 0.35, 0.12];
+    private static readonly double[] _rollReleases = [0.3, 0.15, 0.08];
+
     // Small bell: inharmonic partials, the upper ones fading first.
     private static readonly double[] _bellRatios = [1, 2.32, 4.25, 6.63];
     private static readonly double[] _bellLevels = [1, 0.5, 0.25, 0.12];
@@ -25,11 +29,34 @@ internal static class Instruments
         }
     }
 
-    /// <summary>A rolled steel pan note held for hold samples, used for long notes and soft pads.</summary>
+    /// <summary>
+    /// A rolled steel pan note held for hold samples, for long notes and soft pads: a steady tone with
+    /// a soft accent at every strike, left to ring out at the end. attack swells the tone in.
+    /// </summary>
     public static void PanRoll(
-        Canvas canvas, int start, int hold, double freq, double amp, int strikeEvery, double attack = 0.002)
+        Canvas canvas, int start, int hold, double freq, double amp, int strikeEvery, double attack = 0)
     {
-        Voice.Rolled(canvas, start, hold, freq, [amp, amp * 0.35, amp * 0.12], [0.3, 0.15, 0.08], strikeEvery, attack);
+        // Built from plain modes, every one started at the phase the tone has reached there, so
+        // they add up to one continuous note: the steady part stops at the end of the hold exactly
+        // where the ring-out takes over.
+        for (var p = 0; p < _rollRatios.Length; p++)
+        {
+            var partial = freq * _rollRatios[p];
+            var level = amp * _rollLevels[p] * 0.55;
+            Voice.Mode(canvas, start, partial, level, double.PositiveInfinity, length: hold);
+            Voice.Mode(canvas, start + hold, partial, level, _rollReleases[p], PhaseAt(partial, hold));
+            var swell = attack / 3;
+            if (swell > 0)
+            {
+                Voice.Mode(canvas, start, partial, -level, swell);
+            }
+
+            for (var at = 0; at < hold; at += strikeEvery)
+            {
+                var rise = swell > 0 ? 1 - Math.Exp(-at / (swell * SoundKit.SampleRate)) : 1;
+                Voice.Mode(canvas, start + at, partial, amp * _rollLevels[p] * 0.45 * rise, 0.035, PhaseAt(partial, at));
+            }
+        }
     }
 
     /// <summary>Marimba bar: the fundamental and its fourth and tenth partials, the upper ones brief.</summary>
@@ -79,5 +106,11 @@ internal static class Instruments
         {
             Voice.Mode(canvas, start, freq * _bellRatios[p], amp * _bellLevels[p], ring * _bellDecays[p]);
         }
+    }
+
+    private static double PhaseAt(double freq, int samples)
+    {
+        var cycles = freq * samples / SoundKit.SampleRate;
+        return cycles - Math.Floor(cycles);
     }
 }

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>The stove, the drinks and the plates.</summary>
 internal static class KitchenSounds
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] GasWhoosh()
     {
         var canvas = new Canvas(0.8, loops: false);
@@ -36,6 +39,7 @@ internal static class KitchenSounds
         return Mastering.OneShot(canvas, 0.75, 0.001, 0.15);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Pour()
     {
         var canvas = new Canvas(1.0, loops: false);
@@ -71,6 +75,7 @@ internal static class KitchenSounds
         return Mastering.OneShot(canvas, 0.7, 0.03, 0.15);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] CanOpen()
     {
         var canvas = new Canvas(0.7, loops: false);

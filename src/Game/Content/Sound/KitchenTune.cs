@@ -76,12 +76,12 @@ internal static class KitchenTune
 
             foreach (var (step, interval) in _bass)
             {
-                Instruments.Bass(canvas, score.At(first + step), Instruments.Frequency(chord.Root + interval), 0.42);
+                Instruments.Bass(canvas, score.At(first + step), Instruments.Frequency(chord.Root + interval), 0.3);
             }
 
             for (var beat = 0; beat < 4; beat++)
             {
-                Instruments.Kick(canvas, score.At(first + (beat * 4)), 0.4);
+                Instruments.Kick(canvas, score.At(first + (beat * 4)), 0.3);
                 Instruments.Iron(canvas, rng, score.At(first + (beat * 4) + 2), 0.07);
             }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>Final touches that make every clip safe to play: no DC, no clicks at the edges, a set peak.</summary>
@@ -7,6 +9,7 @@ internal static class Mastering
     /// Finishes a loop: removes the mean (exact for a periodic signal, so the wrap is untouched)
     /// and scales to the wanted peak.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Loop(Canvas canvas, double peak)
     {
         var samples = canvas.Samples;
@@ -29,6 +32,7 @@ internal static class Mastering
     /// <summary>
     /// Finishes a one-shot: a gentle DC-blocking high-pass, raised-cosine fades at both edges, then the peak.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] OneShot(Canvas canvas, double peak, double fadeIn, double fadeOut)
     {
         var samples = canvas.Samples;
@@ -56,6 +60,7 @@ internal static class Mastering
 
     private static float Ramp(float x) => 0.5f - (0.5f * MathF.Cos(MathF.PI * x));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalize(float[] samples, double peak)
     {
         var max = 0f;

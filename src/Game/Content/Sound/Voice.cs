@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -11,9 +12,11 @@ internal static class Voice
 
     /// <summary>
     /// One exponentially decaying sine partial (a struck mode), by default starting at phase zero so
-    /// the strike itself never clicks.
+    /// the strike itself never clicks. An infinite tau holds the level; length cuts the mode short.
     /// </summary>
-    public static void Mode(Canvas canvas, int start, double freq, double amp, double tau, double phase = 0)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Mode(
+        Canvas canvas, int start, double freq, double amp, double tau, double phase = 0, int length = int.MaxValue)
     {
         if (freq >= Nyquist * 0.9)
         {
@@ -38,7 +41,7 @@ internal static class Voice
         double re = amp * Math.Cos(TwoPi * phase), im = amp * Math.Sin(TwoPi * phase);
         var samples = canvas.Samples;
         ref var first = ref MemoryMarshal.GetArrayDataReference(samples);
-        var left = canvas.Room(start, Canvas.DecayLength(amp, tau));
+        var left = canvas.Room(start, double.IsFinite(tau) ? Math.Min(length, Canvas.DecayLength(amp, tau)) : length);
         var i = canvas.Index(start);
         while (left > 0)
         {
@@ -82,73 +85,10 @@ internal static class Voice
     }
 
     /// <summary>
-    /// A held note kept alive by repeated soft strikes (a mallet roll), then left to ring out. It has
-    /// three harmonic partials (1, 2, 3 times freq, the octave a touch sharp) rendered in one pass.
-    /// </summary>
-    public static void Rolled(
-        Canvas canvas, int start, int hold, double freq, ReadOnlySpan<double> levels, ReadOnlySpan<double> releases,
-        int strikeEvery, double attack)
-    {
-        var w = TwoPi * freq / SoundKit.SampleRate;
-        double c1 = Math.Cos(w), s1 = Math.Sin(w);
-        double c2 = Math.Cos(2.004 * w), s2 = Math.Sin(2.004 * w);
-        double c3 = Math.Cos(3 * w), s3 = Math.Sin(3 * w);
-        var a1 = levels[0];
-        var a2 = 2.004 * freq < Nyquist * 0.9 ? levels[1] : 0;
-        var a3 = 3 * freq < Nyquist * 0.9 ? levels[2] : 0;
-        var d1 = Math.Exp(-1 / (releases[0] * SoundKit.SampleRate));
-        var d2 = Math.Exp(-1 / (releases[1] * SoundKit.SampleRate));
-        var d3 = Math.Exp(-1 / (releases[2] * SoundKit.SampleRate));
-        var accentDecay = Math.Exp(-1 / (0.035 * SoundKit.SampleRate));
-        var attackStep = 1 / Math.Max(1, attack * SoundKit.SampleRate);
-        double r1 = 1, i1 = 0, r2 = 1, i2 = 0, r3 = 1, i3 = 0, accent = 0, rise = 0;
-        var untilStrike = 0;
-
-        var n = canvas.Room(start, hold + Canvas.DecayLength(a1, releases[0]));
-        var samples = canvas.Samples;
-        var length = samples.Length;
-        var i = canvas.Index(start);
-        for (var k = 0; k < n; k++)
-        {
-            if (k < hold)
-            {
-                if (untilStrike-- == 0)
-                {
-                    accent = 1;
-                    untilStrike = strikeEvery - 1;
-                }
-            }
-            else
-            {
-                a1 *= d1;
-                a2 *= d2;
-                a3 *= d3;
-            }
-
-            accent *= accentDecay;
-            rise = Math.Min(1, rise + attackStep);
-            var env = rise * (0.55 + (0.45 * accent));
-            samples[i] += (float)(env * ((a1 * i1) + (a2 * i2) + (a3 * i3)));
-            var t1 = (r1 * c1) - (i1 * s1);
-            i1 = (r1 * s1) + (i1 * c1);
-            r1 = t1;
-            var t2 = (r2 * c2) - (i2 * s2);
-            i2 = (r2 * s2) + (i2 * c2);
-            r2 = t2;
-            var t3 = (r3 * c3) - (i3 * s3);
-            i3 = (r3 * s3) + (i3 * c3);
-            r3 = t3;
-            if (++i == length)
-            {
-                i = 0;
-            }
-        }
-    }
-
-    /// <summary>
     /// A sine whose pitch glides from startFreq towards endFreq with time constant glide,
     /// under a short linear attack and an exponential decay.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Glide(
         Canvas canvas, int start, double startFreq, double endFreq, double glide, double amp, double attack, double tau)
     {
@@ -192,6 +132,7 @@ internal static class Voice
     }
 
     /// <summary>A bubble: a short sine whose pitch rises as it goes (rise is the fractional rise per second).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bubble(Canvas canvas, int start, double freq, double rise, double amp, double tau)
     {
         var attack = Canvas.At(0.0015);
@@ -215,6 +156,7 @@ internal static class Voice
     }
 
     /// <summary>A decaying burst of band-limited noise: clicks, crackles, slaps and taps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Burst(Canvas canvas, Rng rng, int start, double amp, double tau, double lowCut, double highCut)
     {
         var n = canvas.Room(start, Canvas.DecayLength(amp, tau));
