@@ -53,8 +53,12 @@ internal static class Instruments
 
             for (var at = 0; at < hold; at += strikeEvery)
             {
+                // Each accent is a decay minus a much quicker one, so it swells in over a
+                // millisecond or two instead of jumping in mid-cycle.
                 var rise = swell > 0 ? 1 - Math.Exp(-at / (swell * SoundKit.SampleRate)) : 1;
-                Voice.Mode(canvas, start + at, partial, amp * _rollLevels[p] * 0.45 * rise, 0.035, PhaseAt(partial, at));
+                var accent = amp * _rollLevels[p] * 0.45 * rise;
+                Voice.Mode(canvas, start + at, partial, accent, 0.035, PhaseAt(partial, at));
+                Voice.Mode(canvas, start + at, partial, -accent, 0.0015, PhaseAt(partial, at));
             }
         }
     }
