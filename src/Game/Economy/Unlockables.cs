@@ -94,6 +94,9 @@ public sealed class Unlockables : Component
         }
     }
 
+    /// <summary>Whether the counter has an ingredient of this name (on either section).</summary>
+    public bool HasIngredient(string name) => FindIngredient(name) is not null;
+
     /// <summary>Finds an ingredient on either section, also while that section is hidden.</summary>
     private GameObject? FindIngredient(string name)
     {
