@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using IslandKitchen.Engine.Rendering;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace IslandKitchen.Engine.Raylib.Atlas;
+
+/// <summary>
+/// The packed, rasterised art on disk: one or more PNG pages and where each sprite lies on them. Built from
+/// a <see cref="SpriteCatalog"/> and cached under a folder keyed by a hash of every SVG's bytes and the
+/// raster scale, so a warm start reads a small manifest and rasterises nothing. Needs no window.
+/// </summary>
+public sealed class AtlasImage
+{
+    /// <summary>The key of the small white block every page-0 atlas carries, for plain rectangles.</summary>
+    public const string WhiteKey = "\u0001white";
+
+    /// <summary>The largest page side in pixels.</summary>
+    public const int MaxPageSize = 4096;
+
+    /// <summary>Empty pixels around every sprite.</summary>
+    public const int Padding = 2;
+
+    private const string ManifestName = "atlas.txt";
+    private const string FormatVersion = "atlas-v1";
+    private const int WhiteSize = 4;
+
+    private AtlasImage(string folder, List<string> pages, Dictionary<string, AtlasPlacement> rects, bool fromCache)
+    {
+        Folder = folder;
+        PagePaths = pages;
+        Rects = rects;
+        FromCache = fromCache;
+    }
+
+    /// <summary>The cache folder holding the pages and the manifest.</summary>
+    public string Folder { get; }
+
+    /// <summary>The PNG file of each page.</summary>
+    public IReadOnlyList<string> PagePaths { get; }
+
+    /// <summary>Where every sprite key (and <see cref="WhiteKey"/>) lies.</summary>
+    public IReadOnlyDictionary<string, AtlasPlacement> Rects { get; }
+
+    /// <summary>True when the pages came from the cache rather than being rasterised now.</summary>
+    public bool FromCache { get; }
+
+    /// <summary>
+    /// Loads the cached atlas for the catalogue at this raster scale (pixels per world unit), or rasterises,
+    /// packs and caches it under <paramref name="cacheRoot"/>. Older atlases there are removed.
+    /// </summary>
+    public static AtlasImage LoadOrBuild(SpriteCatalog catalog, string cacheRoot, float scale)
+    {
+        var folder = Path.Combine(cacheRoot, "atlas-" + Hash(catalog, scale));
+        var cached = TryRead(folder);
+        if (cached is not null)
+        {
+            return cached;
+        }
+
+        var built = Build(catalog, scale, folder);
+        RemoveOthers(cacheRoot, folder);
+        return built;
+    }
+
+    /// <summary>The cache key: a hash of every key and file's bytes, and the scale.</summary>
+    public static string Hash(SpriteCatalog catalog, float scale)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes(FormatVersion + "|" + scale.ToString("R", CultureInfo.InvariantCulture) + "|"));
+        foreach (var key in catalog.Keys)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes(key + "\0"));
+            hash.AppendData(File.ReadAllBytes(catalog.PathOf(key)));
+            hash.AppendData([0]);
+        }
+
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
+    }
+
+    private static AtlasImage? TryRead(string folder)
+    {
+        var manifest = Path.Combine(folder, ManifestName);
+        if (!File.Exists(manifest))
+        {
+            return null;
+        }
+
+        try
+        {
+            var pages = new List<string>();
+            var rects = new Dictionary<string, AtlasPlacement>(StringComparer.Ordinal);
+            foreach (var line in File.ReadLines(manifest))
+            {
+                var parts = line.Split('\t');
+                if (parts[0] == "page" && parts.Length == 2)
+                {
+                    var path = Path.Combine(folder, parts[1]);
+                    if (!File.Exists(path))
+                    {
+                        return null;
+                    }
+
+                    pages.Add(path);
+                }
+                else if (parts[0] == "sprite" && parts.Length == 7)
+                {
+                    rects[parts[1]] = new AtlasPlacement(
+                        int.Parse(parts[2], CultureInfo.InvariantCulture),
+                        int.Parse(parts[3], CultureInfo.InvariantCulture),
+                        int.Parse(parts[4], CultureInfo.InvariantCulture),
+                        int.Parse(parts[5], CultureInfo.InvariantCulture),
+                        int.Parse(parts[6], CultureInfo.InvariantCulture));
+                }
+            }
+
+            return pages.Count > 0 && rects.ContainsKey(WhiteKey) ? new AtlasImage(folder, pages, rects, fromCache: true) : null;
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static AtlasImage Build(SpriteCatalog catalog, float scale, string folder)
+    {
+        var keys = catalog.Keys;
+        var sizes = new List<(int Width, int Height)>(keys.Count + 1);
+        var limit = MaxPageSize - (2 * Padding);
+        foreach (var key in keys)
+        {
+            var size = catalog.Get(key).Size * scale;
+            // A picture too big for a page is rasterised smaller; drawing uses the catalogue size anyway.
+            var shrink = Math.Min(1f, Math.Min(limit / size.X, limit / size.Y));
+            sizes.Add((Math.Clamp((int)MathF.Ceiling(size.X * shrink), 1, limit), Math.Clamp((int)MathF.Ceiling(size.Y * shrink), 1, limit)));
+        }
+
+        sizes.Add((WhiteSize, WhiteSize));
+        var layout = AtlasPacker.Pack(sizes, MaxPageSize, Padding);
+
+        var rasters = new SKBitmap?[keys.Count];
+        Parallel.For(0, keys.Count, i => rasters[i] = Rasterise(catalog.PathOf(keys[i]), sizes[i].Width, sizes[i].Height));
+
+        var tmp = folder + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        Directory.CreateDirectory(tmp);
+        var pageNames = new List<string>();
+        var manifest = new StringBuilder();
+        for (var p = 0; p < layout.Pages.Count; p++)
+        {
+            var (pw, ph) = layout.Pages[p];
+            using var page = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
+            page.Erase(SKColors.Transparent);
+            using (var canvas = new SKCanvas(page))
+            {
+                for (var i = 0; i < sizes.Count; i++)
+                {
+                    var r = layout.Placements[i];
+                    if (r.Page != p)
+                    {
+                        continue;
+                    }
+
+                    if (i == keys.Count)
+                    {
+                        canvas.DrawRect(r.X, r.Y, r.Width, r.Height, new SKPaint { Color = SKColors.White });
+                    }
+                    else if (rasters[i] is { } bitmap)
+                    {
+                        CopyInto(page, bitmap, r.X, r.Y);
+                    }
+                }
+            }
+
+            var name = $"page{p}.png";
+            using (var stream = File.Create(Path.Combine(tmp, name)))
+            {
+                // Fast compression: the cache is read far more often than written, but decode speed barely depends on it.
+                page.PeekPixels().Encode(stream, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3));
+            }
+
+            pageNames.Add(name);
+            manifest.Append("page\t").Append(name).Append('\n');
+        }
+
+        var rects = new Dictionary<string, AtlasPlacement>(StringComparer.Ordinal);
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var key = i == keys.Count ? WhiteKey : keys[i];
+            var r = layout.Placements[i];
+            rects[key] = r;
+            manifest.Append(CultureInfo.InvariantCulture, $"sprite\t{key}\t{r.Page}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}\n");
+            if (i < keys.Count)
+            {
+                rasters[i]?.Dispose();
+            }
+        }
+
+        File.WriteAllText(Path.Combine(tmp, ManifestName), manifest.ToString());
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+
+            Directory.Move(tmp, folder);
+        }
+        catch (IOException)
+        {
+            // Another instance finished the same atlas first; its copy is identical.
+            Directory.Delete(tmp, recursive: true);
+        }
+
+        var paths = new List<string>(pageNames.Count);
+        foreach (var n in pageNames)
+        {
+            paths.Add(Path.Combine(folder, n));
+        }
+
+        return new AtlasImage(folder, paths, rects, fromCache: false);
+    }
+
+    private static void CopyInto(SKBitmap page, SKBitmap sprite, int x, int y)
+    {
+        var rowBytes = sprite.Width * 4;
+        var from = sprite.GetPixelSpan();
+        var to = page.GetPixelSpan();
+        for (var row = 0; row < sprite.Height; row++)
+        {
+            from.Slice(row * sprite.RowBytes, rowBytes).CopyTo(to.Slice(((y + row) * page.RowBytes) + (x * 4), rowBytes));
+        }
+    }
+
+    private static SKBitmap? Rasterise(string path, int width, int height)
+    {
+        using var svg = new SKSvg();
+        var picture = svg.Load(path);
+        if (picture is null)
+        {
+            return null;
+        }
+
+        var bounds = picture.CullRect;
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using var canvas = new SKCanvas(bitmap);
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+        }
+
+        return bitmap;
+    }
+
+    private static void RemoveOthers(string cacheRoot, string keep)
+    {
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(cacheRoot, "atlas-*"))
+            {
+                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(keep), StringComparison.Ordinal) && !dir.Contains(".tmp-", StringComparison.Ordinal))
+                {
+                    Directory.Delete(dir, recursive: true);
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // Stale caches only cost disk space.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,382 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Services;
+using IslandKitchen.Engine.UI;
+using Raylib_cs;
+using Color = IslandKitchen.Engine.Rendering.Color;
+using Image = IslandKitchen.Engine.UI.Image;
+using Material = IslandKitchen.Engine.Rendering.Material;
+using RColor = Raylib_cs.Color;
+
+namespace IslandKitchen.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a scene: the world through its main camera (sprites, timer rings, particles, in draw order), then
+/// every canvas over it (images, fills, rich-text labels, buttons). Call between BeginDrawing and EndDrawing.
+/// Allocates nothing per frame once its lists have grown; <see cref="DrawCalls"/> counts the batches of
+/// the last frame.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const string TintFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            // The sprite's silhouette in the vertex colour: texture alpha times tint.
+            finalColor = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).a);
+        }
+        """;
+
+    private readonly TextureAtlas _atlas;
+    private readonly TextRenderer _text;
+    private readonly Log? _log;
+    private readonly Shader _tint;
+    private readonly DrawCounter _counter = new();
+    private readonly WorldDrawOrder _order = new();
+    private readonly List<Canvas> _canvases = [];
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private int _width;
+    private int _height;
+
+    /// <summary>Creates a renderer drawing from the atlas with the text renderer; needs an open window.</summary>
+    public SceneRenderer(TextureAtlas atlas, TextRenderer text, Log? log = null)
+    {
+        _atlas = atlas;
+        _text = text;
+        _log = log;
+        _tint = LoadTintShader();
+    }
+
+    /// <summary>Draw calls of the last drawn frame: texture and shader changes plus batch flushes.</summary>
+    public int DrawCalls => _counter.DrawCalls;
+
+    /// <summary>Clears to the camera's background and draws the scene at this render size.</summary>
+    public void Draw(Scene? scene, int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _counter.BeginFrame();
+        Rlgl.DisableBackfaceCulling();
+        var camera = scene?.MainCamera;
+        Raylib_cs.Raylib.ClearBackground(TextRenderer.ToRaylib(camera?.Background ?? Color.Black));
+        if (scene is null)
+        {
+            return;
+        }
+
+        if (camera is not null && camera.IsActiveAndEnabled)
+        {
+            DrawWorld(scene, camera);
+        }
+
+        DrawInterface(scene);
+    }
+
+    private void DrawWorld(Scene scene, Camera camera)
+    {
+        var pixelsPerUnit = _height / (2f * MathF.Max(0.0001f, camera.OrthographicSize));
+        var p = camera.Position;
+        // World y points up and raylib's down, so everything is drawn at (x, -y).
+        var view = new Camera2D(new Vector2(_width / 2f, _height / 2f), new Vector2(p.X, -p.Y), 0f, pixelsPerUnit);
+        Raylib_cs.Raylib.BeginMode2D(view);
+        _counter.Flushed();
+        var flip = Matrix3x2.CreateScale(1f, -1f);
+        _order.Collect(scene);
+        for (var i = 0; i < _order.Count; i++)
+        {
+            switch (_order[i])
+            {
+                case SpriteRenderer sr:
+                    DrawSprite(sr, flip);
+                    break;
+                case ParticleSystem ps:
+                    DrawParticles(ps, flip);
+                    break;
+            }
+        }
+
+        Raylib_cs.Raylib.EndMode2D();
+        _counter.Flushed();
+    }
+
+    private void DrawSprite(SpriteRenderer sr, Matrix3x2 flip)
+    {
+        if (sr.Sprite is not { } sprite || !TryRegion(sprite, out var region))
+        {
+            return;
+        }
+
+        var material = sr.Material;
+        var color = sr.Color * material.GetColor(Material.ColorProperty);
+        var tint = material.GetColor(Material.TintProperty);
+        var half = sr.DrawSize / 2f;
+        var m = sr.GameObject.LocalToWorld * flip;
+        var degrees = sr.DrawMode == SpriteDrawMode.RadialArc ? Math.Clamp(material.GetFloat(Material.ArcProperty), 0f, 360f) : 360f;
+        DrawShape(m, half, degrees, region, sr.FlipX, TextRenderer.ToRaylib(color));
+        if (tint.A > 0f)
+        {
+            Raylib_cs.Raylib.BeginShaderMode(_tint);
+            _counter.Flushed();
+            DrawShape(m, half, degrees, region, sr.FlipX, TextRenderer.ToRaylib(tint with { A = tint.A * color.A }));
+            Raylib_cs.Raylib.EndShaderMode();
+            _counter.Flushed();
+        }
+    }
+
+    private void DrawParticles(ParticleSystem ps, Matrix3x2 flip)
+    {
+        var region = _atlas.White;
+        var aspect = 1f;
+        if (ps.Sprite is { } sprite)
+        {
+            if (!TryRegion(sprite, out region))
+            {
+                return;
+            }
+
+            aspect = sprite.Size.X > 0f ? sprite.Size.Y / sprite.Size.X : 1f;
+        }
+
+        var particles = ps.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var m = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * flip;
+            DrawQuad(m, new Vector2(p.Size / 2f, p.Size * aspect / 2f), 0f, 1f, region, false, TextRenderer.ToRaylib(p.Color));
+        }
+    }
+
+    private void DrawInterface(Scene scene)
+    {
+        _canvases.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Enabled: true } canvas)
+            {
+                // Stable insertion by sorting order: few canvases, and no comparer to allocate.
+                var at = _canvases.Count;
+                while (at > 0 && _canvases[at - 1].SortingOrder > canvas.SortingOrder)
+                {
+                    at--;
+                }
+
+                _canvases.Insert(at, canvas);
+            }
+        }
+
+        var scale = _height / Canvas.ReferenceSize.Y;
+        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            DrawInterfaceObject(_canvases[i].GameObject, toScreen, scale);
+        }
+    }
+
+    private void DrawInterfaceObject(GameObject obj, Matrix3x2 toScreen, float scale)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { Enabled: true } image:
+                    DrawImage(image, toScreen);
+                    break;
+                case Label { Enabled: true } label when label.Text.Length > 0:
+                    DrawLabel(label, toScreen, scale);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            DrawInterfaceObject(obj.GetChild(i), toScreen, scale);
+        }
+    }
+
+    private void DrawImage(Image image, Matrix3x2 toScreen)
+    {
+        var region = _atlas.White;
+        if (image.Sprite is { } sprite && !TryRegion(sprite, out region))
+        {
+            return;
+        }
+
+        var color = image.Color;
+        if (image.GameObject.GetComponent<Button>() is { } button)
+        {
+            if (!button.Interactable)
+            {
+                color *= Button.DisabledTint;
+            }
+            else if (button.IsPressed)
+            {
+                color *= new Color(0.85f, 0.85f, 0.85f);
+            }
+        }
+
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var m = image.GameObject.LocalToWorld * toScreen;
+        var half = image.Size / 2f;
+        var rc = TextRenderer.ToRaylib(color);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (image.FillAmount > 0f)
+                {
+                    DrawQuad(m, half, 0f, image.FillAmount, region, false, rc);
+                }
+
+                break;
+            case FillMethod.Radial360:
+                DrawShape(m, half, image.FillAmount * 360f, region, false, rc);
+                break;
+            default:
+                DrawQuad(m, half, 0f, 1f, region, false, rc);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, Matrix3x2 toScreen, float scale)
+    {
+        var rect = label.Rect;
+        var centre = Vector2.Transform(rect.Center, toScreen);
+        var ppu = scale * MathF.Abs(label.GameObject.LossyScale.Y);
+        _text.Draw(label.Text, centre, rect.Extents * scale, label.FontSize, ppu, label.Color, label.OutlineColor, label.Alignment, _counter);
+    }
+
+    private bool TryRegion(Sprite sprite, out AtlasRegion region)
+    {
+        if (_atlas.TryGet(sprite, out region))
+        {
+            return true;
+        }
+
+        if (_missing.Add(sprite.Key))
+        {
+            _log?.Write($"draw: sprite '{sprite.Key}' is not in the atlas");
+        }
+
+        return false;
+    }
+
+    // A whole quad, or a sweep clockwise from 12 o'clock through `degrees`.
+    private void DrawShape(Matrix3x2 m, Vector2 half, float degrees, AtlasRegion region, bool flipX, RColor color)
+    {
+        if (degrees >= 360f)
+        {
+            DrawQuad(m, half, 0f, 1f, region, flipX, color);
+        }
+        else if (degrees > 0f)
+        {
+            DrawSweep(m, half, degrees, region, flipX, color);
+        }
+    }
+
+    // The local rectangle from `from` to `to` of its width (0 = left edge, 1 = right edge).
+    private void DrawQuad(Matrix3x2 m, Vector2 half, float from, float to, AtlasRegion region, bool flipX, RColor color)
+    {
+        var x0 = -half.X + (2f * half.X * from);
+        var x1 = -half.X + (2f * half.X * to);
+        var tl = Vector2.Transform(new Vector2(x0, half.Y), m);
+        var bl = Vector2.Transform(new Vector2(x0, -half.Y), m);
+        var br = Vector2.Transform(new Vector2(x1, -half.Y), m);
+        var tr = Vector2.Transform(new Vector2(x1, half.Y), m);
+        var u0 = U(region, from, flipX);
+        var u1 = U(region, to, flipX);
+        _counter.Use(region.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, region.V0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, region.V1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, region.V1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, region.V0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    private void DrawSweep(Matrix3x2 m, Vector2 half, float degrees, AtlasRegion region, bool flipX, RColor color)
+    {
+        // The boundary is straight between corners, so one triangle per edge piece is exact.
+        var corner = MathF.Atan2(half.X, half.Y) * 180f / MathF.PI;
+        var previous = Boundary(half, 0f);
+        Span<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
+        for (var i = 0; i < corners.Length && corners[i] < degrees; i++)
+        {
+            var next = Boundary(half, corners[i]);
+            Triangle(m, half, previous, next, region, flipX, color);
+            previous = next;
+        }
+
+        Triangle(m, half, previous, Boundary(half, degrees), region, flipX, color);
+    }
+
+    private void Triangle(Matrix3x2 m, Vector2 half, Vector2 a, Vector2 b, AtlasRegion region, bool flipX, RColor color)
+    {
+        var c = Vector2.Transform(Vector2.Zero, m);
+        var pa = Vector2.Transform(a, m);
+        var pb = Vector2.Transform(b, m);
+        _counter.Use(region.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // A quad whose last corner repeats the third: one real triangle, and the batch stays in quads.
+        Vertex(c, Vector2.Zero, half, region, flipX);
+        Vertex(pa, a, half, region, flipX);
+        Vertex(pb, b, half, region, flipX);
+        Vertex(pb, b, half, region, flipX);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 at, Vector2 local, Vector2 half, AtlasRegion region, bool flipX)
+    {
+        var fx = half.X > 0f ? (local.X / (2f * half.X)) + 0.5f : 0.5f;
+        var fy = half.Y > 0f ? 0.5f - (local.Y / (2f * half.Y)) : 0.5f;
+        Rlgl.TexCoord2f(U(region, fx, flipX), region.V0 + ((region.V1 - region.V0) * fy));
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    private static float U(AtlasRegion region, float fraction, bool flipX) =>
+        flipX ? region.U1 + ((region.U0 - region.U1) * fraction) : region.U0 + ((region.U1 - region.U0) * fraction);
+
+    // The point on the rectangle's edge `degrees` clockwise from straight up.
+    private static Vector2 Boundary(Vector2 half, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var d = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
+        var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+        return d * MathF.Min(tx, ty);
+    }
+
+    private static unsafe Shader LoadTintShader()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(TintFragmentShader + "\0");
+        fixed (byte* fs = bytes)
+        {
+            return Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => Raylib_cs.Raylib.UnloadShader(_tint);
+}

@@ -1,0 +1,302 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Color = IslandKitchen.Engine.Rendering.Color;
+
+namespace IslandKitchen.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws rich text glyph by glyph in one TrueType font found through fontconfig (bold sans preferred),
+/// rasterised once at a large size and filtered down; raylib's built-in font when none is found. Drawing
+/// allocates nothing.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    /// <summary>The pixel size glyphs are rasterised at.</summary>
+    public const int BaseSize = 96;
+
+    private const float LineSpacing = 1.12f;
+    private const float BoldWeight = 0.035f;
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly List<float> _lineWidths = [];
+    private readonly List<float> _lineSizes = [];
+
+    /// <summary>Loads the font; needs an open window.</summary>
+    public TextRenderer(Services.Log? log = null)
+    {
+        var path = FindFontFile();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            _font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+        }
+
+        if (!_ownsFont)
+        {
+            log?.Write("text: no TrueType font found through fontconfig; using the built-in font");
+            _font = Raylib_cs.Raylib.GetFontDefault();
+            FontFile = null;
+            return;
+        }
+
+        FontFile = path;
+        var texture = _font.Texture;
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _font.Texture = texture;
+    }
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? FontFile { get; }
+
+    /// <summary>The texture the glyphs are drawn from.</summary>
+    internal uint TextureId => _font.Texture.Id;
+
+    /// <summary>
+    /// Draws <paramref name="text"/> inside a screen rectangle (pixels, y down), lines aligned horizontally and
+    /// the block centred vertically. <paramref name="pixelsPerUnit"/> converts the label's sizes to pixels.
+    /// </summary>
+    internal void Draw(
+        ReadOnlySpan<char> text,
+        Vector2 centre,
+        Vector2 halfSize,
+        float fontSize,
+        float pixelsPerUnit,
+        Color color,
+        Color outline,
+        UI.TextAlignment alignment,
+        DrawCounter counter)
+    {
+        Measure(text, fontSize, color);
+        var total = 0f;
+        for (var i = 0; i < _lineSizes.Count; i++)
+        {
+            total += _lineSizes[i] * LineSpacing;
+        }
+
+        var top = centre.Y - (total * pixelsPerUnit / 2f);
+        if (outline.A > 0f)
+        {
+            DrawLines(text, centre, halfSize, top, fontSize, pixelsPerUnit, color, outline, alignment, counter, outlinePass: true);
+        }
+
+        DrawLines(text, centre, halfSize, top, fontSize, pixelsPerUnit, color, outline, alignment, counter, outlinePass: false);
+    }
+
+    private void DrawLines(
+        ReadOnlySpan<char> text,
+        Vector2 centre,
+        Vector2 halfSize,
+        float top,
+        float fontSize,
+        float ppu,
+        Color color,
+        Color outline,
+        UI.TextAlignment alignment,
+        DrawCounter counter,
+        bool outlinePass)
+    {
+        var line = 0;
+        var y = top;
+        var x = LineStart(0, centre, halfSize, ppu, alignment);
+        var reader = new RichTextReader(text, color, fontSize);
+        while (reader.Next(out var run))
+        {
+            if (run.IsLineBreak)
+            {
+                y += _lineSizes[line] * LineSpacing * ppu;
+                line++;
+                x = LineStart(line, centre, halfSize, ppu, alignment);
+                continue;
+            }
+
+            var px = run.Size * ppu;
+            var lineMax = _lineSizes[line] * ppu;
+            // Smaller runs share the line's baseline.
+            var glyphTop = y + ((lineMax - px) * 0.8f) + ((lineMax * (LineSpacing - 1f)) / 2f);
+            var tint = outlinePass ? outline with { A = outline.A * run.Color.A } : run.Color;
+            var rc = ToRaylib(tint);
+            var bold = run.Bold ? px * BoldWeight : 0f;
+            var spread = MathF.Max(1f, px * 0.06f);
+            var t = run.Text;
+            for (var i = 0; i < t.Length; i++)
+            {
+                var cp = CodepointAt(t, ref i);
+                if (cp != ' ')
+                {
+                    var at = new Vector2(x, glyphTop);
+                    if (outlinePass)
+                    {
+                        for (var k = 0; k < 8; k++)
+                        {
+                            var angle = k * MathF.PI / 4f;
+                            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (spread + (bold / 2f));
+                            DrawGlyph(cp, at + offset, px, rc, counter);
+                        }
+                    }
+                    else
+                    {
+                        DrawGlyph(cp, at, px, rc, counter);
+                        if (bold > 0f)
+                        {
+                            DrawGlyph(cp, at + new Vector2(bold, 0f), px, rc, counter);
+                        }
+                    }
+                }
+
+                x += Advance(cp, px) + bold;
+            }
+        }
+    }
+
+    private void DrawGlyph(int codepoint, Vector2 at, float px, Raylib_cs.Color color, DrawCounter counter)
+    {
+        counter.External(_font.Texture.Id);
+        Raylib_cs.Raylib.DrawTextCodepoint(_font, codepoint, at, px, color);
+    }
+
+    private float LineStart(int line, Vector2 centre, Vector2 halfSize, float ppu, UI.TextAlignment alignment)
+    {
+        var width = line < _lineWidths.Count ? _lineWidths[line] * ppu : 0f;
+        return alignment switch
+        {
+            UI.TextAlignment.Left => centre.X - halfSize.X,
+            UI.TextAlignment.Right => centre.X + halfSize.X - width,
+            _ => centre.X - (width / 2f),
+        };
+    }
+
+    // Fills the per-line widths and largest sizes, in label units.
+    private void Measure(ReadOnlySpan<char> text, float fontSize, Color color)
+    {
+        _lineWidths.Clear();
+        _lineSizes.Clear();
+        var width = 0f;
+        var size = 0f;
+        var reader = new RichTextReader(text, color, fontSize);
+        while (reader.Next(out var run))
+        {
+            if (run.IsLineBreak)
+            {
+                _lineWidths.Add(width);
+                _lineSizes.Add(size > 0f ? size : run.Size);
+                width = 0f;
+                size = 0f;
+                continue;
+            }
+
+            size = MathF.Max(size, run.Size);
+            var bold = run.Bold ? run.Size * BoldWeight : 0f;
+            var t = run.Text;
+            for (var i = 0; i < t.Length; i++)
+            {
+                width += Advance(CodepointAt(t, ref i), run.Size) + bold;
+            }
+        }
+
+        _lineWidths.Add(width);
+        _lineSizes.Add(size > 0f ? size : fontSize);
+    }
+
+    /// <summary>The width of the text on one line at this size, ignoring tags (for layout by callers).</summary>
+    public float MeasureLine(ReadOnlySpan<char> text, float size)
+    {
+        var width = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            width += Advance(CodepointAt(text, ref i), size);
+        }
+
+        return width;
+    }
+
+    private unsafe float Advance(int codepoint, float size)
+    {
+        var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);
+        var glyph = _font.Glyphs[index];
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
+        return advance * size / _font.BaseSize;
+    }
+
+    private static int CodepointAt(ReadOnlySpan<char> s, ref int i)
+    {
+        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            var cp = char.ConvertToUtf32(s[i], s[i + 1]);
+            i++;
+            return cp;
+        }
+
+        return s[i];
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        // Punctuation and symbols the game's text uses.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717]);
+        return [.. list];
+    }
+
+    private static string? FindFontFile()
+    {
+        foreach (var pattern in (ReadOnlySpan<string>)["sans:bold", "sans"])
+        {
+            try
+            {
+                using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                });
+                if (process is null)
+                {
+                    continue;
+                }
+
+                var file = process.StandardOutput.ReadToEnd().Trim();
+                process.WaitForExit(2000);
+                if (file.Length > 0 && File.Exists(file)
+                    && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+                {
+                    return file;
+                }
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                // No fontconfig on this machine.
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib_cs.Raylib.UnloadFont(_font);
+        }
+    }
+}

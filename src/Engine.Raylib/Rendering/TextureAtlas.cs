@@ -1,0 +1,67 @@
+using IslandKitchen.Engine.Raylib.Atlas;
+using IslandKitchen.Engine.Rendering;
+using Raylib_cs;
+
+namespace IslandKitchen.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The atlas pages on the GPU, filtered bilinearly between mipmap levels. Needs an open window; dispose
+/// before the window closes.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    private readonly Texture2D[] _pages;
+    private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+
+    /// <summary>Uploads every page of the image.</summary>
+    public TextureAtlas(AtlasImage image)
+    {
+        _pages = new Texture2D[image.PagePaths.Count];
+        for (var p = 0; p < _pages.Length; p++)
+        {
+            var texture = Raylib_cs.Raylib.LoadTexture(image.PagePaths[p]);
+            if (texture.Id == 0)
+            {
+                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be loaded.");
+            }
+
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            _pages[p] = texture;
+        }
+
+        foreach (var (key, r) in image.Rects)
+        {
+            var page = _pages[r.Page];
+            float w = page.Width, h = page.Height;
+            _regions[key] = key == AtlasImage.WhiteKey
+                // Sample the middle of the white block so filtering never reaches its edge.
+                ? new AtlasRegion(page.Id, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h)
+                : new AtlasRegion(page.Id, r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
+        }
+
+        White = _regions[AtlasImage.WhiteKey];
+        var first = image.Rects[AtlasImage.WhiteKey];
+        // Raylib's own shapes then draw from the atlas too and do not break the batch.
+        Raylib_cs.Raylib.SetShapesTexture(_pages[first.Page], new Rectangle(first.X + 1, first.Y + 1, first.Width - 2, first.Height - 2));
+    }
+
+    /// <summary>A region of plain white, for rectangles without a sprite.</summary>
+    public AtlasRegion White { get; }
+
+    /// <summary>The number of pages.</summary>
+    public int PageCount => _pages.Length;
+
+    /// <summary>The region of a sprite, if the atlas holds it.</summary>
+    public bool TryGet(Sprite sprite, out AtlasRegion region) => _regions.TryGetValue(sprite.Key, out region);
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+        {
+            Raylib_cs.Raylib.UnloadTexture(page);
+        }
+    }
+}
