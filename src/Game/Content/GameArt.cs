@@ -5,7 +5,7 @@ namespace IslandKitchen.Game.Content;
 /// <summary>The game's sprites: the vector art shipped under Content/Art beside the program.</summary>
 public static class GameArt
 {
-    private static readonly Lazy<SpriteCatalog> Catalog = new(() => SpriteCatalog.Load(Folder));
+    private static readonly Lazy<SpriteCatalog> Catalog = new(() => SpriteCatalog.Scan(Folder));
 
     /// <summary>The art folder beside the program.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Content", "Art");
