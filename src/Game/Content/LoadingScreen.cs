@@ -23,12 +23,12 @@ public static class LoadingScreen
 
         var ui = scene.CreateObject("UI");
         ui.AddComponent<Canvas>();
-        var food = Kitchen.Build.Image(ui, "Food Behind Cook", "dishes/jerk_chicken", new Vector2(0f, 180f), new Vector2(520f, 440f));
-        var cook = Kitchen.Build.Image(ui, "Cook", "customers/c10", new Vector2(0f, 300f), new Vector2(420f, 600f));
+        var food = Make.Image(ui, "Food Behind Cook", "dishes/jerk_chicken", new Vector2(0f, 180f), new Vector2(520f, 440f));
+        var cook = Make.Image(ui, "Cook", "customers/c10", new Vector2(0f, 300f), new Vector2(420f, 600f));
         var caption = ui.AddChild("Caption");
         caption.LocalPosition = new Vector3(0f, -420f, 0f);
-        Kitchen.Build.Image(caption, "Banner", "ui/banner", Vector2.Zero);
-        var text = Kitchen.Build.Label(caption, "Loading Text", "Next day…", new Vector2(0f, 12f), 76f, Color.FromHex("#FFF4DC"), new Vector2(700f, 110f));
+        Make.Image(caption, "Banner", "ui/banner", Vector2.Zero);
+        var text = Make.Label(caption, "Loading Text", "Next day…", new Vector2(0f, 12f), 76f, Color.FromHex("#FFF4DC"), new Vector2(700f, 110f));
         text.OutlineColor = Color.FromHex("#3A2418");
 
         var loading = ui.AddComponent<LoadingScene>();

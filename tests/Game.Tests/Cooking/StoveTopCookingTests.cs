@@ -1,6 +1,5 @@
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
 
 namespace IslandKitchen.Game.Tests.Cooking;
 

@@ -25,12 +25,13 @@ public class DishCatalogueTests
         Assert.Equal(expected, kitchen.Brain.comparedSelectedToList(selected));
     }
 
+    // The bought ingredients' dishes come first: the unlocks start before the day does.
     public static TheoryData<string[], string[]> Unlocks => new()
     {
         { [], ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
-        { ["rice"], ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken", "White Rice"] },
-        { ["flour box", "egg box", "rum"], ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken", "Rum Cake"] },
-        { ["rice", "red peas"], ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken", "White Rice"] },
+        { ["rice"], ["White Rice", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
+        { ["flour box", "egg box", "rum"], ["Rum Cake", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
+        { ["rice", "red peas"], ["White Rice", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
     };
 
     [Theory]

@@ -35,20 +35,20 @@ internal static class CustomerTemplates
         var character = root.AddComponent<Character>();
         character.moneyVFX = moneyBurst;
 
-        var bubble = Build.LocalSprite(root, "Speech Bubble", "bubble/speech_bubble", BubbleOffset, Order.Bubble);
+        var bubble = Make.LocalSprite(root, "Speech Bubble", "bubble/speech_bubble", BubbleOffset, Order.Bubble);
         var bar = bubble.AddChild("Patience Bar");
         bar.LocalPosition = new Vector3(22f, 160f, 0f);
         bar.LocalScale = new Vector3(0.72f, 1f, 1f);
         bar.AddComponent<HappinessBar>();
-        Build.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
+        Make.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
         var fill = bar.AddChild("Bar");
         fill.LocalPosition = new Vector3(-75f, 0f, 0f);
-        Build.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
-        Build.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
-        Build.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, 160f), Order.Bubble + 4);
-        Build.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
-        Build.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
+        Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
+        Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
+        Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, 160f), Order.Bubble + 4);
+        Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
+        Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
 
-        Build.LocalSprite(root, "Body", "customers/" + key, BodyOffset, Order.Customer);
+        Make.LocalSprite(root, "Body", "customers/" + key, BodyOffset, Order.Customer);
     });
 }

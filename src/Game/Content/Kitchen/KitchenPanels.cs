@@ -4,7 +4,6 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Kitchen;
@@ -44,11 +43,11 @@ internal static class KitchenPanels
 
     private static Image Panel(GameObject ui, string name, string title)
     {
-        var blocker = Kitchen.Build.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
         blocker.Color = Palette.Outline.WithAlpha(0.55f);
         blocker.RaycastTarget = true;
-        var board = Kitchen.Build.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
-        var heading = Kitchen.Build.Label(board.GameObject, "Title", title, new Vector2(0f, 520f), 72f, Palette.Cream, new Vector2(800f, 100f));
+        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
+        var heading = Make.Label(board.GameObject, "Title", title, new Vector2(0f, 520f), 72f, Palette.Cream, new Vector2(800f, 100f));
         heading.OutlineColor = Palette.Outline;
         blocker.GameObject.SetActive(false);
         return board;
@@ -56,8 +55,8 @@ internal static class KitchenPanels
 
     private static Button WideButton(GameObject parent, string name, string text, Vector2 at, Action onClick, bool green = true)
     {
-        var button = Kitchen.Build.Button(parent, name, green ? "ui/btn_wide_green" : "ui/btn_wide", at, onClick);
-        var label = Kitchen.Build.Label(button.GameObject, "Label", text, Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
+        var button = Make.Button(parent, name, green ? "ui/btn_wide_green" : "ui/btn_wide", at, onClick);
+        var label = Make.Label(button.GameObject, "Label", text, Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
         label.OutlineColor = Palette.Outline;
         return button;
     }
@@ -70,8 +69,8 @@ internal static class KitchenPanels
 
         var header = board.GameObject.AddChild("Header");
         header.LocalPosition = new Vector3(0f, 420f, 0f);
-        Kitchen.Build.Label(header, "Cash Caption", "Cash to spend", new Vector2(-150f, 0f), 44f, Palette.Outline, new Vector2(420f, 60f));
-        var cash = Kitchen.Build.Label(header, "CurrentCash", "$0", new Vector2(210f, 0f), 56f, Palette.SeaDeep, new Vector2(300f, 70f));
+        Make.Label(header, "Cash Caption", "Cash to spend", new Vector2(-150f, 0f), 44f, Palette.Outline, new Vector2(420f, 60f));
+        var cash = Make.Label(header, "CurrentCash", "$0", new Vector2(210f, 0f), 56f, Palette.SeaDeep, new Vector2(300f, 70f));
         cash.OutlineColor = Palette.Cream;
 
         var rows = board.GameObject.AddChild("ItemRows");
@@ -88,12 +87,12 @@ internal static class KitchenPanels
             var (ingredient, art, title, price) = StoreItems[i];
             var row = page!.AddChild(title);
             row.LocalPosition = new Vector3(0f, 300f - ((i % perPage) * 112f), 0f);
-            var buy = Kitchen.Build.Button(row, "Buy Button " + ingredient, "ui/price_tag", new Vector2(250f, 0f), () => { }, 1.3f);
-            var priceLabel = Kitchen.Build.Label(buy.GameObject, "Price", MoneyScoreManager.Format(price), new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
+            var buy = Make.Button(row, "Buy Button " + ingredient, "ui/price_tag", new Vector2(250f, 0f), () => { }, 1.3f);
+            var priceLabel = Make.Label(buy.GameObject, "Price", MoneyScoreManager.Format(price), new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             _ = priceLabel;
             buy.Clicked += () => store.BuyIngredient(buy);
-            Kitchen.Build.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
-            var name = Kitchen.Build.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
+            Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
+            var name = Make.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
             name.Alignment = TextAlignment.Left;
         }
 
@@ -108,8 +107,8 @@ internal static class KitchenPanels
             }
         }
 
-        Kitchen.Build.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
-        Kitchen.Build.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
+        Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
+        Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
         WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress);
         return board.GameObject.Parent!;
     }
@@ -119,7 +118,7 @@ internal static class KitchenPanels
         var board = Panel(ui, "Pause Menu", "Paused");
         WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame);
         WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.GiveUpButtonTapped, green: false);
-        var note = Kitchen.Build.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
+        var note = Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
         _ = note;
         return board.GameObject.Parent!;
     }
@@ -127,44 +126,44 @@ internal static class KitchenPanels
     private static GameObject GameLost(GameObject ui, UIButtons buttons)
     {
         var board = Panel(ui, "GameLostUI", "Kitchen closed");
-        Kitchen.Build.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 250f), new Vector2(220f, 220f));
-        Kitchen.Build.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 20f), 38f, Palette.Outline, new Vector2(800f, 140f));
+        Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 250f), new Vector2(220f, 220f));
+        Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 20f), 38f, Palette.Outline, new Vector2(800f, 140f));
         WideButton(board.GameObject, "Play Again Button", "Play again", new Vector2(0f, -250f), buttons.GiveUpButtonTapped);
         return board.GameObject.Parent!;
     }
 
     private static GameObject Recipes(GameObject ui, UIButtons buttons)
     {
-        var list = Kitchen.Build.Image(ui, "Recipe Lists", "ui/panel", Vector2.Zero);
+        var list = Make.Image(ui, "Recipe Lists", "ui/panel", Vector2.Zero);
         list.RaycastTarget = true;
         var pages = RecipeBook.Pages;
         string[] names = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
         for (var p = 0; p < names.Length; p++)
         {
             var page = list.GameObject.AddChild(names[p]);
-            var title = Kitchen.Build.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
+            var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
             title.OutlineColor = Palette.Outline;
             for (var r = 0; r < pages[p].Recipes.Length; r++)
             {
                 var (dish, ingredients, station) = pages[p].Recipes[r];
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
-                Kitchen.Build.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                var name = Kitchen.Build.Label(row, "Name", dish, new Vector2(-300f, -70f), 34f, Palette.Outline, new Vector2(260f, 44f));
+                Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
+                var name = Make.Label(row, "Name", dish, new Vector2(-300f, -70f), 34f, Palette.Outline, new Vector2(260f, 44f));
                 _ = name;
                 for (var i = 0; i < ingredients.Length; i++)
                 {
-                    Kitchen.Build.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
+                    Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
                 }
 
-                var where = Kitchen.Build.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
+                var where = Make.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
                 _ = where;
             }
         }
 
         foreach (var (name, art, at) in new[] { ("left", "kitchen/arrow_left", new Vector2(-340f, -520f)), ("right", "kitchen/arrow_right", new Vector2(340f, -520f)), ("close", "ui/btn_close", new Vector2(380f, 560f)) })
         {
-            var button = Kitchen.Build.Button(list.GameObject, name, art, at, () => buttons.PageButtonTapped(name), 0.8f);
+            var button = Make.Button(list.GameObject, name, art, at, () => buttons.PageButtonTapped(name), 0.8f);
             _ = button;
         }
 

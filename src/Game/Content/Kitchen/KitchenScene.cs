@@ -65,10 +65,10 @@ public static class KitchenScene
         scaler.MaxCameraAspect = 9f / 16f;
 
         var world = scene.CreateObject("Kitchen");
-        Build.Sprite(world, "Night BG", "kitchen/bg_night", Vector2.Zero, Order.NightSky);
-        var dayBg = Build.Sprite(world, "Day BG", "kitchen/bg_day", Vector2.Zero, Order.DaySky);
-        Build.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
-        var counter = Build.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
+        Make.Sprite(world, "Night BG", "kitchen/bg_night", Vector2.Zero, Order.NightSky);
+        var dayBg = Make.Sprite(world, "Day BG", "kitchen/bg_day", Vector2.Zero, Order.DaySky);
+        Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
+        var counter = Make.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
         counter.AddComponent<Counter>().dishesServedAudioClip = SoundBank.Get("counter_land");
 
         var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
@@ -123,10 +123,10 @@ public static class KitchenScene
         // lowered to where the intro slides it in from.
         var area = Area(scene, "Jerk Area", "JerkArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
 
-        var pan = Build.Sprite(area, "JerkPan", "jerk/jerk_pan", KitchenLayout.JerkPan, Order.Equipment, tag: "JerkPan");
-        Build.Box(pan, 0.95f, trigger: true);
+        var pan = Make.Sprite(area, "JerkPan", "jerk/jerk_pan", KitchenLayout.JerkPan, Order.Equipment, tag: "JerkPan");
+        Make.Box(pan, 0.95f, trigger: true);
         pan.AddComponent<JerkPan>();
-        var fire = Build.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
+        var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
         Effects.GrillFlames(fire);
         string[] spotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
         for (var i = 0; i < 4; i++)
@@ -137,11 +137,11 @@ public static class KitchenScene
             Ring(spot, "Cook Timer", "stove/ring_cook", new Vector2(0f, 92f), burn: false, jerk: true);
         }
 
-        Build.Sprite(area, "chopping board", "jerk/chopping_board", KitchenLayout.ChoppingBoard, Order.Equipment);
-        var box = Build.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
-        Build.Box(box);
-        var shaker = Build.Sprite(area, "jerk seasoning", "jerk/shaker", KitchenLayout.Shaker, Order.Piece + 2);
-        Build.Box(shaker, 1f);
+        Make.Sprite(area, "chopping board", "jerk/chopping_board", KitchenLayout.ChoppingBoard, Order.Equipment);
+        var box = Make.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
+        Make.Box(box);
+        var shaker = Make.Sprite(area, "jerk seasoning", "jerk/shaker", KitchenLayout.Shaker, Order.Piece + 2);
+        Make.Box(shaker, 1f);
         shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
 
         var p = area.Position;
@@ -151,7 +151,7 @@ public static class KitchenScene
     private static void BuildStoveTopArea(Scene scene)
     {
         var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
-        Build.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
+        Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
         Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f));
         Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f));
         Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
@@ -162,8 +162,8 @@ public static class KitchenScene
 
     private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt)
     {
-        var station = Build.Sprite(area, name, art, at, Order.Equipment, tag: "CookingEquipment");
-        Build.Box(station);
+        var station = Make.Sprite(area, name, art, at, Order.Equipment, tag: "CookingEquipment");
+        Make.Box(station);
         var equipment = station.AddComponent<StoveTopCookingEquipment>();
         equipment.stoveGasSound = SoundBank.Get("gas_whoosh");
         equipment.burnSmokeRef = EffectTemplates.BurnSmoke;
@@ -182,8 +182,8 @@ public static class KitchenScene
         var timer = owner.AddChild(name);
         timer.LocalPosition = new Vector3(local, 0f);
         timer.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        Build.LocalSprite(timer, "Track", "stove/ring_track", Vector2.Zero, Order.Ring);
-        var ring = Build.LocalSprite(timer, "Ring", art, Vector2.Zero, Order.Ring + 1);
+        Make.LocalSprite(timer, "Track", "stove/ring_track", Vector2.Zero, Order.Ring);
+        var ring = Make.LocalSprite(timer, "Ring", art, Vector2.Zero, Order.Ring + 1);
         ring.GetComponent<SpriteRenderer>()!.DrawMode = SpriteDrawMode.RadialArc;
         _ = (burn, jerk) switch
         {
@@ -197,13 +197,13 @@ public static class KitchenScene
 
     private static void BuildIngredientCounter(Scene scene, GameObject area)
     {
-        var counter = Build.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
+        var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
         Section(counter, "Section One", "SectionOne", SectionOne);
         Section(counter, "Section Two", "SectionTwo", SectionTwo);
-        var left = Build.Sprite(counter, "Counter Left Arrow", "kitchen/arrow_small_left", new Vector2(-KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "LeftCounterAreaButton");
-        Build.Box(left, 1.1f);
-        var right = Build.Sprite(counter, "Counter Right Arrow", "kitchen/arrow_small_right", new Vector2(KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "RightCounterAreaButton");
-        Build.Box(right, 1.1f);
+        var left = Make.Sprite(counter, "Counter Left Arrow", "kitchen/arrow_small_left", new Vector2(-KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "LeftCounterAreaButton");
+        Make.Box(left, 1.1f);
+        var right = Make.Sprite(counter, "Counter Right Arrow", "kitchen/arrow_small_right", new Vector2(KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "RightCounterAreaButton");
+        Make.Box(right, 1.1f);
         _ = scene;
     }
 
@@ -216,23 +216,23 @@ public static class KitchenScene
         {
             var (itemName, art, lockable, stockBar) = items[i];
             var at = new Vector2(x0 + (i * KitchenLayout.IngredientSpacing), KitchenLayout.IngredientY);
-            var ingredient = Build.Sprite(section, itemName, "ingredients/" + art, at, Order.Ingredient, tag: "SelectableIngredient");
-            Build.Box(ingredient, 0.95f, trigger: true);
+            var ingredient = Make.Sprite(section, itemName, "ingredients/" + art, at, Order.Ingredient, tag: "SelectableIngredient");
+            Make.Box(ingredient, 0.95f, trigger: true);
             ingredient.AddComponent<IngredientTabble>();
             if (stockBar)
             {
                 var bar = ingredient.AddChild("Stock Bar");
                 bar.LocalPosition = new Vector3(0f, -47f, 0f);
                 bar.AddComponent<ItemStockBar>();
-                Build.LocalSprite(bar, "Back", "ingredients/stockbar_back", Vector2.Zero, Order.StockBar);
+                Make.LocalSprite(bar, "Back", "ingredients/stockbar_back", Vector2.Zero, Order.StockBar);
                 var fill = bar.AddChild("Bar");
                 fill.LocalPosition = new Vector3(-43f, 0f, 0f);
-                Build.LocalSprite(fill, "Fill", "ingredients/stockbar_fill", new Vector2(43f, 0f), Order.StockBar + 1);
+                Make.LocalSprite(fill, "Fill", "ingredients/stockbar_fill", new Vector2(43f, 0f), Order.StockBar + 1);
             }
 
             if (lockable)
             {
-                Build.LocalSprite(ingredient, "Overlay", "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
+                Make.LocalSprite(ingredient, "Overlay", "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
             }
         }
     }
@@ -240,19 +240,19 @@ public static class KitchenScene
     private static void BuildDrinksArea(Scene scene)
     {
         var area = Area(scene, "Drinks Area", "DrinksArea", GameBrain.XPosForDrinkArea, KitchenLayout.AreaY);
-        var ginger = Build.Sprite(area, "Ginger Beer", "drinks/ginger_beer_dispenser", KitchenLayout.GingerBeer, Order.Equipment, tag: "SelectableDrink");
-        Build.Box(ginger);
-        var sorrel = Build.Sprite(area, "Sorrel", "drinks/sorrel_dispenser", KitchenLayout.Sorrel, Order.Equipment, tag: "SelectableDrink");
-        Build.Box(sorrel);
+        var ginger = Make.Sprite(area, "Ginger Beer", "drinks/ginger_beer_dispenser", KitchenLayout.GingerBeer, Order.Equipment, tag: "SelectableDrink");
+        Make.Box(ginger);
+        var sorrel = Make.Sprite(area, "Sorrel", "drinks/sorrel_dispenser", KitchenLayout.Sorrel, Order.Equipment, tag: "SelectableDrink");
+        Make.Box(sorrel);
         area.Position = new Vector3(GameBrain.HiddenAreaX, KitchenLayout.AreaY, 0f);
     }
 
     private static void BuildCookingArrows(Scene scene)
     {
         var arrows = scene.CreateObject("Cooking Area Arrows");
-        var left = Build.Sprite(arrows, "LeftCookingAreaButt", "kitchen/arrow_left", KitchenLayout.CookingArrowLeft, Order.Arrows, tag: "CookingAreaButton");
-        Build.Box(left, 1f);
-        var right = Build.Sprite(arrows, "RightCookingAreaButt", "kitchen/arrow_right", KitchenLayout.CookingArrowRight, Order.Arrows, tag: "CookingAreaButton");
-        Build.Box(right, 1f);
+        var left = Make.Sprite(arrows, "LeftCookingAreaButt", "kitchen/arrow_left", KitchenLayout.CookingArrowLeft, Order.Arrows, tag: "CookingAreaButton");
+        Make.Box(left, 1f);
+        var right = Make.Sprite(arrows, "RightCookingAreaButt", "kitchen/arrow_right", KitchenLayout.CookingArrowRight, Order.Arrows, tag: "CookingAreaButton");
+        Make.Box(right, 1f);
     }
 }

@@ -7,7 +7,7 @@ using IslandKitchen.Engine.UI;
 namespace IslandKitchen.Game.Content.Kitchen;
 
 /// <summary>Small helpers the scene and template builders share.</summary>
-internal static class Build
+internal static class Make
 {
     /// <summary>A child with a sprite, placed at a world point.</summary>
     public static GameObject Sprite(GameObject parent, string name, string key, Vector2 world, int order, string? tag = null)
