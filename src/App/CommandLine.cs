@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace IslandKitchen.App;
+
+/// <summary>Reads the program's options; a bad one gives one line of explanation and no exception.</summary>
+public static class CommandLine
+{
+    public const string HelpText = """
+        Usage: IslandKitchen [options]
+
+          --data-dir DIR        keep saves, the log and the art cache in DIR
+          --seed N              seed of the game's random numbers (a whole number)
+          --windowed            start in a window (the default)
+          --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
+          --mute                start with the sound off
+          --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
+          --after SECONDS       game time before the screenshot (default 0)
+          --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --help                show this text
+
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var result = new LaunchOptions();
+        var afterGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                i++;
+                return args[i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--windowed":
+                    result = result with { Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    result = result with { Fullscreen = true };
+                    break;
+                case "--mute":
+                    result = result with { Mute = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir)
+                    {
+                        return Fail("--data-dir needs a folder");
+                    }
+
+                    result = result with { DataDir = dir };
+                    break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return Fail($"--seed needs a whole number, not '{seedText}'");
+                    }
+
+                    result = result with { Seed = seed };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file)
+                    {
+                        return Fail("--screenshot needs a file name");
+                    }
+
+                    result = result with { ScreenshotPath = file };
+                    break;
+                case "--after":
+                    var afterText = Value();
+                    if (!double.TryParse(afterText, NumberStyles.Float, CultureInfo.InvariantCulture, out var after) || after < 0 || after > 3600 || double.IsNaN(after))
+                    {
+                        return Fail($"--after needs a number of seconds from 0 to 3600, not '{afterText}'");
+                    }
+
+                    result = result with { ScreenshotAfter = after };
+                    afterGiven = true;
+                    break;
+                case "--report-frames":
+                    var framesText = Value();
+                    if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= Engine.Raylib.Hosting.DesktopHost.WarmUpFrames)
+                    {
+                        return Fail($"--report-frames needs a whole number above {Engine.Raylib.Hosting.DesktopHost.WarmUpFrames}, not '{framesText}'");
+                    }
+
+                    result = result with { ReportFrames = frames };
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}' (try --help)");
+            }
+        }
+
+        if (afterGiven && result.ScreenshotPath is null)
+        {
+            return Fail("--after only makes sense with --screenshot");
+        }
+
+        return result;
+    }
+
+    private static LaunchOptions Fail(string message) => new() { Error = "IslandKitchen: " + message };
+}

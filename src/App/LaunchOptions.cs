@@ -1,0 +1,23 @@
+namespace IslandKitchen.App;
+
+/// <summary>What the command line asked for; <see cref="Error"/> is set instead when it made no sense.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfter { get; init; }
+
+    public int ReportFrames { get; init; }
+
+    public bool Help { get; init; }
+
+    public string? Error { get; init; }
+}

@@ -1,0 +1,32 @@
+using IslandKitchen.App;
+using IslandKitchen.App.Showcase;
+using IslandKitchen.Engine.Raylib.Hosting;
+using IslandKitchen.Engine.Services;
+
+var launch = CommandLine.Parse(args);
+if (launch.Error is { } error)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+
+if (launch.Help)
+{
+    Console.Out.Write(CommandLine.HelpText);
+    return 0;
+}
+
+var options = new DesktopOptions
+{
+    Seed = launch.Seed,
+    DataFolder = DataFolder.Resolve(launch.DataDir),
+    ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
+    Fullscreen = launch.Fullscreen,
+    Mute = launch.Mute,
+    ScreenshotPath = launch.ScreenshotPath,
+    ScreenshotAfter = launch.ScreenshotAfter,
+    ReportFrames = launch.ReportFrames,
+};
+
+return DesktopHost.Run(options, (runtime, catalog) =>
+    runtime.RegisterScene(0, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, catalog)));

@@ -1,0 +1,99 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+
+namespace IslandKitchen.App.Showcase;
+
+/// <summary>
+/// A small scene that uses every drawing feature: plain, tinted and colour-multiplied sprites, a timer
+/// ring, a spinning sprite, a plain rectangle, radial and horizontal fills, rich text and buttons.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    public static void Build(Scene scene, SpriteCatalog art)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 960f;
+        camera.Background = Color.FromHex("#1FB5B0");
+
+        Sprite(scene, art, "backdrop", Vector2.Zero, -10);
+        Sprite(scene, art, "stock_pot", ShowcaseLayout.Pot);
+        var coconut = Sprite(scene, art, "coconut", ShowcaseLayout.TintedCoconut);
+        coconut.Material.SetColor(Material.TintProperty, Color.FromHex(ShowcaseLayout.TintHex).WithAlpha(ShowcaseLayout.TintStrength));
+        var plate = Sprite(scene, art, "plate", ShowcaseLayout.GreyPlate);
+        var g = ShowcaseLayout.PlateGrey;
+        plate.Material.SetColor(Material.ColorProperty, new Color(g, g, g));
+        var ring = Sprite(scene, art, "timer_ring", ShowcaseLayout.Ring);
+        ring.DrawMode = SpriteDrawMode.RadialArc;
+        ring.Material.SetFloat(Material.ArcProperty, ShowcaseLayout.RingDegrees);
+        Sprite(scene, art, "spark", ShowcaseLayout.Spark, 5).GameObject.AddComponent<Spinner>();
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var title = Element(scene, canvas, "Title", ShowcaseLayout.Title).AddComponent<Label>();
+        title.Size = ShowcaseLayout.TitleSize;
+        title.FontSize = 84f;
+        title.Text = "<b>Island Kitchen</b>\n<color=#FFC83D>every</color> <size=44>drawing feature</size>";
+        title.OutlineColor = Color.FromHex("#3A2418");
+
+        var panel = Element(scene, canvas, "Panel", ShowcaseLayout.Panel).AddComponent<Image>();
+        panel.Size = ShowcaseLayout.PanelSize;
+        panel.Color = Color.FromHex("#A8683A");
+
+        var badge = Element(scene, canvas, "Badge", ShowcaseLayout.Badge).AddComponent<Image>();
+        badge.Sprite = art.Get("showcase/badge");
+        badge.Size = new Vector2(200f, 200f);
+        badge.FillMethod = FillMethod.Radial360;
+        badge.FillAmount = ShowcaseLayout.BadgeFill;
+
+        var track = Element(scene, canvas, "Bar Track", ShowcaseLayout.Bar).AddComponent<Image>();
+        track.Size = ShowcaseLayout.BarSize + new Vector2(16f, 16f);
+        track.Color = Color.FromHex("#3A2418");
+        var fill = Element(scene, canvas, "Bar Fill", ShowcaseLayout.Bar).AddComponent<Image>();
+        fill.Sprite = art.Get("showcase/bar_fill");
+        fill.Size = ShowcaseLayout.BarSize;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = ShowcaseLayout.BarFill;
+
+        var cooked = 0;
+        var cook = ButtonAt(scene, canvas, art, "Cook Button", ShowcaseLayout.CookButton, "Cook!");
+        cook.Clicked += () =>
+        {
+            cooked++;
+            cook.GameObject.GetComponent<Label>()!.Text = $"Cooked <color=#FFC83D>{cooked}</color>";
+        };
+        ButtonAt(scene, canvas, art, "Idle Button", ShowcaseLayout.IdleButton, "Closed").Interactable = false;
+    }
+
+    private static SpriteRenderer Sprite(Scene scene, SpriteCatalog art, string name, Vector2 at, int order = 0)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Position = new Vector3(at, 0f);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = art.Get("showcase/" + name);
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    private static GameObject Element(Scene scene, GameObject canvas, string name, Vector2 at) =>
+        scene.CreateObject(name, canvas, new Vector3(at, 0f));
+
+    private static Button ButtonAt(Scene scene, GameObject canvas, SpriteCatalog art, string name, Vector2 at, string text)
+    {
+        var obj = Element(scene, canvas, name, at);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = art.Get("showcase/button");
+        image.Size = new Vector2(300f, 100f);
+        var label = obj.AddComponent<Label>();
+        label.Size = new Vector2(300f, 90f);
+        label.FontSize = 48f;
+        label.Text = text;
+        label.OutlineColor = Color.FromHex("#3A2418");
+        var button = obj.AddComponent<Button>();
+        button.Size = image.Size;
+        return button;
+    }
+}

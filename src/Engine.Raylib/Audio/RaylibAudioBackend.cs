@@ -1,0 +1,387 @@
+using System.Runtime.InteropServices;
+using IslandKitchen.Engine.Audio;
+using Raylib_cs;
+
+namespace IslandKitchen.Engine.Raylib.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. Each clip becomes a sound with up to <see cref="VoicesPerClip"/>
+/// voices (aliases sharing its samples) so one-shots overlap; a source's main voice restarts on play.
+/// Looping clips play as a looping music stream opened from an in-memory WAV, fed every
+/// <see cref="Update"/>. Everything is unloaded, and the device closed, on dispose.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    /// <summary>Most voices one clip plays at once; the oldest is cut when more are asked for.</summary>
+    public const int VoicesPerClip = 6;
+
+    private readonly Dictionary<AudioClip, List<Voice>> _voices = [];
+    private readonly Dictionary<int, SourceState> _sources = [];
+    private float _masterVolume = 1f;
+    private long _started;
+    private bool _disposed;
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    /// <inheritdoc/>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            Raylib_cs.Raylib.SetMasterVolume(_masterVolume);
+        }
+    }
+
+    /// <summary>Opens the default audio device; null (and the device closed again) when none is ready.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+            return null;
+        }
+
+        return new RaylibAudioBackend();
+    }
+
+    /// <inheritdoc/>
+    public void Play(int sourceId, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var state = State(sourceId);
+        StopMain(state);
+        state.Volume = volume;
+        state.Pitch = pitch;
+        if (loop)
+        {
+            if (state.Loop is { } old && !ReferenceEquals(old.Clip, clip))
+            {
+                old.Unload();
+                state.Loop = null;
+            }
+
+            state.Loop ??= LoopVoice.Open(clip);
+            if (state.Loop is { } music)
+            {
+                Raylib_cs.Raylib.SetMusicVolume(music.Music, volume);
+                Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
+                Raylib_cs.Raylib.PlayMusicStream(music.Music);
+                music.Playing = true;
+            }
+
+            return;
+        }
+
+        var voice = Acquire(clip, sourceId);
+        state.Main = voice;
+        state.MainGeneration = voice.Generation;
+        Start(voice, volume, pitch);
+    }
+
+    /// <inheritdoc/>
+    public void PlayOneShot(int sourceId, AudioClip clip, float volume, float pitch)
+    {
+        _ = State(sourceId);
+        Start(Acquire(clip, sourceId), volume, pitch);
+    }
+
+    /// <inheritdoc/>
+    public void Stop(int sourceId)
+    {
+        if (!_sources.TryGetValue(sourceId, out var state))
+        {
+            return;
+        }
+
+        StopMain(state);
+        foreach (var list in _voices.Values)
+        {
+            foreach (var voice in list)
+            {
+                if (voice.Owner == sourceId)
+                {
+                    Raylib_cs.Raylib.StopSound(voice.Sound);
+                    voice.Owner = 0;
+                }
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SetParameters(int sourceId, float volume, float pitch)
+    {
+        if (!_sources.TryGetValue(sourceId, out var state))
+        {
+            return;
+        }
+
+        state.Volume = volume;
+        state.Pitch = pitch;
+        if (MainVoice(state) is { } voice)
+        {
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
+        }
+
+        if (state.Loop is { Playing: true } music)
+        {
+            Raylib_cs.Raylib.SetMusicVolume(music.Music, volume);
+            Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool IsPlaying(int sourceId)
+    {
+        if (!_sources.TryGetValue(sourceId, out var state))
+        {
+            return false;
+        }
+
+        if (state.Loop is { Playing: true })
+        {
+            return true;
+        }
+
+        foreach (var list in _voices.Values)
+        {
+            foreach (var voice in list)
+            {
+                if (voice.Owner == sourceId && Raylib_cs.Raylib.IsSoundPlaying(voice.Sound))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <inheritdoc/>
+    public void Update(float unscaledDeltaTime)
+    {
+        foreach (var state in _sources.Values)
+        {
+            if (state.Loop is { Playing: true } music)
+            {
+                Raylib_cs.Raylib.UpdateMusicStream(music.Music);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var state in _sources.Values)
+        {
+            state.Loop?.Unload();
+        }
+
+        foreach (var list in _voices.Values)
+        {
+            // Aliases first: they borrow the first voice's samples.
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                Raylib_cs.Raylib.StopSound(list[i].Sound);
+                if (i > 0)
+                {
+                    Raylib_cs.Raylib.UnloadSoundAlias(list[i].Sound);
+                }
+                else
+                {
+                    Raylib_cs.Raylib.UnloadSound(list[i].Sound);
+                }
+            }
+        }
+
+        _voices.Clear();
+        _sources.Clear();
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private SourceState State(int sourceId)
+    {
+        if (!_sources.TryGetValue(sourceId, out var state))
+        {
+            state = new SourceState();
+            _sources[sourceId] = state;
+        }
+
+        return state;
+    }
+
+    private static Voice? MainVoice(SourceState state) =>
+        state.Main is { } v && v.Generation == state.MainGeneration ? v : null;
+
+    private static void StopMain(SourceState state)
+    {
+        if (MainVoice(state) is { } voice)
+        {
+            Raylib_cs.Raylib.StopSound(voice.Sound);
+            voice.Owner = 0;
+        }
+
+        state.Main = null;
+        if (state.Loop is { Playing: true } music)
+        {
+            Raylib_cs.Raylib.StopMusicStream(music.Music);
+            music.Playing = false;
+        }
+    }
+
+    private void Start(Voice voice, float volume, float pitch)
+    {
+        voice.StartedAt = ++_started;
+        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
+        Raylib_cs.Raylib.PlaySound(voice.Sound);
+    }
+
+    private Voice Acquire(AudioClip clip, int owner)
+    {
+        if (!_voices.TryGetValue(clip, out var list))
+        {
+            list = [new Voice(LoadSound(clip))];
+            _voices[clip] = list;
+        }
+
+        Voice? pick = null;
+        foreach (var voice in list)
+        {
+            if (!Raylib_cs.Raylib.IsSoundPlaying(voice.Sound))
+            {
+                pick = voice;
+                break;
+            }
+        }
+
+        if (pick is null && list.Count < VoicesPerClip)
+        {
+            pick = new Voice(Raylib_cs.Raylib.LoadSoundAlias(list[0].Sound));
+            list.Add(pick);
+        }
+
+        if (pick is null)
+        {
+            pick = list[0];
+            foreach (var voice in list)
+            {
+                if (voice.StartedAt < pick.StartedAt)
+                {
+                    pick = voice;
+                }
+            }
+
+            Raylib_cs.Raylib.StopSound(pick.Sound);
+        }
+
+        // A new generation tells the voice's previous owner that it no longer holds it.
+        pick.Generation++;
+        pick.Owner = owner;
+        return pick;
+    }
+
+    private static unsafe Sound LoadSound(AudioClip clip)
+    {
+        fixed (float* data = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound copies the samples into its own buffer.
+            return Raylib_cs.Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    private sealed class Voice(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+
+        public int Owner { get; set; }
+
+        public int Generation { get; set; }
+
+        public long StartedAt { get; set; }
+    }
+
+    private sealed class SourceState
+    {
+        public Voice? Main { get; set; }
+
+        public int MainGeneration { get; set; }
+
+        public LoopVoice? Loop { get; set; }
+
+        public float Volume { get; set; } = 1f;
+
+        public float Pitch { get; set; } = 1f;
+    }
+
+    private sealed unsafe class LoopVoice
+    {
+        private void* _data;
+
+        private LoopVoice(AudioClip clip, Music music, void* data)
+        {
+            Clip = clip;
+            Music = music;
+            _data = data;
+        }
+
+        public AudioClip Clip { get; }
+
+        public Music Music { get; }
+
+        public bool Playing { get; set; }
+
+        public static LoopVoice? Open(AudioClip clip)
+        {
+            var wav = WaveFile.Encode(clip.Samples, clip.SampleRate);
+            // The stream decodes from this memory while it plays, so it lives outside the managed heap.
+            var data = NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data, wav.Length));
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
+            }
+
+            if (music.FrameCount == 0)
+            {
+                NativeMemory.Free(data);
+                return null;
+            }
+
+            music.Looping = true;
+            return new LoopVoice(clip, music, data);
+        }
+
+        public void Unload()
+        {
+            if (_data is null)
+            {
+                return;
+            }
+
+            Raylib_cs.Raylib.StopMusicStream(Music);
+            Raylib_cs.Raylib.UnloadMusicStream(Music);
+            NativeMemory.Free(_data);
+            _data = null;
+        }
+    }
+}

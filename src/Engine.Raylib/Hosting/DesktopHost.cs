@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Globalization;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Raylib.Atlas;
+using IslandKitchen.Engine.Raylib.Audio;
+using IslandKitchen.Engine.Raylib.Input;
+using IslandKitchen.Engine.Raylib.Rendering;
+using IslandKitchen.Engine.Rendering;
+using Raylib_cs;
+
+namespace IslandKitchen.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the game in a desktop window: a portrait, resizable window at 9:16, the art atlas, drawing, sound
+/// and the mouse. F11 and Alt+Enter toggle filling the monitor; closing the window ends the run.
+/// </summary>
+/// <remarks>
+/// Without a reachable display it writes one line on standard error and returns 1. The engine's screen size follows
+/// the window's render size every frame. Raylib logs errors only.
+/// </remarks>
+public static class DesktopHost
+{
+    /// <summary>Frames measured before the steady-state allocation count starts, in report mode.</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>
+    /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
+    /// sprite catalogue for sizes); build index 0 opens first. Returns the process exit code.
+    /// </summary>
+    public static int Run(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"{options.Title} needs a display: {reason}");
+            return 1;
+        }
+
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"{options.Title} needs a display: the window could not be opened.");
+            return 1;
+        }
+
+        try
+        {
+            return RunOpen(options, setup);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
+    {
+        FitToMonitor();
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        if (options.Fullscreen)
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+
+        var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
+        var audioMissing = audio is null;
+        using var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            DataFolder = options.DataFolder,
+            Audio = audio ?? new SilentAudioBackend(),
+            Pointer = new RaylibPointerSource(),
+            LogToStandardError = true,
+        });
+        if (audioMissing)
+        {
+            runtime.Log.Write("audio: no sound device is ready; playing silently");
+        }
+
+        runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
+
+        var loadClock = Stopwatch.StartNew();
+        var catalog = SpriteCatalog.Scan(options.ArtFolder);
+        var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), options.RasterScale);
+        using var atlas = new TextureAtlas(image);
+        using var text = new TextRenderer(runtime.Log);
+        using var renderer = new SceneRenderer(atlas, text, runtime.Log);
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {loadClock.ElapsedMilliseconds} ms"));
+
+        setup(runtime, catalog);
+        runtime.LoadSceneNow(0);
+        SyncScreen(runtime);
+
+        if (options.ScreenshotPath is { } path)
+        {
+            return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
+        }
+
+        return Loop(runtime, renderer, options.ReportFrames);
+    }
+
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, int reportFrames)
+    {
+        long frames = 0;
+        long allocatedAtWarmUp = 0;
+        double startupMs = 0;
+        var drawCalls = 0;
+        while (!Raylib_cs.Raylib.WindowShouldClose())
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
+                || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
+                    && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            {
+                Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            }
+
+            SyncScreen(runtime);
+            runtime.Tick(Raylib_cs.Raylib.GetFrameTime());
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+            Raylib_cs.Raylib.EndDrawing();
+            frames++;
+            if (frames == 1)
+            {
+                startupMs = SinceProcessStart();
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
+            }
+
+            if (reportFrames > 0)
+            {
+                drawCalls = renderer.DrawCalls;
+                if (frames == WarmUpFrames)
+                {
+                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else if (frames >= reportFrames && frames > WarmUpFrames)
+                {
+                    var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (frames - WarmUpFrames);
+                    Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={perFrame:0.##}"));
+                    return 0;
+                }
+            }
+        }
+
+        return 0;
+    }
+
+    private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, string path, double seconds)
+    {
+        const float step = 1f / 60f;
+        var frames = (int)Math.Round(seconds * 60.0);
+        for (var i = 0; i < frames; i++)
+        {
+            SyncScreen(runtime);
+            runtime.Tick(step);
+        }
+
+        SyncScreen(runtime);
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+        // Read the back buffer before it is swapped away.
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib_cs.Raylib.LoadImageFromScreen();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null)
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var saved = Raylib_cs.Raylib.ExportImage(shot, path);
+        Raylib_cs.Raylib.UnloadImage(shot);
+        Raylib_cs.Raylib.EndDrawing();
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"screenshot: {runtime.Screen.Width}x{runtime.Screen.Height} after {seconds} s, {renderer.DrawCalls} draw calls, {SinceProcessStart():0} ms after start"));
+        if (!saved)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to '{path}'.");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        if (monitorHeight <= 0)
+        {
+            return;
+        }
+
+        var height = (int)Math.Round(monitorHeight * 0.9);
+        var width = (int)Math.Round(height * 9.0 / 16.0);
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        // Let the resize arrive so the first frame is drawn at the final size.
+        for (var i = 0; i < 30 && Raylib_cs.Raylib.GetRenderHeight() != height; i++)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+            Thread.Sleep(5);
+        }
+
+        Raylib_cs.Raylib.PollInputEvents();
+    }
+
+    private static void SyncScreen(GameRuntime runtime)
+    {
+        runtime.Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
+        runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,41 @@
+namespace IslandKitchen.Engine.Raylib.Hosting;
+
+/// <summary>How the desktop window runs the game.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The window title.</summary>
+    public string Title { get; init; } = "Island Kitchen";
+
+    /// <summary>The seed of the runtime's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The persistent data folder (the atlas cache lives under its "cache" folder).</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The folder of SVG art to rasterise.</summary>
+    public required string ArtFolder { get; init; }
+
+    /// <summary>Start filling the monitor (borderless) instead of in a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Master volume 0 from the start.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Pixels per world unit the art is rasterised at.</summary>
+    public float RasterScale { get; init; } = 1f;
+
+    /// <summary>
+    /// When set: step this many seconds of game time at 1/60 s per frame without presenting, draw one
+    /// frame, save it to <see cref="ScreenshotPath"/> as PNG and stop.
+    /// </summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game seconds stepped before the screenshot.</summary>
+    public double ScreenshotAfter { get; init; }
+
+    /// <summary>
+    /// When above zero: run this many presented frames, then print one line of measurements (start-up time,
+    /// draw calls, managed bytes allocated per steady frame) on standard output and stop.
+    /// </summary>
+    public int ReportFrames { get; init; }
+}
