@@ -92,7 +92,7 @@ public static class DesktopHost
             $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {loadClock.ElapsedMilliseconds} ms"));
 
         setup(runtime, catalog);
-        runtime.LoadSceneNow(0);
+        runtime.LoadSceneNow(options.FirstScene);
         SyncScreen(runtime);
 
         if (options.ScreenshotPath is { } path)

@@ -30,7 +30,7 @@ internal static class Effects
     public static readonly Look SizzleLook = new("fx/spark", 14f, new(0.3f, 0.6f), new(120f, 220f), new(10f, 18f), Color.FromHex("#FFE28A"), Color.FromHex("#FF6F59").WithAlpha(0f), Spread: 70f, Gravity: -400f, SpawnRadius: 50f);
     public static readonly Look OvenHeatLook = new("fx/steam", 4f, new(1.0f, 1.6f), new(30f, 50f), new(30f, 50f), Color.FromHex("#FFE28A").WithAlpha(0.5f), Color.White.WithAlpha(0f), Spread: 15f, SpawnRadius: 60f, EndSize: 2.2f);
     public static readonly Look BurnerLook = new("fx/flame", 18f, new(0.25f, 0.4f), new(30f, 60f), new(22f, 30f), Color.FromHex("#7FDCD5"), Color.FromHex("#FFC83D").WithAlpha(0f), Spread: 10f, SpawnRadius: 55f, EndSize: 0.5f, Order: Kitchen.Order.Equipment - 2);
-    public static readonly Look GrillFlameLook = new("fx/flame", 22f, new(0.4f, 0.7f), new(40f, 90f), new(30f, 44f), Color.FromHex("#FFC83D"), Color.FromHex("#FF6F59").WithAlpha(0f), Spread: 12f, SpawnRadius: 300f, EndSize: 0.4f, Order: Kitchen.Order.Fire);
+    public static readonly Look GrillFlameLook = new("fx/flame", 22f, new(0.4f, 0.7f), new(40f, 90f), new(30f, 44f), Color.FromHex("#FFC83D"), Color.FromHex("#FF6F59").WithAlpha(0f), Spread: 12f, SpawnRadius: 40f, EndSize: 0.4f, Order: Kitchen.Order.Fire);
     public static readonly Look SmokeLook = new("fx/smoke", 8f, new(1.4f, 2.2f), new(50f, 90f), new(50f, 80f), Color.FromHex("#6B5A50").WithAlpha(0.8f), Color.FromHex("#3A2418").WithAlpha(0f), Spread: 20f, SpawnRadius: 30f, EndSize: 2.4f, Order: Kitchen.Order.Smoke);
     public static readonly Look DustLook = new("fx/dust", 45f, new(1.0f, 1.4f), new(120f, 220f), new(12f, 18f), Color.White, Color.White.WithAlpha(0.6f), Direction: -90f, Spread: 25f, Gravity: -500f, SpawnRadius: 10f, Order: Kitchen.Order.Smoke);
     public static readonly Look MoneyLook = new("bubble/money_burst", 0f, new(0.8f, 1.2f), new(250f, 450f), new(36f, 52f), Color.White, Color.White.WithAlpha(0f), Spread: 70f, Gravity: -900f, Burst: 14, Looping: false, Order: Kitchen.Order.Smoke);
@@ -46,8 +46,12 @@ internal static class Effects
 
     public static void GrillFlames(GameObject fire)
     {
-        var ps = Add(fire, "Flames", new Vector2(0f, 10f), GrillFlameLook, stoveTop: false);
-        ps.PlayOnAwake = true;
+        // One small fire under each grill spot reads better than one wide, shapeless one.
+        for (var i = 0; i < 4; i++)
+        {
+            var ps = Add(fire, "Flames " + (i + 1), new Vector2(-243f + (i * 162f), 6f), GrillFlameLook, stoveTop: false);
+            ps.PlayOnAwake = true;
+        }
     }
 
     /// <summary>Adds an effect on a child object; stove-top effects are tagged so area switching can stop them.</summary>

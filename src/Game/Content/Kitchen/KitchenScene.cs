@@ -173,7 +173,11 @@ public static class KitchenScene
         effect(station, effectAt);
         if (name != "Oven door")
         {
-            Effects.BurnerFlames(station, new Vector2(0f, -station.GetComponent<SpriteRenderer>()!.DrawSize.Y / 2f));
+            // Every pan stands on its own burner; its flames show while it cooks.
+            var foot = new Vector2(0f, -station.GetComponent<SpriteRenderer>()!.DrawSize.Y / 2f);
+            var burner = Make.Sprite(area, name + " Burner", "stove/burner", at + foot + new Vector2(0f, 4f), Order.Equipment - 3);
+            burner.LocalScale = new Vector3(station.GetComponent<SpriteRenderer>()!.DrawSize.X / 200f, 1f, 1f);
+            Effects.BurnerFlames(station, foot + new Vector2(0f, 8f));
         }
     }
 

@@ -23,7 +23,7 @@ internal static class KitchenUi
         hud.LocalPosition = new Vector3(0f, 1200f, 0f);
 
         // The sun and moon clock with the day number beside it.
-        var clock = Make.Image(hud, "Clock", "ui/clock_face", new Vector2(-430f, -10f));
+        var clock = Make.Image(hud, "Clock", "ui/clock_face", new Vector2(-430f, -28f));
         var sunFill = Make.Image(clock.GameObject, "Sun Fill", "ui/sun_fill", Vector2.Zero, new Vector2(150f, 150f));
         sunFill.FillMethod = FillMethod.Radial360;
         Make.Image(clock.GameObject, "Sun Outline", "ui/sun_outline", Vector2.Zero, new Vector2(150f, 150f));
@@ -35,7 +35,7 @@ internal static class KitchenUi
         Make.Image(moonOutline.GameObject, "Stars", "ui/stars", new Vector2(0f, 10f), new Vector2(190f, 114f));
         moonOutline.GameObject.SetActive(false);
 
-        var daySign = Make.Image(hud, "Day Sign", "ui/sign_day", new Vector2(-255f, -10f));
+        var daySign = Make.Image(hud, "Day Sign", "ui/sign_day", new Vector2(-258f, -28f));
         Make.Label(daySign.GameObject, "Day Caption Small", "DAY", new Vector2(0f, 52f), 26f, Palette.Cream, new Vector2(180f, 30f)).OutlineColor = Palette.Outline;
         var dayNumber = Make.Label(daySign.GameObject, "Day Number", "0", new Vector2(0f, -2f), 46f, Palette.Cream, new Vector2(180f, 60f));
         dayNumber.OutlineColor = Palette.Outline;
@@ -44,12 +44,12 @@ internal static class KitchenUi
         timer.DayBG = dayBg;
         timer.gameLevelDayText = dayNumber.GameObject;
 
-        var moneySign = Make.Image(hud, "Money Sign", "ui/sign_money", new Vector2(-30f, -10f));
+        var moneySign = Make.Image(hud, "Money Sign", "ui/sign_money", new Vector2(-40f, -28f));
         var money = Make.Label(moneySign.GameObject, "Money Text", "$0", new Vector2(0f, 0f), 54f, Palette.SunLight, new Vector2(260f, 80f));
         money.OutlineColor = Palette.Outline;
         manager.GetComponent<MoneyScoreManager>()!.moneyIndicatorTextObject = money.GameObject;
 
-        var meter = Make.Image(hud, "HappinessMeter", "ui/meter_frame", new Vector2(175f, -10f), new Vector2(130f, 130f));
+        var meter = Make.Image(hud, "HappinessMeter", "ui/meter_frame", new Vector2(165f, -28f), new Vector2(130f, 130f));
         var content = Make.Image(meter.GameObject, "Content Face", "ui/meter_content", Vector2.Zero, new Vector2(100f, 100f));
         var disappointed = Make.Image(meter.GameObject, "Disappointed Face", "ui/meter_disappointed", Vector2.Zero, new Vector2(100f, 100f));
         var angry = Make.Image(meter.GameObject, "Angry Face", "ui/meter_angry", Vector2.Zero, new Vector2(100f, 100f));
@@ -61,12 +61,12 @@ internal static class KitchenUi
         happiness.angryFace = angry.GameObject;
         happiness.gameManager = manager;
 
-        Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(300f, -10f), buttons.ToggleDisplayRecipeList, 0.85f);
-        var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(398f, -10f), () => { }, 0.85f);
+        Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
+        var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(385f, -28f), () => { }, 0.85f);
         var muted = Make.Image(sound.GameObject, "Muted", "ui/btn_sound_off", Vector2.Zero);
         muted.GameObject.SetActive(!MainMenu.audioShouldPlay);
         sound.Clicked += () => buttons.ToggleSoundButton(sound);
-        Make.Button(hud, "Pause Button", "ui/btn_pause", new Vector2(490f, -10f), buttons.ToggleGamePaused, 0.85f);
+        Make.Button(hud, "Pause Button", "ui/btn_pause", new Vector2(480f, -28f), buttons.ToggleGamePaused, 0.85f);
 
         // The "DAY n" caption on its banner, shown while the kitchen slides in.
         var banner = Make.Image(ui, "Day Banner", "ui/banner", new Vector2(0f, 420f));
