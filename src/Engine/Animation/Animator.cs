@@ -8,11 +8,12 @@ namespace IslandKitchen.Engine.Animation;
 /// Triggers move between states along the transitions declared for them.
 /// </summary>
 /// <remarks>
-/// <para>The first state added is the one playing at first. Every update, after the other updates of the
-/// frame have had no say in it: if a set trigger has a transition from the current state (or from
-/// <see cref="AnyState"/>), the animator takes it, consumes the trigger and starts the target at time 0;
-/// otherwise the current state advances by the scaled frame time. Then the current state is applied, so the
-/// pose is refreshed every frame, at time scale 0 too (frozen, but still applied).</para>
+/// <para>The first state added is the one playing at first. Each update on running game time: if a set
+/// trigger has a transition from the current state (or from <see cref="AnyState"/>), the animator takes it
+/// and consumes the trigger. A state just entered (by a transition, by <see cref="Play"/> or as the first
+/// state) is applied at time 0 in that update; otherwise the state advances by the scaled frame time and is
+/// applied there. At time scale 0 nothing advances and no transition is taken, but the current pose is still
+/// applied.</para>
 /// <para>A trigger with no transition from the current state stays set until one applies or it is reset.
 /// Disabling the component freezes the animation where it is.</para>
 /// </remarks>
@@ -27,6 +28,7 @@ public sealed class Animator : Component, IUpdatable
     private readonly List<string> _triggers = [];
     private State? _current;
     private float _time;
+    private bool _entered;
 
     /// <summary>The name of the state playing, or null before any state is added.</summary>
     public string? CurrentState => _current?.Name;
@@ -48,7 +50,12 @@ public sealed class Animator : Component, IUpdatable
             throw new ArgumentException($"The animator already has a state '{name}'.", nameof(name));
         }
 
-        _current ??= _states[name];
+        if (_current is null)
+        {
+            _current = _states[name];
+            _entered = true;
+        }
+
         return this;
     }
 
@@ -101,6 +108,7 @@ public sealed class Animator : Component, IUpdatable
         {
             _current = state;
             _time = 0f;
+            _entered = true;
         }
     }
 
@@ -111,19 +119,28 @@ public sealed class Animator : Component, IUpdatable
             return;
         }
 
-        if (!TryTransition())
+        var dt = Runtime.Time.DeltaTime;
+        if (dt > 0f)
         {
-            _time += Runtime.Time.DeltaTime;
+            TryTransition();
+            if (_entered)
+            {
+                _entered = false;
+            }
+            else
+            {
+                _time += dt;
+            }
         }
 
         _current.Apply(GameObject, Normalize(_current, _time));
     }
 
-    private bool TryTransition()
+    private void TryTransition()
     {
         if (_triggers.Count == 0)
         {
-            return false;
+            return;
         }
 
         for (var i = 0; i < _transitions.Count; i++)
@@ -133,11 +150,10 @@ public sealed class Animator : Component, IUpdatable
             {
                 _current = t.To;
                 _time = 0f;
-                return true;
+                _entered = true;
+                return;
             }
         }
-
-        return false;
     }
 
     private static float Normalize(State state, float time)

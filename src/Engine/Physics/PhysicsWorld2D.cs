@@ -38,9 +38,6 @@ public sealed class PhysicsWorld2D
 
     internal Scene Scene => _scene;
 
-    /// <summary>Every registered collider, taking part or not, in registration order.</summary>
-    internal IReadOnlyList<Collider2D> Colliders => _colliders;
-
     /// <summary>
     /// The collider containing the point whose object is drawn on top, or null. Objects compare by the sorting
     /// order of their enabled <see cref="SpriteRenderer"/> (0 without one), then by hierarchy order, later on
