@@ -25,7 +25,8 @@ public sealed class TweenManager
 
     /// <summary>
     /// A new, empty sequence. With a <paramref name="target"/> the whole sequence dies silently when that
-    /// object is destroyed; without one it runs until its end or <see cref="Tween.Kill"/>.
+    /// object is destroyed; without one it runs until its end or <see cref="Tween.Kill"/>. Fill it before the
+    /// next tween step: an empty sequence completes on its first step.
     /// </summary>
     public Sequence Sequence(GameObject? target = null) => Add(new Sequence(target));
 

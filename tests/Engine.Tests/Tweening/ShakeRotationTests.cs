@@ -29,27 +29,31 @@ public class ShakeRotationTests
         Assert.Equal(start, obj.LocalEulerAngles);
     }
 
-    [Fact]
-    public void Without_randomness_the_swings_alternate_and_with_fade_out_shrink()
+    public static TheoryData<bool, float[], float[]> Swings() => new()
+    {
+        // 4 waypoints in 1 s. Fading, the segments weigh 1, 4/3, 5/3 and 2 (of 6) and the swings shrink.
+        { true, [1f / 6f, 7f / 18f, 2f / 3f], [30f, -20f, 10f] },
+        { false, [0.25f, 0.5f, 0.75f], [30f, -30f, 30f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swings))]
+    public void Without_randomness_the_swings_alternate_and_glide_back_to_the_start(bool fadeOut, float[] times, float[] peaks)
     {
         using var world = new TweenWorld();
         var obj = world.Create();
-
-        // 4 waypoints in 1 s; fading they weigh 1, 4/3, 5/3, 2 of 6, so the first ends at 1/6 s.
-        obj.TweenShakeRotation(1f, new Vector3(0f, 0f, 30f), vibrato: 4, randomness: 0f, fadeOut: true);
-        float[] peaks = new float[3];
-        float[] at = [1f / 6f, 1f / 6f + (2f / 9f), 1f / 6f + (2f / 9f) + (5f / 18f)];
+        obj.TweenShakeRotation(1f, new Vector3(0f, 0f, 30f), vibrato: 4, randomness: 0f, fadeOut: fadeOut);
         var elapsed = 0f;
-        for (var i = 0; i < at.Length; i++)
+        for (var i = 0; i < times.Length; i++)
         {
-            world.Runtime.Tick(at[i] - elapsed);
-            elapsed = at[i];
-            peaks[i] = obj.LocalEulerAngles.Z;
+            world.Runtime.Tick(times[i] - elapsed);
+            elapsed = times[i];
+            Assert.Equal(peaks[i], obj.LocalEulerAngles.Z, 1e-3f);
         }
 
-        Assert.Equal(30f, peaks[0], 1e-3f);
-        Assert.Equal(-20f, peaks[1], 1e-3f);
-        Assert.Equal(10f, peaks[2], 1e-3f);
+        // Just before the end the last swing is nearly home: it glides back rather than snapping.
+        world.Runtime.Tick(0.999f - elapsed);
+        Assert.Equal(0f, obj.LocalEulerAngles.Z, 0.2f);
     }
 
     [Fact]
