@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Game.Bot;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+// Whole kitchen days played by the bot, headless, at a fixed 1/60 s frame, one day after another through
+// the store and the loading scene. Per day: wall time, the multiple of real time, managed bytes allocated
+// per frame (the mean, and the most in a frame in which the object count did not change), collections
+// per generation and the objects alive at the day's end. Run in Release:
+//   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
+const float frame = 1f / 60f;
+var days = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
+
+// One day first to compile the hot paths.
+RunDays(1, seed, print: false);
+RunDays(days, seed, print: true);
+
+static void RunDays(int days, int seed, bool print)
+{
+    MainMenu.audioShouldPlay = true;
+    var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-bench", Guid.NewGuid().ToString("N"));
+    Directory.CreateDirectory(folder);
+    try
+    {
+        using var host = new HeadlessHost(seed, folder);
+        Autoplay.Register(host.Runtime, host.Pointer);
+        host.Load(KitchenScene.BuildIndex);
+        if (print)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessorCount} cores, .NET {Environment.Version}, seed {seed}, frame 1/60 s"));
+        }
+
+        for (var day = 0; day < days; day++)
+        {
+            var result = PlayDay(host);
+            if (print)
+            {
+                Console.WriteLine(result.Describe(day));
+            }
+
+            // Through the loading scene to the next day's kitchen.
+            while (host.Scene.Name != KitchenScene.Name || host.Scene.FindComponent<KitchenBot>() is not { } bot || bot.DayFinished)
+            {
+                host.Step();
+            }
+        }
+    }
+    finally
+    {
+        Directory.Delete(folder, recursive: true);
+    }
+}
+
+static DayResult PlayDay(HeadlessHost host)
+{
+    var scene = host.Scene;
+    var bot = scene.FindComponent<KitchenBot>()!;
+    var gc0 = GC.CollectionCount(0);
+    var gc1 = GC.CollectionCount(1);
+    var gc2 = GC.CollectionCount(2);
+    long frames = 0;
+    long bytes = 0;
+    long quietMax = 0;
+    long quietFrames = 0;
+    double gameSeconds = 0;
+    var clock = new Stopwatch();
+    while (!bot.DayFinished && frames < 60 * 60 * 20)
+    {
+        var before = scene.ObjectCount;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        clock.Start();
+        host.Runtime.Tick(frame);
+        clock.Stop();
+        var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        frames++;
+        bytes += used;
+        gameSeconds += frame;
+        if (scene.ObjectCount == before)
+        {
+            quietFrames++;
+            quietMax = Math.Max(quietMax, used);
+        }
+    }
+
+    return new DayResult(
+        frames,
+        clock.Elapsed.TotalMilliseconds,
+        gameSeconds,
+        (double)bytes / frames,
+        quietMax,
+        quietFrames,
+        (GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2),
+        scene.ObjectCount,
+        (bot.CustomersServed, bot.CustomersSeen));
+}
+
+internal readonly record struct DayResult(
+    long Frames,
+    double Milliseconds,
+    double GameSeconds,
+    double MeanBytes,
+    long QuietMaxBytes,
+    long QuietFrames,
+    (int Gen0, int Gen1, int Gen2) Collections,
+    int ObjectsAtEnd,
+    (int Served, int Seen) Customers)
+{
+    public string Describe(int day) => string.Create(CultureInfo.InvariantCulture,
+        $"day {day}: {Frames} frames ({GameSeconds:0} s) in {Milliseconds:0.0} ms, {GameSeconds * 1000 / Milliseconds:0}x real time; " +
+        $"allocated {MeanBytes:0.0} B/frame mean, {QuietMaxBytes} B max in {QuietFrames} frames creating nothing; " +
+        $"collections gen0/1/2 {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}; {ObjectsAtEnd} objects at the end; " +
+        $"served {Customers.Served} of {Customers.Seen} customers");
+}

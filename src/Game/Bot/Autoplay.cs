@@ -1,0 +1,29 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
+
+namespace IslandKitchen.Game.Bot;
+
+/// <summary>Registers the game's scenes so that every kitchen day is played by a <see cref="KitchenBot"/>.</summary>
+public static class Autoplay
+{
+    /// <summary>The name of the object that carries the bot in each kitchen.</summary>
+    public const string BotObjectName = "Autoplay";
+
+    /// <summary>
+    /// Registers the scenes like the game does, with a bot added to each kitchen once it is built, and
+    /// makes <paramref name="pointer"/> the device the runtime reads (so the bot's hand replaces the mouse).
+    /// </summary>
+    public static void Register(GameRuntime runtime, ScriptedPointer pointer, Action<KitchenBot>? configure = null)
+    {
+        runtime.Input.Source = pointer;
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
+        {
+            KitchenScene.Build(scene);
+            var bot = scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
+            configure?.Invoke(bot);
+        });
+        runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+    }
+}

@@ -1,0 +1,54 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Customers;
+
+namespace IslandKitchen.Game.Bot;
+
+/// <summary>Counts the day's customers as they come in and as they leave, served or out of patience.</summary>
+internal sealed class CustomerTally
+{
+    private readonly List<Character> _present = new(8);
+    private readonly List<Character> _counted = new(8);
+
+    public int Seen { get; private set; }
+
+    public int Served { get; private set; }
+
+    public int Lost { get; private set; }
+
+    public void Watch(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
+            {
+                _present.Add(customer);
+                Seen++;
+            }
+        }
+
+        for (var i = _present.Count - 1; i >= 0; i--)
+        {
+            var customer = _present[i];
+            if (customer.IsLeaving && !_counted.Contains(customer))
+            {
+                _counted.Add(customer);
+                if (customer.HasAllRequestedDishesBeenServed())
+                {
+                    Served++;
+                }
+                else
+                {
+                    Lost++;
+                }
+            }
+
+            if (customer.GameObject.IsDestroyed)
+            {
+                _present.RemoveAt(i);
+                _counted.Remove(customer);
+            }
+        }
+    }
+}

@@ -1,0 +1,608 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Cooking;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Bot;
+
+/// <summary>
+/// Plays a kitchen day by itself through a pointer, the way a person would: it reads the screen (the
+/// orders in the bubbles, the stations' rings, the counter, the stock bars), then taps, drags and clicks.
+/// </summary>
+/// <remarks>
+/// Each decision is one small errand (a tap, a drag, a button click) followed by a look at the scene
+/// again, so an errand that something else spoiled (a stray touch, a customer who left) is simply
+/// decided anew. It never calls the game's operations nor sets their fields.
+/// </remarks>
+public sealed class KitchenBot : Component, IUpdatable
+{
+    private const string JerkChicken = "Jerk Chicken";
+    private const int SettleFrames = 2;
+    private const float MinPatienceToCook = 9f;
+
+    private static readonly string[] PotNames = ["StockPot", "DutchPot", "SaucePot", "FryingPan", "Oven door"];
+    private static readonly string[] SpotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+
+    private readonly ScriptedPointer _pointer;
+    private readonly Gesture _hand = new();
+    private readonly CustomerTally _tally = new();
+    private readonly int[] _supply = new int[GameBrain.DishNames.Length];
+    private readonly int[] _spare = new int[GameBrain.DishNames.Length];
+    private readonly List<Character> _customers = new(8);
+    private readonly List<GameObject> _pieces = new(8);
+    private readonly StoveTopCookingEquipment[] _stations = new StoveTopCookingEquipment[PotNames.Length];
+    private readonly GameObject[] _spotCookRings = new GameObject[4];
+    private readonly GameObject[] _spotBurnRings = new GameObject[4];
+    private GameBrain _brain = null!;
+    private InputManager _input = null!;
+    private Counter _counter = null!;
+    private GameObject _jerkPan = null!;
+    private GameObject _chickenBox = null!;
+    private GameObject _shaker = null!;
+    private GameObject _leftArrow = null!;
+    private GameObject _rightArrow = null!;
+    private GameObject _sorrel = null!;
+    private GameObject _gingerBeer = null!;
+    private GameObject _counterLeft = null!;
+    private GameObject _counterRight = null!;
+    private GameObject _dayOver = null!;
+    private GameObject _pause = null!;
+    private GameObject _recipes = null!;
+    private GameObject _gameLost = null!;
+    private Button _continue = null!;
+    private Button _resume = null!;
+    private Button _closeRecipes = null!;
+    private Button _playAgain = null!;
+
+    /// <summary>Creates a bot that plays through this pointer (the device the runtime reads).</summary>
+    public KitchenBot(ScriptedPointer pointer) => _pointer = pointer;
+
+    /// <summary>Customers who came in today.</summary>
+    public int CustomersSeen => _tally.Seen;
+
+    /// <summary>Customers who left with everything they asked for.</summary>
+    public int CustomersServed => _tally.Served;
+
+    /// <summary>Customers who ran out of patience.</summary>
+    public int CustomersLost => _tally.Lost;
+
+    /// <summary>True once the bot has clicked on to the next day.</summary>
+    public bool DayFinished { get; private set; }
+
+    /// <summary>When false the bot stops at the end-of-day store instead of going on to the next day.</summary>
+    public bool ContinueAfterStore { get; set; } = true;
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager")!;
+        _brain = manager.GetComponent<GameBrain>()!;
+        _input = manager.GetComponent<InputManager>()!;
+        _counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
+        _jerkPan = Find("JerkPan");
+        _chickenBox = Find("raw chicken box");
+        _shaker = Find("jerk seasoning");
+        _leftArrow = Find("LeftCookingAreaButt");
+        _rightArrow = Find("RightCookingAreaButt");
+        _sorrel = Find("Sorrel");
+        _gingerBeer = Find("Ginger Beer");
+        _counterLeft = Find("Counter Left Arrow");
+        _counterRight = Find("Counter Right Arrow");
+        for (var i = 0; i < PotNames.Length; i++)
+        {
+            _stations[i] = Find(PotNames[i]).GetComponent<StoveTopCookingEquipment>()!;
+        }
+
+        for (var i = 0; i < SpotNames.Length; i++)
+        {
+            var spot = Find(SpotNames[i]);
+            _spotBurnRings[i] = spot.FindChild("Burn Timer")!;
+            _spotCookRings[i] = spot.FindChild("Cook Timer")!;
+        }
+
+        _dayOver = Find("DayOverUI");
+        _pause = Find("Pause Menu");
+        _recipes = Find("Recipe Lists");
+        _gameLost = Find("GameLostUI");
+        _continue = Find("Continue Button").GetComponent<Button>()!;
+        _resume = Find("Resume Button").GetComponent<Button>()!;
+        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Button>()!;
+        _playAgain = Find("Play Again Button").GetComponent<Button>()!;
+        _hand.Attach(_pointer, Scene);
+    }
+
+    public void Update()
+    {
+        _tally.Watch(Scene);
+        if (_hand.Busy)
+        {
+            _hand.Step();
+            return;
+        }
+
+        Think();
+    }
+
+    private void Think()
+    {
+        if (_dayOver.ActiveInHierarchy)
+        {
+            // Go on once the store has faded in completely.
+            if (Runtime.Time.TimeScale == 0f && ContinueAfterStore && !DayFinished)
+            {
+                DayFinished = true;
+                _hand.Click(_continue);
+            }
+
+            return;
+        }
+
+        if (_gameLost.ActiveInHierarchy)
+        {
+            _hand.Click(_playAgain);
+            return;
+        }
+
+        if (_pause.ActiveInHierarchy)
+        {
+            _hand.Click(_resume);
+            return;
+        }
+
+        if (_recipes.ActiveInHierarchy)
+        {
+            _hand.Click(_closeRecipes);
+            return;
+        }
+
+        if (_brain.GameTime <= 0f)
+        {
+            return;
+        }
+
+        ReadOrders();
+        var free = Counter.Slots - _counter.CounterCount;
+        if ((free > 0 && TakeReadyDish()) || Serve() || DiscardBurnt() || FinishPieceOnBoard())
+        {
+            return;
+        }
+
+        // Something cooking will need a slot when it is ready: keep one for each.
+        if (free - InProgress() > 0)
+        {
+            MakeMostUrgent();
+        }
+    }
+
+    /// <summary>
+    /// Goes through the customers from the least patient, sets what is already made or on the way against
+    /// their orders, and starts the first order nothing covers yet that can be started now.
+    /// </summary>
+    private void MakeMostUrgent()
+    {
+        SortByPatience();
+        Array.Copy(_supply, _spare, _spare.Length);
+        foreach (var customer in _customers)
+        {
+            foreach (var request in customer.requestedDishes)
+            {
+                if (request is null || IndexOf(request.Name) is not (var d and >= 0))
+                {
+                    continue;
+                }
+
+                if (_spare[d] > 0)
+                {
+                    _spare[d]--;
+                    continue;
+                }
+
+                var dish = request.Name;
+                var drink = dish is "Sorrel Drink" or "Ginger Beer";
+
+                // A cooked dish takes a while: not worth starting for someone about to walk out.
+                if (!drink && customer.timeTillDestory < MinPatienceToCook)
+                {
+                    continue;
+                }
+
+                if (drink ? PourDrink(dish) : dish == JerkChicken ? StartChicken() : Cook(dish))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private void SortByPatience()
+    {
+        for (var i = 1; i < _customers.Count; i++)
+        {
+            var c = _customers[i];
+            var j = i - 1;
+            while (j >= 0 && _customers[j].timeTillDestory > c.timeTillDestory)
+            {
+                _customers[j + 1] = _customers[j];
+                j--;
+            }
+
+            _customers[j + 1] = c;
+        }
+    }
+
+    // ---- Reading the screen ----
+
+    private void ReadOrders()
+    {
+        Array.Clear(_supply);
+        _customers.Clear();
+        _pieces.Clear();
+        var objects = Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || o.IsMarkedForDestroy || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (o.Tag == "Character" && o.GetComponent<Character>() is { IsLeaving: false } customer && customer.requestedDishes.Count > 0)
+            {
+                _customers.Add(customer);
+            }
+            else if (o.Tag == "RawChickenPieces" && o.GetComponent<RawChickenDraggable>() is { isBurnt: false })
+            {
+                _pieces.Add(o);
+                _supply[IndexOf(JerkChicken)]++;
+            }
+        }
+
+        foreach (var dish in _counter.ItemsOnCounter)
+        {
+            if (dish is not null && DishIndex(dish.Name) is var d and >= 0)
+            {
+                _supply[d]++;
+            }
+        }
+
+        foreach (var station in _stations)
+        {
+            if (station.currentlyCooking && !station.dishIsBurnt() && IndexOf(station.dishToCook) is var d and >= 0)
+            {
+                _supply[d]++;
+            }
+        }
+    }
+
+    private int InProgress()
+    {
+        var n = _pieces.Count;
+        foreach (var station in _stations)
+        {
+            if (station.currentlyCooking && !station.dishIsBurnt())
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private int SpotOf(GameObject piece)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (MathF.Abs(piece.Position.X - _spotBurnRings[i].Parent!.Position.X) < 1f && MathF.Abs(piece.Position.Y - _jerkPan.Position.Y) < 1f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool IsSelected(GameObject ingredient)
+    {
+        for (var i = 0; i < ingredient.ChildCount; i++)
+        {
+            if (ingredient.GetChild(i).Tag == "IngredientHighlight")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A restocking ingredient is greyed out and cannot be picked.
+    private static bool IsRestocking(GameObject ingredient) =>
+        ingredient.GetComponent<BoxCollider2D>() is { Enabled: false }
+        || ingredient.GetComponent<SpriteRenderer>() is { } sprite && sprite.Color.R < 0.9f;
+
+    // ---- Errands ----
+
+    private bool TakeReadyDish()
+    {
+        for (var i = 0; i < _stations.Length; i++)
+        {
+            var station = _stations[i];
+            if (station.currentlyBurning && station.dishReadyToServe())
+            {
+                return GoTo(1) || Tap(station.GameObject);
+            }
+        }
+
+        foreach (var piece in _pieces)
+        {
+            var spot = SpotOf(piece);
+            if (spot >= 0 && _spotBurnRings[spot].ActiveSelf)
+            {
+                return GoTo(0) || Tap(piece);
+            }
+        }
+
+        return false;
+    }
+
+    private bool Serve()
+    {
+        var slots = _counter.ItemsOnCounter;
+        for (var s = 0; s < slots.Length; s++)
+        {
+            var dish = slots[s];
+            if (dish is null || dish.GetComponent<BoxCollider2D>() is not { Enabled: true })
+            {
+                continue;
+            }
+
+            Character? best = null;
+            foreach (var customer in _customers)
+            {
+                if (Wants(customer, dish.Name) && (best is null || customer.timeTillDestory < best.timeTillDestory))
+                {
+                    best = customer;
+                }
+            }
+
+            if (best is not null)
+            {
+                // Come up to the customer from below the counter: passing over another customer on the way
+                // would leave the dish thinking it is over nobody.
+                _hand.Drag(dish, best.GameObject, new Vector2(0f, -150f), new Vector2(0f, 150f), moveFrames: 8, holdFrames: 3);
+                _hand.Wait(SettleFrames);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool DiscardBurnt()
+    {
+        foreach (var station in _stations)
+        {
+            if (station.dishIsBurnt())
+            {
+                return GoTo(1) || Tap(station.GameObject);
+            }
+        }
+
+        var objects = Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && !o.IsMarkedForDestroy && o.Tag == "RawChickenPieces" && o.GetComponent<RawChickenDraggable>() is { isBurnt: true })
+            {
+                return GoTo(0) || Tap(o);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A piece on the chopping board is seasoned, then dragged onto the grill.</summary>
+    private bool FinishPieceOnBoard()
+    {
+        var onBoard = PieceOnBoard(out var onPan);
+        if (onBoard is null || onPan >= 4)
+        {
+            return false;
+        }
+
+        if (GoTo(0))
+        {
+            return true;
+        }
+
+        if (onBoard.GetComponent<RawChickenDraggable>()!.SeasoningAmount <= 5)
+        {
+            // Short shakes: the dust pours from the spout before the tipped shaker covers it.
+            _hand.Shake(_shaker, onBoard, new Vector2(-55f, 55f), holdFrames: 6);
+            _hand.Wait(12);
+            return true;
+        }
+
+        _hand.Drag(onBoard, Vector2.Zero, _jerkPan, Vector2.Zero, moveFrames: 12, holdFrames: 3);
+        _hand.Wait(SettleFrames);
+        return true;
+    }
+
+    private bool StartChicken()
+    {
+        var onBoard = PieceOnBoard(out var onPan);
+        if (onBoard is not null || onPan >= 4)
+        {
+            return false;
+        }
+
+        return GoTo(0) || Tap(_chickenBox);
+    }
+
+    private GameObject? PieceOnBoard(out int onPan)
+    {
+        GameObject? onBoard = null;
+        onPan = 0;
+        foreach (var piece in _pieces)
+        {
+            if (SpotOf(piece) >= 0)
+            {
+                onPan++;
+            }
+            else
+            {
+                onBoard = piece;
+            }
+        }
+
+        return onBoard;
+    }
+
+    private bool Cook(string dish)
+    {
+        if (!_brain.stoveTopFoodIngredientsList.TryGetValue(dish, out var recipe) || !_brain.dishes.TryGetValue(dish, out var template) || template is null)
+        {
+            return false;
+        }
+
+        StoveTopCookingEquipment? station = null;
+        foreach (var s in _stations)
+        {
+            if (s.freeToUse() && !s.dishIsBurnt() && StoveTopCookingEquipment.Cooks(s.GameObject.Name, dish))
+            {
+                station = s;
+                break;
+            }
+        }
+
+        if (station is null)
+        {
+            return false;
+        }
+
+        foreach (var ingredient in recipe)
+        {
+            if (ingredient is null || ingredient.FindChild("Overlay") is not null || IsRestocking(ingredient))
+            {
+                return false;
+            }
+        }
+
+        if (GoTo(1))
+        {
+            return true;
+        }
+
+        // Drop whatever else is picked, then pick what the recipe needs, then put it on the station.
+        foreach (var selected in _input.selectedIngredients)
+        {
+            if (!recipe.Contains(selected))
+            {
+                return ShowSection(selected) || Tap(selected);
+            }
+        }
+
+        foreach (var ingredient in recipe)
+        {
+            if (!IsSelected(ingredient!))
+            {
+                return ShowSection(ingredient!) || Tap(ingredient!);
+            }
+        }
+
+        return Tap(station.GameObject);
+    }
+
+    private bool PourDrink(string dish) => GoTo(2) || Tap(dish == "Sorrel Drink" ? _sorrel : _gingerBeer);
+
+    // ---- Moving about ----
+
+    /// <summary>Taps the area arrows towards the cooking area; true when it had to (the errand for now).</summary>
+    private bool GoTo(int area)
+    {
+        var current = _brain.currentCookingAreaIndex;
+        if (current == area)
+        {
+            return false;
+        }
+
+        return Tap(current < area ? _rightArrow : _leftArrow);
+    }
+
+    private bool ShowSection(GameObject ingredient)
+    {
+        var section = ingredient.Parent!.Tag == "SectionTwo" ? 1 : 0;
+        var current = _brain.currentIngredientsCounterIndex;
+        if (section == current)
+        {
+            return false;
+        }
+
+        return Tap(section > current ? _counterRight : _counterLeft);
+    }
+
+    private bool Tap(GameObject target)
+    {
+        _hand.Tap(target);
+        _hand.Wait(SettleFrames);
+        return true;
+    }
+
+    private static bool Wants(Character customer, string dishObjectName)
+    {
+        foreach (var request in customer.requestedDishes)
+        {
+            if (request is not null && SameDish(dishObjectName, request.Name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int IndexOf(string dish) => Array.IndexOf(GameBrain.DishNames, dish);
+
+    private static int DishIndex(string objectName)
+    {
+        for (var i = 0; i < GameBrain.DishNames.Length; i++)
+        {
+            if (SameDish(objectName, GameBrain.DishNames[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Whether a dish object (a copy, named with "(Clone)") is this dish.</summary>
+    private static bool SameDish(string objectName, string dish)
+    {
+        var name = objectName.AsSpan();
+        if (!name.StartsWith(dish, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var rest = name[dish.Length..];
+        return rest.IsEmpty || rest.SequenceEqual("(Clone)");
+    }
+
+    private GameObject Find(string name)
+    {
+        foreach (var o in Scene.Objects)
+        {
+            if (o.Name == name && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+
+        throw new InvalidOperationException($"The kitchen has no object named '{name}'.");
+    }
+}
