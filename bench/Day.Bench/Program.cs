@@ -67,7 +67,7 @@ static DayResult PlayDay(HeadlessHost host)
     long quietFrames = 0;
     double gameSeconds = 0;
     var clock = new Stopwatch();
-    while (!bot.DayFinished && frames < 60 * 60 * 20)
+    while (!bot.DayFinished && host.Scene == scene && frames < 60 * 60 * 20)
     {
         var before = scene.ObjectCount;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
