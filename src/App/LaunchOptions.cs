@@ -11,6 +11,8 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    public bool Autoplay { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public double ScreenshotAfter { get; init; }

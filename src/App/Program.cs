@@ -1,4 +1,6 @@
 using IslandKitchen.App;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -29,4 +31,15 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
 };
 
-return DesktopHost.Run(options, (runtime, _) => IslandKitchenGame.Register(runtime));
+return DesktopHost.Run(options, (runtime, _) =>
+{
+    if (launch.Autoplay)
+    {
+        // The bot's hand takes the mouse's place.
+        Autoplay.Register(runtime, new ScriptedPointer());
+    }
+    else
+    {
+        IslandKitchenGame.Register(runtime);
+    }
+});
