@@ -7,15 +7,17 @@ using IslandKitchen.Game.Menus;
 
 // Whole kitchen days played by the bot, headless, at a fixed 1/60 s frame, one day after another through
 // the store and the loading scene. Per day: wall time, the multiple of real time, managed bytes allocated
-// per frame (the mean, and the most in a frame in which the object count did not change), collections
+// per frame (the mean, and the most in a frame that created nothing: no more objects, tweens or routines
+// afterwards than before), collections
 // per generation and the objects alive at the day's end. Run in Release:
 //   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
 const float frame = 1f / 60f;
 var days = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
 
-// One day first to compile the hot paths.
-RunDays(1, seed, print: false);
+// Two days first, and a pause for the background compiler, so the hot paths run at their final tier.
+RunDays(2, seed, print: false);
+Thread.Sleep(1000);
 RunDays(days, seed, print: true);
 
 static void RunDays(int days, int seed, bool print)
@@ -70,6 +72,8 @@ static DayResult PlayDay(HeadlessHost host)
     while (!bot.DayFinished && host.Scene == scene && frames < 60 * 60 * 20)
     {
         var before = scene.ObjectCount;
+        var tweens = scene.Tweens.Count;
+        var routines = scene.Routines.Count;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
         host.Runtime.Tick(frame);
@@ -78,7 +82,7 @@ static DayResult PlayDay(HeadlessHost host)
         frames++;
         bytes += used;
         gameSeconds += frame;
-        if (scene.ObjectCount == before)
+        if (scene.ObjectCount == before && scene.Tweens.Count <= tweens && scene.Routines.Count <= routines)
         {
             quietFrames++;
             quietMax = Math.Max(quietMax, used);
