@@ -17,10 +17,10 @@ internal sealed class CustomerTally
 
     public void Watch(Scene scene)
     {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var o = objects[i];
+            var o = roots[i];
             if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
             {
                 _present.Add(customer);

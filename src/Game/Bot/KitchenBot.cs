@@ -242,20 +242,23 @@ public sealed class KitchenBot : Component, IUpdatable
         Array.Clear(_supply);
         _customers.Clear();
         _pieces.Clear();
-        var objects = Scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        // Customers stand on their own; chicken pieces live in the jerk area.
+        var roots = Scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsDestroyed || o.IsMarkedForDestroy || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (o.Tag == "Character" && o.GetComponent<Character>() is { IsLeaving: false } customer && customer.requestedDishes.Count > 0)
+            var o = roots[i];
+            if (o.Tag == "Character" && !o.IsDestroyed && !o.IsMarkedForDestroy
+                && o.GetComponent<Character>() is { IsLeaving: false } customer && customer.requestedDishes.Count > 0)
             {
                 _customers.Add(customer);
             }
-            else if (o.Tag == "RawChickenPieces" && o.GetComponent<RawChickenDraggable>() is { isBurnt: false })
+        }
+
+        var area = _brain.jerkArea;
+        for (var i = 0; i < area.ChildCount; i++)
+        {
+            var o = area.GetChild(i);
+            if (o.Tag == "RawChickenPieces" && !o.IsDestroyed && !o.IsMarkedForDestroy && o.GetComponent<RawChickenDraggable>() is { isBurnt: false })
             {
                 _pieces.Add(o);
                 _supply[IndexOf(JerkChicken)]++;
@@ -392,10 +395,10 @@ public sealed class KitchenBot : Component, IUpdatable
             }
         }
 
-        var objects = Scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var area = _brain.jerkArea;
+        for (var i = 0; i < area.ChildCount; i++)
         {
-            var o = objects[i];
+            var o = area.GetChild(i);
             if (!o.IsDestroyed && !o.IsMarkedForDestroy && o.Tag == "RawChickenPieces" && o.GetComponent<RawChickenDraggable>() is { isBurnt: true })
             {
                 return GoTo(0) || Tap(o);
