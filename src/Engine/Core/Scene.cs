@@ -333,8 +333,9 @@ public sealed class Scene
             {
                 if (o.ActiveInHierarchy)
                 {
-                    foreach (var c in o.Components)
+                    for (var k = 0; k < o.Components.Count; k++)
                     {
+                        var c = o.Components[k];
                         if (!c.Awoken)
                         {
                             AwakenComponent(c);
@@ -349,8 +350,9 @@ public sealed class Scene
                 }
                 else
                 {
-                    foreach (var c in o.Components)
+                    for (var k = 0; k < o.Components.Count; k++)
                     {
+                        var c = o.Components[k];
                         if (c.EnableCalled)
                         {
                             c.EnableCalled = false;

@@ -145,8 +145,9 @@ public sealed class InputSystem
             if (!_dragStarted)
             {
                 _dragStarted = true;
-                foreach (var c in target.Components)
+                for (var k = 0; k < target.Components.Count; k++)
                 {
+                    var c = target.Components[k];
                     if (c is IBeginDragHandler h && c.IsActiveAndEnabled)
                     {
                         h.OnBeginDrag(data);
@@ -154,8 +155,9 @@ public sealed class InputSystem
                 }
             }
 
-            foreach (var c in target.Components)
+            for (var k = 0; k < target.Components.Count; k++)
             {
+                var c = target.Components[k];
                 if (c is IDragHandler h && c.IsActiveAndEnabled)
                 {
                     h.OnDrag(data);
@@ -166,8 +168,9 @@ public sealed class InputSystem
         {
             if (_dragStarted)
             {
-                foreach (var c in target.Components)
+                for (var k = 0; k < target.Components.Count; k++)
                 {
+                    var c = target.Components[k];
                     if (c is IEndDragHandler h && c.IsActiveAndEnabled)
                     {
                         h.OnEndDrag(data);
@@ -192,8 +195,9 @@ public sealed class InputSystem
         var hit = scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
         for (var o = hit?.GameObject; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            for (var k = 0; k < o.Components.Count; k++)
             {
+                var c = o.Components[k];
                 if (c is IBeginDragHandler or IDragHandler or IEndDragHandler)
                 {
                     return o;
@@ -243,8 +247,9 @@ public sealed class InputSystem
 
     private void Collect(GameObject obj)
     {
-        foreach (var c in obj.Components)
+        for (var k = 0; k < obj.Components.Count; k++)
         {
+            var c = obj.Components[k];
             if (!c.IsActiveAndEnabled)
             {
                 continue;
