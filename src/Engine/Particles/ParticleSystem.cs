@@ -19,7 +19,9 @@ namespace IslandKitchen.Engine.Particles;
 /// <para>With <see cref="PlayOnAwake"/> the system plays whenever it becomes enabled and active;
 /// disabling it or deactivating its object stops it and clears its particles.</para>
 /// <para>Randomness comes from the runtime's seeded source, so a seeded run emits the same particles.
-/// Storage grows to the most particles ever alive (at most <see cref="MaxParticles"/>) and is then reused.</para>
+/// Storage for what the rate and lifetime keep alive is reserved when the system starts playing, so a
+/// steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
+/// <see cref="MaxParticles"/>), and is then reused.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
@@ -378,6 +380,7 @@ public sealed class ParticleSystem : Component
         }
 
         _playing = true;
+        EnsureCapacity(Math.Min(_maxParticles, (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2));
         _burstPending = true;
         _cycleOver = false;
         _cycleTime = 0f;
