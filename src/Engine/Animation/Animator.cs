@@ -97,8 +97,14 @@ public sealed class Animator : Component, IUpdatable
     /// </summary>
     public void Play(string stateName)
     {
-        var name = stateName.StartsWith(LayerPrefix, StringComparison.Ordinal) ? stateName[LayerPrefix.Length..] : stateName;
-        if (!_states.TryGetValue(name, out var state))
+        // Looked up by span: a game that calls this every frame with the layer's prefix allocates nothing.
+        var name = stateName.AsSpan();
+        if (name.StartsWith(LayerPrefix, StringComparison.Ordinal))
+        {
+            name = name[LayerPrefix.Length..];
+        }
+
+        if (!_states.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var state))
         {
             Runtime.Log.Write($"Animator on '{GameObject.Name}' has no state '{stateName}'.");
             return;
