@@ -17,8 +17,12 @@ public sealed class RoutineRunner
     /// <summary>The number of routines still running.</summary>
     public int Count => _routines.Count;
 
+    /// <summary>How many routines were ever started here: tells a frame that started one from one that did not.</summary>
+    public long StartedCount { get; private set; }
+
     internal Routine Start(Component owner, IEnumerator<Wait> body, string? name)
     {
+        StartedCount++;
         var routine = new Routine(owner, body, name);
         if (!owner.IsActiveAndEnabled && owner.Awoken)
         {

@@ -23,6 +23,9 @@ public sealed class TweenManager
     /// <summary>The number of tweens this manager drives (not counting those inside sequences), alive or awaiting removal.</summary>
     public int Count => _tweens.Count;
 
+    /// <summary>How many tweens and sequences were ever created here: tells a frame that made one from one that did not.</summary>
+    public long CreatedCount { get; private set; }
+
     /// <summary>
     /// A new, empty sequence. With a <paramref name="target"/> the whole sequence dies silently when that
     /// object is destroyed; without one it runs until its end or <see cref="Tween.Kill"/>. Fill it before the
@@ -61,6 +64,7 @@ public sealed class TweenManager
     internal T Add<T>(T tween)
         where T : Tween
     {
+        CreatedCount++;
         _tweens.Add(tween);
         return tween;
     }
