@@ -17,7 +17,7 @@ namespace IslandKitchen.Engine.Input;
 /// </remarks>
 public sealed class InputSystem
 {
-    private readonly List<UIElement> _blockers = [];
+    private readonly List<UIElement> _blockers = new(64);
     private IPointerSource _source = new NoPointer();
     private bool _down;
     private bool _pendingEnd;
