@@ -211,8 +211,10 @@ public sealed class InputSystem
     private bool CaptureByInterface(Scene scene, Vector2 screen)
     {
         _blockers.Clear();
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
             {
                 Collect(root);
