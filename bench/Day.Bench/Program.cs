@@ -7,8 +7,8 @@ using IslandKitchen.Game.Menus;
 
 // Whole kitchen days played by the bot, headless, at a fixed 1/60 s frame, one day after another through
 // the store and the loading scene. Per day: wall time, the multiple of real time, managed bytes allocated
-// per frame (the mean, and the most in a frame that created nothing: the same number of objects
-// afterwards and no tween or routine started), collections
+// per frame (the mean, and the most in a frame that created nothing: no object, tween or routine),
+// collections
 // per generation and the objects alive at the day's end. Run in Release:
 //   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
 const float frame = 1f / 60f;
@@ -71,7 +71,7 @@ static DayResult PlayDay(HeadlessHost host)
     var clock = new Stopwatch();
     while (!bot.DayFinished && host.Scene == scene && frames < 60 * 60 * 20)
     {
-        var before = scene.ObjectCount;
+        var before = scene.CreatedCount;
         var tweens = scene.Tweens.CreatedCount;
         var routines = scene.Routines.StartedCount;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -82,7 +82,7 @@ static DayResult PlayDay(HeadlessHost host)
         frames++;
         bytes += used;
         gameSeconds += frame;
-        if (scene.ObjectCount == before && scene.Tweens.CreatedCount == tweens && scene.Routines.StartedCount == routines)
+        if (scene.CreatedCount == before && scene.Tweens.CreatedCount == tweens && scene.Routines.StartedCount == routines)
         {
             quietFrames++;
             quietMax = Math.Max(quietMax, used);

@@ -92,12 +92,16 @@ public sealed class Scene
 
     internal bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>How many objects were ever created in the scene: tells a frame that made one from one that did not.</summary>
+    public long CreatedCount { get; private set; }
+
     /// <summary>Creates an empty, active root object.</summary>
     public GameObject CreateObject(string name)
     {
         var obj = new GameObject(this, name);
         RootList.Add(obj);
         _objects.Add(obj);
+        CreatedCount++;
         return obj;
     }
 
