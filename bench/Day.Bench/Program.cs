@@ -7,8 +7,8 @@ using IslandKitchen.Game.Menus;
 
 // Whole kitchen days played by the bot, headless, at a fixed 1/60 s frame, one day after another through
 // the store and the loading scene. Per day: wall time, the multiple of real time, managed bytes allocated
-// per frame (the mean, and the most in a frame that created nothing: no object, tween or routine),
-// collections
+// per frame (the mean, and the most in a frame that created nothing: no object, tween or routine made and
+// the object count unchanged), collections
 // per generation and the objects alive at the day's end. Run in Release:
 //   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
 const float frame = 1f / 60f;
@@ -67,11 +67,13 @@ static DayResult PlayDay(HeadlessHost host)
     long bytes = 0;
     long quietMax = 0;
     long quietFrames = 0;
+    long quietAllocating = 0;
     double gameSeconds = 0;
     var clock = new Stopwatch();
     while (!bot.DayFinished && host.Scene == scene && frames < 60 * 60 * 20)
     {
-        var before = scene.CreatedCount;
+        var created = scene.CreatedCount;
+        var before = scene.ObjectCount;
         var tweens = scene.Tweens.CreatedCount;
         var routines = scene.Routines.StartedCount;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -82,10 +84,11 @@ static DayResult PlayDay(HeadlessHost host)
         frames++;
         bytes += used;
         gameSeconds += frame;
-        if (scene.CreatedCount == before && scene.Tweens.CreatedCount == tweens && scene.Routines.StartedCount == routines)
+        if (scene.CreatedCount == created && scene.ObjectCount == before && scene.Tweens.CreatedCount == tweens && scene.Routines.StartedCount == routines)
         {
             quietFrames++;
             quietMax = Math.Max(quietMax, used);
+            quietAllocating += used > 0 ? 1 : 0;
         }
     }
 
@@ -96,6 +99,7 @@ static DayResult PlayDay(HeadlessHost host)
         (double)bytes / frames,
         quietMax,
         quietFrames,
+        quietAllocating,
         (GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2),
         scene.ObjectCount,
         (bot.CustomersServed, bot.CustomersSeen));
@@ -108,13 +112,14 @@ internal readonly record struct DayResult(
     double MeanBytes,
     long QuietMaxBytes,
     long QuietFrames,
+    long QuietAllocating,
     (int Gen0, int Gen1, int Gen2) Collections,
     int ObjectsAtEnd,
     (int Served, int Seen) Customers)
 {
     public string Describe(int day) => string.Create(CultureInfo.InvariantCulture,
         $"day {day}: {Frames} frames ({GameSeconds:0} s) in {Milliseconds:0.0} ms, {GameSeconds * 1000 / Milliseconds:0}x real time; " +
-        $"allocated {MeanBytes:0.0} B/frame mean, {QuietMaxBytes} B max in {QuietFrames} frames creating nothing; " +
+        $"allocated {MeanBytes:0.0} B/frame mean, {QuietMaxBytes} B max in {QuietFrames} frames creating nothing ({QuietAllocating} of them allocating); " +
         $"collections gen0/1/2 {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}; {ObjectsAtEnd} objects at the end; " +
         $"served {Customers.Served} of {Customers.Seen} customers");
 }

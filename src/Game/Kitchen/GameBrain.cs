@@ -188,6 +188,13 @@ public sealed class GameBrain : Component, IUpdatable
             return;
         }
 
+        ShowDayOver();
+    }
+
+    // Kept out of Update: the fade's callbacks capture a local, and a method that captures one allocates
+    // its closure every time it is entered, even when it returns at once.
+    private void ShowDayOver()
+    {
         GameIsOverScreenIsActive = true;
         var fade = FadeOutToBlackObject.GetComponent<Image>()!;
         fade.TweenFade(1f, 2.8f).OnComplete(() =>
