@@ -131,6 +131,12 @@ public sealed class GameObject
 
     private Matrix3x2 LocalMatrix()
     {
+        // Most objects are never turned: skip the trigonometry (the result is the same).
+        if (_localEuler == Vector3.Zero)
+        {
+            return new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, _localPosition.X, _localPosition.Y);
+        }
+
         const float degToRad = MathF.PI / 180f;
         // Turning about x or y only foreshortens the sprite in a 2D view.
         var sx = _localScale.X * MathF.Cos(_localEuler.Y * degToRad);
