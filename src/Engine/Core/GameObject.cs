@@ -93,7 +93,7 @@ public sealed class GameObject
             }
 
             var p = Vector2.Transform(new Vector2(_localPosition.X, _localPosition.Y), _parent.LocalToWorld);
-            return new Vector3(p, _parent.Position.Z + _localPosition.Z);
+            return new Vector3(p, _parent.WorldZ() + _localPosition.Z);
         }
         set
         {
@@ -105,9 +105,12 @@ public sealed class GameObject
 
             Matrix3x2.Invert(_parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            _localPosition = new Vector3(p, value.Z - _parent.Position.Z);
+            _localPosition = new Vector3(p, value.Z - _parent.WorldZ());
         }
     }
+
+    // The world z on its own, without the parents' matrices the full position would build at every level.
+    private float WorldZ() => _parent is null ? _localPosition.Z : _parent.WorldZ() + _localPosition.Z;
 
     /// <summary>World Euler angles: the sum of the local angles up the chain of parents.</summary>
     public Vector3 EulerAngles
