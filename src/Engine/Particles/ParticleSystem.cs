@@ -276,10 +276,15 @@ public sealed class ParticleSystem : Component
     {
         var pull = GravityY * dt;
         var sizeChange = EndSizeScale - 1f;
+        var startColor = StartColor;
+        var endColor = EndColor;
+        var particles = _particles.AsSpan(0, _count);
+        var startSizes = _startSizes.AsSpan(0, _count);
         var write = 0;
-        for (var read = 0; read < _count; read++)
+        for (var read = 0; read < particles.Length; read++)
         {
-            var p = _particles[read];
+            // Worked on in place; only a survivor behind a dead one is copied down.
+            ref var p = ref particles[read];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -290,16 +295,20 @@ public sealed class ParticleSystem : Component
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
             var t = p.Age / p.Lifetime;
-            var startSize = _startSizes[read];
+            var startSize = startSizes[read];
             p.Size = startSize * (1f + (sizeChange * t));
-            p.Color = Color.Lerp(StartColor, EndColor, t);
+            p.Color = Color.Lerp(startColor, endColor, t);
             if (colliders.Length > 0 && HitsCollider(p, colliders, physics))
             {
                 continue;
             }
 
-            _particles[write] = p;
-            _startSizes[write] = startSize;
+            if (write != read)
+            {
+                particles[write] = p;
+                startSizes[write] = startSize;
+            }
+
             write++;
         }
 
