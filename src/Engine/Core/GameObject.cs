@@ -22,6 +22,13 @@ public sealed class GameObject
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
 
+    // The world matrix is kept until the local values or the parent's world matrix change: the version
+    // says which computation of a matrix a child's copy was built from.
+    private Matrix3x2 _world;
+    private bool _worldDirty = true;
+    private int _worldVersion;
+    private int _parentVersionUsed;
+
     internal GameObject(Scene scene, string name)
     {
         Scene = scene;
@@ -65,21 +72,33 @@ public sealed class GameObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _worldDirty = true;
+        }
     }
 
     /// <summary>Euler angles in degrees relative to the parent.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
-        set => _localEuler = value;
+        set
+        {
+            _localEuler = value;
+            _worldDirty = true;
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _worldDirty = true;
+        }
     }
 
     /// <summary>World position. Setting it keeps the parent and computes the local position.</summary>
@@ -97,6 +116,7 @@ public sealed class GameObject
         }
         set
         {
+            _worldDirty = true;
             if (_parent is null)
             {
                 _localPosition = value;
@@ -116,7 +136,11 @@ public sealed class GameObject
     public Vector3 EulerAngles
     {
         get => _parent is null ? _localEuler : _parent.EulerAngles + _localEuler;
-        set => _localEuler = _parent is null ? value : value - _parent.EulerAngles;
+        set
+        {
+            _localEuler = _parent is null ? value : value - _parent.EulerAngles;
+            _worldDirty = true;
+        }
     }
 
     /// <summary>The product of the local scales up the chain of parents.</summary>
@@ -127,8 +151,28 @@ public sealed class GameObject
     {
         get
         {
-            var local = LocalMatrix();
-            return _parent is null ? local : local * _parent.LocalToWorld;
+            if (_parent is null)
+            {
+                if (_worldDirty)
+                {
+                    _world = LocalMatrix();
+                    _worldDirty = false;
+                    _worldVersion++;
+                }
+
+                return _world;
+            }
+
+            var parentWorld = _parent.LocalToWorld;
+            if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+            {
+                _world = LocalMatrix() * parentWorld;
+                _parentVersionUsed = _parent._worldVersion;
+                _worldDirty = false;
+                _worldVersion++;
+            }
+
+            return _world;
         }
     }
 
@@ -201,6 +245,7 @@ public sealed class GameObject
         }
 
         _parent = parent;
+        _worldDirty = true;
         if (parent is null)
         {
             Scene.RootList.Add(this);
@@ -215,6 +260,7 @@ public sealed class GameObject
             Position = world;
             EulerAngles = worldEuler;
             var parentScale = parent?.LossyScale ?? Vector3.One;
+            _worldDirty = true;
             _localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
