@@ -60,6 +60,9 @@ static DayResult PlayDay(HeadlessHost host)
 {
     var scene = host.Scene;
     var bot = scene.FindComponent<KitchenBot>()!;
+
+    // The headless audio keeps a record of every sound for tests; a day's worth fits once it has grown.
+    host.Audio.ClearRecord();
     var gc0 = GC.CollectionCount(0);
     var gc1 = GC.CollectionCount(1);
     var gc2 = GC.CollectionCount(2);
