@@ -74,6 +74,22 @@ public class DishDraggingTests
     }
 
     [Fact]
+    public void A_dish_carried_past_other_customers_goes_to_the_one_it_is_dropped_on()
+    {
+        using var kitchen = KitchenHost.Open(seed: 7);
+        var first = kitchen.WaitForCustomer(1);
+        var far = kitchen.WaitForCustomer(3);
+        Assert.Equal(["Jerk Chicken"], first.OpenRequests);
+        Assert.Equal(["Jerk Chicken", "Jerk Chicken"], far.OpenRequests);
+        var chicken = kitchen.PutOnCounter("Jerk Chicken");
+
+        kitchen.Host.Drag(chicken.Flat(), far.DropPoint(), steps: 8);
+        Assert.False(kitchen.OnCounter(chicken));
+        Assert.Equal(["Jerk Chicken"], far.OpenRequests);
+        Assert.Equal(["Jerk Chicken"], first.OpenRequests);
+    }
+
+    [Fact]
     public void A_served_dish_leaves_no_sound_player_behind_once_its_sounds_are_over()
     {
         using var kitchen = KitchenHost.Open(seed: 7);
