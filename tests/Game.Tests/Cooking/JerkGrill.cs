@@ -72,16 +72,19 @@ internal sealed class JerkGrill : IDisposable
     public void Pour(Vector2 dustAt, double seconds)
     {
         var host = Kitchen.Host;
-        var shakerAt = new Vector2(Shaker.Position.X, Shaker.Position.Y);
-        var grab = shakerAt + new Vector2(0f, -20f);
-
-        // The shaker keeps the grab point under the finger, 3 units higher.
-        var to = grab + (dustAt - DustOffset - shakerAt) - new Vector2(0f, 3f);
+        var grab = Flat(Shaker.Position) + new Vector2(0f, -20f);
         host.Press(grab);
         host.Step();
+
+        // The drag begins with the first move; from then on the shaker keeps its offset from the finger.
+        var first = grab + new Vector2(1f, 0f);
+        host.MoveTo(first);
+        host.Step();
+        var offset = Flat(Shaker.Position) - first;
+        var to = dustAt - DustOffset - offset;
         for (var i = 1; i <= 10; i++)
         {
-            host.MoveTo(Vector2.Lerp(grab, to, i / 10f));
+            host.MoveTo(Vector2.Lerp(first, to, i / 10f));
             host.Step();
         }
 
@@ -89,6 +92,8 @@ internal sealed class JerkGrill : IDisposable
         host.Release();
         host.Step();
     }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     public void Dispose() => Kitchen.Dispose();
 }
