@@ -69,7 +69,10 @@ internal sealed class JerkGrill : IDisposable
     /// Grabs the shaker by its body, carries it so that its dust leaves at <paramref name="dustAt"/>, pours
     /// there for <paramref name="seconds"/> and lets go.
     /// </summary>
-    public void Pour(Vector2 dustAt, double seconds)
+    public void Pour(Vector2 dustAt, double seconds) => PourUntil(dustAt, () => false, seconds);
+
+    /// <summary>As <see cref="Pour"/>, letting go as soon as <paramref name="done"/> holds; false if it never did.</summary>
+    public bool PourUntil(Vector2 dustAt, Func<bool> done, double maxSeconds)
     {
         var host = Kitchen.Host;
         var grab = Flat(Shaker.Position) + new Vector2(0f, -20f);
@@ -88,9 +91,10 @@ internal sealed class JerkGrill : IDisposable
             host.Step();
         }
 
-        host.RunSeconds(seconds);
+        var reached = host.RunUntil(done, maxSeconds);
         host.Release();
         host.Step();
+        return reached;
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
