@@ -82,14 +82,16 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
 
-        var loadClock = Stopwatch.StartNew();
+        var clock = Stopwatch.StartNew();
         var catalog = SpriteCatalog.Scan(options.ArtFolder);
         var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), options.RasterScale);
+        var packed = clock.ElapsedMilliseconds;
         using var atlas = new TextureAtlas(image);
+        var uploaded = clock.ElapsedMilliseconds;
         using var text = new TextRenderer(runtime.Log);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {loadClock.ElapsedMilliseconds} ms"));
+            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {packed} ms, uploaded in {uploaded - packed} ms; font in {clock.ElapsedMilliseconds - uploaded} ms"));
 
         setup(runtime, catalog);
         runtime.LoadSceneNow(0);

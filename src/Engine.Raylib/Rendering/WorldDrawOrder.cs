@@ -12,7 +12,12 @@ namespace IslandKitchen.Engine.Raylib.Rendering;
 internal sealed class WorldDrawOrder
 {
     private readonly List<Entry> _items = [];
-    private readonly ItemComparer _comparer = new();
+    // A cached delegate: sorting with an IComparer wraps it in a new delegate on every call.
+    private static readonly Comparison<Entry> ByOrder = static (x, y) =>
+    {
+        var byOrder = x.Order.CompareTo(y.Order);
+        return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+    };
 
     public int Count => _items.Count;
 
@@ -27,7 +32,7 @@ internal sealed class WorldDrawOrder
             Visit(roots[i]);
         }
 
-        _items.Sort(_comparer);
+        _items.Sort(ByOrder);
     }
 
     private void Visit(GameObject obj)
@@ -63,13 +68,4 @@ internal sealed class WorldDrawOrder
     }
 
     private readonly record struct Entry(Component Component, int Order, int Sequence);
-
-    private sealed class ItemComparer : IComparer<Entry>
-    {
-        public int Compare(Entry x, Entry y)
-        {
-            var byOrder = x.Order.CompareTo(y.Order);
-            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
-        }
-    }
 }
