@@ -1,5 +1,5 @@
 using IslandKitchen.App;
-using IslandKitchen.App.Showcase;
+using IslandKitchen.Game.Content;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
 
@@ -19,6 +19,7 @@ if (launch.Help)
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
+    FirstScene = IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -28,5 +29,4 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
 };
 
-return DesktopHost.Run(options, (runtime, catalog) =>
-    runtime.RegisterScene(0, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, catalog)));
+return DesktopHost.Run(options, (runtime, _) => IslandKitchenGame.Register(runtime));

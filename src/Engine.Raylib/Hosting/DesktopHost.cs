@@ -94,7 +94,7 @@ public static class DesktopHost
             $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {packed} ms, uploaded in {uploaded - packed} ms; font in {clock.ElapsedMilliseconds - uploaded} ms"));
 
         setup(runtime, catalog);
-        runtime.LoadSceneNow(0);
+        runtime.LoadSceneNow(options.FirstScene);
         SyncScreen(runtime);
 
         if (options.ScreenshotPath is { } path)

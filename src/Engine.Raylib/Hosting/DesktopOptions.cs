@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>The seed of the runtime's random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>The build index of the scene opened at start.</summary>
+    public int FirstScene { get; init; }
+
     /// <summary>The persistent data folder (the atlas cache lives under its "cache" folder).</summary>
     public required string DataFolder { get; init; }
 

@@ -1,13 +1,39 @@
+using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 
 namespace IslandKitchen.Engine.Particles;
 
-/// <summary>A particle effect. (Placeholder surface; filled in by the particles module.)</summary>
+/// <summary>
+/// A particle effect: emits particles from its object's position into world space, where they fly on
+/// (with gravity, growing or shrinking, changing colour) until their lifetime ends. Moving the emitter
+/// does not move particles already in the air.
+/// </summary>
+/// <remarks>
+/// <para>Units are world units and degrees. A playing system runs cycles of <see cref="Duration"/>
+/// seconds: at the start of each it emits <see cref="Burst"/> particles, and during it
+/// <see cref="RateOverTime"/> per second, both only while <see cref="Emitting"/> is on. A looping system
+/// starts a new cycle when one ends; otherwise emission ends with the cycle and the system stops playing
+/// once its last particle has died. Particles keep flying after <see cref="Stop"/> unless cleared.</para>
+/// <para>With <see cref="PlayOnAwake"/> the system plays whenever it becomes enabled and active;
+/// disabling it or deactivating its object stops it and clears its particles.</para>
+/// <para>Randomness comes from the runtime's seeded source, so a seeded run emits the same particles.
+/// Storage grows to the most particles ever alive (at most <see cref="MaxParticles"/>) and is then reused.</para>
+/// </remarks>
 public sealed class ParticleSystem : Component
 {
-    private readonly Particle[] _particles = new Particle[256];
+    private const int InitialCapacity = 16;
+    private const float DegToRad = MathF.PI / 180f;
+    private Particle[] _particles = [];
+    private float[] _startSizes = [];
     private int _count;
+    private int _maxParticles = 1000;
+    private bool _playing;
+    private bool _burstPending;
+    private bool _cycleOver;
+    private float _cycleTime;
+    private float _emitCredit;
 
     /// <summary>The sprite each particle is drawn with.</summary>
     public Sprite? Sprite { get; set; }
@@ -15,8 +41,392 @@ public sealed class ParticleSystem : Component
     /// <summary>Draw order, as for sprite renderers.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>The live particles.</summary>
+    /// <summary>The live particles, oldest first.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>The number of live particles.</summary>
+    public int ParticleCount => _count;
+
+    /// <summary>Whether a new cycle starts when one ends (default true).</summary>
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Seconds of one emission cycle (default 1).</summary>
+    public float Duration { get; set; } = 1f;
+
+    /// <summary>Particles emitted per second while emitting (default 10).</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Particles emitted at the start of every cycle, the first included (default 0).</summary>
+    public int Burst { get; set; }
+
+    /// <summary>The most particles alive at once; emission beyond it is dropped (default 1000).</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Max(0, value);
+            _count = Math.Min(_count, _maxParticles);
+        }
+    }
+
+    /// <summary>Seconds a particle lives (default 1).</summary>
+    public FloatRange StartLifetime { get; set; } = 1f;
+
+    /// <summary>World units per second at emission (default 100).</summary>
+    public FloatRange StartSpeed { get; set; } = 100f;
+
+    /// <summary>Drawn width in world units at emission (default 16).</summary>
+    public FloatRange StartSize { get; set; } = 16f;
+
+    /// <summary>Size at the end of life as a multiple of the start size, reached linearly (default 1).</summary>
+    public float EndSizeScale { get; set; } = 1f;
+
+    /// <summary>Colour at emission (default white).</summary>
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Colour at the end of life, blended linearly from <see cref="StartColor"/> (default white).</summary>
+    public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Vertical acceleration in world units per second squared; negative pulls down (default 0).</summary>
+    public float GravityY { get; set; }
+
+    /// <summary>
+    /// Centre of the emission cone in degrees, counter-clockwise from +x, relative to the emitter's world
+    /// z rotation (default 90, straight up for an unrotated emitter).
+    /// </summary>
+    public float Direction { get; set; } = 90f;
+
+    /// <summary>Full width of the emission cone in degrees (default 30).</summary>
+    public float Spread { get; set; } = 30f;
+
+    /// <summary>Particles start uniformly inside a disc of this radius around the emitter (default 0).</summary>
+    public float SpawnRadius { get; set; }
+
+    /// <summary>Rotation in degrees at emission (default 0).</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>Spin in degrees per second (default 0).</summary>
+    public FloatRange AngularVelocity { get; set; } = 0f;
+
+    /// <summary>Whether the system plays when it becomes enabled and active (default true).</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>
+    /// Whether particles die on touching a collider (any collider taking part, trigger or not, except those
+    /// of this object); each such particle sends one <see cref="Component.OnParticleCollision"/> to the
+    /// collider's object, delivered in the physics step.
+    /// </summary>
+    public bool CollidesWithColliders { get; set; }
+
+    /// <summary>
+    /// The emission switch (default on). While off a playing system emits nothing, not even its burst,
+    /// and particles already in the air finish their flight; turning it on resumes the rate.
+    /// </summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping cycle has ended and its particles have died.</summary>
+    public bool IsPlaying => _playing;
+
+    /// <summary>True while playing, <see cref="Emitting"/> is on and the cycle has not ended.</summary>
+    public bool IsEmitting => _playing && Emitting && !_cycleOver;
+
+    /// <summary>
+    /// Starts a cycle; the burst is emitted at the next particle step. A system already playing plays on
+    /// unchanged. With <paramref name="withChildren"/> the systems on objects below this one play too.
+    /// </summary>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren)
+        {
+            PlayBelow(GameObject);
+        }
+    }
+
+    /// <summary>
+    /// Stops emitting. Particles in the air finish their flight unless <paramref name="clear"/> removes them
+    /// at once. With <paramref name="withChildren"/> the systems on objects below this one stop too.
+    /// </summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        StopSelf(clear);
+        if (withChildren)
+        {
+            StopBelow(GameObject, clear);
+        }
+    }
+
+    /// <summary>Stops emitting and lets the particles in the air finish: <see cref="Stop"/> without clearing.</summary>
+    public void StopEmitting(bool withChildren = true) => Stop(withChildren, clear: false);
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not, ignoring <see cref="Emitting"/>.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            EmitOne();
+        }
+    }
+
     internal void ClearAll() => _count = 0;
+
+    /// <inheritdoc/>
+    protected internal override void Awake() => Scene.Particles.Register(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+        {
+            PlaySelf();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => StopSelf(clear: true);
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy() => Scene.Particles.Unregister(this);
+
+    internal void Simulate(float dt, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    {
+        if (_count > 0)
+        {
+            Advance(dt, CollidesWithColliders ? colliders : [], physics);
+        }
+
+        if (!_playing)
+        {
+            return;
+        }
+
+        if (_burstPending)
+        {
+            _burstPending = false;
+            if (Emitting)
+            {
+                Emit(Burst);
+            }
+        }
+
+        if (!_cycleOver)
+        {
+            RunCycle(dt);
+        }
+
+        if (_cycleOver && _count == 0)
+        {
+            _playing = false;
+        }
+    }
+
+    private void RunCycle(float dt)
+    {
+        if (Duration <= 0f)
+        {
+            // A cycle of no length: a looping system just emits at its rate, a one-shot ends at once.
+            _cycleOver = !Looping;
+            EmitForRate(Looping ? dt : 0f);
+            return;
+        }
+
+        var remaining = dt;
+        while (remaining > 0f)
+        {
+            var slice = MathF.Min(remaining, Duration - _cycleTime);
+            EmitForRate(slice);
+            _cycleTime += slice;
+            remaining -= slice;
+            if (_cycleTime < Duration)
+            {
+                break;
+            }
+
+            if (!Looping)
+            {
+                _cycleOver = true;
+                return;
+            }
+
+            _cycleTime = 0f;
+            if (Emitting)
+            {
+                Emit(Burst);
+            }
+        }
+    }
+
+    private void EmitForRate(float seconds)
+    {
+        if (!Emitting || RateOverTime <= 0f)
+        {
+            return;
+        }
+
+        _emitCredit += RateOverTime * seconds;
+        var n = (int)_emitCredit;
+        _emitCredit -= n;
+        Emit(n);
+    }
+
+    private void Advance(float dt, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    {
+        var pull = GravityY * dt;
+        var sizeChange = EndSizeScale - 1f;
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            var p = _particles[read];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                continue;
+            }
+
+            p.Velocity.Y += pull;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.AngularVelocity * dt;
+            var t = p.Age / p.Lifetime;
+            var startSize = _startSizes[read];
+            p.Size = startSize * (1f + (sizeChange * t));
+            p.Color = Color.Lerp(StartColor, EndColor, t);
+            if (colliders.Length > 0 && HitsCollider(p, colliders, physics))
+            {
+                continue;
+            }
+
+            _particles[write] = p;
+            _startSizes[write] = startSize;
+            write++;
+        }
+
+        _count = write;
+    }
+
+    private bool HitsCollider(in Particle p, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    {
+        var radius = p.Size / 2f;
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            ref readonly var entry = ref colliders[i];
+            if (entry.Collider.GameObject == GameObject || !entry.Shape.OverlapsCircle(p.Position, radius))
+            {
+                continue;
+            }
+
+            physics.QueueParticleHit(entry.Collider, GameObject);
+            return true;
+        }
+
+        return false;
+    }
+
+    private void EmitOne()
+    {
+        if (_count >= _maxParticles)
+        {
+            return;
+        }
+
+        EnsureCapacity(_count + 1);
+        var random = Runtime.Random;
+        var origin = GameObject.Position;
+        var position = new Vector2(origin.X, origin.Y);
+        if (SpawnRadius > 0f)
+        {
+            var around = random.Range(0f, MathF.Tau);
+            var distance = SpawnRadius * MathF.Sqrt(random.Value());
+            position += new Vector2(MathF.Cos(around), MathF.Sin(around)) * distance;
+        }
+
+        var angle = (Direction + GameObject.EulerAngles.Z + random.Range(-Spread / 2f, Spread / 2f)) * DegToRad;
+        var speed = StartSpeed.Pick(random);
+        var size = StartSize.Pick(random);
+        _particles[_count] = new Particle
+        {
+            Position = position,
+            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Age = 0f,
+            Lifetime = StartLifetime.Pick(random),
+            Size = size,
+            Rotation = StartRotation.Pick(random),
+            AngularVelocity = AngularVelocity.Pick(random),
+            Color = StartColor,
+        };
+        _startSizes[_count] = size;
+        _count++;
+    }
+
+    private void EnsureCapacity(int needed)
+    {
+        if (needed <= _particles.Length)
+        {
+            return;
+        }
+
+        var size = Math.Min(Math.Max(InitialCapacity, _particles.Length * 2), Math.Max(needed, _maxParticles));
+        Array.Resize(ref _particles, size);
+        Array.Resize(ref _startSizes, size);
+    }
+
+    private void PlaySelf()
+    {
+        if (_playing)
+        {
+            return;
+        }
+
+        _playing = true;
+        _burstPending = true;
+        _cycleOver = false;
+        _cycleTime = 0f;
+        _emitCredit = 0f;
+    }
+
+    private void StopSelf(bool clear)
+    {
+        _playing = false;
+        _burstPending = false;
+        if (clear)
+        {
+            _count = 0;
+        }
+    }
+
+    private static void PlayBelow(GameObject obj)
+    {
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var components = children[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleSystem system)
+                {
+                    system.PlaySelf();
+                }
+            }
+
+            PlayBelow(children[i]);
+        }
+    }
+
+    private static void StopBelow(GameObject obj, bool clear)
+    {
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var components = children[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is ParticleSystem system)
+                {
+                    system.StopSelf(clear);
+                }
+            }
+
+            StopBelow(children[i], clear);
+        }
+    }
 }

@@ -1,25 +1,346 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
 
 namespace IslandKitchen.Engine.Physics;
 
-/// <summary>A scene's 2D physics. (Placeholder surface; filled in by the physics module.)</summary>
+/// <summary>
+/// A scene's 2D physics: point ray casts, trigger overlaps and the delivery of particle hits.
+/// </summary>
+/// <remarks>
+/// <para>Once a frame, after tweens and particles, the world recomputes which colliders overlap. For every
+/// pair with at least one trigger that began to overlap, <see cref="Component.OnTriggerEnter2D"/> goes to the
+/// enabled components of both objects (each is told about the other collider); for every pair that stopped,
+/// <see cref="Component.OnTriggerExit2D"/>. Exits of the frame are sent before its enters. A collider that was
+/// disabled, deactivated or destroyed while overlapping counts as no longer overlapping: the exit reaches the
+/// other side at the next step, and reaches its own object only if that object is still active and not
+/// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
+/// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
+/// <para>A steady step allocates nothing: pairs live in reused arrays, kept sorted so that old and new
+/// overlaps are compared by a merge.</para>
+/// </remarks>
 public sealed class PhysicsWorld2D
 {
     private readonly Scene _scene;
+    private readonly List<Collider2D> _colliders = new(64);
+    private Entry[] _entries = new Entry[64];
+    private int _entryCount;
+    private Pair[] _current = new Pair[64];
+    private int _currentCount;
+    private Pair[] _previous = new Pair[64];
+    private int _previousCount;
+    private Entry[] _hits = new Entry[16];
+    private ParticleHit[] _particleHits = new ParticleHit[64];
+    private int _particleHitCount;
+    private int _nextId;
 
     internal PhysicsWorld2D(Scene scene) => _scene = scene;
 
     internal Scene Scene => _scene;
 
-    /// <summary>The collider on top that contains the point, or null.</summary>
+    /// <summary>
+    /// The collider containing the point whose object is drawn on top, or null. Objects compare by the sorting
+    /// order of their enabled <see cref="SpriteRenderer"/> (0 without one), then by hierarchy order, later on
+    /// top, as the <see cref="DrawList"/> draws them. Triggers are found too.
+    /// </summary>
     public Collider2D? RaycastPoint(Vector2 point)
     {
-        _ = point;
-        return null;
+        var count = CollectHits(point);
+        if (count == 0)
+        {
+            return null;
+        }
+
+        var best = 0;
+        for (var i = 1; i < count; i++)
+        {
+            if (CompareTop(_hits[i], _hits[best]) < 0)
+            {
+                best = i;
+            }
+        }
+
+        var hit = _hits[best].Collider;
+        Array.Clear(_hits, 0, count);
+        return hit;
+    }
+
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with every collider containing the point, top first
+    /// (the order of <see cref="RaycastPoint"/>). Returns the count.
+    /// </summary>
+    public int RaycastAll(Vector2 point, List<Collider2D> results)
+    {
+        results.Clear();
+        var count = CollectHits(point);
+
+        // Few colliders share a point; an insertion sort keeps this allocation-free.
+        for (var i = 1; i < count; i++)
+        {
+            var item = _hits[i];
+            var j = i - 1;
+            while (j >= 0 && CompareTop(item, _hits[j]) < 0)
+            {
+                _hits[j + 1] = _hits[j];
+                j--;
+            }
+
+            _hits[j + 1] = item;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            results.Add(_hits[i].Collider);
+        }
+
+        Array.Clear(_hits, 0, count);
+        return count;
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        collider.Id = ++_nextId;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
+
+    /// <summary>
+    /// Computes the world shape of every collider that takes part, in registration order; valid until the
+    /// next call.
+    /// </summary>
+    internal ReadOnlySpan<Entry> RefreshShapes()
+    {
+        _entryCount = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.TakesPart)
+            {
+                continue;
+            }
+
+            if (_entryCount == _entries.Length)
+            {
+                Array.Resize(ref _entries, _entries.Length * 2);
+            }
+
+            _entries[_entryCount++] = new Entry(c, c.ComputeShape(), 0);
+        }
+
+        return _entries.AsSpan(0, _entryCount);
+    }
+
+    /// <summary>Queues a particle hit for delivery at the next step.</summary>
+    internal void QueueParticleHit(Collider2D collider, GameObject effectObject)
+    {
+        if (_particleHitCount == _particleHits.Length)
+        {
+            Array.Resize(ref _particleHits, _particleHits.Length * 2);
+        }
+
+        _particleHits[_particleHitCount++] = new ParticleHit(collider.GameObject, effectObject);
     }
 
     internal void Step()
     {
+        FindPairs();
+        DeliverExits();
+        DeliverEnters();
+        (_previous, _current) = (_current, _previous);
+        Array.Clear(_current, 0, _previousCount);
+        _previousCount = _currentCount;
+        _currentCount = 0;
+        DeliverParticleHits();
     }
+
+    private void FindPairs()
+    {
+        var entries = RefreshShapes();
+        _currentCount = 0;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            ref readonly var a = ref entries[i];
+            for (var j = i + 1; j < entries.Length; j++)
+            {
+                ref readonly var b = ref entries[j];
+                if ((!a.Collider.IsTrigger && !b.Collider.IsTrigger) || a.Collider.GameObject == b.Collider.GameObject)
+                {
+                    continue;
+                }
+
+                if (!a.Shape.Overlaps(b.Shape))
+                {
+                    continue;
+                }
+
+                if (_currentCount == _current.Length)
+                {
+                    Array.Resize(ref _current, _current.Length * 2);
+                }
+
+                // Entries are in id order, so pairs come out sorted by key.
+                _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
+            }
+        }
+
+        Array.Clear(_entries, 0, _entryCount);
+    }
+
+    private void DeliverExits()
+    {
+        var j = 0;
+        for (var i = 0; i < _previousCount; i++)
+        {
+            var old = _previous[i];
+            while (j < _currentCount && _current[j].Key < old.Key)
+            {
+                j++;
+            }
+
+            if (j < _currentCount && _current[j].Key == old.Key)
+            {
+                continue;
+            }
+
+            SendExit(old.A, old.B);
+            SendExit(old.B, old.A);
+        }
+    }
+
+    private void DeliverEnters()
+    {
+        var j = 0;
+        for (var i = 0; i < _currentCount; i++)
+        {
+            var now = _current[i];
+            while (j < _previousCount && _previous[j].Key < now.Key)
+            {
+                j++;
+            }
+
+            if (j < _previousCount && _previous[j].Key == now.Key)
+            {
+                continue;
+            }
+
+            SendEnter(now.A, now.B);
+            SendEnter(now.B, now.A);
+        }
+    }
+
+    private static void SendEnter(Collider2D to, Collider2D other)
+    {
+        var obj = to.GameObject;
+        if (!CanReceive(obj))
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled)
+            {
+                components[i].OnTriggerEnter2D(other);
+            }
+        }
+    }
+
+    private static void SendExit(Collider2D to, Collider2D other)
+    {
+        var obj = to.GameObject;
+        if (!CanReceive(obj))
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled)
+            {
+                components[i].OnTriggerExit2D(other);
+            }
+        }
+    }
+
+    private void DeliverParticleHits()
+    {
+        // Handlers may emit or destroy; hits queued meanwhile wait for the next step.
+        var count = _particleHitCount;
+        for (var h = 0; h < count; h++)
+        {
+            var hit = _particleHits[h];
+            if (!CanReceive(hit.Target))
+            {
+                continue;
+            }
+
+            var components = hit.Target.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].IsActiveAndEnabled)
+                {
+                    components[i].OnParticleCollision(hit.Effect);
+                }
+            }
+        }
+
+        var queuedMeanwhile = _particleHitCount - count;
+        Array.Copy(_particleHits, count, _particleHits, 0, queuedMeanwhile);
+        Array.Clear(_particleHits, queuedMeanwhile, _particleHitCount - queuedMeanwhile);
+        _particleHitCount = queuedMeanwhile;
+    }
+
+    private static bool CanReceive(GameObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyed && !obj.IsMarkedForDestroy;
+
+    private int CollectHits(Vector2 point)
+    {
+        var count = 0;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.TakesPart || !c.ComputeShape().Contains(point))
+            {
+                continue;
+            }
+
+            if (count == _hits.Length)
+            {
+                Array.Resize(ref _hits, _hits.Length * 2);
+            }
+
+            _hits[count++] = new Entry(c, default, SortingOrderOf(c.GameObject));
+        }
+
+        return count;
+    }
+
+    private static int SortingOrderOf(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer { Enabled: true } renderer)
+            {
+                return renderer.SortingOrder;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Negative when <paramref name="a"/> is drawn above <paramref name="b"/>.</summary>
+    private static int CompareTop(in Entry a, in Entry b)
+    {
+        var byOrder = b.SortingOrder.CompareTo(a.SortingOrder);
+        return byOrder != 0 ? byOrder : DrawList.CompareHierarchy(b.Collider.GameObject, a.Collider.GameObject);
+    }
+
+    internal readonly record struct Entry(Collider2D Collider, ColliderShape Shape, int SortingOrder);
+
+    private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
+
+    private readonly record struct ParticleHit(GameObject Target, GameObject Effect);
 }

@@ -2,17 +2,98 @@ using IslandKitchen.Engine.Core;
 
 namespace IslandKitchen.Engine.Tweening;
 
-/// <summary>Runs a scene's tweens on scaled time.</summary>
+/// <summary>
+/// Runs a scene's tweens, once a frame after routines, on scaled time: at time scale 0 nothing moves and no
+/// start value is captured. Tweens run in the order they were created.
+/// </summary>
+/// <remarks>
+/// A tween created while the manager is stepping (typically in a completion callback) makes its first step
+/// in the next frame. A tween added to a <see cref="Tweening.Sequence"/> leaves this list and is driven by the
+/// sequence. Stepping running tweens allocates nothing.
+/// </remarks>
 public sealed class TweenManager
 {
     private readonly Scene _scene;
+    private readonly List<Tween> _tweens = [];
 
     internal TweenManager(Scene scene) => _scene = scene;
 
     internal Scene Scene => _scene;
 
+    /// <summary>The number of tweens this manager drives (not counting those inside sequences), alive or awaiting removal.</summary>
+    public int Count => _tweens.Count;
+
+    /// <summary>
+    /// A new, empty sequence. With a <paramref name="target"/> the whole sequence dies silently when that
+    /// object is destroyed; without one it runs until its end or <see cref="Tween.Kill"/>. Fill it before the
+    /// next tween step: an empty sequence completes on its first step.
+    /// </summary>
+    public Sequence Sequence(GameObject? target = null) => Add(new Sequence(target));
+
+    /// <summary>
+    /// Tweens a float from the getter's value on the first step to <paramref name="end"/>, through the setter;
+    /// <paramref name="target"/> is the object whose destruction kills the tween.
+    /// </summary>
+    public Tween To(GameObject target, Func<float> getter, Action<float> setter, float end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(target, getter, setter, end, duration));
+    }
+
+    /// <summary>Kills, without callbacks, every tween of this scene whose target is <paramref name="target"/>, sequences included.</summary>
+    public void KillAll(GameObject target)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill();
+            }
+            else if (tween is Sequence sequence)
+            {
+                sequence.KillTweensOf(target);
+            }
+        }
+    }
+
+    internal T Add<T>(T tween)
+        where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
     internal void Step(float deltaTime)
     {
-        _ = deltaTime;
+        var count = _tweens.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Sequence is not null)
+            {
+                continue;
+            }
+
+            var alive = deltaTime > 0f ? tween.Goto(tween.Elapsed + deltaTime) : tween.CheckTarget();
+            if (alive)
+            {
+                _tweens[kept++] = tween;
+            }
+        }
+
+        // Tweens created during the step sit after the ones stepped; keep them for the next step.
+        for (var i = count; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsAlive && tween.Sequence is null)
+            {
+                _tweens[kept++] = tween;
+            }
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

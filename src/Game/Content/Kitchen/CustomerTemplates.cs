@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Game.Customers;
+
+namespace IslandKitchen.Game.Content.Kitchen;
+
+/// <summary>The ten customers, each with a speech bubble, patience bar and mood faces.</summary>
+internal static class CustomerTemplates
+{
+    public const string Path = "Prefabs/Chars and Speech";
+
+    /// <summary>Where the body is drawn above the customer's place: only the upper body shows over the counter.</summary>
+    public static readonly Vector2 BodyOffset = new(0f, 120f);
+
+    /// <summary>Where the speech bubble floats above the customer's place.</summary>
+    public static readonly Vector2 BubbleOffset = new(0f, 540f);
+
+    public static void Register(ResourceStore resources, Template moneyBurst)
+    {
+        for (var i = 1; i <= 10; i++)
+        {
+            resources.Add(Path, Customer(string.Format(CultureInfo.InvariantCulture, "c{0:00}", i), moneyBurst));
+        }
+    }
+
+    private static Template Customer(string key, Template moneyBurst) => new("Customer " + key, root =>
+    {
+        root.Tag = "Character";
+        var area = root.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(240f, 300f);
+        area.Offset = new Vector2(0f, 150f);
+        area.IsTrigger = true;
+        var character = root.AddComponent<Character>();
+        character.moneyVFX = moneyBurst;
+
+        var bubble = Make.LocalSprite(root, "Speech Bubble", "bubble/speech_bubble", BubbleOffset, Order.Bubble);
+        var bar = bubble.AddChild("Patience Bar");
+        bar.LocalPosition = new Vector3(22f, 160f, 0f);
+        bar.LocalScale = new Vector3(0.72f, 1f, 1f);
+        bar.AddComponent<HappinessBar>();
+        Make.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
+        var fill = bar.AddChild("Bar");
+        fill.LocalPosition = new Vector3(-75f, 0f, 0f);
+        Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
+        Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
+        Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, 160f), Order.Bubble + 4);
+        Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
+        Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
+
+        Make.LocalSprite(root, "Body", "customers/" + key, BodyOffset, Order.Customer);
+    });
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Game.Content.Sound;
+using IslandKitchen.Game.Cooking;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Kitchen;
+
+/// <summary>Builds the kitchen scene: one working day.</summary>
+public static class KitchenScene
+{
+    public const int BuildIndex = 1;
+    public const string Name = "Kitchen";
+
+    private static readonly (string Name, string Art, bool Lockable, bool StockBar)[] SectionOne =
+    [
+        ("raw goat meat chunks", "raw_goat_meat", false, true),
+        ("seasoning", "seasoning", false, false),
+        ("raw oxtail meat chunks", "raw_oxtail_meat", true, true),
+        ("fish box", "fish_box", true, true),
+        ("rice", "rice", true, true),
+        ("red peas", "red_peas", true, true),
+        ("coconut milk", "coconut_milk", true, false),
+        ("raw chicken pieces box", "raw_chicken_pieces", true, true),
+    ];
+
+    private static readonly (string Name, string Art, bool Lockable, bool StockBar)[] SectionTwo =
+    [
+        ("pumpkin", "pumpkin", true, true),
+        ("corn", "corn", true, true),
+        ("chicken noodle", "chicken_noodle", true, false),
+        ("flour box", "flour", true, true),
+        ("egg box", "eggs", true, true),
+        ("sugar", "sugar", false, false),
+        ("rum", "rum", true, false),
+        ("banana box", "bananas", true, true),
+    ];
+
+    /// <summary>Registers the kitchen's templates with the runtime's resource store (once per runtime).</summary>
+    public static void RegisterTemplates(ResourceStore resources)
+    {
+        if (resources.LoadAll(DishTemplates.DishesPath).Count > 0)
+        {
+            return;
+        }
+
+        DishTemplates.Register(resources);
+        CustomerTemplates.Register(resources, EffectTemplates.MoneyBurst);
+    }
+
+    /// <summary>Fills a new scene with the kitchen.</summary>
+    public static void Build(Scene scene)
+    {
+        RegisterTemplates(scene.Runtime.Resources);
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().Background = Palette.WoodDark;
+        var scaler = camera.AddComponent<GameScaler>();
+        scaler.CameraTargetWidth = 1080f;
+        scaler.MinCameraAspect = 0.4f;
+        scaler.MaxCameraAspect = 9f / 16f;
+
+        var world = scene.CreateObject("Kitchen");
+        Make.Sprite(world, "Night BG", "kitchen/bg_night", Vector2.Zero, Order.NightSky);
+        var dayBg = Make.Sprite(world, "Day BG", "kitchen/bg_day", Vector2.Zero, Order.DaySky);
+        Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
+        var counter = Make.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
+        counter.AddComponent<Counter>().dishesServedAudioClip = SoundBank.Get("counter_land");
+
+        var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
+        for (var i = 0; i < places.Length; i++)
+        {
+            world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], 55f, 0f);
+        }
+
+        var manager = BuildManager(scene);
+        BuildJerkArea(scene);
+        BuildStoveTopArea(scene);
+        BuildDrinksArea(scene);
+        BuildCookingArrows(scene);
+        KitchenUi.Build(scene, manager, dayBg);
+    }
+
+    private static GameObject BuildManager(Scene scene)
+    {
+        var manager = scene.CreateObject("GameManager");
+        var brain = manager.AddComponent<GameBrain>();
+        brain.gameMusicAudioClip = SoundBank.Get("kitchen_music");
+        brain.jerkPanFireAudioClip = SoundBank.Get("fire_loop");
+        brain.leftButtonAudioClip = SoundBank.Get("tap_left");
+        brain.rightButtonAudioClip = SoundBank.Get("tap_right");
+        var input = manager.AddComponent<InputManager>();
+        input.RawChickenPiece = EffectTemplates.RawChickenPiece;
+        input.JerkChicken = scene.Runtime.Resources.Load(DishTemplates.DishesPath, "Jerk Chicken")!;
+        input.selectionIcon = EffectTemplates.SelectionIcon;
+        input.yellowSprite = GameArt.Get("ingredients/icon_pending");
+        input.greenSprite = GameArt.Get("ingredients/icon_match");
+        input.beerCanAudioClip = SoundBank.Get("can_open");
+        input.pourDrinkAudioClip = SoundBank.Get("pour");
+        manager.AddComponent<MoneyScoreManager>();
+        manager.AddComponent<PersistentData>();
+        manager.AddComponent<Unlockables>();
+        manager.AddComponent<CharacterManager>();
+        manager.AddComponent<AdScript>();
+        return manager;
+    }
+
+    private static GameObject Area(Scene scene, string name, string tag, float x, float y)
+    {
+        var area = scene.CreateObject(name);
+        area.Tag = tag;
+        area.Position = new Vector3(x, y, 0f);
+        return area;
+    }
+
+    private static void BuildJerkArea(Scene scene)
+    {
+        // Children are placed at their world positions for the area's resting height, then the area is
+        // lowered to where the intro slides it in from.
+        var area = Area(scene, "Jerk Area", "JerkArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
+
+        var pan = Make.Sprite(area, "JerkPan", "jerk/jerk_pan", KitchenLayout.JerkPan, Order.Equipment, tag: "JerkPan");
+        Make.Box(pan, 0.95f, trigger: true);
+        pan.AddComponent<JerkPan>();
+        var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
+        Effects.GrillFlames(fire);
+        string[] spotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        for (var i = 0; i < 4; i++)
+        {
+            var spot = pan.AddChild(spotNames[i]);
+            spot.Position = new Vector3(KitchenLayout.SpotX[i], KitchenLayout.JerkPan.Y, 0f);
+            Ring(spot, "Burn Timer", "stove/ring_burn", new Vector2(0f, 92f), burn: true, jerk: true);
+            Ring(spot, "Cook Timer", "stove/ring_cook", new Vector2(0f, 92f), burn: false, jerk: true);
+        }
+
+        Make.Sprite(area, "chopping board", "jerk/chopping_board", KitchenLayout.ChoppingBoard, Order.Equipment);
+        var box = Make.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
+        Make.Box(box);
+        var shaker = Make.Sprite(area, "jerk seasoning", "jerk/shaker", KitchenLayout.Shaker, Order.Piece + 2);
+        Make.Box(shaker, 1f);
+        shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
+
+        var p = area.Position;
+        area.Position = new Vector3(p.X, KitchenLayout.IntroAreaY, 0f);
+    }
+
+    private static void BuildStoveTopArea(Scene scene)
+    {
+        var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
+        Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
+        Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f));
+        Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f));
+        Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
+        Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f));
+        Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f));
+        BuildIngredientCounter(scene, area);
+    }
+
+    private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt)
+    {
+        var station = Make.Sprite(area, name, art, at, Order.Equipment, tag: "CookingEquipment");
+        Make.Box(station);
+        var equipment = station.AddComponent<StoveTopCookingEquipment>();
+        equipment.stoveGasSound = SoundBank.Get("gas_whoosh");
+        equipment.burnSmokeRef = EffectTemplates.BurnSmoke;
+        var ringAt = new Vector2(-station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f - 10f, 40f);
+        Ring(station, "CookTimer", "stove/ring_cook", ringAt, burn: false, jerk: false);
+        Ring(station, "BurnTimer", "stove/ring_burn", ringAt, burn: true, jerk: false);
+        effect(station, effectAt);
+        if (name != "Oven door")
+        {
+            // Every pan stands on its own burner; its flames show while it cooks.
+            var foot = new Vector2(0f, -station.GetComponent<SpriteRenderer>()!.DrawSize.Y / 2f);
+            var burner = Make.Sprite(area, name + " Burner", "stove/burner", at + foot + new Vector2(0f, 4f), Order.Equipment - 3);
+            burner.LocalScale = new Vector3(station.GetComponent<SpriteRenderer>()!.DrawSize.X / 200f, 1f, 1f);
+            Effects.BurnerFlames(station, foot + new Vector2(0f, 8f));
+        }
+    }
+
+    private static void Ring(GameObject owner, string name, string art, Vector2 local, bool burn, bool jerk)
+    {
+        var timer = owner.AddChild(name);
+        timer.LocalPosition = new Vector3(local, 0f);
+        timer.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+        Make.LocalSprite(timer, "Track", "stove/ring_track", Vector2.Zero, Order.Ring);
+        var ring = Make.LocalSprite(timer, "Ring", art, Vector2.Zero, Order.Ring + 1);
+        ring.GetComponent<SpriteRenderer>()!.DrawMode = SpriteDrawMode.RadialArc;
+        _ = (burn, jerk) switch
+        {
+            (false, false) => (Component)ring.AddComponent<CookTimerBar>(),
+            (true, false) => ring.AddComponent<BurnTimerBar>(),
+            (false, true) => ring.AddComponent<CookTimerBarJerkPan>(),
+            (true, true) => ring.AddComponent<BurnTimerBarJerkPan>(),
+        };
+        timer.SetActive(false);
+    }
+
+    private static void BuildIngredientCounter(Scene scene, GameObject area)
+    {
+        var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
+        Section(counter, "Section One", "SectionOne", SectionOne);
+        Section(counter, "Section Two", "SectionTwo", SectionTwo);
+        var left = Make.Sprite(counter, "Counter Left Arrow", "kitchen/arrow_small_left", new Vector2(-KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "LeftCounterAreaButton");
+        Make.Box(left, 1.1f);
+        var right = Make.Sprite(counter, "Counter Right Arrow", "kitchen/arrow_small_right", new Vector2(KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "RightCounterAreaButton");
+        Make.Box(right, 1.1f);
+        _ = scene;
+    }
+
+    private static void Section(GameObject counter, string name, string tag, (string Name, string Art, bool Lockable, bool StockBar)[] items)
+    {
+        var section = counter.AddChild(name);
+        section.Tag = tag;
+        var x0 = -KitchenLayout.IngredientSpacing * (items.Length - 1) / 2f;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var (itemName, art, lockable, stockBar) = items[i];
+            var at = new Vector2(x0 + (i * KitchenLayout.IngredientSpacing), KitchenLayout.IngredientY);
+            var ingredient = Make.Sprite(section, itemName, "ingredients/" + art, at, Order.Ingredient, tag: "SelectableIngredient");
+            Make.Box(ingredient, 0.95f, trigger: true);
+            ingredient.AddComponent<IngredientTabble>();
+            if (stockBar)
+            {
+                var bar = ingredient.AddChild("Stock Bar");
+                bar.LocalPosition = new Vector3(0f, -47f, 0f);
+                bar.AddComponent<ItemStockBar>();
+                Make.LocalSprite(bar, "Back", "ingredients/stockbar_back", Vector2.Zero, Order.StockBar);
+                var fill = bar.AddChild("Bar");
+                fill.LocalPosition = new Vector3(-43f, 0f, 0f);
+                Make.LocalSprite(fill, "Fill", "ingredients/stockbar_fill", new Vector2(43f, 0f), Order.StockBar + 1);
+            }
+
+            if (lockable)
+            {
+                Make.LocalSprite(ingredient, "Overlay", "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
+            }
+        }
+    }
+
+    private static void BuildDrinksArea(Scene scene)
+    {
+        var area = Area(scene, "Drinks Area", "DrinksArea", GameBrain.XPosForDrinkArea, KitchenLayout.AreaY);
+        var ginger = Make.Sprite(area, "Ginger Beer", "drinks/ginger_beer_dispenser", KitchenLayout.GingerBeer, Order.Equipment, tag: "SelectableDrink");
+        Make.Box(ginger);
+        var sorrel = Make.Sprite(area, "Sorrel", "drinks/sorrel_dispenser", KitchenLayout.Sorrel, Order.Equipment, tag: "SelectableDrink");
+        Make.Box(sorrel);
+        area.Position = new Vector3(GameBrain.HiddenAreaX, KitchenLayout.AreaY, 0f);
+    }
+
+    private static void BuildCookingArrows(Scene scene)
+    {
+        var arrows = scene.CreateObject("Cooking Area Arrows");
+        var left = Make.Sprite(arrows, "LeftCookingAreaButt", "kitchen/arrow_left", KitchenLayout.CookingArrowLeft, Order.Arrows, tag: "CookingAreaButton");
+        Make.Box(left, 1f);
+        var right = Make.Sprite(arrows, "RightCookingAreaButt", "kitchen/arrow_right", KitchenLayout.CookingArrowRight, Order.Arrows, tag: "CookingAreaButton");
+        Make.Box(right, 1f);
+    }
+}

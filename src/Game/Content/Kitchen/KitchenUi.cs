@@ -1,0 +1,107 @@
+using System.Numerics;
+using IslandKitchen.Engine.Animation;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Kitchen;
+
+/// <summary>The kitchen's on-screen interface: the HUD, the day caption, the fades and the panels.</summary>
+internal static class KitchenUi
+{
+    public static void Build(Scene scene, GameObject manager, GameObject dayBg)
+    {
+        var ui = scene.CreateObject("UI");
+        ui.AddComponent<Canvas>();
+        var buttons = ui.AddComponent<UIButtons>();
+
+        var hud = ui.AddChild("GamePlayUI");
+        hud.LocalPosition = new Vector3(0f, 1200f, 0f);
+
+        // The sun and moon clock with the day number beside it.
+        var clock = Make.Image(hud, "Clock", "ui/clock_face", new Vector2(-430f, -28f));
+        var sunFill = Make.Image(clock.GameObject, "Sun Fill", "ui/sun_fill", Vector2.Zero, new Vector2(150f, 150f));
+        sunFill.FillMethod = FillMethod.Radial360;
+        Make.Image(clock.GameObject, "Sun Outline", "ui/sun_outline", Vector2.Zero, new Vector2(150f, 150f));
+        var moonFill = Make.Image(clock.GameObject, "Moon and Stars Fill", "ui/moon_fill", Vector2.Zero, new Vector2(150f, 150f));
+        moonFill.FillMethod = FillMethod.Radial360;
+        moonFill.FillAmount = 1f;
+        moonFill.GameObject.SetActive(false);
+        var moonOutline = Make.Image(clock.GameObject, "Moon and Stars Outline", "ui/moon_outline", Vector2.Zero, new Vector2(150f, 150f));
+        Make.Image(moonOutline.GameObject, "Stars", "ui/stars", new Vector2(0f, 10f), new Vector2(190f, 114f));
+        moonOutline.GameObject.SetActive(false);
+
+        var daySign = Make.Image(hud, "Day Sign", "ui/sign_day", new Vector2(-258f, -28f));
+        Make.Label(daySign.GameObject, "Day Caption Small", "DAY", new Vector2(0f, 52f), 26f, Palette.Cream, new Vector2(180f, 30f)).OutlineColor = Palette.Outline;
+        var dayNumber = Make.Label(daySign.GameObject, "Day Number", "0", new Vector2(0f, -2f), 46f, Palette.Cream, new Vector2(180f, 60f));
+        dayNumber.OutlineColor = Palette.Outline;
+
+        var timer = clock.GameObject.AddComponent<DayNightTimer>();
+        timer.DayBG = dayBg;
+        timer.gameLevelDayText = dayNumber.GameObject;
+
+        var moneySign = Make.Image(hud, "Money Sign", "ui/sign_money", new Vector2(-40f, -28f));
+        var money = Make.Label(moneySign.GameObject, "Money Text", "$0", new Vector2(0f, 0f), 54f, Palette.SunLight, new Vector2(260f, 80f));
+        money.OutlineColor = Palette.Outline;
+        manager.GetComponent<MoneyScoreManager>()!.moneyIndicatorTextObject = money.GameObject;
+
+        var meter = Make.Image(hud, "HappinessMeter", "ui/meter_frame", new Vector2(165f, -28f), new Vector2(130f, 130f));
+        var content = Make.Image(meter.GameObject, "Content Face", "ui/meter_content", Vector2.Zero, new Vector2(100f, 100f));
+        var disappointed = Make.Image(meter.GameObject, "Disappointed Face", "ui/meter_disappointed", Vector2.Zero, new Vector2(100f, 100f));
+        var angry = Make.Image(meter.GameObject, "Angry Face", "ui/meter_angry", Vector2.Zero, new Vector2(100f, 100f));
+        disappointed.GameObject.SetActive(false);
+        angry.GameObject.SetActive(false);
+        var happiness = meter.GameObject.AddComponent<HappinessMeterUI>();
+        happiness.contentFace = content.GameObject;
+        happiness.disappointedFace = disappointed.GameObject;
+        happiness.angryFace = angry.GameObject;
+        happiness.gameManager = manager;
+
+        Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
+        var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(385f, -28f), () => { }, 0.85f);
+        var muted = Make.Image(sound.GameObject, "Muted", "ui/btn_sound_off", Vector2.Zero);
+        muted.GameObject.SetActive(!MainMenu.audioShouldPlay);
+        sound.Clicked += () => buttons.ToggleSoundButton(sound);
+        Make.Button(hud, "Pause Button", "ui/btn_pause", new Vector2(480f, -28f), buttons.ToggleGamePaused, 0.85f);
+
+        // The "DAY n" caption on its banner, shown while the kitchen slides in.
+        var banner = Make.Image(ui, "Day Banner", "ui/banner", new Vector2(0f, 420f));
+        var caption = Make.Label(banner.GameObject, "Day Caption", "DAY 0", new Vector2(0f, 12f), 84f, Palette.Cream, new Vector2(600f, 110f));
+        caption.OutlineColor = Palette.Outline;
+        caption.GameObject.AddComponent<FadeInCurrentDayText>();
+
+        var panels = KitchenPanels.Build(scene, ui, buttons);
+
+        // The opening wipe: a sea-coloured curtain that lifts when the day starts.
+        var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 1920f));
+        curtain.Color = Palette.SeaDeep;
+        curtain.Sprite = GameArt.Get("fx/pixel");
+        var transition = curtain.GameObject.AddComponent<Animator>();
+        transition.AddState("Idle", 1f, loop: true, static (_, _) => { });
+        transition.AddState("Lift", 0.9f, loop: false, static (obj, t) =>
+        {
+            var image = obj.GetComponent<Image>()!;
+            image.Color = image.Color.WithAlpha(1f - (t * t));
+            if (t >= 1f)
+            {
+                obj.SetActive(false);
+            }
+        });
+        transition.AddTransition("Idle", "Start", "Lift");
+
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        fade.Color = new Color(0f, 0f, 0f, 0f);
+
+        var brain = manager.GetComponent<GameBrain>()!;
+        brain.startTransition = transition;
+        brain.FadeOutToBlackObject = fade.GameObject;
+        brain.DayOverUI = panels.DayOver;
+        buttons.GameLostUI = panels.GameLost;
+        buttons.pauseMenuUI = panels.Pause;
+        buttons.recipeLists = panels.Recipes;
+    }
+}

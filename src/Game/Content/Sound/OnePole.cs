@@ -1,0 +1,16 @@
+namespace IslandKitchen.Game.Content.Sound;
+
+/// <summary>One-pole smoothing filter; its high-pass is the input minus the low-pass.</summary>
+internal struct OnePole(double cutoffHz)
+{
+    private readonly float _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * cutoffHz / SoundKit.SampleRate));
+    private float _low;
+
+    public float LowPass(float x)
+    {
+        _low += _coefficient * (x - _low);
+        return _low;
+    }
+
+    public float HighPass(float x) => x - LowPass(x);
+}

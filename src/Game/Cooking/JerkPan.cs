@@ -1,0 +1,82 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Cooking;
+
+/// <summary>The jerk grill's bookkeeper: pieces on the chopping board, the four spots, and their cost.</summary>
+public sealed class JerkPan : Component
+{
+    public GameObject?[] CurrentlyCookingList = new GameObject?[4];
+    public bool[] PositionsAvailable = [true, true, true, true];
+    public float[] CurrentlyCookingFoodXPositions = [-230f, -68f, 100f, 260f];
+    private readonly float FoodYPositions = -260f;
+    private MoneyScoreManager moneyScoreManager = null!;
+    public float jerkChoppingBoardxPos = -165f;
+    public float jerkChoppingBoardyPos = -762f;
+    public int GrillFoodCount;
+    public GameBrain gameBrain = null!;
+    public bool isChoppingBoarOccupied;
+    public GameObject[] timerVisualObjs = new GameObject[4];
+    public float waitTimeForCooking = 3f;
+    public float waitTimeForBurning = 3f;
+
+    protected override void Awake()
+    {
+        // The spot rings read this pan's durations when they first show, which can be before its start step.
+        var spots = (ReadOnlySpan<string>)["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            timerVisualObjs[i] = GameObject.FindChild(spots[i])!;
+        }
+    }
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager")!;
+        gameBrain = manager.GetComponent<GameBrain>()!;
+        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+    }
+
+    public void SpawnRawChicken(Template rawChicken)
+    {
+        var piece = Scene.Instantiate(rawChicken, new Vector3(jerkChoppingBoardxPos, jerkChoppingBoardyPos, 0f));
+        piece.SetParent(gameBrain.jerkArea, worldPositionStays: false);
+        isChoppingBoarOccupied = true;
+    }
+
+    public void AddFoodToJerkPan(GameObject food)
+    {
+        var i = Array.IndexOf(PositionsAvailable, true);
+        if (i < 0)
+        {
+            return;
+        }
+
+        CurrentlyCookingList[i] = food;
+        food.Position = new Vector3(CurrentlyCookingFoodXPositions[i], FoodYPositions, 0f);
+        PositionsAvailable[i] = false;
+        food.GetComponent<RawChickenDraggable>()!.indexPosition = i;
+        isChoppingBoarOccupied = false;
+        GrillFoodCount++;
+        moneyScoreManager.MinusFromMoneyScore(0.5f);
+    }
+
+    public void RemoveFoodFromJerkPan(GameObject food)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (!PositionsAvailable[i] && ReferenceEquals(CurrentlyCookingList[i], food))
+            {
+                DestroyRawChickenPiece(food);
+                PositionsAvailable[i] = true;
+                GrillFoodCount--;
+            }
+        }
+    }
+
+    public void DestroyRawChickenPiece(GameObject rawPiece) => Scene.Destroy(rawPiece);
+
+    public bool JerkPanIsFull() => GrillFoodCount == 4;
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using IslandKitchen.Engine.Animation;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Cooking;
+
+/// <summary>
+/// A raw chicken piece: seasoned by the shaker's dust, dragged onto the jerk pan, cooked and burnt on
+/// its spot's rings, then served or thrown away by a tap.
+/// </summary>
+public sealed class RawChickenDraggable : Component, IUpdatable
+{
+    private GameBrain gameBrain = null!;
+    public JerkPan jerkPan = null!;
+    public InputManager inputManager = null!;
+    private AudioSource rawChickenSoundSource = null!;
+    public AudioClip? sizzlingClip;
+    private bool canDrop;
+    private Vector3 initialPosition;
+    public bool isDraggable = true;
+    public Template? smokeParticles;
+    private int seasoningAmount;
+    public bool isCooking;
+    public bool isCooked;
+    public bool isBurning;
+    public bool isBurnt;
+    public int indexPosition;
+    private Material material = null!;
+    public Template? burntSmokeParticles;
+    private GameObject? smokeParticlesBurning;
+    private Animator? burningAnimator;
+    private bool burntAnimationPlaying;
+
+    /// <summary>Dust hits received so far.</summary>
+    public int SeasoningAmount => seasoningAmount;
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager")!;
+        gameBrain = manager.GetComponent<GameBrain>()!;
+        inputManager = manager.GetComponent<InputManager>()!;
+        jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
+        initialPosition = Position;
+        rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
+        rawChickenSoundSource.Clip = sizzlingClip;
+        rawChickenSoundSource.Volume = 1f;
+        material = GameObject.GetComponent<SpriteRenderer>()!.Material;
+        burningAnimator = GameObject.GetComponent<Animator>();
+        if (burningAnimator is not null)
+        {
+            burningAnimator.Enabled = false;
+        }
+    }
+
+    public void Update()
+    {
+        if (isBurning)
+        {
+            if (burningAnimator is not null)
+            {
+                burningAnimator.Enabled = true;
+                burningAnimator.Play("Base Layer.BurningRawChicken");
+            }
+        }
+        else if (isBurnt && !burntAnimationPlaying)
+        {
+            if (burningAnimator is not null)
+            {
+                burningAnimator.Enabled = false;
+            }
+
+            material.SetColor(Material.ColorProperty, new Color(0.254717f, 0.254717f, 0.254717f, 1f));
+            material.SetColor(Material.TintProperty, new Color(0f, 0f, 0f, 1f));
+            if (burntSmokeParticles is not null)
+            {
+                smokeParticlesBurning = Scene.Instantiate(burntSmokeParticles, Position);
+                smokeParticlesBurning.GetComponent<ParticleSystem>()?.Play();
+            }
+
+            burntAnimationPlaying = true;
+        }
+
+        var input = Runtime.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        if (gameBrain.currentCookingAreaIndex != 0 && !isCooking && !isCooked && !isBurnt)
+        {
+            Position = new Vector3(-3000f, 0f, 0f);
+            return;
+        }
+
+        if (touch.Phase == TouchPhase.Moved && inputManager.selectedObject == GameObject && isDraggable)
+        {
+            var w = Scene.MainCamera!.ScreenToWorld(touch.Position);
+            Position = new Vector3(w.X, w.Y, 0f);
+        }
+        else if (touch.Phase == TouchPhase.Ended && isDraggable)
+        {
+            if (canDrop && !jerkPan.JerkPanIsFull() && seasoningAmount > 5)
+            {
+                DropOnPan();
+            }
+            else
+            {
+                Position = initialPosition;
+            }
+        }
+    }
+
+    private void DropOnPan()
+    {
+        jerkPan.AddFoodToJerkPan(GameObject);
+        if (smokeParticles is not null)
+        {
+            var puff = Scene.Instantiate(smokeParticles, Position);
+            Scene.Destroy(puff, 4f);
+        }
+
+        rawChickenSoundSource.Play();
+        isDraggable = false;
+        StartRoutine(nameof(StartCookTimer));
+    }
+
+    private IEnumerator<Wait> StartCookTimer()
+    {
+        isCooking = true;
+        var cookTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(1);
+        cookTimer.SetActive(true);
+        var ring = cookTimer.GetChild(1).GetComponent<CookTimerBarJerkPan>()!;
+        while (ring.tick < 360)
+        {
+            yield return Wait.ForFrame;
+        }
+
+        cookTimer.SetActive(false);
+        isCooking = false;
+        isCooked = true;
+        StartRoutine(nameof(StartBurnTimer));
+    }
+
+    private IEnumerator<Wait> StartBurnTimer()
+    {
+        isBurning = true;
+        var burnTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(0);
+        burnTimer.SetActive(true);
+        var ring = burnTimer.GetChild(1).GetComponent<BurnTimerBarJerkPan>()!;
+        while (ring.tick < 360)
+        {
+            yield return Wait.ForFrame;
+        }
+
+        burnTimer.SetActive(false);
+        isBurnt = true;
+        isCooked = false;
+        isBurning = false;
+    }
+
+    public void StopBurning()
+    {
+        StopRoutine(nameof(StartBurnTimer));
+        jerkPan.timerVisualObjs[indexPosition].GetChild(0).SetActive(false);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Tag == "JerkPan")
+        {
+            canDrop = true;
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.Tag == "JerkPan")
+        {
+            canDrop = false;
+        }
+    }
+
+    protected override void OnParticleCollision(GameObject effectObject) => seasoningAmount++;
+
+    protected override void OnDestroy()
+    {
+        if (smokeParticlesBurning is not null)
+        {
+            Scene.Destroy(smokeParticlesBurning);
+        }
+
+        if (rawChickenSoundSource is not null)
+        {
+            // The sizzle has long finished by the time a piece leaves the grill.
+            Scene.Destroy(rawChickenSoundSource.GameObject);
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
+
+namespace IslandKitchen.Game.Cooking;
+
+/// <summary>
+/// A stove-top station (stock pot, dutch pot, sauce pot, frying pan or oven): cooks one dish at a time
+/// through a cook phase and a burn phase, each timed by its ring, and hands the dish back when taken.
+/// </summary>
+public sealed class StoveTopCookingEquipment : Component
+{
+    public string dishToCook = "none";
+    public int cookTimer = 3;
+    public int burnTimer = 3;
+    private bool animationShouldPlay;
+    public bool currentlyCooking;
+    public bool currentlyBurning;
+    private bool dishBurnt;
+    private bool dishIsReady;
+    private GameObject cookTimerVisualObj = null!;
+    private GameObject burnTimerVisualObj = null!;
+    private AudioSource cookingEquipmentAudioSource = null!;
+    public AudioClip? stoveGasSound;
+    private Material tintMaterial = null!;
+    private Color tintColor;
+    public Template? burnSmokeRef;
+    private GameObject? burnSmoke;
+
+    /// <summary>True while a dish is burning (shown with smoke): read by tests and tools.</summary>
+    public GameObject? BurnSmoke => burnSmoke;
+
+    protected override void Start()
+    {
+        cookTimerVisualObj = GameObject.FindChild("CookTimer")!;
+        burnTimerVisualObj = GameObject.FindChild("BurnTimer")!;
+        cookingEquipmentAudioSource = Scene.CreateObject(GameObject.Name + " Audio").AddComponent<AudioSource>();
+        cookingEquipmentAudioSource.Volume = 0.75f;
+        tintMaterial = GameObject.GetComponent<SpriteRenderer>()!.Material;
+        tintColor = new Color(0.81f, 0.2f, 0.2f, 1f);
+    }
+
+    public bool freeToUse() => !currentlyCooking;
+
+    public bool dishReadyToServe() => dishIsReady && !dishBurnt;
+
+    public bool dishIsBurnt() => dishBurnt;
+
+    public bool animationCanPlay() => animationShouldPlay;
+
+    public void startCookingDish(string dishName)
+    {
+        dishToCook = dishName;
+        if (!Cooks(GameObject.Name, dishName))
+        {
+            return;
+        }
+
+        animationShouldPlay = true;
+        currentlyCooking = true;
+        playParticleSystem();
+        StartRoutine(StartCookingTimer(), nameof(StartCookingTimer));
+    }
+
+    /// <summary>Which station cooks which dish: the oven bakes, the frying pan fries, the pots cook the rest.</summary>
+    public static bool Cooks(string stationName, string dishName) => stationName switch
+    {
+        "Oven door" => dishName is "Patty" or "Rum Cake" or "Banana Cake",
+        "FryingPan" => dishName is "Fried Fish",
+        "StockPot" or "DutchPot" or "SaucePot" => dishName is not ("Fried Fish" or "Patty" or "Rum Cake" or "Banana Cake"),
+        _ => false,
+    };
+
+    private IEnumerator<Wait> StartCookingTimer()
+    {
+        cookingEquipmentAudioSource.Pitch = Runtime.Random.Range(0.75f, 1f);
+        if (stoveGasSound is not null)
+        {
+            cookingEquipmentAudioSource.PlayOneShot(stoveGasSound);
+        }
+
+        cookTimerVisualObj.SetActive(true);
+        var ring = cookTimerVisualObj.GetChild(1).GetComponent<CookTimerBar>()!;
+        while (ring.tick < 360)
+        {
+            yield return Wait.ForFrame;
+        }
+
+        cookTimerVisualObj.SetActive(false);
+        dishIsReady = true;
+        StartRoutine(startBurnTimer(), nameof(startBurnTimer));
+    }
+
+    private IEnumerator<Wait> startBurnTimer()
+    {
+        burnTimerVisualObj.SetActive(true);
+        currentlyBurning = true;
+        tintMaterial.SetColor(Material.TintProperty, tintColor);
+        var ring = burnTimerVisualObj.GetChild(1).GetComponent<BurnTimerBar>()!;
+        burnVisuals();
+        if (burnSmokeRef is not null)
+        {
+            burnSmoke = Scene.Instantiate(burnSmokeRef, Position);
+            burnSmoke.SetParent(GameObject, worldPositionStays: true);
+        }
+
+        while (ring.tick < 360)
+        {
+            yield return Wait.ForFrame;
+        }
+
+        RemoveSmoke();
+        currentlyBurning = false;
+        burnTimerVisualObj.SetActive(false);
+        dishBurnt = true;
+        tintMaterial.SetColor(Material.ColorProperty, new Color(0.5f, 0.5f, 0.5f, 1f));
+    }
+
+    public void burnVisuals()
+    {
+        if (!currentlyBurning)
+        {
+            return;
+        }
+
+        tintMaterial.SetColor(Material.TintProperty, tintColor);
+        var renderer = GameObject.GetComponent<SpriteRenderer>()!;
+        if (GameObject.Name == "Oven door")
+        {
+            GameObject.LocalEulerAngles += new Vector3(-20.5f, 0f, 0f);
+            renderer.TweenMaterialFade(Material.TintProperty, 0f, 0.8f);
+            return;
+        }
+
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Append(GameObject.TweenShakeRotation(1f, new Vector3(0f, 0f, 45f), 10, 20f, true));
+        sequence.Insert(0f, renderer.TweenMaterialFade(Material.TintProperty, 0f, 0.8f));
+        sequence.OnComplete(burnVisuals);
+    }
+
+    public void stopBurning()
+    {
+        StopRoutine(nameof(startBurnTimer));
+        RemoveSmoke();
+        GameObject.FindChild("BurnTimer")?.SetActive(false);
+        Runtime.Log.Write("dished burning stopped");
+    }
+
+    public string GetDish()
+    {
+        dishIsReady = false;
+        animationShouldPlay = false;
+        currentlyCooking = false;
+        currentlyBurning = false;
+        dishBurnt = false;
+        StopEffects();
+
+        // The door swung open for the burn; taking the dish closes it again.
+        if (GameObject.Name == "Oven door")
+        {
+            GameObject.LocalEulerAngles = Vector3.Zero;
+        }
+
+        var dish = dishToCook;
+        dishToCook = "none";
+        return dish;
+    }
+
+    public void DiscardBurntDish()
+    {
+        StopEffects();
+        dishBurnt = false;
+        dishIsReady = false;
+        animationShouldPlay = false;
+        currentlyCooking = false;
+        tintMaterial.SetColor(Material.ColorProperty, Color.White);
+        if (GameObject.Name == "Oven door")
+        {
+            GameObject.LocalEulerAngles = Vector3.Zero;
+        }
+    }
+
+    private void playParticleSystem()
+    {
+        for (var i = 0; i < GameObject.ChildCount; i++)
+        {
+            var child = GameObject.GetChild(i);
+            if (child.Name is not ("CookTimer" or "BurnTimer"))
+            {
+                child.GetComponent<ParticleSystem>()?.Play(withChildren: true);
+            }
+        }
+    }
+
+    private void StopEffects()
+    {
+        for (var i = 0; i < GameObject.ChildCount; i++)
+        {
+            var child = GameObject.GetChild(i);
+            if (child.Name is not ("CookTimer" or "BurnTimer"))
+            {
+                child.GetComponent<ParticleSystem>()?.Stop(withChildren: true, clear: true);
+            }
+        }
+    }
+
+    private void RemoveSmoke()
+    {
+        if (burnSmoke is not null)
+        {
+            Scene.Destroy(burnSmoke);
+            burnSmoke = null;
+        }
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Customers;
+
+/// <summary>
+/// A customer: asks for one to three of today's dishes in a speech bubble, counts its patience down,
+/// accepts the dishes it asked for, and leaves happy or unhappy.
+/// </summary>
+[ExecutionOrder(-5)]
+public sealed class Character : Component
+{
+    public List<Template> dishesForSpeechBubblePrefabs = [];
+    public List<Template> dishesToChooseFrom = [];
+    public List<float> yPositionsForSpeechBubble = [];
+    public CharacterManager charManager = null!;
+    public HappinessMeterUI? happinessMeterUI;
+    public List<Template?> requestedDishes = [];
+    public GameBrain gameBrain = null!;
+    public int numberOfRequestedItems;
+    public float timeTillDestory;
+    public HappinessBar? happinessBar;
+    public float totalMoneyToAddOnSuccessfullyServed;
+    public Template? moneyVFX;
+    public Template? starBurst;
+    private readonly List<GameObject?> _pictures = [];
+    private GameObject? _bubble;
+    private bool _leaving;
+
+    /// <summary>True once the customer has started to leave (served or out of patience).</summary>
+    public bool IsLeaving => _leaving;
+
+    /// <summary>The dish names still wanted, in request order (served ones are gone).</summary>
+    public IEnumerable<string> OpenRequests
+    {
+        get
+        {
+            foreach (var r in requestedDishes)
+            {
+                if (r is not null)
+                {
+                    yield return r.Name;
+                }
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager")!;
+        charManager = manager.GetComponent<CharacterManager>()!;
+        gameBrain = manager.GetComponent<GameBrain>()!;
+        var n = (int)Runtime.Random.Range(1f, 4f);
+        numberOfRequestedItems = n;
+        requestedDishes = [.. Enumerable.Repeat<Template?>(null, n)];
+        dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
+        setDishes();
+        _bubble = GameObject.GetChild(0);
+        spawnItemsInSpeechBubble();
+        timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
+        happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
+        happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
+        GameObject.TweenMoveY(55f, 1.25f).SetEase(Ease.OutElastic);
+    }
+
+    private void setDishes()
+    {
+        foreach (var picture in dishesForSpeechBubblePrefabs)
+        {
+            foreach (var dish in gameBrain.cookablesDishes)
+            {
+                if (picture.Name == dish.Name)
+                {
+                    dishesToChooseFrom.Add(picture);
+                }
+            }
+        }
+
+        for (var i = 0; i < requestedDishes.Count; i++)
+        {
+            var index = (int)Runtime.Random.Range(0f, dishesToChooseFrom.Count);
+            requestedDishes[i] = dishesToChooseFrom[Math.Min(index, dishesToChooseFrom.Count - 1)];
+        }
+    }
+
+    private void spawnItemsInSpeechBubble()
+    {
+        var bounds = _bubble!.GetComponent<SpriteRenderer>()!.Bounds;
+        var cx = bounds.Center.X;
+        var cy = bounds.Center.Y;
+        var h = bounds.Extents.Y;
+        var top = cy + h;
+        var bottom = cy - h;
+        yPositionsForSpeechBubble = requestedDishes.Count switch
+        {
+            1 => [cy],
+            2 => [top - (h / 1.5f), bottom + (h / 1.5f)],
+            _ => [top - (h * 0.5f), cy, bottom + (h * 0.5f)],
+        };
+        for (var i = 0; i < requestedDishes.Count; i++)
+        {
+            var picture = Scene.Instantiate(requestedDishes[i]!, new Vector3(cx, yPositionsForSpeechBubble[i], 0f));
+            picture.SetParent(_bubble, worldPositionStays: true);
+            _pictures.Add(picture);
+        }
+    }
+
+    private IEnumerator<Wait> BeginCountDowns()
+    {
+        while (true)
+        {
+            if (timeTillDestory > 0f)
+            {
+                timeTillDestory -= 1f;
+                yield return Wait.ForSeconds(1f);
+            }
+            else
+            {
+                StartRoutine(OutroSequence(), nameof(OutroSequence));
+                yield break;
+            }
+        }
+    }
+
+    public bool IsDishDroppedARequestedDish(string dishName)
+    {
+        // A customer on the way out takes nothing more: the dish goes back to the counter.
+        if (_leaving || _bubble is null || _bubble.IsDestroyed)
+        {
+            return false;
+        }
+
+        var name = dishName.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+        for (var i = 0; i < requestedDishes.Count; i++)
+        {
+            if (requestedDishes[i] is { } request && request.Name == name)
+            {
+                requestedDishes[i] = null;
+                numberOfRequestedItems--;
+                if (_pictures[i] is { } picture && !picture.IsDestroyed)
+                {
+                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(picture));
+                }
+
+                _pictures[i] = null;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool HasAllRequestedDishesBeenServed() => numberOfRequestedItems <= 0;
+
+    public void CharacterSuccessfullyServed()
+    {
+        StopAllRoutines();
+        _leaving = true;
+        if (moneyVFX is not null)
+        {
+            var effect = Scene.Instantiate(moneyVFX, Position);
+            AddToHappinessMeter();
+            effect.GetComponent<ParticleSystem>()?.Play();
+            Scene.Destroy(effect, 4f);
+        }
+        else
+        {
+            AddToHappinessMeter();
+        }
+
+        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(Ease.InBack).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
+    }
+
+    public void AddToHappinessMeter()
+    {
+        var v = (double)(happinessBar?.GetBarValue() ?? 0f);
+
+        // The bands meet the faces' thresholds: 0.63 and above earns 3, from 0.23 up to 0.63 earns 2.
+        var reward = v >= 0.63 ? 3 : v >= 0.23 ? 2 : 1;
+        happinessMeterUI?.increaseHappinessLevel(reward);
+    }
+
+    private IEnumerator<Wait> OutroSequence()
+    {
+        _leaving = true;
+        if (!HasAllRequestedDishesBeenServed())
+        {
+            happinessMeterUI?.reduceHappinessLevel(10);
+        }
+
+        if (_bubble is not null)
+        {
+            Scene.DestroyImmediate(_bubble);
+            _bubble = null;
+        }
+
+        var shrink = GameObject.TweenScale(new Vector3(0.25f, 0.65f, 0.5f), 0.3f);
+        yield return Wait.ForTween(shrink);
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Append(GameObject.TweenMoveY(-450f, 0.7f));
+        sequence.Insert(0f, GameObject.TweenScale(new Vector3(0.5f, 0.5f, 0.5f), 0.4f));
+        sequence.OnComplete(destroyCharacterAfterTween);
+    }
+
+    private void destroyCharacterAfterTween() => charManager.destroyCharacter(GameObject);
+}

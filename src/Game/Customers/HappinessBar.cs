@@ -1,0 +1,56 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Tweening;
+
+namespace IslandKitchen.Game.Customers;
+
+/// <summary>A customer's patience bar: empties over the patience and swaps faces at 0.63 and 0.23.</summary>
+public sealed class HappinessBar : Component, IUpdatable
+{
+    public GameObject bar = null!;
+    public float timer;
+    public float TICK_TIMER_MAX;
+    public float tickTimer;
+    public GameObject happyFace = null!;
+    public GameObject annoyedFace = null!;
+    public GameObject upsetFace = null!;
+    private bool _annoyed;
+    private bool _upset;
+
+    protected override void Start()
+    {
+        bar = GameObject.FindChild("Bar")!;
+        bar.LocalScale = new Vector3(1f, 1f, 0f);
+        var customer = GameObject.Parent!.Parent!.GetComponent<Character>()!;
+        timer = customer.timeTillDestory;
+        Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, timer).SetEase(Ease.Linear);
+        var bubble = GameObject.Parent!;
+        happyFace = bubble.FindChild("happy")!;
+        annoyedFace = bubble.FindChild("annoyed")!;
+        upsetFace = bubble.FindChild("upset")!;
+    }
+
+    public float GetBarValue() => bar.LocalScale.X;
+
+    public void Update()
+    {
+        var fill = bar.LocalScale.X;
+        if (!_annoyed && fill < 0.63f)
+        {
+            _annoyed = true;
+            bar.FindChild("BarSprite")?.SetActive(false);
+            var happy = happyFace;
+            happy.TweenScale(Vector3.Zero, 0.4f).OnComplete(() => happy.SetActive(false));
+            annoyedFace.SetActive(true);
+        }
+
+        if (!_upset && fill < 0.23f)
+        {
+            _upset = true;
+            bar.FindChild("BarSprite (Yellow)")?.SetActive(false);
+            var annoyed = annoyedFace;
+            annoyed.TweenScale(Vector3.Zero, 0.4f).OnComplete(() => annoyed.SetActive(false));
+            upsetFace.SetActive(true);
+        }
+    }
+}

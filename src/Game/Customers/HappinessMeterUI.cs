@@ -1,0 +1,94 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Customers;
+
+/// <summary>The restaurant's happiness, 100 down to 0, shown as one of three faces; at 0 the game is lost.</summary>
+public sealed class HappinessMeterUI : Component
+{
+    public GameObject angryFace = null!;
+    public GameObject disappointedFace = null!;
+    public GameObject contentFace = null!;
+    public GameObject gameManager = null!;
+    public GameBrain gameBrain = null!;
+    public int happinessLevel = 100;
+    public PersistentData? persistentDataScript;
+    public UIButtons? gameOverUIScript;
+
+    protected override void Start()
+    {
+        gameBrain = gameManager.GetComponent<GameBrain>()!;
+        displayCorrectFace();
+        persistentDataScript = Scene.Find("GameManager")?.GetComponent<PersistentData>();
+        gameOverUIScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+    }
+
+    public int GetHappinessLevel() => happinessLevel;
+
+    public void reduceHappinessLevel(int amount)
+    {
+        if (!(gameBrain.GameTime > 0f))
+        {
+            return;
+        }
+
+        happinessLevel -= amount;
+        displayCorrectFace();
+        if (happinessLevel <= 0)
+        {
+            persistentDataScript?.ClearAndResetGameSaveData();
+            gameOverUIScript?.GameOver();
+        }
+    }
+
+    public void increaseHappinessLevel(int amount)
+    {
+        happinessLevel = Math.Min(happinessLevel + amount, 100);
+        displayCorrectFace();
+    }
+
+    public void setHappinessMeter(int amount)
+    {
+        happinessLevel = amount;
+        displayCorrectFace();
+    }
+
+    private void displayCorrectFace()
+    {
+        if (happinessLevel >= 71)
+        {
+            contentFace.SetActive(true);
+            contentFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            disappointedFace.SetActive(false);
+            angryFace.SetActive(false);
+        }
+        else if (happinessLevel is >= 31 and <= 69)
+        {
+            disappointedFace.SetActive(true);
+            disappointedFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            var content = contentFace;
+            var angry = angryFace;
+            contentFace.TweenScale(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
+            {
+                content.SetActive(false);
+                angry.SetActive(false);
+            });
+        }
+        else if (happinessLevel <= 29)
+        {
+            angryFace.SetActive(true);
+            angryFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            var disappointed = disappointedFace;
+            var content = contentFace;
+            disappointedFace.TweenScale(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
+            {
+                disappointed.SetActive(false);
+                content.SetActive(false);
+            });
+        }
+    }
+}

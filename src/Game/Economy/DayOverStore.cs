@@ -1,0 +1,113 @@
+using System.Globalization;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
+
+/// <summary>
+/// The end-of-day store: sells the locked ingredients for the day's money, and continues to the next day.
+/// </summary>
+public sealed class DayOverStore : Component
+{
+    public const string LoadingSceneName = "LoadingScene";
+
+    public MoneyScoreManager moneyScoreManager = null!;
+    public Unlockables unlockables = null!;
+    public AudioClip? moneySoundKaching;
+    public AudioSource kaching = null!;
+    public readonly List<Button> buyButtons = [];
+    private Label? _cashLabel;
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager")!;
+        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        unlockables = manager.GetComponent<Unlockables>()!;
+        kaching = Scene.CreateObject("Store Audio").AddComponent<AudioSource>();
+        GetButtons();
+        DisableBuyButtonForPurchasedIngredients(unlockables.GetUnlockedIngredients());
+        _cashLabel = GameObject.FindChild("Header/CurrentCash")?.GetComponent<Label>();
+        setCurrentCash();
+    }
+
+    public void GetButtons()
+    {
+        var rows = GameObject.FindChild("ItemRows");
+        if (rows is null)
+        {
+            return;
+        }
+
+        for (var p = 0; p < rows.ChildCount; p++)
+        {
+            var page = rows.GetChild(p);
+            for (var r = 0; r < page.ChildCount; r++)
+            {
+                var row = page.GetChild(r);
+                if (row.ChildCount > 0 && row.GetChild(0).GetComponent<Button>() is { } button)
+                {
+                    buyButtons.Add(button);
+                }
+            }
+        }
+    }
+
+    public void DisableBuyButtonForPurchasedIngredients(List<GameObject> ingredients)
+    {
+        foreach (var ingredient in ingredients)
+        {
+            foreach (var button in buyButtons)
+            {
+                if (button.GameObject.Name.ToLowerInvariant().Contains(ingredient.Name, StringComparison.Ordinal))
+                {
+                    button.Interactable = false;
+                }
+            }
+        }
+    }
+
+    public void BuyIngredient(Button butt)
+    {
+        var ingredientName = butt.GameObject.Name.Replace("Buy Button", string.Empty, StringComparison.Ordinal).ToLowerInvariant().TrimStart(' ');
+        var priceText = butt.GameObject.GetChild(0).GetComponent<Label>()!.Text.Replace("$", string.Empty, StringComparison.Ordinal);
+        if (!float.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out var price))
+        {
+            return;
+        }
+
+        if (price > moneyScoreManager.GetMoneyScore())
+        {
+            return;
+        }
+
+        // Never take money for an ingredient the counter does not have.
+        if (!unlockables.HasIngredient(ingredientName))
+        {
+            return;
+        }
+
+        moneyScoreManager.MinusFromMoneyScore(price);
+        unlockables.UnlockIngredient(ingredientName);
+        butt.Interactable = false;
+        kaching.Clip = moneySoundKaching;
+        kaching.Play();
+        setCurrentCash();
+    }
+
+    public void ContinueButtonPress()
+    {
+        Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel++;
+        Scene.Find("GameManager")!.GetComponent<PersistentData>()!.SaveData();
+        Runtime.LoadScene(LoadingSceneName);
+    }
+
+    private void setCurrentCash()
+    {
+        if (_cashLabel is not null)
+        {
+            _cashLabel.Text = MoneyScoreManager.Format(moneyScoreManager.GetMoneyScore());
+        }
+    }
+}

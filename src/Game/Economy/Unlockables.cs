@@ -1,0 +1,113 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
+
+/// <summary>
+/// Locked and bought ingredients: finds the lockable ones (those with an "Overlay" child), applies the
+/// saved purchases, gives bought ones their unlocked look, and has the catalogue work out today's dishes.
+/// Its start step runs before every other kitchen start step, because they read the loaded day.
+/// </summary>
+[ExecutionOrder(-100)]
+public sealed class Unlockables : Component
+{
+    public List<GameObject> unlockedIngredients = [];
+    public List<GameObject> lockedIngredients = [];
+    public GameObject ingredientsCounter = null!;
+
+    protected override void Start()
+    {
+        ingredientsCounter = Scene.Find("Ingredients Counter")!;
+        GetIngredients();
+        Scene.Find("GameManager")!.GetComponent<PersistentData>()!.LoadData();
+        RemoveBoxColliderOnStartFromLockedIngredients(lockedIngredients);
+        CheckUnlockedIngredients();
+        Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GetCookableDishes();
+    }
+
+    public List<GameObject> GetUnlockedIngredients() => unlockedIngredients;
+
+    public void UnlockIngredient(string ingredientName)
+    {
+        var ingredient = FindIngredient(ingredientName);
+        if (ingredient is null)
+        {
+            Runtime.Log.Write($"A saved or bought ingredient \"{ingredientName}\" is not on the counter; it is ignored.");
+            return;
+        }
+
+        lockedIngredients.Remove(ingredient);
+        if (!unlockedIngredients.Contains(ingredient))
+        {
+            unlockedIngredients.Add(ingredient);
+        }
+    }
+
+    public void GetIngredients()
+    {
+        foreach (var sectionName in (ReadOnlySpan<string>)["Section One", "Section Two"])
+        {
+            var section = ingredientsCounter.FindChild(sectionName);
+            if (section is null)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < section.ChildCount; i++)
+            {
+                var child = section.GetChild(i);
+                if (child.FindChild("Overlay") is not null)
+                {
+                    lockedIngredients.Add(child);
+                }
+            }
+        }
+    }
+
+    public void RemoveBoxColliderOnStartFromLockedIngredients(List<GameObject> ingredientsToLock)
+    {
+        foreach (var ingredient in ingredientsToLock)
+        {
+            if (ingredient.GetComponent<BoxCollider2D>() is { Enabled: true } box)
+            {
+                box.Enabled = false;
+            }
+        }
+    }
+
+    public void ResetUnlockedIngredients() => unlockedIngredients = [];
+
+    private void CheckUnlockedIngredients()
+    {
+        foreach (var ingredient in unlockedIngredients)
+        {
+            if (ingredient.GetComponent<BoxCollider2D>() is { } box)
+            {
+                box.Enabled = true;
+            }
+
+            if (ingredient.FindChild("Overlay") is { } overlay)
+            {
+                Scene.Destroy(overlay);
+            }
+        }
+    }
+
+    /// <summary>Whether the counter has an ingredient of this name (on either section).</summary>
+    public bool HasIngredient(string name) => FindIngredient(name) is not null;
+
+    /// <summary>Finds an ingredient on either section, also while that section is hidden.</summary>
+    private GameObject? FindIngredient(string name)
+    {
+        foreach (var sectionName in (ReadOnlySpan<string>)["Section One", "Section Two"])
+        {
+            if (ingredientsCounter?.FindChild(sectionName)?.FindChild(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Tweening;
+
+namespace IslandKitchen.Game.Input;
+
+/// <summary>The five-slot serving counter: finished dishes fly into the leftmost free slot.</summary>
+public sealed class Counter : Component
+{
+    public const int Slots = 5;
+
+    public AudioClip? dishesServedAudioClip;
+    private readonly bool[] itemPositionTaken = new bool[Slots];
+    private readonly GameObject?[] itemsOnCounter = new GameObject?[Slots];
+    private readonly float[] _availableXPostionsOnCounter = [-370f, -190f, 0f, 190f, 370f];
+    private readonly float yPos = -5f;
+    private int _counterCount;
+    private AudioSource addedToCounterAudioSource = null!;
+
+    /// <summary>The number of taken slots.</summary>
+    public int CounterCount => _counterCount;
+
+    /// <summary>The dish in each slot (null when free).</summary>
+    public ReadOnlySpan<GameObject?> ItemsOnCounter => itemsOnCounter;
+
+    /// <summary>Whether each slot is taken.</summary>
+    public ReadOnlySpan<bool> ItemPositionTaken => itemPositionTaken;
+
+    /// <summary>The world x of each slot.</summary>
+    public ReadOnlySpan<float> SlotX => _availableXPostionsOnCounter;
+
+    /// <summary>The world y of every slot.</summary>
+    public float SlotY => yPos;
+
+    protected override void Start()
+    {
+        addedToCounterAudioSource = Scene.CreateObject("Counter Audio").AddComponent<AudioSource>();
+        addedToCounterAudioSource.Volume = 0.6f;
+    }
+
+    public bool CounterIsFull() => _counterCount == Slots;
+
+    public void AddCookedFoodToCounter(Template food, string cookingEquipmentName)
+    {
+        if (_counterCount == Slots)
+        {
+            return;
+        }
+
+        var slot = Array.IndexOf(itemPositionTaken, false);
+        itemPositionTaken[slot] = true;
+        var start = GetCookingEquipPos(cookingEquipmentName);
+        var copy = Scene.Instantiate(food, new Vector3(start, 0f));
+        SetInteractive(copy, false);
+        TweenAndParticleFxToPosition(copy, new Vector2(_availableXPostionsOnCounter[slot], yPos));
+        itemsOnCounter[slot] = copy;
+        _counterCount++;
+    }
+
+    public void RemoveCookedFoodFromCounter(GameObject food)
+    {
+        for (var i = 0; i < Slots; i++)
+        {
+            if (itemsOnCounter[i] is { } dish && ReferenceEquals(dish, food))
+            {
+                Scene.Destroy(dish);
+                itemsOnCounter[i] = null;
+                itemPositionTaken[i] = false;
+                _counterCount--;
+            }
+        }
+    }
+
+    public static Vector2 GetCookingEquipPos(string EquipmentName) => EquipmentName switch
+    {
+        "JerkPanSpotOne" => new Vector2(-230f, -330f),
+        "JerkPanSpotTwo" => new Vector2(-68f, -330f),
+        "JerkPanSpotThree" => new Vector2(100f, -330f),
+        "JerkPanSpotFour" => new Vector2(260f, -330f),
+        "StockPot" => new Vector2(-114f, -251f),
+        "DutchPot" => new Vector2(-220f, -449f),
+        "SaucePot" => new Vector2(39f, -289f),
+        "FryingPan" => new Vector2(308.4348f, -322.4439f),
+        "Oven door" => new Vector2(155.8f, -593.8f),
+        "Ginger Beer Dispenser" => new Vector2(-223.15f, -425.22f),
+        "Sorrel Drink Dispenser" => new Vector2(178.1923f, -337.1f),
+        _ => Vector2.Zero,
+    };
+
+    public void TweenAndParticleFxToPosition(GameObject objectToTween, Vector2 endPos)
+    {
+        var size = objectToTween.LocalScale;
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Append(objectToTween.TweenMove(new Vector3(endPos, 0f), 0.25f).SetEase(Ease.InBack));
+        objectToTween.LocalScale = Vector3.Zero;
+        sequence.Insert(0f, objectToTween.TweenScale(size, 0.25f).SetEase(Ease.InBack));
+        sequence.OnComplete(() =>
+        {
+            addedToCounterAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
+            if (dishesServedAudioClip is not null)
+            {
+                addedToCounterAudioSource.PlayOneShot(dishesServedAudioClip);
+            }
+
+            SetInteractive(objectToTween, true);
+        });
+    }
+
+    private static void SetInteractive(GameObject dish, bool on)
+    {
+        if (dish.GetComponent<DishDraggable>() is { } draggable)
+        {
+            draggable.Enabled = on;
+        }
+
+        if (dish.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = on;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
+
+namespace IslandKitchen.Game.Input;
+
+/// <summary>
+/// Lets a finished dish on the counter be dragged onto the customer who asked for it; released anywhere
+/// else it jumps back to its slot.
+/// </summary>
+public sealed class DishDraggable : Component, IUpdatable
+{
+    public float speedModifier = 0.1f;
+    public AudioClip? pop;
+    public AudioClip? kaching;
+    private Vector3 initialPosition;
+    private bool canDrop;
+    private Character? character;
+    private InputManager inputManager = null!;
+    private Counter counter = null!;
+    private MoneyScoreManager moneyScoreManager = null!;
+    private AudioSource? dishAudioSource;
+
+    /// <summary>Where the dish returns after a drag that did not serve it: its counter slot.</summary>
+    public Vector3 InitialPosition => initialPosition;
+
+    protected override void Start()
+    {
+        counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
+        var manager = Scene.Find("GameManager")!;
+        inputManager = manager.GetComponent<InputManager>()!;
+        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        initialPosition = Position;
+        dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Tag == "Character")
+        {
+            canDrop = true;
+            character = other.GameObject.GetComponent<Character>();
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.Tag == "Character")
+        {
+            canDrop = false;
+        }
+    }
+
+    public void Update()
+    {
+        var input = Runtime.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Moved && inputManager.selectedObject == GameObject)
+        {
+            var w = Scene.MainCamera!.ScreenToWorld(touch.Position);
+            var d = touch.DeltaPosition;
+            Position = new Vector3(w.X + (d.X * speedModifier), w.Y + (d.Y * speedModifier), 0f);
+            return;
+        }
+
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            if (canDrop && character is not null && character.IsDishDroppedARequestedDish(GameObject.Name))
+            {
+                ServeTo(character);
+            }
+            else
+            {
+                Position = initialPosition;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands this dish to a customer who has just accepted it: its price goes on their bill, a complete
+    /// order is paid and sent off, and the dish leaves the counter with a pop.
+    /// </summary>
+    public void ServeTo(Character customer)
+    {
+        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(DishName(GameObject.Name));
+        if (customer.numberOfRequestedItems <= 0)
+        {
+            customer.CharacterSuccessfullyServed();
+            moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
+            if (dishAudioSource is not null && kaching is not null)
+            {
+                dishAudioSource.Pitch = 1f;
+                dishAudioSource.PlayOneShot(kaching);
+            }
+        }
+
+        counter.RemoveCookedFoodFromCounter(GameObject);
+        if (dishAudioSource is not null && pop is not null)
+        {
+            dishAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.25f);
+            dishAudioSource.PlayOneShot(pop);
+        }
+    }
+
+    /// <summary>A dish object's name without the copy suffix.</summary>
+    public static string DishName(string objectName) => objectName.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+
+    protected override void OnDestroy()
+    {
+        if (dishAudioSource is null)
+        {
+            return;
+        }
+
+        // The serving sounds outlive the dish; their player goes once the longest could have finished.
+        var longest = Math.Max(kaching?.Length ?? 0f, (pop?.Length ?? 0f) / 0.5f);
+        Scene.Destroy(dishAudioSource.GameObject, longest + 0.1f);
+    }
+}

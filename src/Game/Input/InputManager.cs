@@ -1,0 +1,343 @@
+using System.Numerics;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Game.Cooking;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Input;
+
+/// <summary>
+/// The kitchen's single point of touch interpretation, and the player's ingredient selection. On the
+/// frame a touch begins it finds the collider under the finger, remembers the object as
+/// <see cref="selectedObject"/>, and acts on it by its tag or name.
+/// </summary>
+public sealed class InputManager : Component, IUpdatable
+{
+    private static readonly string[] NeverRefused = ["seasoning", "coconut milk", "sugar", "rum", "chicken noodle"];
+
+    public Counter counter = null!;
+    public GameBrain gameBrain = null!;
+    public JerkPan jerkPan = null!;
+    public GameObject? selectedObject;
+    public GameObject? selectedFinishedDish;
+    public MoneyScoreManager moneyScoreManager = null!;
+    public Template RawChickenPiece = null!;
+    public Template JerkChicken = null!;
+    public AudioSource drinksAudioSource = null!;
+    public AudioClip? beerCanAudioClip;
+    public AudioClip? pourDrinkAudioClip;
+
+    public readonly List<GameObject> selectedIngredients = [];
+    public bool foundRecipeForDish;
+    public string dishToCook = "none";
+    public Template selectionIcon = null!;
+    public Sprite? yellowSprite;
+    public Sprite? greenSprite;
+
+    protected override void Start()
+    {
+        drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
+        drinksAudioSource.Volume = 0.3f;
+        var manager = Scene.Find("GameManager")!;
+        gameBrain = manager.GetComponent<GameBrain>()!;
+        counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
+        jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
+        gameBrain.SetCookingAreaDisplayed();
+        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+    }
+
+    public void Update()
+    {
+        var input = Runtime.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+
+        var touch = input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Began)
+        {
+            return;
+        }
+
+        var camera = Scene.MainCamera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var world = camera.ScreenToWorld(touch.Position);
+        var hit = Scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        if (hit is null)
+        {
+            return;
+        }
+
+        var touched = hit.GameObject;
+        selectedObject = touched;
+        Dispatch(touched);
+    }
+
+    private void Dispatch(GameObject touched)
+    {
+        switch (touched.Tag)
+        {
+            case "CookingAreaButton":
+                gameBrain.OnCookingAreaButtonPress(touched);
+                return;
+            case "RightCounterAreaButton" or "LeftCounterAreaButton":
+                gameBrain.OnIngredientCounterButtonPress(touched);
+                return;
+            default:
+                break;
+        }
+
+        if (touched.Name == "raw chicken box")
+        {
+            if (!jerkPan.isChoppingBoarOccupied)
+            {
+                jerkPan.SpawnRawChicken(RawChickenPiece);
+            }
+
+            return;
+        }
+
+        switch (touched.Tag)
+        {
+            case "RawChickenPieces":
+                TakeChickenOffTheGrill(touched);
+                break;
+            case "SelectableIngredient":
+                TouchIngredient(touched);
+                break;
+            case "CookingEquipment":
+                TouchEquipment(touched);
+                break;
+            case "FinishedDish":
+                selectedFinishedDish = touched;
+                break;
+            case "Character":
+                ServeByTaps(touched);
+                break;
+            case "SelectableDrink":
+                PourDrink(touched);
+                break;
+            default:
+                break;
+        }
+    }
+
+    public void ServeDish(string dish, string cookEquipmentName)
+    {
+        foreach (var (name, template) in gameBrain.dishes)
+        {
+            if (name == dish && template is not null)
+            {
+                counter.AddCookedFoodToCounter(template, cookEquipmentName);
+            }
+        }
+    }
+
+    private void TakeChickenOffTheGrill(GameObject touched)
+    {
+        var piece = touched.GetComponent<RawChickenDraggable>();
+        if (piece is null)
+        {
+            return;
+        }
+
+        if (piece.isCooked)
+        {
+            var x = touched.Position.X;
+            var spot = x switch
+            {
+                -230f => "JerkPanSpotOne",
+                -68f => "JerkPanSpotTwo",
+                100f => "JerkPanSpotThree",
+                260f => "JerkPanSpotFour",
+                _ => string.Empty,
+            };
+            counter.AddCookedFoodToCounter(JerkChicken, spot);
+            piece.StopBurning();
+            jerkPan.RemoveFoodFromJerkPan(touched);
+        }
+        else if (piece.isBurnt)
+        {
+            jerkPan.RemoveFoodFromJerkPan(touched);
+        }
+    }
+
+    private void TouchEquipment(GameObject touched)
+    {
+        var equipment = touched.GetComponent<StoveTopCookingEquipment>();
+        if (equipment is null)
+        {
+            return;
+        }
+
+        if (foundRecipeForDish && equipment.freeToUse())
+        {
+            equipment.dishToCook = dishToCook;
+            equipment.startCookingDish(dishToCook);
+            ConsumeSelection();
+        }
+        else if (equipment.dishReadyToServe())
+        {
+            equipment.stopBurning();
+            ServeDish(equipment.GetDish(), touched.Name);
+        }
+        else if (equipment.dishIsBurnt())
+        {
+            equipment.DiscardBurntDish();
+        }
+    }
+
+    private void ServeByTaps(GameObject touched)
+    {
+        var dish = selectedFinishedDish;
+        if (dish is null || dish.IsDestroyed || dish.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        var customer = touched.GetComponent<Character>();
+        if (customer is null || !customer.IsDishDroppedARequestedDish(dish.Name))
+        {
+            return;
+        }
+
+        // Serving by taps pays exactly as dragging does.
+        dish.GetComponent<DishDraggable>()!.ServeTo(customer);
+        selectedFinishedDish = null;
+    }
+
+    private void PourDrink(GameObject touched)
+    {
+        var (dishName, startName, clip) = touched.Name switch
+        {
+            "Sorrel" => ("Sorrel Drink", "Sorrel Drink Dispenser", pourDrinkAudioClip),
+            "Ginger Beer" => ("Ginger Beer", "Ginger Beer Dispenser", beerCanAudioClip),
+            _ => (null, null, null),
+        };
+        if (dishName is null)
+        {
+            return;
+        }
+
+        if (gameBrain.dishes.TryGetValue(dishName, out var template) && template is not null)
+        {
+            counter.AddCookedFoodToCounter(template, startName!);
+        }
+
+        moneyScoreManager.MinusFromMoneyScore(0.25f);
+        drinksAudioSource.Clip = clip;
+        drinksAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
+        drinksAudioSource.Play();
+    }
+
+    // ---- Ingredient selection ----
+
+    private void TouchIngredient(GameObject ingredient)
+    {
+        var tabble = ingredient.GetComponent<IngredientTabble>();
+        if (tabble is null)
+        {
+            return;
+        }
+
+        if (Array.IndexOf(NeverRefused, ingredient.Name) < 0 && tabble.isStockReplenishing())
+        {
+            return;
+        }
+
+        tabble.toggleIsSelected();
+        if (tabble.isSelected())
+        {
+            var corner = workOutCornerForSelectionIcon(ingredient);
+            var icon = Scene.Instantiate(selectionIcon, new Vector3(corner, 0f));
+            icon.SetParent(ingredient, worldPositionStays: true);
+            ModifyIngredientList(ingredient, addObj: true);
+        }
+        else
+        {
+            DestroyIcons(ingredient);
+            ModifyIngredientList(ingredient, addObj: false);
+        }
+    }
+
+    private static Vector2 workOutCornerForSelectionIcon(GameObject ingredient)
+    {
+        var bounds = ingredient.GetComponent<SpriteRenderer>()!.Bounds;
+        return new Vector2(bounds.Max.X - 32f, bounds.Min.Y + 40f);
+    }
+
+    private void ModifyIngredientList(GameObject obj, bool addObj)
+    {
+        if (addObj)
+        {
+            selectedIngredients.Add(obj);
+        }
+        else
+        {
+            selectedIngredients.Remove(obj);
+        }
+
+        var dish = gameBrain.comparedSelectedToList(selectedIngredients);
+        toggleSelectionSprite(dish);
+        dishToCook = dish;
+        foundRecipeForDish = dish != "none";
+    }
+
+    private void toggleSelectionSprite(string dish) => setHighlightColour(dish == "none" ? yellowSprite : greenSprite);
+
+    private void setHighlightColour(Sprite? sprite)
+    {
+        foreach (var ingredient in selectedIngredients)
+        {
+            for (var i = 0; i < ingredient.ChildCount; i++)
+            {
+                var child = ingredient.GetChild(i);
+                if (child.Tag == "IngredientHighlight" && child.GetComponent<SpriteRenderer>() is { } renderer)
+                {
+                    renderer.Sprite = sprite;
+                }
+            }
+        }
+    }
+
+    private void ConsumeSelection()
+    {
+        foreach (var ingredient in selectedIngredients)
+        {
+            var tabble = ingredient.GetComponent<IngredientTabble>()!;
+            tabble.toggleIsSelected();
+            if (tabble.hasStockBar())
+            {
+                tabble.ReduceIngredientStockLevel();
+            }
+
+            DestroyIcons(ingredient);
+        }
+
+        dishToCook = "none";
+        selectedIngredients.Clear();
+        foundRecipeForDish = false;
+    }
+
+    private void DestroyIcons(GameObject ingredient)
+    {
+        for (var i = ingredient.ChildCount - 1; i >= 0; i--)
+        {
+            var child = ingredient.GetChild(i);
+            if (child.Tag == "IngredientHighlight")
+            {
+                // At once, so the invariant "selected exactly when it has one icon" holds within the frame.
+                Scene.DestroyImmediate(child);
+            }
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
+
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>
+/// The day clock: counts the day down and shows it as a sun that empties in the morning and a moon
+/// that empties in the evening; the daylight background fades at midday.
+/// </summary>
+[ExecutionOrder(10)]
+public sealed class DayNightTimer : Component, IUpdatable
+{
+    public bool sunIsVisable = true;
+    public GameObject DayBG = null!;
+    public GameObject MoonAndStarsOutline = null!;
+    public GameObject MoonAndStarsFill = null!;
+    public GameObject SunOutline = null!;
+    public GameObject SunFill = null!;
+    public GameObject gameLevelDayText = null!;
+    public GameBrain gameBrain = null!;
+    private Image _sunFill = null!;
+    private Image _moonFill = null!;
+
+    protected override void Start()
+    {
+        gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        MoonAndStarsOutline = GameObject.FindChild("Moon and Stars Outline")!;
+        MoonAndStarsFill = GameObject.FindChild("Moon and Stars Fill")!;
+        SunOutline = GameObject.FindChild("Sun Outline")!;
+        SunFill = GameObject.FindChild("Sun Fill")!;
+        _sunFill = SunFill.GetComponent<Image>()!;
+        _moonFill = MoonAndStarsFill.GetComponent<Image>()!;
+        gameLevelDayText.GetComponent<Label>()!.Text = gameBrain.GameLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Update()
+    {
+        var time = gameBrain.GameTime;
+        if (time > 135f)
+        {
+            _sunFill.FillAmount = MathF.Abs(1f - (time / 135f));
+        }
+        else
+        {
+            if (sunIsVisable)
+            {
+                DayBG.GetComponent<SpriteRenderer>()!.TweenFade(0f, 4f);
+                sunIsVisable = false;
+                SunFill.SetActive(false);
+                SunOutline.SetActive(false);
+                MoonAndStarsFill.SetActive(true);
+                MoonAndStarsOutline.SetActive(true);
+            }
+
+            _moonFill.FillAmount = MathF.Abs(time / 134f);
+        }
+
+        gameBrain.GameTime -= Runtime.Time.DeltaTime;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
+
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>The "DAY n" caption shown as the kitchen opens; it fades in, holds, and fades away.</summary>
+[ExecutionOrder(10)]
+public sealed class FadeInCurrentDayText : Component
+{
+    public int gameLevel;
+
+    protected override void Start()
+    {
+        gameLevel = Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel;
+        var label = GameObject.GetComponent<Label>()!;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", gameLevel);
+
+        // The caption rides on a banner: pop it in, then let it go once the kitchen slides into view.
+        var banner = GameObject.Parent ?? GameObject;
+        banner.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 1f);
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Append(banner.TweenScale(1f, 0.6f).SetEase(Ease.OutBack));
+        sequence.AppendInterval(2.0f);
+        sequence.Append(banner.TweenScale(0f, 0.4f).SetEase(Ease.InBack));
+        sequence.OnComplete(() => banner.SetActive(false));
+    }
+}

@@ -1,0 +1,488 @@
+using System.Numerics;
+using IslandKitchen.Engine.Animation;
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Cooking;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>
+/// Runs one day in the kitchen: the dish catalogue and recipe table, the day's set-up, the level intro,
+/// the day's end, and switching between the cooking areas and the ingredient-counter sections.
+/// </summary>
+public sealed class GameBrain : Component, IUpdatable
+{
+    public const float XPosForJerkAndStoveArea = 422.434814453125f;
+    public const float XPosForDrinkArea = 30.6922607421875f;
+    public const float HiddenAreaX = -3000f;
+
+    public static readonly string[] DishNames =
+    [
+        "Curry Goat", "Oxtail", "Rice and Peas", "White Rice", "Fried Fish", "Patty",
+        "Chicken Pumpkin Soup", "Rum Cake", "Banana Cake", "Sorrel Drink", "Ginger Beer", "Jerk Chicken",
+    ];
+
+    private static readonly string[] AlwaysRequestable = ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"];
+
+    public AdScript? adsScript;
+    public GameObject DayOverUI = null!;
+    public GameObject FadeOutToBlackObject = null!;
+    public bool GameIsOverScreenIsActive;
+    public Animator? startTransition;
+    public Vector2 screenDimensions;
+    public float GameTime = 270f;
+    public int GameLevel;
+    public float TimeToServeAdditional = 35f;
+    public int currentCookingAreaIndex;
+    public int currentIngredientsCounterIndex;
+    public AudioSource gameMusicAudioSource = null!;
+    public AudioClip? gameMusicAudioClip;
+    public AudioSource jerkPanFireAudioSource = null!;
+    public AudioClip? jerkPanFireAudioClip;
+    public AudioSource buttonTapAudioSource = null!;
+    public AudioClip? rightButtonAudioClip;
+    public AudioClip? leftButtonAudioClip;
+    public IReadOnlyList<Template> charPrefabList = [];
+    public IReadOnlyList<Template> dishPrefabs = [];
+    public OrderedDictionary<string, Template?> dishes = NewCatalogue();
+    public readonly List<Template> cookablesDishes = [];
+    public readonly OrderedDictionary<string, List<GameObject?>> stoveTopFoodIngredientsList = new(StringComparer.Ordinal);
+    public GameObject? leftCookingAreaButton;
+    public GameObject? rightCookingAreaButton;
+    public GameObject jerkArea = null!;
+    public GameObject stoveTopArea = null!;
+    public GameObject drinksArea = null!;
+    public GameObject? leftCounterAreaButton;
+    public GameObject? rightCounterAreaButton;
+    public GameObject? sectionOne;
+    public GameObject? sectionTwo;
+    public GameObject? sectionThree;
+    public List<GameObject> stoveTopFxs = [];
+    public GameObject? jerkChoppingBoard;
+    public GameObject? jerkPan;
+    public GameObject? stockPot;
+    public GameObject? dutchPot;
+    public GameObject? saucePot;
+    public GameObject? fryingPan;
+    public GameObject? ovenDoor;
+    public GameObject? chickenMeatBox;
+    public GameObject? jerkSeasoning;
+    public GameObject? oxtailMeatBox;
+    public GameObject? goatMeatBox;
+    public GameObject? chickenPieceBox;
+    public GameObject? fishMeatBox;
+    public GameObject? redPeasBox;
+    public GameObject? riceBox;
+    public GameObject? pumpkinBox;
+    public GameObject? cornBox;
+    public GameObject? chickenNoodle;
+    public GameObject? coconutMilk;
+    public GameObject? flourBox;
+    public GameObject? bananaBox;
+    public GameObject? seasoning;
+    public GameObject? sugar;
+    public GameObject? rum;
+    public GameObject? egg;
+    public GameObject? gingerBeer;
+    public GameObject? sorrel;
+
+    private static OrderedDictionary<string, Template?> NewCatalogue()
+    {
+        var catalogue = new OrderedDictionary<string, Template?>(StringComparer.Ordinal);
+        foreach (var name in DishNames)
+        {
+            catalogue[name] = null;
+        }
+
+        return catalogue;
+    }
+
+    protected override void Awake()
+    {
+        leftCookingAreaButton = Scene.Find("LeftCookingAreaButt");
+        rightCookingAreaButton = Scene.Find("RightCookingAreaButt");
+        jerkArea = Scene.FindWithTag("JerkArea")!;
+        stoveTopArea = Scene.FindWithTag("StoveTopArea")!;
+        drinksArea = Scene.FindWithTag("DrinksArea")!;
+        leftCounterAreaButton = Scene.FindWithTag("LeftCounterAreaButton");
+        rightCounterAreaButton = Scene.FindWithTag("RightCounterAreaButton");
+
+        jerkSeasoning = Scene.Find("jerk seasoning");
+        jerkChoppingBoard = Scene.Find("chopping board");
+        oxtailMeatBox = Scene.Find("raw oxtail meat chunks");
+        goatMeatBox = Scene.Find("raw goat meat chunks");
+        chickenPieceBox = Scene.Find("raw chicken pieces box");
+        redPeasBox = Scene.Find("red peas");
+        fishMeatBox = Scene.Find("fish box");
+        riceBox = Scene.Find("rice");
+        pumpkinBox = Scene.Find("pumpkin");
+        cornBox = Scene.Find("corn");
+        chickenNoodle = Scene.Find("chicken noodle");
+        seasoning = Scene.Find("seasoning");
+        coconutMilk = Scene.Find("coconut milk");
+        flourBox = Scene.Find("flour box");
+        sugar = Scene.Find("sugar");
+        rum = Scene.Find("rum");
+        bananaBox = Scene.Find("banana box");
+        egg = Scene.Find("egg box");
+        gingerBeer = Scene.Find("Ginger Beer");
+        sorrel = Scene.Find("Sorrel");
+
+        sectionOne = Scene.FindWithTag("SectionOne");
+        sectionTwo = Scene.FindWithTag("SectionTwo");
+        sectionThree = Scene.FindWithTag("SectionThree");
+
+        BuildRecipeTable();
+
+        jerkPan = Scene.Find("JerkPan");
+        stockPot = Scene.Find("StockPot");
+        dutchPot = Scene.Find("DutchPot");
+        saucePot = Scene.Find("SaucePot");
+        fryingPan = Scene.Find("FryingPan");
+        ovenDoor = Scene.Find("Oven door");
+
+        BuildDishes();
+        stoveTopFxs = Scene.FindAllWithTag("StoveTopFX");
+
+        gameMusicAudioSource = NewAudioSource("Game Music");
+        gameMusicAudioSource.Clip = gameMusicAudioClip;
+        gameMusicAudioSource.Loop = true;
+        gameMusicAudioSource.Volume = 0.2f;
+        gameMusicAudioSource.Play();
+
+        jerkPanFireAudioSource = NewAudioSource("Jerk Pan Fire");
+        jerkPanFireAudioSource.Clip = jerkPanFireAudioClip;
+        jerkPanFireAudioSource.Loop = true;
+        jerkPanFireAudioSource.Volume = 0.7f;
+    }
+
+    protected override void Start()
+    {
+        GameTime = 270f;
+        Runtime.Time.TimeScale = 1f;
+        buttonTapAudioSource = NewAudioSource("Button Tap");
+        buttonTapAudioSource.Volume = 0.3f;
+        charPrefabList = Runtime.Resources.LoadAll("Prefabs/Chars and Speech");
+        TimeToServeAdditional += GameLevel / -5f;
+        foreach (var name in AlwaysRequestable)
+        {
+            cookablesDishes.Add(dishes[name]!);
+        }
+
+        PlayLevelIntroAnimation();
+        adsScript = Scene.Find("GameManager")?.GetComponent<AdScript>();
+        Runtime.Audio.MasterVolume = MainMenu.audioShouldPlay ? 1f : 0f;
+    }
+
+    public void Update()
+    {
+        if (GameTime > 0f || GameIsOverScreenIsActive)
+        {
+            return;
+        }
+
+        GameIsOverScreenIsActive = true;
+        var fade = FadeOutToBlackObject.GetComponent<Image>()!;
+        fade.TweenFade(1f, 2.8f).OnComplete(() =>
+        {
+            DayOverUI.SetActive(true);
+            fade.TweenFade(0f, 2.3f).OnComplete(() =>
+            {
+                Runtime.Time.TimeScale = 0f;
+                adsScript?.ShowInterstitialAd();
+            });
+        });
+    }
+
+    public void PlayLevelIntroAnimation() => StartRoutine(WaitForIntroToFinish(), nameof(WaitForIntroToFinish));
+
+    private IEnumerator<Wait> WaitForIntroToFinish()
+    {
+        startTransition?.SetTrigger("Start");
+        var gamePlayUi = Scene.Find("GamePlayUI");
+        var waitCounter = 3.5f;
+        while (waitCounter > 0f)
+        {
+            waitCounter -= 0.5f;
+            yield return Wait.ForSeconds(0.4f);
+        }
+
+        // A player who left the jerk area during the intro keeps it hidden; only its height slides in.
+        var x = currentCookingAreaIndex == 0 ? XPosForJerkAndStoveArea : jerkArea.Position.X;
+        jerkArea.Position = new Vector3(x, -162.5f, 0f);
+        jerkArea.TweenMoveY(-6f, 3f).SetEase(Ease.OutQuint);
+        if (gamePlayUi is not null)
+        {
+            gamePlayUi.Position = new Vector3(0f, 1200f, 0f);
+            gamePlayUi.TweenMoveY(883f, 3f).SetEase(Ease.OutQuint);
+        }
+    }
+
+    // ---- Dish catalogue and recipe matching ----
+
+    public string comparedSelectedToList(List<GameObject> selectedItems)
+    {
+        if (selectedItems.Count == 1 && riceBox is not null && selectedItems[0] == riceBox)
+        {
+            return "White Rice";
+        }
+
+        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
+        {
+            if (ingredients.Count == selectedItems.Count && arrayEquals(ingredients, selectedItems))
+            {
+                return dish;
+            }
+        }
+
+        return "none";
+    }
+
+    public void GetCookableDishes()
+    {
+        var unlocked = Scene.Find("GameManager")!.GetComponent<Unlockables>()!.GetUnlockedIngredients();
+        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
+        {
+            if (isDishCookable(ingredients, unlocked) && dishes.TryGetValue(dish, out var template) && template is not null)
+            {
+                cookablesDishes.Add(template);
+            }
+        }
+    }
+
+    private static bool isDishCookable(List<GameObject?> ingredientsForDish, List<GameObject> unlockedIngredients)
+    {
+        foreach (var ingredient in ingredientsForDish)
+        {
+            if (ingredient is null)
+            {
+                return false;
+            }
+
+            if (ingredient.Name is "sugar" or "seasoning")
+            {
+                continue;
+            }
+
+            if (!unlockedIngredients.Contains(ingredient))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool arrayEquals(List<GameObject?> arrayOne, List<GameObject> arrayTwo)
+    {
+        foreach (var item in arrayOne)
+        {
+            if (item is null || !arrayTwo.Contains(item))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private Template findDishInDishesPrefabArr(string dishName)
+    {
+        foreach (var template in dishPrefabs)
+        {
+            if (template.Name == dishName)
+            {
+                return template;
+            }
+        }
+
+        Scene.CreateObject("notfound");
+        return new Template("notfound", static _ => { });
+    }
+
+    private void BuildRecipeTable()
+    {
+        stoveTopFoodIngredientsList["Curry Goat"] = [goatMeatBox, seasoning];
+        stoveTopFoodIngredientsList["Oxtail"] = [oxtailMeatBox, seasoning];
+        stoveTopFoodIngredientsList["Rice and Peas"] = [riceBox, redPeasBox, coconutMilk];
+        stoveTopFoodIngredientsList["White Rice"] = [riceBox];
+        stoveTopFoodIngredientsList["Fried Fish"] = [fishMeatBox, seasoning];
+        stoveTopFoodIngredientsList["Patty"] = [flourBox, egg, chickenPieceBox];
+        stoveTopFoodIngredientsList["Chicken Pumpkin Soup"] = [pumpkinBox, chickenNoodle, cornBox, chickenPieceBox];
+        stoveTopFoodIngredientsList["Rum Cake"] = [flourBox, egg, rum, sugar];
+        stoveTopFoodIngredientsList["Banana Cake"] = [flourBox, egg, bananaBox, sugar];
+    }
+
+    private void BuildDishes()
+    {
+        dishPrefabs = Runtime.Resources.LoadAll("Prefabs/Dishes");
+        var rebuilt = new OrderedDictionary<string, Template?>(StringComparer.Ordinal);
+        foreach (var name in dishes.Keys)
+        {
+            var template = findDishInDishesPrefabArr(name);
+            if (template.Name == name)
+            {
+                rebuilt[name] = template;
+            }
+        }
+
+        dishes = rebuilt;
+    }
+
+    // ---- Area navigation ----
+
+    public void OnCookingAreaButtonPress(GameObject button)
+    {
+        if (leftCookingAreaButton is not null && button.Name == leftCookingAreaButton.Name && currentCookingAreaIndex >= 1)
+        {
+            currentCookingAreaIndex--;
+            buttonTapAudioSource.Clip = leftButtonAudioClip;
+            buttonTapAudioSource.Pitch = Runtime.Random.Range(0.5f, 0.9f);
+            buttonTapAudioSource.Play();
+            SetCookingAreaDisplayed();
+            return;
+        }
+
+        if (rightCookingAreaButton is not null && button.Name == rightCookingAreaButton.Name && currentCookingAreaIndex <= 1)
+        {
+            currentCookingAreaIndex++;
+            buttonTapAudioSource.Clip = rightButtonAudioClip;
+            buttonTapAudioSource.Pitch = Runtime.Random.Range(0.9f, 1.2f);
+            buttonTapAudioSource.Play();
+        }
+
+        SetCookingAreaDisplayed();
+    }
+
+    public void SetCookingAreaDisplayed()
+    {
+        switch (currentCookingAreaIndex)
+        {
+            case 0:
+                HideArea(stoveTopArea);
+                HideArea(drinksArea);
+                ShowArea(jerkArea);
+                break;
+            case 1:
+                ShowArea(stoveTopArea);
+                SetIngredientCounterSection();
+                HideArea(jerkArea);
+                HideArea(drinksArea);
+                break;
+            case 2:
+                ShowArea(drinksArea);
+                HideArea(jerkArea);
+                HideArea(stoveTopArea);
+                break;
+            default:
+                break;
+        }
+    }
+
+    public void OnIngredientCounterButtonPress(GameObject button)
+    {
+        if (button.Tag == "LeftCounterAreaButton" && currentIngredientsCounterIndex >= 1)
+        {
+            currentIngredientsCounterIndex--;
+        }
+        else if (button.Tag == "RightCounterAreaButton" && currentIngredientsCounterIndex <= 0)
+        {
+            currentIngredientsCounterIndex++;
+        }
+
+        SetIngredientCounterSection();
+    }
+
+    public void SetIngredientCounterSection()
+    {
+        switch (currentIngredientsCounterIndex)
+        {
+            case 0:
+                sectionTwo?.SetActive(false);
+                sectionOne?.SetActive(true);
+                break;
+            case 1:
+                sectionOne?.SetActive(false);
+                sectionTwo?.SetActive(true);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void ShowArea(GameObject area)
+    {
+        switch (area.Tag)
+        {
+            case "JerkArea":
+                MoveAreaTo(area, XPosForJerkAndStoveArea);
+                Tint(leftCookingAreaButton, new Color(0.5f, 0.5f, 0.5f, 1f));
+                jerkPanFireAudioSource.Play();
+                break;
+            case "StoveTopArea":
+                MoveAreaTo(area, XPosForJerkAndStoveArea);
+                PlayAnimationsForStoveTopArea();
+                Tint(leftCookingAreaButton, Color.White);
+                Tint(rightCookingAreaButton, Color.White);
+                break;
+            case "DrinksArea":
+                MoveAreaTo(area, XPosForDrinkArea);
+                Tint(rightCookingAreaButton, new Color(0.5f, 0.5f, 0.5f, 1f));
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void HideArea(GameObject area)
+    {
+        if (area.Tag == "StoveTopArea")
+        {
+            foreach (var fx in stoveTopFxs)
+            {
+                fx.GetComponent<ParticleSystem>()?.Stop(withChildren: true, clear: true);
+            }
+        }
+        else if (area.Tag == "JerkArea")
+        {
+            jerkPanFireAudioSource.Stop();
+        }
+
+        MoveAreaTo(area, HiddenAreaX);
+    }
+
+    private void PlayAnimationsForStoveTopArea()
+    {
+        foreach (var fx in stoveTopFxs)
+        {
+            var station = fx.Parent?.GetComponent<StoveTopCookingEquipment>();
+            if (station is not null && station.animationCanPlay())
+            {
+                fx.GetComponent<ParticleSystem>()?.Play();
+            }
+        }
+    }
+
+    private static void MoveAreaTo(GameObject area, float x)
+    {
+        var p = area.Position;
+        area.Position = new Vector3(x, p.Y, 0f);
+    }
+
+    private static void Tint(GameObject? button, Color color)
+    {
+        if (button?.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = color;
+        }
+    }
+
+    private AudioSource NewAudioSource(string name) => Scene.CreateObject(name).AddComponent<AudioSource>();
+}

@@ -1,0 +1,194 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Economy;
+
+namespace IslandKitchen.Game.Menus;
+
+/// <summary>
+/// The kitchen's on-screen controls: pause and resume, the sound switch, the four-page recipe list,
+/// the game-lost panel, giving up and restarting.
+/// </summary>
+public sealed class UIButtons : Component
+{
+    public AdScript? adsScript;
+    public bool GameIsPaused;
+    public GameObject? pauseMenuUI;
+    public Button? recipeListButton;
+    public bool DisplayRecipeList;
+    public GameObject? recipeLists;
+    public GameObject? leftButton;
+    public GameObject? rightButton;
+    public GameObject?[] recipeListPages = new GameObject?[4];
+    public int currentRecipePageIndex;
+    public GameObject? GameLostUI;
+    public PersistentData? persistentData;
+
+    protected override void Start()
+    {
+        var manager = Scene.Find("GameManager");
+        adsScript = manager?.GetComponent<AdScript>();
+        persistentData = manager?.GetComponent<PersistentData>();
+        recipeListButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
+        if (recipeLists is not null)
+        {
+            leftButton = recipeLists.FindChild("left");
+            rightButton = recipeLists.FindChild("right");
+            string[] pages = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
+            for (var i = 0; i < pages.Length; i++)
+            {
+                recipeListPages[i] = recipeLists.FindChild(pages[i]);
+            }
+        }
+    }
+
+    public void PauseGame()
+    {
+        if (recipeListButton is not null)
+        {
+            recipeListButton.Interactable = false;
+        }
+
+        pauseMenuUI?.SetActive(true);
+        Runtime.Time.TimeScale = 0f;
+        GameIsPaused = true;
+    }
+
+    public void ResumeGame()
+    {
+        if (recipeListButton is not null)
+        {
+            recipeListButton.Interactable = true;
+        }
+
+        pauseMenuUI?.SetActive(false);
+        Runtime.Time.TimeScale = 1f;
+        GameIsPaused = false;
+    }
+
+    public void ToggleGamePaused()
+    {
+        if (DisplayRecipeList)
+        {
+            return;
+        }
+
+        if (GameIsPaused)
+        {
+            ResumeGame();
+        }
+        else
+        {
+            PauseGame();
+        }
+    }
+
+    public void ToggleSoundButton(Button button)
+    {
+        MainMenu.audioShouldPlay = !MainMenu.audioShouldPlay;
+        if (button.GameObject.ChildCount > 0)
+        {
+            button.GameObject.GetChild(0).SetActive(!MainMenu.audioShouldPlay);
+        }
+
+        ToggleSound();
+    }
+
+    public void ToggleSound() => Runtime.Audio.MasterVolume = MainMenu.audioShouldPlay ? 1f : 0f;
+
+    public void ToggleDisplayRecipeList()
+    {
+        if (recipeListButton is { Interactable: false })
+        {
+            return;
+        }
+
+        DisplayRecipeList = !DisplayRecipeList;
+        if (DisplayRecipeList)
+        {
+            recipeLists?.SetActive(true);
+            ChangePage();
+        }
+        else
+        {
+            recipeLists?.SetActive(false);
+        }
+    }
+
+    public void ChangePage()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f, 1f);
+        if (currentRecipePageIndex <= 0)
+        {
+            currentRecipePageIndex = 0;
+            TintArrow(leftButton, grey);
+        }
+        else if (currentRecipePageIndex == 1)
+        {
+            TintArrow(leftButton, Color.White);
+        }
+        else if (currentRecipePageIndex == 2)
+        {
+            TintArrow(rightButton, Color.White);
+        }
+        else
+        {
+            currentRecipePageIndex = 3;
+            TintArrow(rightButton, grey);
+        }
+
+        recipeListPages[currentRecipePageIndex]?.SetActive(true);
+        for (var i = 0; i < currentRecipePageIndex; i++)
+        {
+            recipeListPages[i]?.SetActive(false);
+        }
+    }
+
+    public void PageButtonTapped(string direction)
+    {
+        if (direction == "close")
+        {
+            DisplayRecipeList = false;
+            recipeLists?.SetActive(false);
+        }
+
+        if (direction == "left")
+        {
+            currentRecipePageIndex--;
+        }
+        else if (direction == "right")
+        {
+            currentRecipePageIndex++;
+        }
+
+        ChangePage();
+    }
+
+    public void GameOver()
+    {
+        Runtime.Time.TimeScale = 0f;
+        adsScript?.ShowInterstitialAd();
+        GameLostUI?.SetActive(true);
+    }
+
+    public void GiveUpButtonTapped()
+    {
+        persistentData?.ClearAndResetGameSaveData();
+        adsScript?.ShowInterstitialAd();
+        Restart();
+    }
+
+    private void Restart() => Runtime.LoadScene(Scene.Name);
+
+    private static void TintArrow(GameObject? arrow, Color color)
+    {
+        if (arrow?.GetComponent<Image>() is { } image)
+        {
+            image.Color = color;
+        }
+        else if (arrow?.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = color;
+        }
+    }
+}

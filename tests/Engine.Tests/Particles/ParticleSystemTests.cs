@@ -1,0 +1,188 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
+using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Tests.Physics;
+
+namespace IslandKitchen.Engine.Tests.Particles;
+
+public sealed class ParticleSystemTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_particle_that_reaches_a_collider_notifies_its_object_once_and_dies(bool targetIsTrigger)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = 7 });
+        TriggerLog? target = null;
+        TriggerLog? own = null;
+        ParticleSystem? shaker = null;
+        rt.RegisterScene(0, "Test", s =>
+        {
+            var plate = s.CreateObject("Plate");
+            plate.Position = new Vector3(0f, 200f, 0f);
+            plate.AddComponent<BoxCollider2D>().IsTrigger = targetIsTrigger;
+            target = plate.AddComponent<TriggerLog>();
+
+            var emitter = s.CreateObject("Shaker");
+            shaker = emitter.AddComponent<ParticleSystem>();
+            shaker.PlayOnAwake = false;
+            shaker.CollidesWithColliders = true;
+            shaker.StartSpeed = 600f;
+            shaker.Spread = 20f;
+            shaker.StartLifetime = 5f;
+            // The effect's own collider surrounds every particle at birth and must not swallow them.
+            emitter.AddComponent<CircleCollider2D>().Radius = 40f;
+            own = emitter.AddComponent<TriggerLog>();
+        });
+        rt.LoadSceneNow(0);
+
+        shaker!.Emit(6);
+        for (var i = 0; i < 60; i++)
+        {
+            rt.Tick(Frame);
+        }
+
+        Assert.Equal(6, target!.ParticleHits);
+        Assert.Equal(0, own!.ParticleHits);
+        Assert.Equal(0, shaker.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stop_ends_emission_on_the_effect_and_its_children_and_clears_only_when_asked(bool clear)
+    {
+        var (rt, parent) = Effect(s =>
+        {
+            var p = s.CreateObject("Pot").AddComponent<ParticleSystem>();
+            p.GameObject.AddChild("Steam").AddComponent<ParticleSystem>();
+            return p;
+        });
+        var child = parent.GameObject.GetChild(0).GetComponent<ParticleSystem>()!;
+        foreach (var ps in new[] { parent, child })
+        {
+            ps.Burst = 4;
+            ps.RateOverTime = 0f;
+            ps.StartLifetime = 1f;
+        }
+
+        rt.Tick(Frame);
+        Assert.Equal((4, 4), (parent.ParticleCount, child.ParticleCount));
+
+        parent.Stop(withChildren: true, clear: clear);
+        var left = clear ? 0 : 4;
+        Assert.Equal((left, left), (parent.ParticleCount, child.ParticleCount));
+        Assert.False(parent.IsPlaying || child.IsPlaying || parent.IsEmitting);
+
+        Tick(rt, 0.5f);
+        Assert.Equal((left, left), (parent.ParticleCount, child.ParticleCount));
+
+        Tick(rt, 0.5f);
+        Assert.Equal((0, 0), (parent.ParticleCount, child.ParticleCount));
+    }
+
+    [Fact]
+    public void A_non_looping_effect_emits_for_its_duration_then_stops_playing_when_its_particles_are_gone()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Splash").AddComponent<ParticleSystem>();
+            p.Looping = false;
+            p.Duration = 0.5f;
+            p.RateOverTime = 20f;
+            p.Burst = 3;
+            p.StartLifetime = 1f;
+            return p;
+        });
+
+        Tick(rt, 0.5f);
+        Assert.Equal(13, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+        Assert.True(ps.IsPlaying);
+
+        Tick(rt, 1f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void The_emitting_switch_starts_and_stops_the_rate_while_particles_in_flight_finish_where_they_were_emitted()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Shaker").AddComponent<ParticleSystem>();
+            p.Emitting = false;
+            p.RateOverTime = 32f;
+            p.StartSpeed = 0f;
+            p.StartLifetime = 0.5f;
+            return p;
+        });
+
+        Tick(rt, 0.25f);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Emitting = true;
+        Tick(rt, 0.25f);
+        Assert.Equal(8, ps.ParticleCount);
+
+        ps.Emitting = false;
+        ps.GameObject.Position = new Vector3(300f, 0f, 0f);
+        Tick(rt, 0.125f);
+        Assert.Equal(8, ps.ParticleCount);
+        foreach (var p in ps.Particles)
+        {
+            Assert.Equal(Vector2.Zero, p.Position);
+        }
+
+        Tick(rt, 0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_freeze_at_time_scale_zero()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Fire").AddComponent<ParticleSystem>();
+            p.RateOverTime = 60f;
+            p.GravityY = -300f;
+            p.EndSizeScale = 0f;
+            p.EndColor = new Color(1f, 0f, 0f, 0f);
+            return p;
+        });
+        Tick(rt, 0.3f);
+        var before = ps.Particles.ToArray();
+
+        rt.Time.TimeScale = 0f;
+        Tick(rt, 0.5f);
+        Assert.Equal(before, ps.Particles.ToArray());
+
+        rt.Time.TimeScale = 1f;
+        rt.Tick(Frame);
+        Assert.NotEqual(before[0].Position, ps.Particles[0].Position);
+    }
+
+    private static void Tick(GameRuntime rt, float seconds)
+    {
+        // Frames of 1/64 s add up exactly, so counts at whole times are not off by rounding.
+        var frames = (int)MathF.Round(seconds * 64f);
+        for (var i = 0; i < frames; i++)
+        {
+            rt.Tick(1f / 64f);
+        }
+    }
+
+    private static (GameRuntime Runtime, ParticleSystem System) Effect(Func<Scene, ParticleSystem> build)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = 3 });
+        ParticleSystem? system = null;
+        rt.RegisterScene(0, "Test", s => system = build(s));
+        rt.LoadSceneNow(0);
+        return (rt, system!);
+    }
+}

@@ -1,0 +1,73 @@
+using IslandKitchen.Game.Content.Sound;
+
+namespace IslandKitchen.Game.Tests.Content.Sound;
+
+public class SoundKitTests
+{
+    // Every clip the game asks for: whether it loops, how long it may be, and how loud it may peak.
+    public static TheoryData<string, bool, double, double, double> Clips => new()
+    {
+        { "kitchen_music", true, 24, 32, 0.8 },
+        { "menu_music", true, 20, 30, 0.95 },
+        { "fire_loop", true, 4, 6, 0.95 },
+        { "sizzle", false, 1.5, 2.5, 0.95 },
+        { "gas_whoosh", false, 0.6, 1.0, 0.95 },
+        { "pour", false, 0.8, 1.2, 0.95 },
+        { "can_open", false, 0.5, 0.9, 0.95 },
+        { "pop", false, 0.1, 0.2, 0.95 },
+        { "counter_land", false, 0.15, 0.3, 0.95 },
+        { "kaching", false, 0.6, 1.0, 0.95 },
+        { "tap_left", false, 0.05, 0.15, 0.95 },
+        { "tap_right", false, 0.05, 0.15, 0.95 },
+        { "button", false, 0.05, 0.15, 0.95 },
+        { "purchase", false, 0.45, 0.8, 0.95 },
+        { "day_over", false, 1.5, 2.5, 0.95 },
+        { "game_over", false, 1.5, 2.5, 0.95 },
+    };
+
+    [Fact]
+    public void Names_lists_exactly_the_clips_the_game_uses_in_a_stable_order()
+    {
+        var expected = Clips.Select(row => (string)row[0]).ToArray();
+        Assert.Equal(expected, SoundKit.Names);
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Clip_is_safe_to_play(string name, bool loops, double minSeconds, double maxSeconds, double maxPeak)
+    {
+        var samples = SoundKit.Render(name);
+
+        Assert.Equal(loops, SoundKit.IsLoop(name));
+        Assert.InRange(samples.Length, minSeconds * SoundKit.SampleRate, maxSeconds * SoundKit.SampleRate);
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        Assert.InRange(samples.Max(s => Math.Abs(s)), 0.05f, maxPeak);
+        Assert.InRange(samples.Average(s => (double)s), -1e-3, 1e-3);
+        Assert.Equal(samples, SoundKit.Render(name));
+
+        if (loops)
+        {
+            // The step across the wrap must look like an ordinary step in the clip, not a click. A note
+            // cut off at the end instead of ringing on into the start jumps several times this much.
+            var steps = Enumerable.Range(1, samples.Length - 1).Select(i => (double)samples[i] - samples[i - 1]);
+            var typicalStep = Math.Sqrt(steps.Average(d => d * d));
+            Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0, 2 * typicalStep);
+        }
+        else
+        {
+            Assert.InRange(Math.Abs(samples[0]), 0, 1e-3);
+            Assert.InRange(Math.Abs(samples[^1]), 0, 1e-3);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("music")]
+    [InlineData("Kitchen_Music")]
+    [InlineData("kaching ")]
+    public void Unknown_names_are_rejected(string name)
+    {
+        Assert.Throws<ArgumentException>(() => SoundKit.Render(name));
+        Assert.Throws<ArgumentException>(() => SoundKit.IsLoop(name));
+    }
+}

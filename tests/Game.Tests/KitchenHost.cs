@@ -1,0 +1,95 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests;
+
+/// <summary>
+/// A kitchen day run headless in its own data folder, optionally starting from a save file.
+/// </summary>
+internal sealed class KitchenHost : IDisposable
+{
+    private KitchenHost(HeadlessHost host, string folder)
+    {
+        Host = host;
+        DataFolder = folder;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public GameBrain Brain => Host.Get<GameBrain>("GameManager");
+
+    public InputManager Input => Host.Get<InputManager>("GameManager");
+
+    public MoneyScoreManager Money => Host.Get<MoneyScoreManager>("GameManager");
+
+    public AdScript Ads => Host.Get<AdScript>("GameManager");
+
+    /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
+    public static KitchenHost Open(string? saveJson = null, int seed = 7)
+    {
+        MainMenu.audioShouldPlay = true;
+        var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (saveJson is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, PersistentData.FileName), saveJson);
+        }
+
+        var host = new HeadlessHost(seed, folder);
+        IslandKitchenGame.Register(host.Runtime);
+        host.Load(KitchenScene.BuildIndex);
+        host.Step();
+        return new KitchenHost(host, folder);
+    }
+
+    public static string Save(int day = 0, int happiness = 100, float money = 0f, params string[] unlocked) =>
+        $"{{\"gameLevel\":{day},\"happinessLevel\":{happiness},\"moneyScore\":{money.ToString(System.Globalization.CultureInfo.InvariantCulture)},\"unlockedIngredientNames\":[{string.Join(",", unlocked.Select(u => $"\"{u}\""))}]}}";
+
+    public GameObject Find(string name) => Scene.Find(name) ?? FindAnywhere(name) ?? throw new InvalidOperationException($"No object named {name}.");
+
+    /// <summary>Finds an object by name, also when it or a parent is inactive.</summary>
+    public GameObject? FindAnywhere(string name)
+    {
+        foreach (var o in Scene.Objects)
+        {
+            if (!o.IsDestroyed && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Taps the centre of a named object as a player would.</summary>
+    public void Tap(string name)
+    {
+        var p = Find(name).Position;
+        Host.Tap(new Vector2(p.X, p.Y));
+    }
+
+    public void Seconds(double seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
