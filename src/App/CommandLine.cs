@@ -15,6 +15,7 @@ public static class CommandLine
           --mute                start with the sound off
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
+          --showcase            open the drawing showcase instead of the kitchen
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
           --help                show this text
 
@@ -48,6 +49,9 @@ public static class CommandLine
                     break;
                 case "--fullscreen":
                     result = result with { Fullscreen = true };
+                    break;
+                case "--showcase":
+                    result = result with { Showcase = true };
                     break;
                 case "--mute":
                     result = result with { Mute = true };

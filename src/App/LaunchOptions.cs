@@ -17,6 +17,8 @@ public sealed record LaunchOptions
 
     public int ReportFrames { get; init; }
 
+    public bool Showcase { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

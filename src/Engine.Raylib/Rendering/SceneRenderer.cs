@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Log? _log;
     private readonly Shader _tint;
     private readonly DrawCounter _counter = new();
-    private readonly WorldDrawOrder _order = new();
+    private readonly DrawList _drawList = new();
     private readonly List<Canvas> _canvases = [];
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private int _width;
@@ -87,10 +87,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.BeginMode2D(view);
         _counter.Flushed();
         var flip = Matrix3x2.CreateScale(1f, -1f);
-        _order.Collect(scene);
-        for (var i = 0; i < _order.Count; i++)
+        _drawList.Build(scene);
+        var items = _drawList.Items;
+        for (var i = 0; i < items.Length; i++)
         {
-            switch (_order[i])
+            switch (items[i].Component)
             {
                 case SpriteRenderer sr:
                     DrawSprite(sr, flip);

@@ -24,7 +24,7 @@ public sealed partial class ShowcaseWindowTests : IDisposable
     public void The_showcase_frame_shows_sprites_tint_ring_fills_and_text_where_they_belong()
     {
         var file = Path.Combine(_temp.Path, "shot.png");
-        var result = GameProcess.RunWindowed(_temp.Path, "--screenshot", file, "--after", "0.5");
+        var result = GameProcess.RunWindowed(_temp.Path, "--showcase", "--screenshot", file, "--after", "0.5");
         Assert.True(result.ExitCode == 0, result.StandardError);
         using var shot = SKBitmap.Decode(file);
         var screen = new Screen(shot);
@@ -69,8 +69,8 @@ public sealed partial class ShowcaseWindowTests : IDisposable
     [WindowedFact]
     public void Steady_frames_allocate_nothing_and_a_warm_start_reads_the_atlas_from_the_cache()
     {
-        var cold = GameProcess.RunWindowed(_temp.Path, "--report-frames", "240");
-        var warm = GameProcess.RunWindowed(_temp.Path, "--report-frames", "240");
+        var cold = GameProcess.RunWindowed(_temp.Path, "--showcase", "--report-frames", "240");
+        var warm = GameProcess.RunWindowed(_temp.Path, "--showcase", "--report-frames", "240");
 
         Assert.True(warm.ExitCode == 0, warm.StandardError);
         Assert.Contains("rasterised", cold.StandardError);
