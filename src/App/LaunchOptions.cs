@@ -19,6 +19,8 @@ public sealed record LaunchOptions
 
     public bool Showcase { get; init; }
 
+    public float? TimeLeft { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

@@ -32,6 +32,6 @@ var options = new DesktopOptions
 
 return DesktopHost.Run(options, (runtime, art) =>
 {
-    IslandKitchenGame.Register(runtime);
+    IslandKitchenGame.Register(runtime, new GameSettings { TimeLeft = launch.TimeLeft });
     runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
 });
