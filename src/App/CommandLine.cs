@@ -15,6 +15,8 @@ public static class CommandLine
           --mute                start with the sound off
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
+          --showcase            open the drawing showcase instead of the kitchen
+          --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
           --help                show this text
 
@@ -48,6 +50,9 @@ public static class CommandLine
                     break;
                 case "--fullscreen":
                     result = result with { Fullscreen = true };
+                    break;
+                case "--showcase":
+                    result = result with { Showcase = true };
                     break;
                 case "--mute":
                     result = result with { Mute = true };
@@ -86,6 +91,15 @@ public static class CommandLine
 
                     result = result with { ScreenshotAfter = after };
                     afterGiven = true;
+                    break;
+                case "--time-left":
+                    var leftText = Value();
+                    if (!float.TryParse(leftText, NumberStyles.Float, CultureInfo.InvariantCulture, out var left) || !(left > 0f && left <= 270f))
+                    {
+                        return Fail($"--time-left needs a number of seconds above 0 and up to 270, not '{leftText}'");
+                    }
+
+                    result = result with { TimeLeft = left };
                     break;
                 case "--report-frames":
                     var framesText = Value();

@@ -1,4 +1,5 @@
 using IslandKitchen.App;
+using IslandKitchen.App.Showcase;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -19,7 +20,7 @@ if (launch.Help)
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
-    FirstScene = IslandKitchenGame.FirstScene,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -29,4 +30,8 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
 };
 
-return DesktopHost.Run(options, (runtime, _) => IslandKitchenGame.Register(runtime));
+return DesktopHost.Run(options, (runtime, art) =>
+{
+    IslandKitchenGame.Register(runtime, new GameSettings { TimeLeft = launch.TimeLeft });
+    runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
+});

@@ -141,7 +141,11 @@ public static class KitchenScene
         var box = Make.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
         Make.Box(box);
         var shaker = Make.Sprite(area, "jerk seasoning", "jerk/shaker", KitchenLayout.Shaker, Order.Piece + 2);
-        Make.Box(shaker, 1f);
+        // The grip covers the body only: tipped over, the cap is where the dust pours from, and a cap
+        // inside the collider would catch every grain before it fell.
+        var grip = Make.Box(shaker);
+        grip.Size = new Vector2(56f, 100f);
+        grip.Offset = new Vector2(0f, -15f);
         shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
 
         var p = area.Position;
