@@ -126,8 +126,14 @@ public static class DesktopHost
         long allocatedAtWarmUp = 0;
         double startupMs = 0;
         var drawCalls = 0;
+        var stats = new FrameStats();
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                stats.Visible = !stats.Visible;
+            }
+
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
                 || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
                     && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -136,9 +142,17 @@ public static class DesktopHost
             }
 
             SyncScreen(runtime);
+            stats.BeginUpdate();
             runtime.Tick(Raylib_cs.Raylib.GetFrameTime());
+            stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+            if (stats.Visible)
+            {
+                renderer.DrawOverlay(stats.Text, FrameStats.Lines);
+            }
+
+            stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
             frames++;
             if (frames == 1)

@@ -392,6 +392,31 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a small panel of monospaced-looking lines at the top left, over everything (the frame-time
+    /// overlay). Call after <see cref="Draw"/>; allocates nothing.
+    /// </summary>
+    public void DrawOverlay(ReadOnlySpan<char> text, int lines)
+    {
+        var scale = Math.Clamp(_height / 1000f, 0.6f, 2f);
+        var lineHeight = 26f * scale;
+        var width = 250f * scale;
+        var height = (lines * lineHeight) + (12f * scale);
+        Rlgl.DrawRenderBatchActive();
+        _counter.Flushed();
+        Raylib_cs.Raylib.DrawRectangle(6, 6, (int)width, (int)height, new Raylib_cs.Color(20, 14, 10, 190));
+        _text.Draw(
+            text,
+            new Vector2(6f + (width / 2f), 6f + (height / 2f)),
+            new Vector2((width / 2f) - (10f * scale), height / 2f),
+            22f,
+            scale,
+            new Color(1f, 0.96f, 0.86f, 1f),
+            Color.Clear,
+            UI.TextAlignment.Left,
+            _counter);
+    }
+
     /// <inheritdoc/>
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_tint);
 }
