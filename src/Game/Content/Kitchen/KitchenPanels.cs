@@ -138,9 +138,11 @@ internal static class KitchenPanels
         list.RaycastTarget = true;
         var pages = RecipeBook.Pages;
         string[] names = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
-        for (var p = 0; p < names.Length; p++)
+        // The pages are stacked so that an earlier page covers the later ones: the last made draws on top.
+        for (var p = names.Length - 1; p >= 0; p--)
         {
             var page = list.GameObject.AddChild(names[p]);
+            Make.Image(page, "Paper", "ui/panel", Vector2.Zero);
             var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
             title.OutlineColor = Palette.Outline;
             for (var r = 0; r < pages[p].Recipes.Length; r++)
@@ -149,7 +151,7 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                var name = Make.Label(row, "Name", dish, new Vector2(-300f, -70f), 34f, Palette.Outline, new Vector2(260f, 44f));
+                var name = Make.Label(row, "Name", dish, new Vector2(-280f, -70f), dish.Length > 16 ? 26f : 34f, Palette.Outline, new Vector2(300f, 44f));
                 _ = name;
                 for (var i = 0; i < ingredients.Length; i++)
                 {
