@@ -1,6 +1,7 @@
 using IslandKitchen.App;
 using IslandKitchen.App.Showcase;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
 
@@ -16,6 +17,9 @@ if (launch.Help)
     Console.Out.Write(CommandLine.HelpText);
     return 0;
 }
+
+// Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
+MainMenu.audioShouldPlay = !launch.Mute;
 
 var options = new DesktopOptions
 {
