@@ -16,6 +16,8 @@ public static class CommandLine
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
+          --showcase            open the drawing showcase instead of the kitchen
+          --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
           --help                show this text
 
@@ -52,6 +54,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--showcase":
+                    result = result with { Showcase = true };
                     break;
                 case "--mute":
                     result = result with { Mute = true };
@@ -90,6 +95,15 @@ public static class CommandLine
 
                     result = result with { ScreenshotAfter = after };
                     afterGiven = true;
+                    break;
+                case "--time-left":
+                    var leftText = Value();
+                    if (!float.TryParse(leftText, NumberStyles.Float, CultureInfo.InvariantCulture, out var left) || !(left > 0f && left <= 270f))
+                    {
+                        return Fail($"--time-left needs a number of seconds above 0 and up to 270, not '{leftText}'");
+                    }
+
+                    result = result with { TimeLeft = left };
                     break;
                 case "--report-frames":
                     var framesText = Value();

@@ -19,6 +19,10 @@ public sealed record LaunchOptions
 
     public int ReportFrames { get; init; }
 
+    public bool Showcase { get; init; }
+
+    public float? TimeLeft { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

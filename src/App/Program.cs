@@ -1,7 +1,9 @@
 using IslandKitchen.App;
+using IslandKitchen.App.Showcase;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
 
@@ -18,10 +20,13 @@ if (launch.Help)
     return 0;
 }
 
+// Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
+MainMenu.audioShouldPlay = !launch.Mute;
+
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
-    FirstScene = IslandKitchenGame.FirstScene,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -31,15 +36,18 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
 };
 
-return DesktopHost.Run(options, (runtime, _) =>
+return DesktopHost.Run(options, (runtime, art) =>
 {
+    var settings = new GameSettings { TimeLeft = launch.TimeLeft };
     if (launch.Autoplay)
     {
         // The bot's hand takes the mouse's place.
-        Autoplay.Register(runtime, new ScriptedPointer());
+        Autoplay.Register(runtime, new ScriptedPointer(), settings);
     }
     else
     {
-        IslandKitchenGame.Register(runtime);
+        IslandKitchenGame.Register(runtime, settings);
     }
+
+    runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
 });

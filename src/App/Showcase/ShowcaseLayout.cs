@@ -14,6 +14,9 @@ public static class ShowcaseLayout
     public static readonly Vector2 Ring = new(250f, -100f);
     public static readonly Vector2 Spark = new(0f, 450f);
 
+    /// <summary>Where the particle effect rises from; nothing the tests look at is in its way.</summary>
+    public static readonly Vector2 Bubbles = new(0f, 120f);
+
     public static readonly Vector2 Title = new(0f, 780f);
     public static readonly Vector2 TitleSize = new(1000f, 240f);
     public static readonly Vector2 Panel = new(0f, -660f);

@@ -1,17 +1,23 @@
 using System.Numerics;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Sound;
 
 namespace IslandKitchen.App.Showcase;
 
 /// <summary>
 /// A small scene that uses every drawing feature: plain, tinted and colour-multiplied sprites, a timer
-/// ring, a spinning sprite, a plain rectangle, radial and horizontal fills, rich text and buttons.
+/// ring, a spinning sprite, a particle effect, a looping tune, a plain rectangle, radial and horizontal fills, rich text and buttons.
 /// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
+
+    /// <summary>Far from the game's own scenes.</summary>
+    public const int BuildIndex = 900;
 
     public static void Build(Scene scene, SpriteCatalog art)
     {
@@ -30,6 +36,27 @@ public static class ShowcaseScene
         ring.DrawMode = SpriteDrawMode.RadialArc;
         ring.Material.SetFloat(Material.ArcProperty, ShowcaseLayout.RingDegrees);
         Sprite(scene, art, "spark", ShowcaseLayout.Spark, 5).GameObject.AddComponent<Spinner>();
+
+        var bubbles = scene.CreateObject("Bubbles");
+        bubbles.Position = new Vector3(ShowcaseLayout.Bubbles, 0f);
+        var effect = bubbles.AddComponent<ParticleSystem>();
+        effect.Sprite = art.Get("showcase/spark");
+        effect.SortingOrder = 4;
+        effect.RateOverTime = 24f;
+        effect.StartLifetime = new FloatRange(0.8f, 1.2f);
+        effect.StartSpeed = new FloatRange(120f, 200f);
+        effect.StartSize = new FloatRange(34f, 54f);
+        effect.EndSizeScale = 0.3f;
+        effect.StartColor = Color.FromHex("#E83F7A");
+        effect.EndColor = Color.FromHex("#FFFFFF").WithAlpha(0f);
+        effect.Spread = 40f;
+        effect.AngularVelocity = new FloatRange(-180f, 180f);
+
+        var tune = scene.CreateObject("Tune").AddComponent<AudioSource>();
+        tune.Clip = SoundBank.Get("menu_music");
+        tune.Loop = true;
+        tune.Volume = 0.6f;
+        tune.GameObject.AddComponent<PlayOnStart>();
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -60,8 +87,10 @@ public static class ShowcaseScene
 
         var cooked = 0;
         var cook = ButtonAt(scene, canvas, art, "Cook Button", ShowcaseLayout.CookButton, "Cook!");
+        var click = SoundBank.Get("button");
         cook.Clicked += () =>
         {
+            tune.PlayOneShot(click);
             cooked++;
             cook.GameObject.GetComponent<Label>()!.Text = $"Cooked <color=#FFC83D>{cooked}</color>";
         };

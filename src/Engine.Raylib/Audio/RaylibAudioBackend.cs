@@ -39,6 +39,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default audio device; null (and the device closed again) when none is ready.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        QuietAlsa();
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
@@ -47,6 +48,28 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
 
         return new RaylibAudioBackend();
+    }
+
+    // ALSA prints its own complaints on standard error while the device is probed (a machine without a
+    // sound card gets a screenful); the outcome is reported once in the log instead.
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+        {
+            return;
+        }
+
+        if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);
+        }
+
+        // The library stays loaded: the handler must outlive every later call into it.
+    }
+
+    [UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     /// <inheritdoc/>

@@ -7,6 +7,7 @@ using IslandKitchen.Engine.Raylib.Audio;
 using IslandKitchen.Engine.Raylib.Input;
 using IslandKitchen.Engine.Raylib.Rendering;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
 using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Hosting;
@@ -57,13 +58,24 @@ public static class DesktopHost
 
     private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
     {
-        FitToMonitor();
+        var monitorHeight = FitToMonitor();
+        var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         if (options.Fullscreen)
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
+
+        // The art is read and decoded while the sound, the font and the first scene are set up.
+        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
+        var art = Task.Run(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            var catalog = SpriteCatalog.Scan(options.ArtFolder);
+            var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), scale);
+            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds);
+        });
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
         var audioMissing = audio is null;
@@ -81,36 +93,47 @@ public static class DesktopHost
         }
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
-
-        var loadClock = Stopwatch.StartNew();
-        var catalog = SpriteCatalog.Scan(options.ArtFolder);
-        var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), options.RasterScale);
-        using var atlas = new TextureAtlas(image);
         using var text = new TextRenderer(runtime.Log);
+        var (catalog, image, decoded, artMs) = art.GetAwaiter().GetResult();
+        using var atlas = new TextureAtlas(image, decoded);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
+        var ready = SinceProcessStart();
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s), {(image.FromCache ? "from the cache" : "rasterised")} in {loadClock.ElapsedMilliseconds} ms"));
+            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} and decoded in {artMs} ms"));
 
         setup(runtime, catalog);
         runtime.LoadSceneNow(options.FirstScene);
         SyncScreen(runtime);
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"start-up: window open at {windowOpen:0} ms, drawing ready at {ready:0} ms, first scene built at {SinceProcessStart():0} ms"));
 
         if (options.ScreenshotPath is { } path)
         {
+            atlas.GenerateMipmaps();
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
-        return Loop(runtime, renderer, options.ReportFrames);
+        return Loop(runtime, renderer, atlas, options.ReportFrames);
     }
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, int reportFrames)
+    /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
+    public static float AutoRasterScale(int monitorHeight) =>
+        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
+
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, int reportFrames)
     {
         long frames = 0;
         long allocatedAtWarmUp = 0;
         double startupMs = 0;
         var drawCalls = 0;
+        var stats = new FrameStats();
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                stats.Visible = !stats.Visible;
+            }
+
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
                 || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
                     && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -119,14 +142,23 @@ public static class DesktopHost
             }
 
             SyncScreen(runtime);
+            stats.BeginUpdate();
             runtime.Tick(Raylib_cs.Raylib.GetFrameTime());
+            stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+            if (stats.Visible)
+            {
+                renderer.DrawOverlay(stats.Text, FrameStats.Lines);
+            }
+
+            stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
             frames++;
             if (frames == 1)
             {
                 startupMs = SinceProcessStart();
+                atlas.GenerateMipmaps();
                 runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
             }
 
@@ -186,7 +218,8 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void FitToMonitor()
+    // Returns the monitor's height in pixels (0 when unknown).
+    private static int FitToMonitor()
     {
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -194,7 +227,7 @@ public static class DesktopHost
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         if (monitorHeight <= 0)
         {
-            return;
+            return 0;
         }
 
         var height = (int)Math.Round(monitorHeight * 0.9);
@@ -210,6 +243,7 @@ public static class DesktopHost
         }
 
         Raylib_cs.Raylib.PollInputEvents();
+        return monitorHeight;
     }
 
     private static void SyncScreen(GameRuntime runtime)

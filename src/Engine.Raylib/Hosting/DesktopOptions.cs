@@ -24,8 +24,11 @@ public sealed record DesktopOptions
     /// <summary>Master volume 0 from the start.</summary>
     public bool Mute { get; init; }
 
-    /// <summary>Pixels per world unit the art is rasterised at.</summary>
-    public float RasterScale { get; init; } = 1f;
+    /// <summary>
+    /// Pixels per world unit the art is rasterised at; null picks it from the monitor's height (the most a
+    /// full-screen window would need, in steps of a quarter from 0.5 to 1).
+    /// </summary>
+    public float? RasterScale { get; init; }
 
     /// <summary>
     /// When set: step this many seconds of game time at 1/60 s per frame without presenting, draw one

@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Log? _log;
     private readonly Shader _tint;
     private readonly DrawCounter _counter = new();
-    private readonly WorldDrawOrder _order = new();
+    private readonly DrawList _drawList = new();
     private readonly List<Canvas> _canvases = [];
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private int _width;
@@ -87,10 +87,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.BeginMode2D(view);
         _counter.Flushed();
         var flip = Matrix3x2.CreateScale(1f, -1f);
-        _order.Collect(scene);
-        for (var i = 0; i < _order.Count; i++)
+        _drawList.Build(scene);
+        var items = _drawList.Items;
+        for (var i = 0; i < items.Length; i++)
         {
-            switch (_order[i])
+            switch (items[i].Component)
             {
                 case SpriteRenderer sr:
                     DrawSprite(sr, flip);
@@ -320,16 +321,30 @@ public sealed class SceneRenderer : IDisposable
         // The boundary is straight between corners, so one triangle per edge piece is exact.
         var corner = MathF.Atan2(half.X, half.Y) * 180f / MathF.PI;
         var previous = Boundary(half, 0f);
-        Span<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
-        for (var i = 0; i < corners.Length && corners[i] < degrees; i++)
+        for (var i = 0; i < 4; i++)
         {
-            var next = Boundary(half, corners[i]);
+            var at = CornerAngle(corner, i);
+            if (at >= degrees)
+            {
+                break;
+            }
+
+            var next = Boundary(half, at);
             Triangle(m, half, previous, next, region, flipX, color);
             previous = next;
         }
 
         Triangle(m, half, previous, Boundary(half, degrees), region, flipX, color);
     }
+
+    // Corners clockwise from 12 o'clock: top right, bottom right, bottom left, top left.
+    private static float CornerAngle(float firstCorner, int index) => index switch
+    {
+        0 => firstCorner,
+        1 => 180f - firstCorner,
+        2 => 180f + firstCorner,
+        _ => 360f - firstCorner,
+    };
 
     private void Triangle(Matrix3x2 m, Vector2 half, Vector2 a, Vector2 b, AtlasRegion region, bool flipX, RColor color)
     {
@@ -375,6 +390,31 @@ public sealed class SceneRenderer : IDisposable
         {
             return Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         }
+    }
+
+    /// <summary>
+    /// Draws a small panel of monospaced-looking lines at the top left, over everything (the frame-time
+    /// overlay). Call after <see cref="Draw"/>; allocates nothing.
+    /// </summary>
+    public void DrawOverlay(ReadOnlySpan<char> text, int lines)
+    {
+        var scale = Math.Clamp(_height / 1000f, 0.6f, 2f);
+        var lineHeight = 26f * scale;
+        var width = 250f * scale;
+        var height = (lines * lineHeight) + (12f * scale);
+        Rlgl.DrawRenderBatchActive();
+        _counter.Flushed();
+        Raylib_cs.Raylib.DrawRectangle(6, 6, (int)width, (int)height, new Raylib_cs.Color(20, 14, 10, 190));
+        _text.Draw(
+            text,
+            new Vector2(6f + (width / 2f), 6f + (height / 2f)),
+            new Vector2((width / 2f) - (10f * scale), height / 2f),
+            22f,
+            scale,
+            new Color(1f, 0.96f, 0.86f, 1f),
+            Color.Clear,
+            UI.TextAlignment.Left,
+            _counter);
     }
 
     /// <inheritdoc/>

@@ -5,28 +5,30 @@ using Raylib_cs;
 namespace IslandKitchen.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The atlas pages on the GPU, filtered bilinearly between mipmap levels. Needs an open window; dispose
-/// before the window closes.
+/// The atlas pages on the GPU. Needs an open window; dispose before the window closes.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
     private readonly Texture2D[] _pages;
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
 
-    /// <summary>Uploads every page of the image.</summary>
-    public TextureAtlas(AtlasImage image)
+    /// <summary>
+    /// Uploads pages decoded by <see cref="DecodePages"/> (and unloads those images). Filtering is bilinear
+    /// until <see cref="GenerateMipmaps"/> is called.
+    /// </summary>
+    public TextureAtlas(AtlasImage image, Raylib_cs.Image[] decoded)
     {
-        _pages = new Texture2D[image.PagePaths.Count];
+        _pages = new Texture2D[decoded.Length];
         for (var p = 0; p < _pages.Length; p++)
         {
-            var texture = Raylib_cs.Raylib.LoadTexture(image.PagePaths[p]);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded[p]);
+            Raylib_cs.Raylib.UnloadImage(decoded[p]);
             if (texture.Id == 0)
             {
-                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be loaded.");
+                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be uploaded.");
             }
 
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _pages[p] = texture;
         }
@@ -55,6 +57,38 @@ public sealed class TextureAtlas : IDisposable
 
     /// <summary>The region of a sprite, if the atlas holds it.</summary>
     public bool TryGet(Sprite sprite, out AtlasRegion region) => _regions.TryGetValue(sprite.Key, out region);
+
+    /// <summary>
+    /// Decodes every page's PNG into memory. Needs no window and may run on any thread, so it can overlap
+    /// the window opening; throws when a page cannot be read.
+    /// </summary>
+    public static Raylib_cs.Image[] DecodePages(AtlasImage image)
+    {
+        var decoded = new Raylib_cs.Image[image.PagePaths.Count];
+        Parallel.For(0, decoded.Length, p =>
+        {
+            var page = Raylib_cs.Raylib.LoadImage(image.PagePaths[p]);
+            decoded[p] = page.Width > 0
+                ? page
+                : throw new InvalidDataException($"Atlas page '{image.PagePaths[p]}' could not be read.");
+        });
+        return decoded;
+    }
+
+    /// <summary>
+    /// Builds the mipmaps and filters between them. Software GL takes a good part of a second over a full
+    /// atlas, so the host does this after the first frame is on screen.
+    /// </summary>
+    public void GenerateMipmaps()
+    {
+        for (var p = 0; p < _pages.Length; p++)
+        {
+            var texture = _pages[p];
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            _pages[p] = texture;
+        }
+    }
 
     /// <inheritdoc/>
     public void Dispose()

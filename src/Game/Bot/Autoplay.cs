@@ -2,6 +2,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Bot;
 
@@ -12,17 +13,21 @@ public static class Autoplay
     public const string BotObjectName = "Autoplay";
 
     /// <summary>
-    /// Registers the scenes like the game does, with a bot added to each kitchen once it is built, and
+    /// Registers the scenes as the game does (with the same settings), a bot added to each kitchen once it is built, and
     /// makes <paramref name="pointer"/> the device the runtime reads (so the bot's hand replaces the mouse).
     /// </summary>
-    public static void Register(GameRuntime runtime, ScriptedPointer pointer, Action<KitchenBot>? configure = null)
+    public static void Register(GameRuntime runtime, ScriptedPointer pointer, GameSettings? settings = null)
     {
         runtime.Input.Source = pointer;
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
             KitchenScene.Build(scene);
-            var bot = scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
-            configure?.Invoke(bot);
+            if (settings?.TimeLeft is { } timeLeft)
+            {
+                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
+            }
+
+            scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
     }

@@ -75,9 +75,6 @@ public sealed class KitchenBot : Component, IUpdatable
     /// <summary>True once the bot has clicked on to the next day.</summary>
     public bool DayFinished { get; private set; }
 
-    /// <summary>When false the bot stops at the end-of-day store instead of going on to the next day.</summary>
-    public bool ContinueAfterStore { get; set; } = true;
-
     protected override void Start()
     {
         var manager = Scene.Find("GameManager")!;
@@ -133,7 +130,7 @@ public sealed class KitchenBot : Component, IUpdatable
         if (_dayOver.ActiveInHierarchy)
         {
             // Go on once the store has faded in completely.
-            if (Runtime.Time.TimeScale == 0f && ContinueAfterStore && !DayFinished)
+            if (Runtime.Time.TimeScale == 0f && !DayFinished)
             {
                 DayFinished = true;
                 _hand.Click(_continue);

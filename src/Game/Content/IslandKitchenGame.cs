@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Content;
 
@@ -9,9 +10,16 @@ public static class IslandKitchenGame
     /// <summary>The scene the program opens.</summary>
     public const int FirstScene = KitchenScene.BuildIndex;
 
-    public static void Register(GameRuntime runtime)
+    public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, KitchenScene.Build);
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
+        {
+            KitchenScene.Build(scene);
+            if (settings?.TimeLeft is { } timeLeft)
+            {
+                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
+            }
+        });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
     }
 }

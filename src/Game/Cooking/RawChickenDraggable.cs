@@ -95,7 +95,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         }
 
         var touch = input.GetTouch(0);
-        if (gameBrain.currentCookingAreaIndex != 0 && !isCooking && !isCooked && !isBurnt)
+        if (gameBrain.currentCookingAreaIndex != 0 && !isCooking && !isBurning && !isBurnt)
         {
             Position = new Vector3(-3000f, 0f, 0f);
             return;
@@ -196,12 +196,6 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         if (smokeParticlesBurning is not null)
         {
             Scene.Destroy(smokeParticlesBurning);
-        }
-
-        if (rawChickenSoundSource is not null)
-        {
-            // The sizzle has long finished by the time a piece leaves the grill.
-            Scene.Destroy(rawChickenSoundSource.GameObject);
         }
     }
 }

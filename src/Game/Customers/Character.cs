@@ -179,10 +179,11 @@ public sealed class Character : Component
 
     public void AddToHappinessMeter()
     {
-        var v = (double)(happinessBar?.GetBarValue() ?? 0f);
+        var v = happinessBar?.GetBarValue() ?? 0f;
 
-        // The bands meet the faces' thresholds: 0.63 and above earns 3, from 0.23 up to 0.63 earns 2.
-        var reward = v >= 0.63 ? 3 : v >= 0.23 ? 2 : 1;
+        // Compared in single precision, as the faces are: a fill of 0.63f is still happy and earns 3,
+        // though it lies just below 0.63 in double precision.
+        var reward = v >= HappinessBar.AnnoyedBelow ? 3 : v >= HappinessBar.UpsetBelow ? 2 : 1;
         happinessMeterUI?.increaseHappinessLevel(reward);
     }
 

@@ -54,6 +54,8 @@ public sealed class CharacterManager : Component, IUpdatable
     {
         if (!_places.Remove(character, out var x))
         {
+            // Not one of ours: it goes, but it held no place and was never counted.
+            Scene.Destroy(character);
             return;
         }
 

@@ -7,6 +7,12 @@ namespace IslandKitchen.Game.Customers;
 /// <summary>A customer's patience bar: empties over the patience and swaps faces at 0.63 and 0.23.</summary>
 public sealed class HappinessBar : Component, IUpdatable
 {
+    /// <summary>Below this fill the customer looks annoyed.</summary>
+    public const float AnnoyedBelow = 0.63f;
+
+    /// <summary>Below this fill the customer looks upset.</summary>
+    public const float UpsetBelow = 0.23f;
+
     public GameObject bar = null!;
     public float timer;
     public float TICK_TIMER_MAX;
@@ -35,7 +41,7 @@ public sealed class HappinessBar : Component, IUpdatable
     public void Update()
     {
         var fill = bar.LocalScale.X;
-        if (!_annoyed && fill < 0.63f)
+        if (!_annoyed && fill < AnnoyedBelow)
         {
             _annoyed = true;
             bar.FindChild("BarSprite")?.SetActive(false);
@@ -44,7 +50,7 @@ public sealed class HappinessBar : Component, IUpdatable
             annoyedFace.SetActive(true);
         }
 
-        if (!_upset && fill < 0.23f)
+        if (!_upset && fill < UpsetBelow)
         {
             _upset = true;
             bar.FindChild("BarSprite (Yellow)")?.SetActive(false);

@@ -29,7 +29,9 @@ internal static class CustomerTemplates
     {
         root.Tag = "Character";
         var area = root.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(240f, 300f);
+        // Narrower than the gap between places less a dish's width, so a dish carried past one customer
+        // is never inside two areas at once: leaving the first would cancel the drop on the second.
+        area.Size = new Vector2(180f, 300f);
         area.Offset = new Vector2(0f, 150f);
         area.IsTrigger = true;
         var character = root.AddComponent<Character>();

@@ -31,13 +31,12 @@ internal static class KitchenPanels
 
     public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes);
 
-    public static Panels Build(Scene scene, GameObject ui, UIButtons buttons)
+    public static Panels Build(GameObject ui, UIButtons buttons)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
         var recipes = Recipes(ui, buttons);
         var lost = GameLost(ui, buttons);
-        _ = scene;
         return new Panels(dayOver, lost, pause, recipes);
     }
 
@@ -88,8 +87,7 @@ internal static class KitchenPanels
             var row = page!.AddChild(title);
             row.LocalPosition = new Vector3(0f, 300f - ((i % perPage) * 112f), 0f);
             var buy = Make.Button(row, "Buy Button " + ingredient, "ui/price_tag", new Vector2(250f, 0f), () => { }, 1.3f);
-            var priceLabel = Make.Label(buy.GameObject, "Price", MoneyScoreManager.Format(price), new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
-            _ = priceLabel;
+            Make.Label(buy.GameObject, "Price", MoneyScoreManager.Format(price), new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             buy.Clicked += () => store.BuyIngredient(buy);
             Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
             var name = Make.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
@@ -118,8 +116,7 @@ internal static class KitchenPanels
         var board = Panel(ui, "Pause Menu", "Paused");
         WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame);
         WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.GiveUpButtonTapped, green: false);
-        var note = Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
-        _ = note;
+        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
     }
 
@@ -138,9 +135,11 @@ internal static class KitchenPanels
         list.RaycastTarget = true;
         var pages = RecipeBook.Pages;
         string[] names = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
-        for (var p = 0; p < names.Length; p++)
+        // The pages are stacked so that an earlier page covers the later ones: the last made draws on top.
+        for (var p = names.Length - 1; p >= 0; p--)
         {
             var page = list.GameObject.AddChild(names[p]);
+            Make.Image(page, "Paper", "ui/panel", Vector2.Zero);
             var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
             title.OutlineColor = Palette.Outline;
             for (var r = 0; r < pages[p].Recipes.Length; r++)
@@ -149,22 +148,19 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                var name = Make.Label(row, "Name", dish, new Vector2(-300f, -70f), 34f, Palette.Outline, new Vector2(260f, 44f));
-                _ = name;
+                Make.Label(row, "Name", dish, new Vector2(-280f, -70f), dish.Length > 16 ? 26f : 34f, Palette.Outline, new Vector2(300f, 44f));
                 for (var i = 0; i < ingredients.Length; i++)
                 {
                     Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
                 }
 
-                var where = Make.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
-                _ = where;
+                Make.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
             }
         }
 
         foreach (var (name, art, at) in new[] { ("left", "kitchen/arrow_left", new Vector2(-340f, -520f)), ("right", "kitchen/arrow_right", new Vector2(340f, -520f)), ("close", "ui/btn_close", new Vector2(380f, 560f)) })
         {
-            var button = Make.Button(list.GameObject, name, art, at, () => buttons.PageButtonTapped(name), 0.8f);
-            _ = button;
+            Make.Button(list.GameObject, name, art, at, () => buttons.PageButtonTapped(name), 0.8f);
         }
 
         list.GameObject.SetActive(false);

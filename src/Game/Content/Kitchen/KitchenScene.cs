@@ -141,7 +141,11 @@ public static class KitchenScene
         var box = Make.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
         Make.Box(box);
         var shaker = Make.Sprite(area, "jerk seasoning", "jerk/shaker", KitchenLayout.Shaker, Order.Piece + 2);
-        Make.Box(shaker, 1f);
+        // The grip covers the body only: tipped over, the cap is where the dust pours from, and a cap
+        // inside the collider would catch every grain before it fell.
+        var grip = Make.Box(shaker);
+        grip.Size = new Vector2(56f, 100f);
+        grip.Offset = new Vector2(0f, -15f);
         shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
 
         var p = area.Position;
@@ -157,7 +161,7 @@ public static class KitchenScene
         Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
         Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f));
         Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f));
-        BuildIngredientCounter(scene, area);
+        BuildIngredientCounter(area);
     }
 
     private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt)
@@ -189,17 +193,18 @@ public static class KitchenScene
         Make.LocalSprite(timer, "Track", "stove/ring_track", Vector2.Zero, Order.Ring);
         var ring = Make.LocalSprite(timer, "Ring", art, Vector2.Zero, Order.Ring + 1);
         ring.GetComponent<SpriteRenderer>()!.DrawMode = SpriteDrawMode.RadialArc;
-        _ = (burn, jerk) switch
+        TimerRing component = (burn, jerk) switch
         {
-            (false, false) => (Component)ring.AddComponent<CookTimerBar>(),
-            (true, false) => ring.AddComponent<BurnTimerBar>(),
-            (false, true) => ring.AddComponent<CookTimerBarJerkPan>(),
-            (true, true) => ring.AddComponent<BurnTimerBarJerkPan>(),
+            (false, false) => new CookTimerBar(),
+            (true, false) => new BurnTimerBar(),
+            (false, true) => new CookTimerBarJerkPan(),
+            (true, true) => new BurnTimerBarJerkPan(),
         };
+        ring.AddComponent(component);
         timer.SetActive(false);
     }
 
-    private static void BuildIngredientCounter(Scene scene, GameObject area)
+    private static void BuildIngredientCounter(GameObject area)
     {
         var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
         Section(counter, "Section One", "SectionOne", SectionOne);
@@ -208,7 +213,6 @@ public static class KitchenScene
         Make.Box(left, 1.1f);
         var right = Make.Sprite(counter, "Counter Right Arrow", "kitchen/arrow_small_right", new Vector2(KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "RightCounterAreaButton");
         Make.Box(right, 1.1f);
-        _ = scene;
     }
 
     private static void Section(GameObject counter, string name, string tag, (string Name, string Art, bool Lockable, bool StockBar)[] items)

@@ -74,7 +74,7 @@ internal static class KitchenUi
         caption.OutlineColor = Palette.Outline;
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
-        var panels = KitchenPanels.Build(scene, ui, buttons);
+        var panels = KitchenPanels.Build(ui, buttons);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
         var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 1920f));

@@ -1,0 +1,50 @@
+using IslandKitchen.App;
+
+namespace IslandKitchen.Desktop.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--screenshot", "a.png", "--after", "2.5"]);
+
+        Assert.Null(o.Error);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(-42, o.Seed);
+        Assert.True(o.Fullscreen);
+        Assert.True(o.Mute);
+        Assert.True(o.Showcase);
+        Assert.True(o.Autoplay);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(2.5, o.ScreenshotAfter);
+    }
+
+    [Fact]
+    public void No_options_mean_the_defaults_and_the_last_window_option_wins()
+    {
+        var o = CommandLine.Parse([]);
+        Assert.Equal(new LaunchOptions(), o);
+        Assert.False(CommandLine.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--seed abc", "--seed needs a whole number, not 'abc'")]
+    [InlineData("--seed", "--seed needs a whole number, not ''")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--after -1 --screenshot a.png", "--after needs a number of seconds")]
+    [InlineData("--screenshot a.png --after soon", "not 'soon'")]
+    [InlineData("--after 2", "--after only makes sense with --screenshot")]
+    [InlineData("--screenshot --after 2", "--screenshot needs a file name")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--report-frames 10", "--report-frames needs a whole number above")]
+    [InlineData("--volume 3", "unknown option '--volume'")]
+    public void A_bad_option_gives_one_line_naming_the_problem(string args, string expected)
+    {
+        var o = CommandLine.Parse(args.Split(' '));
+
+        Assert.NotNull(o.Error);
+        Assert.Contains(expected, o.Error);
+        Assert.DoesNotContain('\n', o.Error);
+    }
+}

@@ -1,0 +1,46 @@
+using IslandKitchen.Desktop.Tests.Support;
+
+namespace IslandKitchen.Desktop.Tests.App;
+
+public sealed class ProgramTests
+{
+    [Theory]
+    [InlineData(null, null, "Island Kitchen needs a display: no X11 or Wayland display found.")]
+    [InlineData(":4917", null, "Island Kitchen needs a display: the X11 display ':4917' cannot be opened.")]
+    [InlineData(null, "wayland-77", "Island Kitchen needs a display: only a Wayland display was found")]
+    public void Without_a_usable_display_it_says_so_in_one_line_and_exits_1(string? display, string? wayland, string expected)
+    {
+        using var data = new TempFolder();
+        var result = GameProcess.Run(["--data-dir", data.Path], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = wayland,
+        });
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.StartsWith(expected, line);
+        Assert.Equal("", result.StandardOutput);
+    }
+
+    [Fact]
+    public void A_bad_option_value_prints_one_line_and_exits_2()
+    {
+        var result = GameProcess.Run(["--seed", "lots"]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("IslandKitchen: --seed needs a whole number, not 'lots'", Assert.Single(result.ErrorLines));
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var result = GameProcess.Run(["--help"]);
+
+        Assert.Equal(0, result.ExitCode);
+        foreach (var option in (string[])["--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--showcase", "--screenshot", "--after", "--report-frames", "--help"])
+        {
+            Assert.Contains(option, result.StandardOutput);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using IslandKitchen.Desktop.Tests.Support;
+using IslandKitchen.Engine.Raylib.Atlas;
+using IslandKitchen.Engine.Rendering;
+using SkiaSharp;
+
+namespace IslandKitchen.Desktop.Tests.Atlas;
+
+public sealed class AtlasImageTests : IDisposable
+{
+    private const string RedSquare = """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20" viewBox="0 0 40 20"><rect width="40" height="20" fill="#FF0000"/></svg>""";
+    private const string BlueDot = """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="30" viewBox="0 0 30 30"><circle cx="15" cy="15" r="14" fill="#0000FF"/></svg>""";
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private string Cache => Path.Combine(_temp.Path, "cache");
+
+    [Fact]
+    public void A_warm_start_reads_the_cache_and_rasterises_nothing()
+    {
+        _temp.Write("art/red.svg", RedSquare);
+        _temp.Write("art/dots/blue.svg", BlueDot);
+        var catalog = SpriteCatalog.Scan(Path.Combine(_temp.Path, "art"));
+
+        var cold = AtlasImage.LoadOrBuild(catalog, Cache, 2f);
+        var warm = AtlasImage.LoadOrBuild(catalog, Cache, 2f);
+
+        Assert.False(cold.FromCache);
+        Assert.True(warm.FromCache);
+        Assert.Equal(cold.Folder, warm.Folder);
+        Assert.Equal(cold.Rects.OrderBy(r => r.Key, StringComparer.Ordinal), warm.Rects.OrderBy(r => r.Key, StringComparer.Ordinal));
+        Assert.Equal(new AtlasPlacement(0, warm.Rects["red"].X, warm.Rects["red"].Y, 80, 40), warm.Rects["red"]);
+    }
+
+    [Fact]
+    public void Pages_hold_each_picture_in_its_rectangle_with_clear_padding_and_a_white_block()
+    {
+        _temp.Write("art/red.svg", RedSquare);
+        _temp.Write("art/blue.svg", BlueDot);
+        var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 1f);
+
+        using var page = SKBitmap.Decode(image.PagePaths[0]);
+        var red = image.Rects["red"];
+        var blue = image.Rects["blue"];
+        var white = image.Rects[AtlasImage.WhiteKey];
+        Assert.Equal(new SKColor(255, 0, 0, 255), page.GetPixel(red.X + 20, red.Y + 10));
+        Assert.Equal(new SKColor(0, 0, 255, 255), page.GetPixel(blue.X + 15, blue.Y + 15));
+        Assert.Equal(0, page.GetPixel(blue.X, blue.Y).Alpha);
+        Assert.Equal(0, page.GetPixel(red.X - 1, red.Y + 10).Alpha);
+        Assert.Equal(0, page.GetPixel(red.X + red.Width, red.Y + 10).Alpha);
+        Assert.Equal(SKColors.White, page.GetPixel(white.X + 1, white.Y + 1));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Changing_a_file_or_the_scale_builds_a_new_atlas_and_drops_the_old(bool changeFile, bool changeScale)
+    {
+        var red = _temp.Write("art/red.svg", RedSquare);
+        var first = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 1f);
+        if (changeFile)
+        {
+            File.WriteAllText(red, RedSquare.Replace("#FF0000", "#FF0001", StringComparison.Ordinal));
+        }
+
+        var second = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, changeScale ? 1.5f : 1f);
+
+        Assert.False(second.FromCache);
+        Assert.NotEqual(first.Folder, second.Folder);
+        Assert.False(Directory.Exists(first.Folder));
+        Assert.Single(Directory.GetDirectories(Cache));
+    }
+
+    [Fact]
+    public void A_picture_larger_than_a_page_is_rasterised_smaller_to_fit()
+    {
+        _temp.Write("art/huge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="3000" height="1000"><rect width="3000" height="1000" fill="#00FF00"/></svg>""");
+        var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 2f);
+
+        var huge = image.Rects["huge"];
+        Assert.Equal(AtlasImage.MaxPageSize - (2 * AtlasImage.Padding), huge.Width);
+        Assert.InRange(huge.Height, 1362, 1365);
+    }
+}

@@ -1,0 +1,66 @@
+using IslandKitchen.Game.Customers;
+
+namespace IslandKitchen.Game.Tests.Customers;
+
+public class HappinessMeterTests
+{
+    private static string Face(HappinessMeterUI meter) =>
+        string.Join("+", new[] { (meter.contentFace, "content"), (meter.disappointedFace, "disappointed"), (meter.angryFace, "angry") }
+            .Where(f => f.Item1.ActiveSelf).Select(f => f.Item2));
+
+    // Changes are losses of 10 (negative) or rewards; at exactly 70 or 30 the face shown before stays.
+    [Theory]
+    [InlineData(100, new[] { -10, -10, -10 }, 70, "content")]
+    [InlineData(100, new[] { -10, -10, -10, -10 }, 60, "disappointed")]
+    [InlineData(60, new[] { 3, 3, 3, 1 }, 70, "disappointed")]
+    [InlineData(69, new[] { 2 }, 71, "content")]
+    [InlineData(40, new[] { -10 }, 30, "disappointed")]
+    [InlineData(40, new[] { -10, -10 }, 20, "angry")]
+    [InlineData(25, new[] { 3, 2 }, 30, "angry")]
+    [InlineData(25, new[] { 3, 3 }, 31, "disappointed")]
+    [InlineData(25, new int[0], 25, "angry")]
+    [InlineData(99, new[] { 3 }, 100, "content")]
+    public void The_meter_shows_its_level_and_keeps_the_face_at_70_and_30(int start, int[] changes, int level, string face)
+    {
+        using var kitchen = KitchenHost.Open();
+        var meter = kitchen.Meter();
+        meter.setHappinessMeter(start);
+        kitchen.Host.RunSeconds(1.2);
+        foreach (var change in changes)
+        {
+            if (change < 0)
+            {
+                meter.reduceHappinessLevel(-change);
+            }
+            else
+            {
+                meter.increaseHappinessLevel(change);
+            }
+
+            kitchen.Host.RunSeconds(1.2);
+        }
+
+        Assert.Equal(level, meter.GetHappinessLevel());
+        Assert.Equal(face, Face(meter));
+    }
+
+    [Fact]
+    public void A_customer_who_leaves_unserved_after_the_day_is_over_costs_nothing()
+    {
+        using var kitchen = KitchenHost.Open(seed: 7);
+        var customer = kitchen.WaitForCustomer();
+        Assert.Equal(1, customer.numberOfRequestedItems);
+
+        // The customer leaves at 42 s; the day ends at 39 s and its fade lasts past that.
+        kitchen.Host.RunSeconds(38 - kitchen.Host.Runtime.Time.ScaledTime);
+        kitchen.Brain.GameTime = 1f;
+        Assert.True(kitchen.Host.RunUntil(() => customer.IsLeaving, 6));
+        Assert.False(kitchen.Brain.GameTime > 0f);
+        Assert.Equal(100, kitchen.Meter().GetHappinessLevel());
+        kitchen.Meter().setHappinessMeter(50);
+        kitchen.Meter().reduceHappinessLevel(10);
+        Assert.Equal(50, kitchen.Meter().GetHappinessLevel());
+        kitchen.Meter().increaseHappinessLevel(2);
+        Assert.Equal(52, kitchen.Meter().GetHappinessLevel());
+    }
+}

@@ -1,0 +1,123 @@
+using IslandKitchen.Game.Input;
+
+namespace IslandKitchen.Game.Tests.Customers;
+
+public class ServingTests
+{
+    public static TheoryData<bool> Ways => [true, false];
+
+    // Seed 5's first customer asks for a curry goat (1.75) and a sorrel drink (0.70).
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Two_requests_served_one_by_one_grow_the_bill_and_only_the_last_pays(bool byDragging)
+    {
+        using var kitchen = KitchenHost.Open(seed: 5);
+        var customer = kitchen.WaitForCustomer();
+        Assert.Equal(["Curry Goat", "Sorrel Drink"], customer.OpenRequests);
+        var curry = kitchen.PutOnCounter("Curry Goat");
+        var sorrel = kitchen.PutOnCounter("Sorrel Drink");
+        kitchen.Meter().setHappinessMeter(50);
+        var audio = kitchen.Host.Audio;
+        void Serve(Engine.Core.GameObject dish)
+        {
+            audio.ClearRecord();
+            if (byDragging)
+            {
+                kitchen.DragTo(dish, customer);
+            }
+            else
+            {
+                kitchen.TapTo(dish, customer);
+            }
+        }
+
+        Serve(curry);
+        Assert.False(kitchen.OnCounter(curry));
+        Assert.Equal(1, kitchen.Counter().CounterCount);
+        Assert.Equal(["Sorrel Drink"], customer.OpenRequests);
+        Assert.Equal(1.75f, customer.totalMoneyToAddOnSuccessfullyServed, 3);
+        Assert.Equal(0f, kitchen.Money.moneyScore);
+        Assert.False(customer.IsLeaving);
+        Assert.Equal(50, kitchen.Meter().GetHappinessLevel());
+        Assert.Equal(["pop"], audio.Played.Where(p => p.OneShot).Select(p => p.Clip));
+
+        Serve(sorrel);
+        Assert.Equal(0, kitchen.Counter().CounterCount);
+        Assert.Equal(2.45f, kitchen.Money.moneyScore, 3);
+        Assert.True(customer.IsLeaving);
+        Assert.Equal(53, kitchen.Meter().GetHappinessLevel());
+        Assert.Equal(["kaching", "pop"], audio.Played.Where(p => p.OneShot).Select(p => p.Clip));
+        Assert.Equal(1f, audio.Played.Single(p => p.Clip == "kaching").Pitch);
+
+        kitchen.Host.RunSeconds(2.5);
+        Assert.True(customer.GameObject.IsDestroyed);
+        Assert.Equal(2.45f, kitchen.Money.moneyScore, 3);
+    }
+
+    // Seed 8's first customer asks for a sorrel drink and two curry goats.
+    [Fact]
+    public void A_repeated_dish_is_accepted_once_per_request_and_a_third_copy_goes_back_to_its_slot()
+    {
+        using var kitchen = KitchenHost.Open(seed: 8);
+        var customer = kitchen.WaitForCustomer();
+        Assert.Equal(["Sorrel Drink", "Curry Goat", "Curry Goat"], customer.OpenRequests);
+        var bubble = customer.GameObject.GetChild(0);
+        var pictures = Enumerable.Range(0, bubble.ChildCount).Select(bubble.GetChild).Where(c => c.Name == "Curry Goat(Clone)").ToList();
+        var curries = new[] { kitchen.PutOnCounter("Curry Goat"), kitchen.PutOnCounter("Curry Goat"), kitchen.PutOnCounter("Curry Goat") };
+
+        kitchen.DragTo(curries[0], customer);
+        Assert.Equal(["Sorrel Drink", "Curry Goat"], customer.OpenRequests);
+        kitchen.Host.RunSeconds(0.5);
+        Assert.True(pictures[0].IsDestroyed);
+        Assert.False(pictures[1].IsDestroyed);
+
+        kitchen.DragTo(curries[1], customer);
+        Assert.Equal(["Sorrel Drink"], customer.OpenRequests);
+        Assert.Equal(1, customer.numberOfRequestedItems);
+
+        var slot = curries[2].GetComponent<DishDraggable>()!.InitialPosition;
+        kitchen.DragTo(curries[2], customer);
+        Assert.True(kitchen.OnCounter(curries[2]));
+        Assert.Equal(slot, curries[2].Position);
+        Assert.Equal(3.5f, customer.totalMoneyToAddOnSuccessfullyServed, 3);
+        Assert.Equal(0f, kitchen.Money.moneyScore);
+        Assert.False(customer.IsLeaving);
+    }
+
+    [Fact]
+    public void A_dish_offered_to_a_customer_on_the_way_out_goes_back_to_its_slot()
+    {
+        using var kitchen = KitchenHost.Open(seed: 7);
+        var customer = kitchen.WaitForCustomer();
+        Assert.Equal(["Jerk Chicken"], customer.OpenRequests);
+        var dish = kitchen.PutOnCounter("Jerk Chicken");
+        var slot = dish.Position;
+        Assert.True(kitchen.Host.RunUntil(() => customer.IsLeaving, 40));
+
+        kitchen.DragTo(dish, customer);
+        Assert.True(kitchen.OnCounter(dish));
+        Assert.Equal(slot, dish.Position);
+        Assert.Equal(["Jerk Chicken"], customer.OpenRequests);
+        Assert.Equal(0f, kitchen.Money.moneyScore);
+        Assert.Equal(90, kitchen.Meter().GetHappinessLevel());
+        Assert.True(kitchen.Host.RunUntil(() => customer.GameObject.IsDestroyed, 2));
+        Assert.True(kitchen.OnCounter(dish));
+    }
+
+    [Fact]
+    public void Tapping_a_customer_who_did_not_ask_for_the_selected_dish_keeps_it_selected()
+    {
+        using var kitchen = KitchenHost.Open(seed: 7);
+        var customer = kitchen.WaitForCustomer();
+        var drink = kitchen.PutOnCounter("Ginger Beer");
+        kitchen.TapTo(drink, customer);
+        Assert.True(kitchen.OnCounter(drink));
+        Assert.Same(drink, kitchen.Input.selectedFinishedDish);
+
+        var chicken = kitchen.PutOnCounter("Jerk Chicken");
+        kitchen.TapTo(chicken, customer);
+        Assert.False(kitchen.OnCounter(chicken));
+        Assert.Null(kitchen.Input.selectedFinishedDish);
+        Assert.Equal(1.75f, kitchen.Money.moneyScore, 3);
+    }
+}
