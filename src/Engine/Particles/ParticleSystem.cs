@@ -19,8 +19,8 @@ namespace IslandKitchen.Engine.Particles;
 /// <para>With <see cref="PlayOnAwake"/> the system plays whenever it becomes enabled and active;
 /// disabling it or deactivating its object stops it and clears its particles.</para>
 /// <para>Randomness comes from the runtime's seeded source, so a seeded run emits the same particles.
-/// Storage for what the rate and lifetime keep alive is reserved when the system starts playing, so a
-/// steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
+/// Storage for what the rate and lifetime keep alive is reserved in the first step the system plays, so
+/// a steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
 /// <see cref="MaxParticles"/>), and is then reused.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
@@ -203,6 +203,14 @@ public sealed class ParticleSystem : Component
             return;
         }
 
+        // Reserved here rather than when play starts: a system that plays on creation starts before its
+        // settings are filled in.
+        var steady = Math.Min(_maxParticles, (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2);
+        if (_particles.Length < steady)
+        {
+            EnsureCapacity(steady);
+        }
+
         if (_burstPending)
         {
             _burstPending = false;
@@ -376,7 +384,8 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        var size = Math.Min(Math.Max(InitialCapacity, _particles.Length * 2), Math.Max(needed, _maxParticles));
+        // Doubles, but always to at least what is needed.
+        var size = Math.Min(Math.Max(needed, Math.Max(InitialCapacity, _particles.Length * 2)), Math.Max(needed, _maxParticles));
         Array.Resize(ref _particles, size);
         Array.Resize(ref _startSizes, size);
     }
@@ -389,7 +398,6 @@ public sealed class ParticleSystem : Component
         }
 
         _playing = true;
-        EnsureCapacity(Math.Min(_maxParticles, (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2));
         _burstPending = true;
         _cycleOver = false;
         _cycleTime = 0f;
