@@ -24,6 +24,7 @@ public sealed class KitchenBot : Component, IUpdatable
 {
     private const string JerkChicken = "Jerk Chicken";
     private const int SettleFrames = 2;
+    private const int LookEveryFrames = 3;
     private const float MinPatienceToCook = 9f;
 
     private static readonly string[] PotNames = ["StockPot", "DutchPot", "SaucePot", "FryingPan", "Oven door"];
@@ -39,6 +40,7 @@ public sealed class KitchenBot : Component, IUpdatable
     private readonly StoveTopCookingEquipment[] _stations = new StoveTopCookingEquipment[PotNames.Length];
     private readonly GameObject[] _spotCookRings = new GameObject[4];
     private readonly GameObject[] _spotBurnRings = new GameObject[4];
+    private int _idleFrames;
     private GameBrain _brain = null!;
     private InputManager _input = null!;
     private Counter _counter = null!;
@@ -122,7 +124,12 @@ public sealed class KitchenBot : Component, IUpdatable
             return;
         }
 
-        Think();
+        // A look at the kitchen every few frames is quick enough for a person and much cheaper.
+        if (++_idleFrames >= LookEveryFrames)
+        {
+            _idleFrames = 0;
+            Think();
+        }
     }
 
     private void Think()
