@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using IslandKitchen.Bench;
+using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content.Kitchen;
@@ -27,9 +29,12 @@ static void RunDays(int days, int seed, bool print)
     Directory.CreateDirectory(folder);
     try
     {
-        using var host = new HeadlessHost(seed, folder);
-        Autoplay.Register(host.Runtime, host.Pointer);
-        host.Load(KitchenScene.BuildIndex);
+        var pointer = new ScriptedPointer();
+        using var runtime = new GameRuntime(new RuntimeOptions { Seed = seed, DataFolder = folder, Audio = new UnrecordedAudio(), Pointer = pointer });
+        runtime.Screen.Width = 1080;
+        runtime.Screen.Height = 1920;
+        Autoplay.Register(runtime, pointer);
+        runtime.LoadSceneNow(KitchenScene.BuildIndex);
         if (print)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Environment.ProcessorCount} cores, .NET {Environment.Version}, seed {seed}, frame 1/60 s"));
@@ -37,16 +42,16 @@ static void RunDays(int days, int seed, bool print)
 
         for (var day = 0; day < days; day++)
         {
-            var result = PlayDay(host);
+            var result = PlayDay(runtime);
             if (print)
             {
                 Console.WriteLine(result.Describe(day));
             }
 
             // Through the loading scene to the next day's kitchen.
-            while (host.Scene.Name != KitchenScene.Name || host.Scene.FindComponent<KitchenBot>() is not { } bot || bot.DayFinished)
+            while (runtime.ActiveScene!.Name != KitchenScene.Name || runtime.ActiveScene.FindComponent<KitchenBot>() is not { } bot || bot.DayFinished)
             {
-                host.Step();
+                runtime.Tick(frame);
             }
         }
     }
@@ -56,13 +61,10 @@ static void RunDays(int days, int seed, bool print)
     }
 }
 
-static DayResult PlayDay(HeadlessHost host)
+static DayResult PlayDay(GameRuntime runtime)
 {
-    var scene = host.Scene;
+    var scene = runtime.ActiveScene!;
     var bot = scene.FindComponent<KitchenBot>()!;
-
-    // The headless audio keeps a record of every sound for tests; a day's worth fits once it has grown.
-    host.Audio.ClearRecord();
     var gc0 = GC.CollectionCount(0);
     var gc1 = GC.CollectionCount(1);
     var gc2 = GC.CollectionCount(2);
@@ -73,7 +75,7 @@ static DayResult PlayDay(HeadlessHost host)
     long quietAllocating = 0;
     double gameSeconds = 0;
     var clock = new Stopwatch();
-    while (!bot.DayFinished && host.Scene == scene && frames < 60 * 60 * 20)
+    while (!bot.DayFinished && runtime.ActiveScene == scene && frames < 60 * 60 * 20)
     {
         var created = scene.CreatedCount;
         var before = scene.ObjectCount;
@@ -81,7 +83,7 @@ static DayResult PlayDay(HeadlessHost host)
         var routines = scene.Routines.StartedCount;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
-        host.Runtime.Tick(frame);
+        runtime.Tick(frame);
         clock.Stop();
         var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
         frames++;
