@@ -428,7 +428,7 @@ public sealed class KitchenBot : Component, IUpdatable
 
         if (onBoard.GetComponent<RawChickenDraggable>()!.SeasoningAmount <= 5)
         {
-            // Short shakes: the dust pours from the spout before the tipped shaker covers it.
+            // Short shakes over the piece, looking between them whether it has taken enough.
             _hand.Shake(_shaker, onBoard, new Vector2(-55f, 55f), holdFrames: 6);
             _hand.Wait(12);
             return true;
