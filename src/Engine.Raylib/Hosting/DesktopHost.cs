@@ -243,6 +243,12 @@ public static class DesktopHost
         }
 
         Raylib_cs.Raylib.PollInputEvents();
+
+        // One swap lets the GL surface take the new size; without it a screenshot taken before any
+        // frame was shown holds only the old, smaller surface.
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
         return monitorHeight;
     }
 

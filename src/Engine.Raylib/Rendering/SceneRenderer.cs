@@ -62,6 +62,16 @@ public sealed class SceneRenderer : IDisposable
         _width = width;
         _height = height;
         _counter.BeginFrame();
+
+        // Set the viewport and projection to the render size every frame: when the window is resized
+        // before any window manager reports it (a virtual screen), raylib keeps the old projection.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         var camera = scene?.MainCamera;
         Raylib_cs.Raylib.ClearBackground(TextRenderer.ToRaylib(camera?.Background ?? Color.Black));
