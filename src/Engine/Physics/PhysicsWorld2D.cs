@@ -187,45 +187,38 @@ public sealed class PhysicsWorld2D
         Array.Clear(_entries, 0, _entryCount);
     }
 
-    private void DeliverExits()
+    // Pairs that were overlapping and no longer are get exit; new pairs get enter. Both lists are
+    // sorted by key, so one merge walk finds what one holds and the other does not.
+    private void DeliverExits() => DeliverMissing(_previous, _previousCount, _current, _currentCount, enter: false);
+
+    private void DeliverEnters() => DeliverMissing(_current, _currentCount, _previous, _previousCount, enter: true);
+
+    private static void DeliverMissing(Pair[] from, int fromCount, Pair[] other, int otherCount, bool enter)
     {
         var j = 0;
-        for (var i = 0; i < _previousCount; i++)
+        for (var i = 0; i < fromCount; i++)
         {
-            var old = _previous[i];
-            while (j < _currentCount && _current[j].Key < old.Key)
+            var pair = from[i];
+            while (j < otherCount && other[j].Key < pair.Key)
             {
                 j++;
             }
 
-            if (j < _currentCount && _current[j].Key == old.Key)
+            if (j < otherCount && other[j].Key == pair.Key)
             {
                 continue;
             }
 
-            SendExit(old.A, old.B);
-            SendExit(old.B, old.A);
-        }
-    }
-
-    private void DeliverEnters()
-    {
-        var j = 0;
-        for (var i = 0; i < _currentCount; i++)
-        {
-            var now = _current[i];
-            while (j < _previousCount && _previous[j].Key < now.Key)
+            if (enter)
             {
-                j++;
+                SendEnter(pair.A, pair.B);
+                SendEnter(pair.B, pair.A);
             }
-
-            if (j < _previousCount && _previous[j].Key == now.Key)
+            else
             {
-                continue;
+                SendExit(pair.A, pair.B);
+                SendExit(pair.B, pair.A);
             }
-
-            SendEnter(now.A, now.B);
-            SendEnter(now.B, now.A);
         }
     }
 
