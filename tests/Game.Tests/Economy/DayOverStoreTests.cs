@@ -1,0 +1,61 @@
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Economy;
+
+namespace IslandKitchen.Game.Tests.Economy;
+
+public class DayOverStoreTests
+{
+    private static KitchenHost AtTheStore(float money, params string[] unlocked)
+    {
+        var kitchen = KitchenHost.Open(KitchenHost.Save(day: 4, money: money, unlocked: unlocked));
+        kitchen.Host.Get<IslandKitchen.Game.Customers.CharacterManager>("GameManager").Enabled = false;
+        kitchen.Brain.GameTime = 0f;
+        kitchen.Host.RunSeconds(5.5);
+        return kitchen;
+    }
+
+    [Theory]
+    [InlineData(3f, true, 0.5f, "$0.5")]
+    [InlineData(2.5f, true, 0f, "$0")]
+    [InlineData(2f, false, 2f, "$2")]
+    public void Buying_takes_the_price_when_it_is_affordable(float money, bool bought, float left, string shown)
+    {
+        using var kitchen = AtTheStore(money);
+        var button = kitchen.Host.Get<Button>("Buy Button coconut milk");
+        Assert.True(button.Interactable);
+        kitchen.Host.ClickButton("Buy Button coconut milk");
+        Assert.Equal(left, kitchen.Money.GetMoneyScore());
+        Assert.Equal(shown, kitchen.Find("CurrentCash").GetComponent<Label>()!.Text);
+        Assert.Equal(!bought, button.Interactable);
+        Assert.Equal(bought, kitchen.Host.Get<Unlockables>("GameManager").GetUnlockedIngredients().Any(i => i.Name == "coconut milk"));
+        Assert.Equal(bought, kitchen.Host.Audio.Played.Any(p => p.Clip == "purchase"));
+    }
+
+    [Fact]
+    public void An_ingredient_bought_before_cannot_be_bought_again()
+    {
+        using var kitchen = AtTheStore(20f, "rum");
+        // Both sit on the store's second page, which is hidden until the player turns to it.
+        Assert.False(kitchen.FindAnywhere("Buy Button rum")!.GetComponent<Button>()!.Interactable);
+        Assert.True(kitchen.FindAnywhere("Buy Button corn")!.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void Next_day_saves_the_new_day_and_opens_it_through_the_loading_scene()
+    {
+        using var kitchen = AtTheStore(3f);
+        kitchen.Host.ClickButton("Buy Button coconut milk");
+        kitchen.Host.ClickButton("Continue Button");
+        var save = File.ReadAllText(Path.Combine(kitchen.DataFolder, PersistentData.FileName));
+        Assert.Contains("\"gameLevel\":5", save, StringComparison.Ordinal);
+        Assert.Contains("\"coconut milk\"", save, StringComparison.Ordinal);
+        Assert.Equal("LoadingScene", kitchen.Scene.Name);
+        kitchen.Host.Step();
+        Assert.Equal(1f, kitchen.Host.Runtime.Time.TimeScale);
+
+        Assert.True(kitchen.Host.RunUntil(() => kitchen.Scene.Name == "Kitchen", 6));
+        kitchen.Host.Step();
+        Assert.Equal(5, kitchen.Brain.GameLevel);
+        Assert.Null(kitchen.Find("coconut milk").FindChild("Overlay"));
+    }
+}
