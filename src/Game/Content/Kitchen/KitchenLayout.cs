@@ -16,6 +16,7 @@ internal static class KitchenLayout
     public static readonly Vector2 ChoppingBoard = new(257.4f, -752f);
     public static readonly Vector2 RawChickenBox = new(-330f, -690f);
     public static readonly Vector2 Shaker = new(-13f, -773.5f);
+    public static readonly Vector2 SpiceShelf = new(-170f, -480f);
 
     public static readonly Vector2 StockPot = new(-114f, -251f);
     public static readonly Vector2 DutchPot = new(-220f, -449f);

@@ -137,6 +137,7 @@ public static class KitchenScene
             Ring(spot, "Cook Timer", "stove/ring_cook", new Vector2(0f, 92f), burn: false, jerk: true);
         }
 
+        Make.Sprite(area, "Spice Shelf", "kitchen/spice_shelf", KitchenLayout.SpiceShelf, Order.Equipment - 5);
         Make.Sprite(area, "chopping board", "jerk/chopping_board", KitchenLayout.ChoppingBoard, Order.Equipment);
         var box = Make.Sprite(area, "raw chicken box", "jerk/raw_chicken_box", KitchenLayout.RawChickenBox, Order.Equipment);
         Make.Box(box);
