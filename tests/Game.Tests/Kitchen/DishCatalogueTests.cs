@@ -30,6 +30,7 @@ public class DishCatalogueTests
     {
         { [], ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
         { ["rice"], ["White Rice", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
+        { ["raw goat meat chunks"], ["Curry Goat", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
         { ["flour box", "egg box", "rum"], ["Rum Cake", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
         { ["rice", "red peas"], ["White Rice", "Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"] },
     };
