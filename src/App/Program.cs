@@ -36,18 +36,38 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
 };
 
-return DesktopHost.Run(options, (runtime, art) =>
+try
 {
-    var settings = new GameSettings { TimeLeft = launch.TimeLeft };
-    if (launch.Autoplay)
+    return DesktopHost.Run(options, (runtime, art) =>
     {
-        // The bot's hand takes the mouse's place.
-        Autoplay.Register(runtime, new ScriptedPointer(), settings);
+        var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+        if (launch.Autoplay)
+        {
+            // The bot's hand takes the mouse's place.
+            Autoplay.Register(runtime, new ScriptedPointer(), settings);
+        }
+        else
+        {
+            IslandKitchenGame.Register(runtime, settings);
+        }
+
+        runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
+    });
+}
+catch (Exception e) when (e is not OutOfMemoryException)
+{
+    // A fault in the game should end it with a sentence, and leave the details where they can be found.
+    var log = Path.Combine(options.DataFolder, "crash.log");
+    try
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        File.WriteAllText(log, e.ToString());
     }
-    else
+    catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
     {
-        IslandKitchenGame.Register(runtime, settings);
+        log = "(it could not be written: " + writeError.Message + ")";
     }
 
-    runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
-});
+    Console.Error.WriteLine($"Island Kitchen stopped because of an unexpected error: {e.Message} Details: {log}");
+    return 70;
+}
