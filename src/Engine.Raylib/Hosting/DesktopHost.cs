@@ -87,6 +87,7 @@ public static class DesktopHost
             Pointer = new RaylibPointerSource(),
             LogToStandardError = true,
         });
+        runtime.Input.Keys = new RaylibKeySource();
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");

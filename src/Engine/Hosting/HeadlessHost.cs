@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     private readonly ScriptedPointer _pointer = new();
+    private readonly ScriptedKeys _keys = new();
     private readonly SilentAudioBackend _audio = new();
 
     /// <summary>Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen.</summary>
@@ -34,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
             Audio = _audio,
             Pointer = _pointer,
         });
+        Runtime.Input.Keys = _keys;
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
     }
@@ -49,6 +51,13 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted pointer, for sequences the helpers below do not cover.</summary>
     public ScriptedPointer Pointer => _pointer;
+
+    /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
+    public void PressKey(Engine.Input.Key key)
+    {
+        _keys.Press(key);
+        Step();
+    }
 
     /// <summary>Opens a registered scene now.</summary>
     public Scene Load(int buildIndex) => Runtime.LoadSceneNow(buildIndex);

@@ -19,6 +19,8 @@ public sealed class InputSystem
 {
     private readonly List<UIElement> _blockers = new(64);
     private IPointerSource _source = new NoPointer();
+    private IKeySource? _keys;
+    private int _pressedKeys;
     private bool _down;
     private bool _pendingEnd;
     private Vector2 _last;
@@ -35,6 +37,16 @@ public sealed class InputSystem
         get => _source;
         set => _source = value;
     }
+
+    /// <summary>The keyboard read every frame; none when null.</summary>
+    public IKeySource? Keys
+    {
+        get => _keys;
+        set => _keys = value;
+    }
+
+    /// <summary>Whether the key was pressed this frame.</summary>
+    public bool WasKeyPressed(Key key) => (_pressedKeys & (1 << (int)key)) != 0;
 
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;
@@ -55,6 +67,8 @@ public sealed class InputSystem
 
     internal void BeginFrame(Scene? scene)
     {
+        _pressedKeys = _keys?.ReadPressed() ?? 0;
+
         var state = _source.Read();
         TouchPhase? phase = null;
         var position = state.Position;

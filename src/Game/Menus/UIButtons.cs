@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
@@ -9,7 +10,7 @@ namespace IslandKitchen.Game.Menus;
 /// The kitchen's on-screen controls: pause and resume, the sound switch, the four-page recipe list,
 /// the game-lost panel, giving up and restarting.
 /// </summary>
-public sealed class UIButtons : Component
+public sealed class UIButtons : Component, IUpdatable
 {
     public AdScript? adsScript;
     public bool GameIsPaused;
@@ -23,6 +24,7 @@ public sealed class UIButtons : Component
     public int currentRecipePageIndex;
     public GameObject? GameLostUI;
     public PersistentData? persistentData;
+    public Button? soundButton;
 
     protected override void Start()
     {
@@ -39,6 +41,28 @@ public sealed class UIButtons : Component
             {
                 recipeListPages[i] = recipeLists.FindChild(pages[i]);
             }
+        }
+    }
+
+    /// <summary>Keyboard shortcuts: Esc closes the recipe list or pauses and resumes; M switches the sound.</summary>
+    public void Update()
+    {
+        var input = Runtime.Input;
+        if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
+        {
+            if (DisplayRecipeList)
+            {
+                PageButtonTapped("close");
+            }
+            else if (!(Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+            {
+                ToggleGamePaused();
+            }
+        }
+
+        if (input.WasKeyPressed(Key.M) && soundButton is not null)
+        {
+            ToggleSoundButton(soundButton);
         }
     }
 

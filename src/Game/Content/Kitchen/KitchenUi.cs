@@ -66,6 +66,7 @@ internal static class KitchenUi
         var muted = Make.Image(sound.GameObject, "Muted", "ui/btn_sound_off", Vector2.Zero);
         muted.GameObject.SetActive(!MainMenu.audioShouldPlay);
         sound.Clicked += () => buttons.ToggleSoundButton(sound);
+        buttons.soundButton = sound;
         Make.Button(hud, "Pause Button", "ui/btn_pause", new Vector2(480f, -28f), buttons.ToggleGamePaused, 0.85f);
 
         // The "DAY n" caption on its banner, shown while the kitchen slides in.

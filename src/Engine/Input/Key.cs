@@ -1,0 +1,11 @@
+namespace IslandKitchen.Engine.Input;
+
+/// <summary>The keys the game's shortcuts use.</summary>
+public enum Key
+{
+    /// <summary>The escape key.</summary>
+    Escape,
+
+    /// <summary>The M key.</summary>
+    M,
+}
