@@ -18,6 +18,9 @@ namespace IslandKitchen.Game.Cooking;
 /// </summary>
 public sealed class RawChickenDraggable : Component, IUpdatable
 {
+    /// <summary>The colour of a raw piece that has had enough seasoning to go on the grill.</summary>
+    public static readonly Color SeasonedColor = new(1f, 0.74f, 0.55f, 1f);
+
     private GameBrain gameBrain = null!;
     public JerkPan jerkPan = null!;
     public InputManager inputManager = null!;
@@ -189,7 +192,17 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         }
     }
 
-    protected override void OnParticleCollision(GameObject effectObject) => seasoningAmount++;
+    protected override void OnParticleCollision(GameObject effectObject)
+    {
+        seasoningAmount++;
+
+        // The rub shows on the raw piece, so the player can see when it has had enough for the grill.
+        if (!isCooking && !isCooked && !isBurnt && material is not null)
+        {
+            var rubbed = Math.Min(1f, seasoningAmount / 6f);
+            material.SetColor(Material.ColorProperty, Color.Lerp(Color.White, SeasonedColor, rubbed));
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -196,4 +196,24 @@ public class JerkPieceTests
         [.. scene.Objects.Where(o => !o.IsDestroyed && o.Name == "Burnt Smoke(Clone)")];
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(3, 0.5f)]
+    [InlineData(6, 1f)]
+    [InlineData(9, 1f)]
+    public void The_rub_shows_on_the_raw_piece_until_it_has_had_enough(int hits, float rubbed)
+    {
+        using var grill = JerkGrill.Open();
+        var piece = grill.TakeRawPiece();
+        if (hits > 0)
+        {
+            grill.Sprinkle(piece, hits);
+        }
+
+        var color = piece.GetComponent<SpriteRenderer>()!.Material.GetColor(Material.ColorProperty);
+        var expected = Color.Lerp(Color.White, RawChickenDraggable.SeasonedColor, rubbed);
+        Assert.Equal(expected.G, color.G, 3);
+        Assert.Equal(expected.B, color.B, 3);
+    }
 }

@@ -34,7 +34,7 @@ internal static class Effects
     public static readonly Look SmokeLook = new("fx/smoke", 8f, new(1.4f, 2.2f), new(50f, 90f), new(50f, 80f), Color.FromHex("#6B5A50").WithAlpha(0.8f), Color.FromHex("#3A2418").WithAlpha(0f), Spread: 20f, SpawnRadius: 30f, EndSize: 2.4f, Order: Kitchen.Order.Smoke);
     // About a dozen grains a second falling nearly straight down: a second or two of shaking over a
     // piece seasons it, and a piece beside the shaker stays bare.
-    public static readonly Look DustLook = new("fx/dust", 12f, new(0.7f, 1.0f), new(120f, 200f), new(12f, 18f), Color.White, Color.White.WithAlpha(0f), Direction: -90f, Spread: 20f, Gravity: -500f, SpawnRadius: 8f, Order: Kitchen.Order.Smoke);
+    public static readonly Look DustLook = new("fx/dust", 12f, new(0.7f, 1.0f), new(120f, 200f), new(18f, 26f), Color.White, Color.White.WithAlpha(0f), Direction: -90f, Spread: 20f, Gravity: -500f, SpawnRadius: 8f, Order: Kitchen.Order.Smoke);
     public static readonly Look MoneyLook = new("bubble/money_burst", 0f, new(0.8f, 1.2f), new(250f, 450f), new(36f, 52f), Color.White, Color.White.WithAlpha(0f), Spread: 70f, Gravity: -900f, Burst: 14, Looping: false, Order: Kitchen.Order.Smoke);
     public static readonly Look PuffLook = new("fx/steam", 0f, new(0.6f, 1.0f), new(60f, 140f), new(40f, 70f), Color.White.WithAlpha(0.8f), Color.White.WithAlpha(0f), Spread: 180f, SpawnRadius: 20f, EndSize: 1.8f, Burst: 10, Looping: false);
 
