@@ -5,8 +5,10 @@ internal static class Order
 {
     public const int NightSky = -100;
     public const int DaySky = -99;
-    public const int Bench = -60;
     public const int Customer = 0;
+
+    // Above the customers, so one who leaves slides down behind the kitchen wall, not over it.
+    public const int Bench = 10;
     public const int Bubble = 20;
     public const int BubbleItem = 22;
     public const int Counter = 30;
