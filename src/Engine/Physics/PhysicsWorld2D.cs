@@ -222,7 +222,11 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    private static void SendEnter(Collider2D to, Collider2D other)
+    private static void SendEnter(Collider2D to, Collider2D other) => Send(to, other, enter: true);
+
+    private static void SendExit(Collider2D to, Collider2D other) => Send(to, other, enter: false);
+
+    private static void Send(Collider2D to, Collider2D other, bool enter)
     {
         var obj = to.GameObject;
         if (!CanReceive(obj))
@@ -233,25 +237,16 @@ public sealed class PhysicsWorld2D
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i].IsActiveAndEnabled)
+            if (!components[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (enter)
             {
                 components[i].OnTriggerEnter2D(other);
             }
-        }
-    }
-
-    private static void SendExit(Collider2D to, Collider2D other)
-    {
-        var obj = to.GameObject;
-        if (!CanReceive(obj))
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i].IsActiveAndEnabled)
+            else
             {
                 components[i].OnTriggerExit2D(other);
             }
