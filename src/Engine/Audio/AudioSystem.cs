@@ -13,6 +13,20 @@ public sealed class AudioSystem(IAudioBackend backend) : IDisposable
         set => Backend.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's music volume, 0 to 1, applied over sources on the music bus.</summary>
+    public float MusicVolume
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
+    /// <summary>The player's effects volume, 0 to 1, applied over sources on the effects bus.</summary>
+    public float EffectsVolume
+    {
+        get;
+        set => field = Math.Clamp(value, 0f, 1f);
+    } = 1f;
+
     /// <inheritdoc/>
     public void Dispose() => Backend.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Kitchen;
 
@@ -56,9 +57,7 @@ public sealed class PersistentData : Component
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temporary, path, overwrite: true);
+            DurableFile.WriteAllText(path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
