@@ -1,4 +1,5 @@
 using IslandKitchen.Game.Content.Sound;
+using IslandKitchen.Game.Tests.Bot;
 
 namespace IslandKitchen.Game.Tests.Content.Sound;
 
@@ -35,6 +36,21 @@ public class MixTests
         var heard = Loudness.Integrated(Clip(name), SoundKit.SampleRate) + (20 * Math.Log10(sourceVolume));
 
         Assert.InRange(heard, SoundMix.Target(category) - 2, SoundMix.Target(category) + 2);
+    }
+
+    [Fact]
+    public void The_game_plays_each_clip_at_the_volume_the_table_masters_it_for()
+    {
+        var volumes = Clips.ToDictionary(row => (string)row[0], row => (float)row[2]);
+        using var game = new BotDay(seed: 7);
+        Assert.True(game.Host.RunUntil(() => game.Bot!.DayFinished, 300));
+        game.Host.RunSeconds(6);
+
+        var played = game.Host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
+        Assert.Superset(
+            new HashSet<string> { "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
+            played.Keys.ToHashSet());
+        Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
     [Fact]
