@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Audio;
 using Raylib_cs;
@@ -9,12 +10,18 @@ namespace IslandKitchen.Engine.Raylib.Audio;
 /// voices (aliases sharing its samples) so one-shots overlap; a source's main voice restarts on play.
 /// Looping clips play as a looping music stream opened from an in-memory WAV, fed every
 /// <see cref="Update"/>. The master volume is raylib's own; each voice is set to its source's volume times
-/// its bus's, and set again when the bus changes. Everything is unloaded, and the device closed, on dispose.
+/// its bus's, and set again when the bus changes. The mixed output passes a peak limiter, so sounds that
+/// stack never clip. Everything is unloaded, and the device closed, on dispose.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>Most voices one clip plays at once; the oldest is cut when more are asked for.</summary>
     public const int VoicesPerClip = 6;
+
+    // raylib mixes in 32-bit float stereo. The look-ahead (about 1.3 ms) and the release are in frames at
+    // 48 kHz; at another device rate they are only a little shorter or longer.
+    private const int MixChannels = 2;
+    private static readonly PeakLimiter s_mixLimiter = new(0.891f, MixChannels, lookAhead: 64, releaseFrames: 7200);
 
     private readonly Dictionary<AudioClip, List<Voice>> _voices = [];
     private readonly Dictionary<int, SourceState> _sources = [];
@@ -76,8 +83,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return null;
         }
 
+        unsafe
+        {
+            Raylib_cs.Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
+
         return new RaylibAudioBackend();
     }
+
+    // Runs on the audio thread, the only one that touches the limiter.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        s_mixLimiter.Process(new Span<float>(buffer, (int)frames * MixChannels));
 
     // ALSA prints its own complaints on standard error while the device is probed (a machine without a
     // sound card gets a screenful); the outcome is reported once in the log instead.
@@ -260,6 +277,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         _voices.Clear();
         _sources.Clear();
+        unsafe
+        {
+            Raylib_cs.Raylib.DetachAudioMixedProcessor(&LimitMix);
+        }
+
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 
