@@ -82,6 +82,34 @@ public sealed class InputManager : Component, IUpdatable
         Dispatch(touched);
     }
 
+    /// <summary>
+    /// A shortcut key's press of a world control (an area or shelf arrow): it acts exactly as a tap on the
+    /// control's centre would, and only when such a tap would reach it (the control is on screen, no panel
+    /// covers it, and it is the collider on top there). A key is no touch, so the drag owner
+    /// <see cref="selectedObject"/> is left alone. Returns whether the control was pressed.
+    /// </summary>
+    public bool PressByKey(GameObject? control)
+    {
+        var camera = Scene.MainCamera;
+        if (control is null || !control.ActiveInHierarchy || camera is null)
+        {
+            return false;
+        }
+
+        var at = control.Position;
+        var screen = camera.WorldToScreen(at);
+        var size = Runtime.Screen;
+        if (screen.X < 0f || screen.Y < 0f || screen.X > size.Width || screen.Y > size.Height
+            || Runtime.Input.InterfaceElementAt(Scene, screen) is not null
+            || Scene.Physics.RaycastPoint(new Vector2(at.X, at.Y))?.GameObject != control)
+        {
+            return false;
+        }
+
+        Dispatch(control);
+        return true;
+    }
+
     private void Dispatch(GameObject touched)
     {
         switch (touched.Tag)

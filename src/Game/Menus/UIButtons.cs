@@ -49,15 +49,15 @@ public sealed class UIButtons : Component, IUpdatable
     public void Update()
     {
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
+        if (input.WasKeyPressed(Key.Escape))
         {
-            if (DisplayRecipeList)
+            if (DisplayRecipeList && !(GameLostUI?.ActiveInHierarchy ?? false))
             {
                 PageButtonTapped("close");
             }
-            else if (!(Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+            else
             {
-                ToggleGamePaused();
+                TogglePauseByKey();
             }
         }
 
@@ -65,6 +65,20 @@ public sealed class UIButtons : Component, IUpdatable
         {
             ToggleSoundButton(soundButton);
         }
+    }
+
+    /// <summary>
+    /// Pause or resume from the keyboard, as the pause button and the pause menu's resume button do; not once
+    /// the day is over or the game is lost, when those panels cover the pause button.
+    /// </summary>
+    public void TogglePauseByKey()
+    {
+        if ((GameLostUI?.ActiveInHierarchy ?? false) || (Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+        {
+            return;
+        }
+
+        ToggleGamePaused();
     }
 
     public void PauseGame()

@@ -107,14 +107,14 @@ internal static class KitchenPanels
 
         Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
         Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
-        WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress);
+        WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
         return board.GameObject.Parent!;
     }
 
     private static GameObject Pause(GameObject ui, UIButtons buttons)
     {
         var board = Panel(ui, "Pause Menu", "Paused");
-        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame);
+        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
         WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.GiveUpButtonTapped, green: false);
         Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
@@ -125,7 +125,7 @@ internal static class KitchenPanels
         var board = Panel(ui, "GameLostUI", "Kitchen closed");
         Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 250f), new Vector2(220f, 220f));
         Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 20f), 38f, Palette.Outline, new Vector2(800f, 140f));
-        WideButton(board.GameObject, "Play Again Button", "Play again", new Vector2(0f, -250f), buttons.GiveUpButtonTapped);
+        WideButton(board.GameObject, "Play Again Button", "Play again", new Vector2(0f, -250f), buttons.GiveUpButtonTapped).GameObject.AddComponent<DefaultButton>();
         return board.GameObject.Parent!;
     }
 

@@ -18,6 +18,7 @@ internal static class KitchenUi
         var ui = scene.CreateObject("UI");
         ui.AddComponent<Canvas>();
         var buttons = ui.AddComponent<UIButtons>();
+        ui.AddComponent<KeyboardShortcuts>();
 
         var hud = ui.AddChild("GamePlayUI");
         hud.LocalPosition = new Vector3(0f, 1200f, 0f);
