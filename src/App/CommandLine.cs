@@ -19,6 +19,9 @@ public static class CommandLine
           --showcase            open the drawing showcase instead of the kitchen
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --colour-blind        colour-blind safe cues: a flame on the burn ring, notches on the patience bars
+          --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
+          --interface-scale N   interface scale in percent: 100, 125 or 150
           --help                show this text
 
         """;
@@ -57,6 +60,21 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };
+                    break;
+                case "--colour-blind":
+                    result = result with { ColourBlind = true };
+                    break;
+                case "--reduced-motion":
+                    result = result with { ReducedMotion = true };
+                    break;
+                case "--interface-scale":
+                    var scaleText = Value();
+                    if (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || percent is not (100 or 125 or 150))
+                    {
+                        return Fail($"--interface-scale needs 100, 125 or 150, not '{scaleText}'");
+                    }
+
+                    result = result with { InterfaceScale = percent };
                     break;
                 case "--mute":
                     result = result with { Mute = true };

@@ -40,7 +40,11 @@ try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
-        var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+        var settings = new GameSettings
+        {
+            TimeLeft = launch.TimeLeft,
+            Style = new PlayOptions { ColourBlindCues = launch.ColourBlind, ReducedMotion = launch.ReducedMotion, InterfaceScale = launch.InterfaceScale ?? 100 },
+        };
         if (launch.Autoplay)
         {
             // The bot's hand takes the mouse's place.

@@ -36,7 +36,7 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, PlayOptions? style = null)
     {
         MainMenu.audioShouldPlay = true;
         var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
@@ -47,7 +47,7 @@ internal sealed class KitchenHost : IDisposable
         }
 
         var host = new HeadlessHost(seed, folder);
-        IslandKitchenGame.Register(host.Runtime);
+        IslandKitchenGame.Register(host.Runtime, new GameSettings { Style = style });
         host.Load(KitchenScene.BuildIndex);
         host.Step();
         return new KitchenHost(host, folder);

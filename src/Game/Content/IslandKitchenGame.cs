@@ -12,14 +12,17 @@ public static class IslandKitchenGame
 
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
-        {
-            KitchenScene.Build(scene);
-            if (settings?.TimeLeft is { } timeLeft)
-            {
-                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
-            }
-        });
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+    }
+
+    /// <summary>Builds the kitchen with the program's settings.</summary>
+    public static void BuildKitchen(Scene scene, GameSettings? settings)
+    {
+        KitchenScene.Build(scene, settings?.Style);
+        if (settings?.TimeLeft is { } timeLeft)
+        {
+            scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
+        }
     }
 }

@@ -47,6 +47,14 @@ internal static class CustomerTemplates
         fill.LocalPosition = new Vector3(-75f, 0f, 0f);
         Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
         Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
+        var patience = bar.GetComponent<HappinessBar>()!;
+        patience.safeFullSprite = GameArt.Get(CuePalette.Art("bubble/bar_green", safe: true));
+        patience.safeLowSprite = GameArt.Get(CuePalette.Art("bubble/bar_back", safe: true));
+        // The thresholds as notches, shown with the colour-blind cues: the moods can be read without colour.
+        var notches = bar.AddChild("Notches");
+        Make.LocalSprite(notches, "Annoyed Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.AnnoyedBelow), 0f), Order.Bubble + 4);
+        Make.LocalSprite(notches, "Upset Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.UpsetBelow), 0f), Order.Bubble + 4);
+        notches.SetActive(false);
         Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, 160f), Order.Bubble + 4);
         Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
         Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);

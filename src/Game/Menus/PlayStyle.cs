@@ -1,0 +1,46 @@
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Game.Menus;
+
+/// <summary>
+/// How the player likes the kitchen shown: colour-blind safe cues, reduced motion and the interface scale.
+/// It sits on "GameManager"; none of it changes a rule or a timing of the game.
+/// </summary>
+public sealed class PlayStyle : Component
+{
+    /// <summary>The interface scales on offer, in percent.</summary>
+    public static readonly int[] Scales = [100, 125, 150];
+
+    /// <summary>Cues told apart by shape as well as colour, in a palette that stays apart under colour blindness.</summary>
+    public bool colourBlindCues;
+
+    /// <summary>No shakes or bounces; the pop-ups and slides that carry meaning become short fades.</summary>
+    public bool reducedMotion;
+
+    /// <summary>Interface scale in percent, one of <see cref="Scales"/>.</summary>
+    public int interfaceScale = 100;
+
+    /// <summary>The style of the scene's kitchen, or the default style when it has none.</summary>
+    public static PlayStyle? Of(Scene scene) => scene.Find("GameManager")?.GetComponent<PlayStyle>();
+
+    /// <summary>Whether the scene's kitchen asks for reduced motion.</summary>
+    public static bool ReducedMotion(Scene scene) => Of(scene)?.reducedMotion ?? false;
+
+    /// <summary>Whether the scene's kitchen asks for colour-blind safe cues.</summary>
+    public static bool ColourBlindCues(Scene scene) => Of(scene)?.colourBlindCues ?? false;
+
+    /// <summary>The nearest offered scale to a percentage (so a hand-edited value still means something).</summary>
+    public static int NearestScale(int percent)
+    {
+        var best = Scales[0];
+        foreach (var s in Scales)
+        {
+            if (Math.Abs(s - percent) < Math.Abs(best - percent))
+            {
+                best = s;
+            }
+        }
+
+        return best;
+    }
+}
