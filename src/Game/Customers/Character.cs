@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 
@@ -66,7 +67,7 @@ public sealed class Character : Component
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
         happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
         StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
-        GameObject.TweenMoveY(55f, 1.25f).SetEase(Ease.OutElastic);
+        GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
 
     private void setDishes()
@@ -145,7 +146,7 @@ public sealed class Character : Component
                 numberOfRequestedItems--;
                 if (_pictures[i] is { } picture && !picture.IsDestroyed)
                 {
-                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(picture));
+                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => Scene.Destroy(picture));
                 }
 
                 _pictures[i] = null;
@@ -174,7 +175,7 @@ public sealed class Character : Component
             AddToHappinessMeter();
         }
 
-        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(Ease.InBack).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
+        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
     }
 
     public void AddToHappinessMeter()

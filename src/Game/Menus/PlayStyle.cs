@@ -1,4 +1,6 @@
+using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -28,6 +30,24 @@ public sealed class PlayStyle : Component
 
     /// <summary>Whether the scene's kitchen asks for colour-blind safe cues.</summary>
     public static bool ColourBlindCues(Scene scene) => Of(scene)?.colourBlindCues ?? false;
+
+    /// <summary>
+    /// The ease to move with: with reduced motion an ease that overshoots (a bounce, a spring) becomes one that
+    /// arrives without overshooting, over the same time.
+    /// </summary>
+    public static Ease Calm(Scene scene, Ease ease) =>
+        !ReducedMotion(scene) ? ease : ease switch
+        {
+            Ease.OutBack or Ease.OutElastic => Ease.OutQuad,
+            Ease.InBack or Ease.InOutBack => Ease.InOutCubic,
+            _ => ease,
+        };
+
+    /// <summary>
+    /// How far a shake swings: nothing with reduced motion. The shake still runs for its time and draws the
+    /// same random numbers, so what follows it happens as it would.
+    /// </summary>
+    public static Vector3 Shake(Scene scene, Vector3 strength) => ReducedMotion(scene) ? Vector3.Zero : strength;
 
     /// <summary>The nearest offered scale to a percentage (so a hand-edited value still means something).</summary>
     public static int NearestScale(int percent)
