@@ -10,8 +10,9 @@ public static class CommandLine
 
           --data-dir DIR        keep saves, the log and the art cache in DIR
           --seed N              seed of the game's random numbers (a whole number)
-          --windowed            start in a window (the default)
+          --windowed            start in a window (the default, unless full screen was chosen in the options)
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
+          --kitchen             skip the start screen and open the kitchen at once
           --mute                start with the sound off
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
@@ -47,13 +48,16 @@ public static class CommandLine
                     result = result with { Help = true };
                     break;
                 case "--windowed":
-                    result = result with { Fullscreen = false };
+                    result = result with { Fullscreen = false, Windowed = true };
                     break;
                 case "--fullscreen":
-                    result = result with { Fullscreen = true };
+                    result = result with { Fullscreen = true, Windowed = false };
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--kitchen":
+                    result = result with { Kitchen = true };
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };

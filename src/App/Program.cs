@@ -3,6 +3,7 @@ using IslandKitchen.App.Showcase;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -26,7 +27,7 @@ MainMenu.audioShouldPlay = !launch.Mute;
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
-    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -40,6 +41,9 @@ try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
+        // The volumes always come back; full screen only when no option or screenshot decides the window.
+        var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
+        PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
         var settings = new GameSettings { TimeLeft = launch.TimeLeft };
         if (launch.Autoplay)
         {

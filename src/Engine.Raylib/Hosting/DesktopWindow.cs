@@ -1,0 +1,32 @@
+using IslandKitchen.Engine.Services;
+
+namespace IslandKitchen.Engine.Raylib.Hosting;
+
+/// <summary>The desktop window as the game sees it: borderless full screen on the monitor, and a quit request the main loop honours.</summary>
+public sealed class DesktopWindow : IAppWindow
+{
+    /// <inheritdoc/>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>True once the game asked to end; the main loop stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc/>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            Toggle();
+        }
+    }
+
+    /// <summary>Switches between full screen and a window.</summary>
+    public void Toggle()
+    {
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <inheritdoc/>
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,19 @@
+using IslandKitchen.Engine.Services;
+
+namespace IslandKitchen.Engine.Hosting;
+
+/// <summary>The window of a runtime without one: it only remembers what it was asked.</summary>
+public sealed class HeadlessWindow : IAppWindow
+{
+    /// <inheritdoc/>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>True once <see cref="Quit"/> was called.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc/>
+    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    /// <inheritdoc/>
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Menus;
+
+/// <summary>
+/// Builds the how-to-play panel: four pages of numbered steps, each a small picture made of the game's own
+/// sprites and a line or two of words; arrows, page dots and a button back to the menu.
+/// </summary>
+internal static class HowToPages
+{
+    private const float FirstStepY = 340f;
+    private const float StepHeight = 222f;
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public static HowToPlayMenu Build(GameObject root)
+    {
+        var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        panel.Color = Palette.SeaDeep.WithAlpha(0.35f);
+        panel.RaycastTarget = true;
+        var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), new Vector2(1000f, 1500f));
+        var howTo = panel.GameObject.AddComponent<HowToPlayMenu>();
+        howTo.HowToPlayMenuPanel = panel.GameObject;
+        howTo.JerkPanHowTo = JerkPan(board.GameObject);
+        howTo.StoveTopHowTo = StoveTop(board.GameObject);
+        howTo.DrinksHowTo = Drinks(board.GameObject);
+        howTo.MiscHowTo = Everything(board.GameObject);
+
+        var left = Make.Button(panel.GameObject, "How To Left", "kitchen/arrow_left", new Vector2(-400f, -800f), howTo.leftButtonTap);
+        var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
+        var back = Make.Button(panel.GameObject, "Back To Menu", "ui/btn_wide_green", new Vector2(0f, -800f), howTo.MainMenuTap);
+        StartScreen.Caption(back.GameObject, "Back to menu", 52f, new Vector2(420f, 100f));
+        var dots = new Image[HowToPlayMenu.PageCount];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i] = Make.Image(board.GameObject, "Page Dot " + (i + 1).ToString(CultureInfo.InvariantCulture), "menu/dot", new Vector2(-66f + (i * 44f), -690f));
+        }
+
+        howTo.PageShown += page =>
+        {
+            left.GameObject.GetComponent<Image>()!.Color = page == 0 ? Grey : Color.White;
+            right.GameObject.GetComponent<Image>()!.Color = page == HowToPlayMenu.PageCount - 1 ? Grey : Color.White;
+            for (var i = 0; i < dots.Length; i++)
+            {
+                dots[i].Color = i == page ? Color.White : Grey.WithAlpha(0.6f);
+            }
+        };
+        panel.GameObject.SetActive(false);
+        return howTo;
+    }
+
+    private static GameObject JerkPan(GameObject board)
+    {
+        var page = Page(board, "JerkPanHowTo", "Jerk chicken");
+        var pictures = Steps(page,
+            "Tap the cooler to take out a raw piece.",
+            "Drag the shaker over the piece and shake until it is covered.",
+            "Drag the seasoned piece onto the grill. Each piece costs $0.50.",
+            "When its ring turns red, tap the piece to take it before it burns.");
+        Picture(pictures[0], "jerk/raw_chicken_box", new Vector2(-60f, -10f));
+        Picture(pictures[0], "jerk/raw_chicken_piece", new Vector2(90f, 50f));
+        Tap(pictures[0], new Vector2(-20f, -30f));
+
+        var raw = Picture(pictures[1], "jerk/raw_chicken_piece", new Vector2(0f, -40f), 1.2f);
+        raw.Color = new Color(0.93f, 0.75f, 0.55f, 1f);
+        var shaker = Picture(pictures[1], "jerk/shaker", new Vector2(40f, 60f), 0.8f);
+        shaker.GameObject.LocalEulerAngles = new Vector3(0f, 0f, 140f);
+        for (var i = 0; i < 9; i++)
+        {
+            var dust = Picture(pictures[1], "fx/dust", new Vector2(-40f + ((i * 37) % 90), -20f + ((i * 53) % 50)), 1.4f);
+            dust.Color = Color.FromHex("#8D3B1E");
+        }
+
+        Picture(pictures[2], "jerk/jerk_pan", new Vector2(40f, -30f), 0.5f);
+        Picture(pictures[2], "jerk/raw_chicken_piece", new Vector2(-130f, 60f), 0.7f).Color = new Color(0.8f, 0.45f, 0.3f, 1f);
+        Arrow(pictures[2], new Vector2(-60f, 50f), -30f);
+
+        Picture(pictures[3], "jerk/cooked_glaze", new Vector2(-60f, 0f), 1.1f);
+        Ring(pictures[3], "stove/ring_burn", new Vector2(90f, 0f), 0.6f);
+        Tap(pictures[3], new Vector2(-40f, -20f));
+        return page;
+    }
+
+    private static GameObject StoveTop(GameObject board)
+    {
+        var page = Page(board, "StoveTopHowTo", "The stove top");
+        var pictures = Steps(page,
+            "Tap the ingredients of a dish. Green ticks mean they make one. The recipe book lists them all.",
+            "Tap a free pot or pan that cooks that dish.",
+            "A green ring counts down the cooking. Then the ring turns red: the dish is burning!",
+            "Tap the pot while the ring is red: the dish goes to the counter.");
+        string[] ingredients = ["rice", "red_peas", "coconut_milk"];
+        for (var i = 0; i < ingredients.Length; i++)
+        {
+            var at = new Vector2(-120f + (i * 120f), 0f);
+            Picture(pictures[0], "ingredients/" + ingredients[i], at, 0.95f);
+            Picture(pictures[0], "ingredients/icon_match", at + new Vector2(36f, 36f), 0.9f);
+        }
+
+        Picture(pictures[1], "stove/dutch_pot", new Vector2(0f, -10f), 0.85f);
+        Tap(pictures[1], new Vector2(30f, -30f));
+
+        Ring(pictures[2], "stove/ring_cook", new Vector2(-110f, 0f), 0.65f);
+        Arrow(pictures[2], new Vector2(0f, 0f), 0f);
+        Ring(pictures[2], "stove/ring_burn", new Vector2(110f, 0f), 0.3f);
+
+        Picture(pictures[3], "stove/dutch_pot", new Vector2(-100f, 0f), 0.6f);
+        Arrow(pictures[3], new Vector2(10f, 10f), 0f);
+        Picture(pictures[3], "dishes/rice_and_peas", new Vector2(120f, 0f), 1.1f);
+        return page;
+    }
+
+    private static GameObject Drinks(GameObject board)
+    {
+        var page = Page(board, "DrinksHowTo", "Drinks");
+        var pictures = Steps(page,
+            "Tap the sorrel jar or the ginger beer cooler to pour a drink. Each costs $0.25.",
+            "The drink lands on the counter, ready at once.",
+            "Drag it onto the customer who asked for it.");
+        Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-80f, 0f), 0.55f);
+        Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(80f, 0f), 0.55f);
+        Tap(pictures[0], new Vector2(-60f, -40f));
+
+        Picture(pictures[1], "dishes/sorrel_drink", new Vector2(-70f, 10f), 1.1f);
+        Picture(pictures[1], "dishes/ginger_beer", new Vector2(70f, 10f), 1.1f);
+
+        Picture(pictures[2], "dishes/ginger_beer", new Vector2(-130f, -20f), 0.9f);
+        Arrow(pictures[2], new Vector2(-30f, 0f), 0f);
+        Bubble(pictures[2], "dishes/ginger_beer", new Vector2(110f, 0f));
+        return page;
+    }
+
+    private static GameObject Everything(GameObject board)
+    {
+        var page = Page(board, "MiscHowTo", "Customers and the day");
+        var pictures = Steps(page,
+            "Customers show their order in a bubble. Drag each dish from the counter onto them; they pay when all of it has come.",
+            "The bar is their patience: serve them before it runs out, or they leave unhappy.",
+            "Happy customers fill the happiness meter, angry ones drain it. If it runs empty, the game is lost.",
+            "At the end of the day, spend your money in the store on new ingredients for new dishes.");
+        Picture(pictures[0], "dishes/curry_goat", new Vector2(-140f, -10f), 1f);
+        Arrow(pictures[0], new Vector2(-40f, 0f), 0f);
+        Bubble(pictures[0], "dishes/curry_goat", new Vector2(100f, 0f));
+
+        Picture(pictures[1], "bubble/bar_back", new Vector2(-20f, 0f), 1.4f);
+        var bar = Picture(pictures[1], "bubble/bar_green", new Vector2(-20f, 0f), 1.4f);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.6f;
+        Picture(pictures[1], "bubble/face_happy", new Vector2(-180f, 0f), 0.9f);
+        Picture(pictures[1], "bubble/face_upset", new Vector2(150f, 0f), 0.9f);
+
+        Picture(pictures[2], "ui/meter_content", new Vector2(-110f, 0f), 0.9f);
+        Arrow(pictures[2], new Vector2(0f, 0f), 0f);
+        Picture(pictures[2], "ui/meter_angry", new Vector2(110f, 0f), 0.9f);
+
+        Picture(pictures[3], "ingredients/pumpkin", new Vector2(-110f, 10f), 1f);
+        Picture(pictures[3], "ui/price_tag", new Vector2(60f, 0f), 1.1f);
+        Picture(pictures[3], "ui/coin", new Vector2(160f, 30f), 1f);
+        return page;
+    }
+
+    private static GameObject Page(GameObject board, string name, string title)
+    {
+        var page = board.AddChild(name);
+        var heading = Make.Label(page, "Title", title, new Vector2(0f, 620f), 78f, Palette.Cream, new Vector2(900f, 110f));
+        heading.OutlineColor = Palette.Outline;
+        return page;
+    }
+
+    // One row per step: its number, a picture frame on the left, the words on the right.
+    private static GameObject[] Steps(GameObject page, params string[] words)
+    {
+        var pictures = new GameObject[words.Length];
+        for (var i = 0; i < words.Length; i++)
+        {
+            var row = page.AddChild("Step " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            row.LocalPosition = new Vector3(0f, FirstStepY + (((4 - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
+            Make.Image(row, "Frame", "menu/step_frame", new Vector2(-170f, 0f));
+            pictures[i] = row.AddChild("Picture");
+            pictures[i].LocalPosition = new Vector3(-170f, 0f, 0f);
+            var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(-400f, 70f));
+            Make.Label(badge.GameObject, "Digit", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 3f), 46f, Palette.Cream, new Vector2(70f, 70f)).OutlineColor = Palette.Outline;
+            var text = Make.Label(row, "Words", words[i], new Vector2(250f, 0f), 36f, Palette.Outline, new Vector2(400f, 200f));
+            text.Alignment = TextAlignment.Left;
+        }
+
+        return pictures;
+    }
+
+    private static Image Picture(GameObject parent, string key, Vector2 at, float scale = 1f)
+    {
+        var image = Make.Image(parent, key, key, at);
+        image.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+        return image;
+    }
+
+    private static void Ring(GameObject parent, string key, Vector2 at, float fill)
+    {
+        Picture(parent, "stove/ring_track", at);
+        var ring = Picture(parent, key, at);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = fill;
+    }
+
+    private static void Tap(GameObject parent, Vector2 at) => Picture(parent, "menu/tap", at);
+
+    private static void Arrow(GameObject parent, Vector2 at, float degrees) =>
+        Picture(parent, "menu/arrow_hint", at).GameObject.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+
+    private static void Bubble(GameObject parent, string dish, Vector2 at)
+    {
+        var bubble = Picture(parent, "bubble/speech_bubble", at, 0.5f);
+        Picture(bubble.GameObject, dish, new Vector2(0f, 60f), 1.3f);
+    }
+}
