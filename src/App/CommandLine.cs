@@ -17,7 +17,7 @@ public static class CommandLine
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
-          --showcase            open the drawing showcase instead of the kitchen
+          --showcase            open the drawing showcase instead of the game
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
           --help                show this text

@@ -14,8 +14,10 @@ namespace IslandKitchen.Game.Content.Menus;
 /// </summary>
 internal static class HowToPages
 {
-    private const float FirstStepY = 340f;
-    private const float StepHeight = 222f;
+    private const float FirstStepY = 390f;
+    private const float StepHeight = 250f;
+    private const float PictureX = -215f;
+    private const int LineLength = 22;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public static HowToPlayMenu Build(GameObject root)
@@ -60,8 +62,8 @@ internal static class HowToPages
         var pictures = Steps(page,
             "Tap the cooler to take out a raw piece.",
             "Drag the shaker over the piece and shake until it is covered.",
-            "Drag the seasoned piece onto the grill. Each piece costs $0.50.",
-            "When its ring turns red, tap the piece to take it before it burns.");
+            "Drag the seasoned piece onto the grill ($0.50 a piece).",
+            "When its ring turns red, tap the piece before it burns.");
         Picture(pictures[0], "jerk/raw_chicken_box", new Vector2(-60f, -10f));
         Picture(pictures[0], "jerk/raw_chicken_piece", new Vector2(90f, 50f));
         Tap(pictures[0], new Vector2(-20f, -30f));
@@ -77,7 +79,7 @@ internal static class HowToPages
         }
 
         Picture(pictures[2], "jerk/jerk_pan", new Vector2(40f, -30f), 0.5f);
-        Picture(pictures[2], "jerk/raw_chicken_piece", new Vector2(-130f, 60f), 0.7f).Color = new Color(0.8f, 0.45f, 0.3f, 1f);
+        Picture(pictures[2], "jerk/raw_chicken_piece", new Vector2(-110f, 55f), 0.7f).Color = new Color(0.8f, 0.45f, 0.3f, 1f);
         Arrow(pictures[2], new Vector2(-60f, 50f), -30f);
 
         Picture(pictures[3], "jerk/cooked_glaze", new Vector2(-60f, 0f), 1.1f);
@@ -90,10 +92,10 @@ internal static class HowToPages
     {
         var page = Page(board, "StoveTopHowTo", "The stove top");
         var pictures = Steps(page,
-            "Tap the ingredients of a dish. Green ticks mean they make one. The recipe book lists them all.",
+            "Tap a dish's ingredients: green ticks mean they make one. The recipe book lists them all.",
             "Tap a free pot or pan that cooks that dish.",
-            "A green ring counts down the cooking. Then the ring turns red: the dish is burning!",
-            "Tap the pot while the ring is red: the dish goes to the counter.");
+            "The green ring counts the cooking. Then it turns red: the dish starts to burn!",
+            "Tap the pot while its ring is red: the dish goes to the counter.");
         string[] ingredients = ["rice", "red_peas", "coconut_milk"];
         for (var i = 0; i < ingredients.Length; i++)
         {
@@ -119,11 +121,11 @@ internal static class HowToPages
     {
         var page = Page(board, "DrinksHowTo", "Drinks");
         var pictures = Steps(page,
-            "Tap the sorrel jar or the ginger beer cooler to pour a drink. Each costs $0.25.",
-            "The drink lands on the counter, ready at once.",
+            "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
+            "The drink lands on the counter at once.",
             "Drag it onto the customer who asked for it.");
-        Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-80f, 0f), 0.55f);
-        Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(80f, 0f), 0.55f);
+        Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
+        Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
         Tap(pictures[0], new Vector2(-60f, -40f));
 
         Picture(pictures[1], "dishes/sorrel_drink", new Vector2(-70f, 10f), 1.1f);
@@ -137,12 +139,12 @@ internal static class HowToPages
 
     private static GameObject Everything(GameObject board)
     {
-        var page = Page(board, "MiscHowTo", "Customers and the day");
+        var page = Page(board, "MiscHowTo", "Customers");
         var pictures = Steps(page,
-            "Customers show their order in a bubble. Drag each dish from the counter onto them; they pay when all of it has come.",
-            "The bar is their patience: serve them before it runs out, or they leave unhappy.",
-            "Happy customers fill the happiness meter, angry ones drain it. If it runs empty, the game is lost.",
-            "At the end of the day, spend your money in the store on new ingredients for new dishes.");
+            "Drag each dish in the bubble from the counter onto the customer. They pay once all of it has come.",
+            "The bar is their patience: serve them before it runs out!",
+            "Happy customers fill the happiness meter. If it runs empty, the game is lost.",
+            "After each day, buy new ingredients in the store for new dishes.");
         Picture(pictures[0], "dishes/curry_goat", new Vector2(-140f, -10f), 1f);
         Arrow(pictures[0], new Vector2(-40f, 0f), 0f);
         Bubble(pictures[0], "dishes/curry_goat", new Vector2(100f, 0f));
@@ -151,15 +153,15 @@ internal static class HowToPages
         var bar = Picture(pictures[1], "bubble/bar_green", new Vector2(-20f, 0f), 1.4f);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.6f;
-        Picture(pictures[1], "bubble/face_happy", new Vector2(-180f, 0f), 0.9f);
-        Picture(pictures[1], "bubble/face_upset", new Vector2(150f, 0f), 0.9f);
+        Picture(pictures[1], "bubble/face_happy", new Vector2(-20f, 50f), 1.4f);
 
         Picture(pictures[2], "ui/meter_content", new Vector2(-110f, 0f), 0.9f);
         Arrow(pictures[2], new Vector2(0f, 0f), 0f);
         Picture(pictures[2], "ui/meter_angry", new Vector2(110f, 0f), 0.9f);
 
         Picture(pictures[3], "ingredients/pumpkin", new Vector2(-110f, 10f), 1f);
-        Picture(pictures[3], "ui/price_tag", new Vector2(60f, 0f), 1.1f);
+        var tag = Picture(pictures[3], "ui/price_tag", new Vector2(50f, 0f), 1.2f);
+        Make.Label(tag.GameObject, "Price", "$3", new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
         Picture(pictures[3], "ui/coin", new Vector2(160f, 30f), 1f);
         return page;
     }
@@ -179,17 +181,40 @@ internal static class HowToPages
         for (var i = 0; i < words.Length; i++)
         {
             var row = page.AddChild("Step " + (i + 1).ToString(CultureInfo.InvariantCulture));
-            row.LocalPosition = new Vector3(0f, FirstStepY + (((4 - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
-            Make.Image(row, "Frame", "menu/step_frame", new Vector2(-170f, 0f));
+            row.LocalPosition = new Vector3(0f, FirstStepY - (((4 - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
+            Make.Image(row, "Frame", "menu/step_frame", new Vector2(PictureX, 0f), new Vector2(440f, 230f));
             pictures[i] = row.AddChild("Picture");
-            pictures[i].LocalPosition = new Vector3(-170f, 0f, 0f);
-            var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(-400f, 70f));
+            pictures[i].LocalPosition = new Vector3(PictureX, 0f, 0f);
+            pictures[i].LocalScale = new Vector3(1.15f, 1.15f, 1f);
+            var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(PictureX - 210f, 90f));
             Make.Label(badge.GameObject, "Digit", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 3f), 46f, Palette.Cream, new Vector2(70f, 70f)).OutlineColor = Palette.Outline;
-            var text = Make.Label(row, "Words", words[i], new Vector2(250f, 0f), 36f, Palette.Outline, new Vector2(400f, 200f));
+            var text = Make.Label(row, "Words", Wrap(words[i], LineLength), new Vector2(250f, 0f), 36f, Palette.Outline, new Vector2(420f, 220f));
             text.Alignment = TextAlignment.Left;
         }
 
         return pictures;
+    }
+
+    // Labels do not wrap by themselves: break the words into lines of about this many characters.
+    private static string Wrap(string words, int length)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        foreach (var word in words.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > length)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+
+        lines.Add(line);
+        return string.Join("\n", lines);
     }
 
     private static Image Picture(GameObject parent, string key, Vector2 at, float scale = 1f)
