@@ -44,6 +44,8 @@ try
         // The volumes always come back; full screen only when no option or screenshot decides the window.
         var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
         PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
+        // F11 and Alt+Enter are remembered like the switch in the options.
+        runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
         var settings = new GameSettings { TimeLeft = launch.TimeLeft };
         if (launch.Autoplay)
         {

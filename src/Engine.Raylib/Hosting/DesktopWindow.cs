@@ -12,6 +12,9 @@ public sealed class DesktopWindow : IAppWindow
     public bool QuitRequested { get; private set; }
 
     /// <inheritdoc/>
+    public event Action<bool>? FullscreenChanged;
+
+    /// <inheritdoc/>
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen != IsFullscreen)
@@ -25,6 +28,7 @@ public sealed class DesktopWindow : IAppWindow
     {
         Raylib_cs.Raylib.ToggleBorderlessWindowed();
         IsFullscreen = !IsFullscreen;
+        FullscreenChanged?.Invoke(IsFullscreen);
     }
 
     /// <inheritdoc/>

@@ -12,7 +12,17 @@ public sealed class HeadlessWindow : IAppWindow
     public bool QuitRequested { get; private set; }
 
     /// <inheritdoc/>
-    public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+    public event Action<bool>? FullscreenChanged;
+
+    /// <inheritdoc/>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+        {
+            IsFullscreen = fullscreen;
+            FullscreenChanged?.Invoke(fullscreen);
+        }
+    }
 
     /// <inheritdoc/>
     public void Quit() => QuitRequested = true;

@@ -9,6 +9,9 @@ public interface IAppWindow
     /// <summary>Whether the window fills the monitor.</summary>
     bool IsFullscreen { get; }
 
+    /// <summary>Raised after the window entered or left full screen, whoever asked (the game or a key of the window).</summary>
+    event Action<bool>? FullscreenChanged;
+
     /// <summary>Fills the monitor or returns to a window; does nothing when already so.</summary>
     void SetFullscreen(bool fullscreen);
 

@@ -112,6 +112,11 @@ public sealed class MainMenu : Component, IUpdatable
     /// <summary>Slides the options panel in, or out and then hides it.</summary>
     public void ToggleShowOptionsMenu()
     {
+        if (_leaving && !showSettings)
+        {
+            return;
+        }
+
         showSettings = !showSettings;
         // A slide still running (a quick second tap) must not hide the panel after it comes back.
         _slide?.Kill();
