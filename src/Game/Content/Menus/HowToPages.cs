@@ -17,7 +17,7 @@ internal static class HowToPages
     private const float FirstStepY = 390f;
     private const float StepHeight = 250f;
     private const float PictureX = -215f;
-    private const int LineLength = 22;
+    private const int LineLength = 20;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public static HowToPlayMenu Build(GameObject root)
@@ -92,14 +92,14 @@ internal static class HowToPages
     {
         var page = Page(board, "StoveTopHowTo", "The stove top");
         var pictures = Steps(page,
-            "Tap a dish's ingredients: green ticks mean they make one. The recipe book lists them all.",
-            "Tap a free pot or pan that cooks that dish.",
+            "Tap goat and seasoning: green ticks show they make curry goat.",
+            "Tap a free pot. The recipe book lists every dish.",
             "The green ring counts the cooking. Then it turns red: the dish starts to burn!",
             "Tap the pot while its ring is red: the dish goes to the counter.");
-        string[] ingredients = ["rice", "red_peas", "coconut_milk"];
+        string[] ingredients = ["raw_goat_meat", "seasoning"];
         for (var i = 0; i < ingredients.Length; i++)
         {
-            var at = new Vector2(-120f + (i * 120f), 0f);
+            var at = new Vector2(-70f + (i * 140f), 0f);
             Picture(pictures[0], "ingredients/" + ingredients[i], at, 0.95f);
             Picture(pictures[0], "ingredients/icon_match", at + new Vector2(36f, 36f), 0.9f);
         }
@@ -113,7 +113,7 @@ internal static class HowToPages
 
         Picture(pictures[3], "stove/dutch_pot", new Vector2(-100f, 0f), 0.6f);
         Arrow(pictures[3], new Vector2(10f, 10f), 0f);
-        Picture(pictures[3], "dishes/rice_and_peas", new Vector2(120f, 0f), 1.1f);
+        Picture(pictures[3], "dishes/curry_goat", new Vector2(120f, 0f), 1.1f);
         return page;
     }
 
@@ -141,7 +141,7 @@ internal static class HowToPages
     {
         var page = Page(board, "MiscHowTo", "Customers");
         var pictures = Steps(page,
-            "Drag each dish in the bubble from the counter onto the customer. They pay once all of it has come.",
+            "Drag each dish in the bubble onto the customer. They pay once all has come.",
             "The bar is their patience: serve them before it runs out!",
             "Happy customers fill the happiness meter. If it runs empty, the game is lost.",
             "After each day, buy new ingredients in the store for new dishes.");
