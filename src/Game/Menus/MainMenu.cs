@@ -17,9 +17,6 @@ namespace IslandKitchen.Game.Menus;
 /// </remarks>
 public sealed class MainMenu : Component, IUpdatable
 {
-    /// <summary>Whether the game is heard; on at every launch, never saved.</summary>
-    public static bool audioShouldPlay = true;
-
     public GameObject settingStuff = null!;
     public GameObject HowToPlayMenuPanel = null!;
     public GameObject logoFont = null!;
@@ -31,6 +28,9 @@ public sealed class MainMenu : Component, IUpdatable
     public AudioSource introMusicSource = null!;
     public AudioClip? introMusic;
     public bool showSettings;
+
+    /// <summary>Whether the game is heard; on at every launch, never saved.</summary>
+    public static bool audioShouldPlay = true;
 
     private bool _leaving;
     private Tween? _slide;

@@ -36,6 +36,25 @@ public sealed class PlayerSettings
     public static PlayerSettings Load(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        return Read(runtime, log: true);
+    }
+
+    /// <summary>
+    /// The settings as they are now: those in the file, with the audio system's volumes and the window's mode laid
+    /// over them (so an option that lives only in the file is kept when this is saved).
+    /// </summary>
+    public static PlayerSettings Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var settings = Read(runtime, log: false);
+        settings.MusicVolume = runtime.Audio.MusicVolume;
+        settings.EffectsVolume = runtime.Audio.EffectsVolume;
+        settings.Fullscreen = runtime.Window.IsFullscreen;
+        return settings;
+    }
+
+    private static PlayerSettings Read(GameRuntime runtime, bool log)
+    {
         if (runtime.DataFolder is null)
         {
             return new PlayerSettings();
@@ -62,20 +81,12 @@ public sealed class PlayerSettings
             problem = e.Message;
         }
 
-        runtime.Log.Write($"The settings file {path} could not be read ({problem}); the default settings apply.");
-        return new PlayerSettings();
-    }
-
-    /// <summary>The settings as they are now: the audio system's volumes and the window's mode.</summary>
-    public static PlayerSettings Of(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return new PlayerSettings
+        if (log)
         {
-            MusicVolume = runtime.Audio.MusicVolume,
-            EffectsVolume = runtime.Audio.EffectsVolume,
-            Fullscreen = runtime.Window.IsFullscreen,
-        };
+            runtime.Log.Write($"The settings file {path} could not be read ({problem}); the default settings apply.");
+        }
+
+        return new PlayerSettings();
     }
 
     /// <summary>Sets the audio system's volumes and, when <paramref name="window"/> is true, the window's mode.</summary>

@@ -22,7 +22,7 @@ public static class StartScreen
     public const string Name = "StartScreen";
 
     /// <summary>Where the layout puts things on the canvas once the intro is over.</summary>
-    public static class Layout
+    private static class Layout
     {
         public static readonly Vector2 Title = new(0f, 640f);
         public static readonly Vector2 Food = new(0f, 80f);
