@@ -134,6 +134,8 @@ public sealed class DayChart
             step = 10f * magnitude;
         }
 
+        // Whole dollars at least: a grid of cents says nothing.
+        step = Math.Max(step, 1f);
         MoneyStep = step;
         MoneyLow = MathF.Floor(low / step) * step;
         MoneyHigh = Math.Max(MathF.Ceiling(high / step) * step, MoneyLow + step);
