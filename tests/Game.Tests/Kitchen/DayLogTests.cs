@@ -130,6 +130,14 @@ public class DayLogTests
         Assert.Equal(tally.Arrived, chart.Marks.Count(m => m.Kind == ChartMarkKind.Arrival));
         Assert.Equal(tally.Served, chart.Marks.Count(m => m.Kind == ChartMarkKind.Served));
         Assert.Equal(tally.Lost, chart.Marks.Count(m => m.Kind == ChartMarkKind.Lost));
+
+        // Drawn as a row of marks that differ by shape: one sprite per kind, one mark per customer event.
+        var view = kitchen.Host.Scene.FindComponent<DayChartView>()!.GameObject;
+        var drawn = Enumerable.Range(0, view.ChildCount).Select(view.GetChild).Where(o => o.Name.EndsWith(" Mark", StringComparison.Ordinal))
+            .GroupBy(o => o.Name).ToDictionary(g => g.Key, g => (Count: g.Count(), Sprites: g.Select(o => o.GetComponent<Image>()!.Sprite!.Key).Distinct().Single()));
+        Assert.Equal((tally.Arrived, "ui/mark_arrival"), drawn["Arrival Mark"]);
+        Assert.Equal((tally.Served, "ui/mark_tick"), drawn["Served Mark"]);
+        Assert.Equal((tally.Lost, "ui/mark_cross"), drawn["Lost Mark"]);
     }
 
     [Fact]
