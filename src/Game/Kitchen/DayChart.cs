@@ -25,13 +25,13 @@ public sealed class DayChart
     /// <summary>The customers' marks, in the order they happened.</summary>
     public List<ChartMark> Marks { get; } = [];
 
-    /// <summary>The money at the bottom of the chart: 0, or lower when the money went below it.</summary>
+    /// <summary>The money at the bottom of the chart: 0, or the whole dollar below the day's least when the money went below 0.</summary>
     public float MoneyLow { get; private set; }
 
     /// <summary>The money at the top of the chart, a round number above the day's most.</summary>
     public float MoneyHigh { get; private set; }
 
-    /// <summary>The money between two grid lines.</summary>
+    /// <summary>The money between two grid lines, which lie on its multiples.</summary>
     public float MoneyStep { get; private set; }
 
     /// <summary>The chart of a closed (or running) day.</summary>
@@ -137,7 +137,9 @@ public sealed class DayChart
         // Whole dollars at least: a grid of cents says nothing.
         step = Math.Max(step, 1f);
         MoneyStep = step;
-        MoneyLow = MathF.Floor(low / step) * step;
+
+        // Below 0 only as far as the money went (to the whole dollar), so a brief debt takes no whole band.
+        MoneyLow = MathF.Floor(low);
         MoneyHigh = Math.Max(MathF.Ceiling(high / step) * step, MoneyLow + step);
         if (MoneyHigh <= high)
         {

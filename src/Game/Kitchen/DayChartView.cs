@@ -43,11 +43,12 @@ public sealed class DayChartView : Component
         }
 
         Chart = chart;
-        for (var v = chart.MoneyLow; v <= chart.MoneyHigh + (chart.MoneyStep / 2f); v += chart.MoneyStep)
+        for (var v = MathF.Ceiling(chart.MoneyLow / chart.MoneyStep) * chart.MoneyStep; v <= chart.MoneyHigh + (chart.MoneyStep / 2f); v += chart.MoneyStep)
         {
             var y = PlotPoint(0f, chart.MoneyFraction(v)).Y;
             Bar("Grid", new Vector2(plotSize.X / 2f, y), new Vector2(plotSize.X, 2f), gridColor);
-            Text("Money Scale", "$" + v.ToString("0.##", CultureInfo.InvariantCulture), new Vector2(-12f, y), labelColor, TextAlignment.Right);
+            // Adding 0 turns a negative zero (the multiple just above a debt) into 0, so it reads "$0".
+            Text("Money Scale", "$" + (v + 0f).ToString("0.##", CultureInfo.InvariantCulture), new Vector2(-12f, y), labelColor, TextAlignment.Right);
         }
 
         for (var minutes = 0; minutes <= 4; minutes++)

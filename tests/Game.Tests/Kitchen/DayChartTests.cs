@@ -63,7 +63,8 @@ public class DayChartTests
     [InlineData(0, 4980, 0f, 60f, 20f)]
     [InlineData(1250, 1250, 0f, 15f, 5f)]
     [InlineData(0, 0, 0f, 1f, 1f)]
-    [InlineData(200, -730, -10f, 5f, 5f)]
+    [InlineData(200, -730, -8f, 5f, 5f)]
+    [InlineData(0, 3000, 0f, 40f, 10f)]
     public void The_money_axis_has_round_bounds_around_the_day(int startCents, int endCents, float low, float high, float step)
     {
         var chart = DayChart.From([Money(100f, endCents - startCents, endCents)], 0f, 270f, startCents, 100);

@@ -138,6 +138,9 @@ public class DayLogTests
         Assert.Equal((tally.Arrived, "ui/mark_arrival"), drawn["Arrival Mark"]);
         Assert.Equal((tally.Served, "ui/mark_tick"), drawn["Served Mark"]);
         Assert.Equal((tally.Lost, "ui/mark_cross"), drawn["Lost Mark"]);
+        var scale = Enumerable.Range(0, view.ChildCount).Select(view.GetChild).Where(o => o.Name == "Money Scale").Select(o => o.GetComponent<Label>()!.Text).ToList();
+        Assert.Contains("$0", scale);
+        Assert.DoesNotContain("$-0", scale);
     }
 
     [Fact]
