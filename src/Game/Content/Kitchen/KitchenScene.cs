@@ -108,6 +108,7 @@ public static class KitchenScene
         manager.AddComponent<Unlockables>();
         manager.AddComponent<CharacterManager>();
         manager.AddComponent<AdScript>();
+        manager.AddComponent<DayLog>();
         return manager;
     }
 
