@@ -9,14 +9,19 @@ namespace IslandKitchen.Bench;
 internal sealed class UnrecordedAudio : IAudioBackend
 {
     private readonly Dictionary<int, double> _ends = new(4096);
+    private readonly float[] _busVolumes = [1f, 1f];
     private double _now;
 
     public float MasterVolume { get; set; } = 1f;
 
-    public void Play(int sourceId, AudioClip clip, float volume, float pitch, bool loop) =>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[(int)bus] = volume;
+
+    public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop) =>
         _ends[sourceId] = loop ? double.PositiveInfinity : _now + Duration(clip, pitch);
 
-    public void PlayOneShot(int sourceId, AudioClip clip, float volume, float pitch)
+    public void PlayOneShot(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch)
     {
         var end = _now + Duration(clip, pitch);
         _ends[sourceId] = _ends.TryGetValue(sourceId, out var e) ? Math.Max(e, end) : end;

@@ -20,6 +20,7 @@ public static class CommandLine
           --showcase            open the drawing showcase instead of the game
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --report-day          when the first day ends, print its summary as one line of JSON and quit
           --help                show this text
 
         """;
@@ -58,6 +59,9 @@ public static class CommandLine
                     break;
                 case "--kitchen":
                     result = result with { Kitchen = true };
+                    break;
+                case "--report-day":
+                    result = result with { ReportDay = true };
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };

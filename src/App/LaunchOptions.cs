@@ -27,6 +27,8 @@ public sealed record LaunchOptions
 
     public float? TimeLeft { get; init; }
 
+    public bool ReportDay { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

@@ -1,9 +1,11 @@
 using IslandKitchen.App;
 using IslandKitchen.App.Showcase;
+using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -46,7 +48,11 @@ try
         PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
         // F11 and Alt+Enter are remembered like the switch in the options.
         runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
-        var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+        var settings = new GameSettings
+        {
+            TimeLeft = launch.TimeLeft,
+            DayEnded = launch.ReportDay ? summary => ReportDay(runtime, summary) : null,
+        };
         if (launch.Autoplay)
         {
             // The bot's hand takes the mouse's place.
@@ -76,4 +82,12 @@ catch (Exception e) when (e is not OutOfMemoryException)
 
     Console.Error.WriteLine($"Island Kitchen stopped because of an unexpected error: {e.Message} Details: {log}");
     return 70;
+}
+
+// One line a script can compare: the day's summary, then the run ends.
+static void ReportDay(GameRuntime runtime, DaySummary summary)
+{
+    Console.Out.WriteLine(summary.ToJson());
+    Console.Out.Flush();
+    runtime.Quit();
 }

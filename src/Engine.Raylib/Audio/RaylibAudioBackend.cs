@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Audio;
 using Raylib_cs;
@@ -8,15 +9,23 @@ namespace IslandKitchen.Engine.Raylib.Audio;
 /// Sound through raylib's audio device. Each clip becomes a sound with up to <see cref="VoicesPerClip"/>
 /// voices (aliases sharing its samples) so one-shots overlap; a source's main voice restarts on play.
 /// Looping clips play as a looping music stream opened from an in-memory WAV, fed every
-/// <see cref="Update"/>. Everything is unloaded, and the device closed, on dispose.
+/// <see cref="Update"/>. The master volume is raylib's own; each voice is set to its source's volume times
+/// its bus's, and set again when the bus changes. The mixed output passes a peak limiter, so sounds that
+/// stack never clip. Everything is unloaded, and the device closed, on dispose.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
     /// <summary>Most voices one clip plays at once; the oldest is cut when more are asked for.</summary>
     public const int VoicesPerClip = 6;
 
+    // raylib mixes in 32-bit float stereo. The look-ahead (about 1.3 ms) and the release are in frames at
+    // 48 kHz; at another device rate they are only a little shorter or longer.
+    private const int MixChannels = 2;
+    private static readonly PeakLimiter s_mixLimiter = new(0.891f, MixChannels, lookAhead: 64, releaseFrames: 7200);
+
     private readonly Dictionary<AudioClip, List<Voice>> _voices = [];
     private readonly Dictionary<int, SourceState> _sources = [];
+    private readonly float[] _busVolumes = [1f, 1f];
     private float _masterVolume = 1f;
     private long _started;
     private bool _disposed;
@@ -36,6 +45,33 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc/>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    /// <inheritdoc/>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _busVolumes[(int)bus] = Math.Clamp(volume, 0f, 1f);
+        foreach (var list in _voices.Values)
+        {
+            foreach (var voice in list)
+            {
+                if (voice.Owner != 0 && voice.Bus == bus)
+                {
+                    Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, voice.Volume));
+                }
+            }
+        }
+
+        foreach (var state in _sources.Values)
+        {
+            if (state.Loop is { Playing: true } music && state.Bus == bus)
+            {
+                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, state.Volume));
+            }
+        }
+    }
+
     /// <summary>Opens the default audio device; null (and the device closed again) when none is ready.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
@@ -47,8 +83,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return null;
         }
 
+        unsafe
+        {
+            Raylib_cs.Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
+
         return new RaylibAudioBackend();
     }
+
+    // Runs on the audio thread, the only one that touches the limiter.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        s_mixLimiter.Process(new Span<float>(buffer, (int)frames * MixChannels));
 
     // ALSA prints its own complaints on standard error while the device is probed (a machine without a
     // sound card gets a screenful); the outcome is reported once in the log instead.
@@ -73,10 +119,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
-    public void Play(int sourceId, AudioClip clip, float volume, float pitch, bool loop)
+    public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
     {
         var state = State(sourceId);
         StopMain(state);
+        state.Bus = bus;
         state.Volume = volume;
         state.Pitch = pitch;
         if (loop)
@@ -90,7 +137,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             state.Loop ??= LoopVoice.Open(clip);
             if (state.Loop is { } music)
             {
-                Raylib_cs.Raylib.SetMusicVolume(music.Music, volume);
+                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, volume));
                 Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
                 Raylib_cs.Raylib.PlayMusicStream(music.Music);
                 music.Playing = true;
@@ -102,14 +149,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var voice = Acquire(clip, sourceId);
         state.Main = voice;
         state.MainGeneration = voice.Generation;
-        Start(voice, volume, pitch);
+        Start(voice, bus, volume, pitch);
     }
 
     /// <inheritdoc/>
-    public void PlayOneShot(int sourceId, AudioClip clip, float volume, float pitch)
+    public void PlayOneShot(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch)
     {
         _ = State(sourceId);
-        Start(Acquire(clip, sourceId), volume, pitch);
+        Start(Acquire(clip, sourceId), bus, volume, pitch);
     }
 
     /// <inheritdoc/>
@@ -146,13 +193,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         state.Pitch = pitch;
         if (MainVoice(state) is { } voice)
         {
-            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
+            voice.Volume = volume;
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(voice.Bus, volume));
             Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         }
 
         if (state.Loop is { Playing: true } music)
         {
-            Raylib_cs.Raylib.SetMusicVolume(music.Music, volume);
+            Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(state.Bus, volume));
             Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
         }
     }
@@ -229,6 +277,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         _voices.Clear();
         _sources.Clear();
+        unsafe
+        {
+            Raylib_cs.Raylib.DetachAudioMixedProcessor(&LimitMix);
+        }
+
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 
@@ -262,10 +315,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private void Start(Voice voice, float volume, float pitch)
+    private float Mixed(AudioBus bus, float volume) => _busVolumes[(int)bus] * volume;
+
+    private void Start(Voice voice, AudioBus bus, float volume, float pitch)
     {
         voice.StartedAt = ++_started;
-        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
+        voice.Bus = bus;
+        voice.Volume = volume;
+        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, volume));
         Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         Raylib_cs.Raylib.PlaySound(voice.Sound);
     }
@@ -340,6 +397,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public int Generation { get; set; }
 
         public long StartedAt { get; set; }
+
+        public AudioBus Bus { get; set; }
+
+        public float Volume { get; set; } = 1f;
     }
 
     private sealed class SourceState
@@ -349,6 +410,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         public int MainGeneration { get; set; }
 
         public LoopVoice? Loop { get; set; }
+
+        public AudioBus Bus { get; set; }
 
         public float Volume { get; set; } = 1f;
 

@@ -127,7 +127,7 @@ public static class DesktopHost
         double startupMs = 0;
         var drawCalls = 0;
         var stats = new FrameStats();
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !window.QuitRequested)
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
             {

@@ -2,14 +2,11 @@ using IslandKitchen.Engine.Services;
 
 namespace IslandKitchen.Engine.Raylib.Hosting;
 
-/// <summary>The desktop window as the game sees it: borderless full screen on the monitor, and a quit request the main loop honours.</summary>
+/// <summary>The desktop window as the game sees it: borderless full screen on the monitor.</summary>
 public sealed class DesktopWindow : IAppWindow
 {
     /// <inheritdoc/>
     public bool IsFullscreen { get; private set; }
-
-    /// <summary>True once the game asked to end; the main loop stops after the frame.</summary>
-    public bool QuitRequested { get; private set; }
 
     /// <inheritdoc/>
     public event Action<bool>? FullscreenChanged;
@@ -30,7 +27,4 @@ public sealed class DesktopWindow : IAppWindow
         IsFullscreen = !IsFullscreen;
         FullscreenChanged?.Invoke(IsFullscreen);
     }
-
-    /// <inheritdoc/>
-    public void Quit() => QuitRequested = true;
 }

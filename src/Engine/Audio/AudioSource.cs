@@ -40,6 +40,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The bus the source plays on (effects unless set); a change applies from the next play.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Whether <see cref="Play"/> loops the clip.</summary>
     public bool Loop { get; set; }
 
@@ -53,13 +56,13 @@ public sealed class AudioSource : Component
     {
         if (Clip is not null)
         {
-            Backend?.Play(Id, Clip, _volume, _pitch, Loop);
+            Backend?.Play(Id, Clip, Bus, _volume, _pitch, Loop);
         }
     }
 
     /// <summary>Plays a clip once over whatever the source plays.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        Backend?.PlayOneShot(Id, clip, _volume * volumeScale, _pitch);
+        Backend?.PlayOneShot(Id, clip, Bus, _volume * volumeScale, _pitch);
 
     /// <summary>Stops the source.</summary>
     public void Stop() => Backend?.Stop(Id);

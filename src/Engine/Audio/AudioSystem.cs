@@ -1,6 +1,6 @@
 namespace IslandKitchen.Engine.Audio;
 
-/// <summary>The runtime's audio: the backend and the one global volume.</summary>
+/// <summary>The runtime's audio: the backend, the one global volume and the player's music and effects volumes.</summary>
 public sealed class AudioSystem(IAudioBackend backend) : IDisposable
 {
     /// <summary>Where sound goes.</summary>
@@ -16,16 +16,16 @@ public sealed class AudioSystem(IAudioBackend backend) : IDisposable
     /// <summary>The player's music volume, 0 to 1, applied over sources on the music bus.</summary>
     public float MusicVolume
     {
-        get;
-        set => field = Math.Clamp(value, 0f, 1f);
-    } = 1f;
+        get => Backend.GetBusVolume(AudioBus.Music);
+        set => Backend.SetBusVolume(AudioBus.Music, Math.Clamp(value, 0f, 1f));
+    }
 
     /// <summary>The player's effects volume, 0 to 1, applied over sources on the effects bus.</summary>
     public float EffectsVolume
     {
-        get;
-        set => field = Math.Clamp(value, 0f, 1f);
-    } = 1f;
+        get => Backend.GetBusVolume(AudioBus.Effects);
+        set => Backend.SetBusVolume(AudioBus.Effects, Math.Clamp(value, 0f, 1f));
+    }
 
     /// <inheritdoc/>
     public void Dispose() => Backend.Dispose();

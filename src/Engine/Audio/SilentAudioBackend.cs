@@ -10,6 +10,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly List<PlayedSound> _played = [];
     private readonly Dictionary<int, double> _mainEnds = [];
     private readonly Dictionary<int, double> _oneShotEnds = [];
+    private readonly float[] _busVolumes = [1f, 1f];
     private double _now;
 
     /// <inheritdoc/>
@@ -22,16 +23,22 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void ClearRecord() => _played.Clear();
 
     /// <inheritdoc/>
-    public void Play(int sourceId, AudioClip clip, float volume, float pitch, bool loop)
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    /// <inheritdoc/>
+    public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[(int)bus] = Math.Clamp(volume, 0f, 1f);
+
+    /// <inheritdoc/>
+    public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
     {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, loop, false, _now));
+        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, loop, false, _now, bus, Level(bus, volume)));
         _mainEnds[sourceId] = loop ? double.PositiveInfinity : _now + Duration(clip, pitch);
     }
 
     /// <inheritdoc/>
-    public void PlayOneShot(int sourceId, AudioClip clip, float volume, float pitch)
+    public void PlayOneShot(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch)
     {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, false, true, _now));
+        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, false, true, _now, bus, Level(bus, volume)));
         var end = _now + Duration(clip, pitch);
         _oneShotEnds[sourceId] = _oneShotEnds.TryGetValue(sourceId, out var e) ? Math.Max(e, end) : end;
     }
@@ -60,6 +67,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Dispose()
     {
     }
+
+    private float Level(AudioBus bus, float volume) => MasterVolume * _busVolumes[(int)bus] * volume;
 
     private static double Duration(AudioClip clip, float pitch) => clip.Length / Math.Max(0.01f, Math.Abs(pitch));
 }

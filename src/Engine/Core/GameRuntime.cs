@@ -71,6 +71,12 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The persistent data folder, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
 
+    /// <summary>True once <see cref="Quit"/> has been called: the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after the current frame (a headless host may ignore it).</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The open scene.</summary>
     public Scene? ActiveScene { get; private set; }
 

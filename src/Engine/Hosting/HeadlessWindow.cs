@@ -2,14 +2,11 @@ using IslandKitchen.Engine.Services;
 
 namespace IslandKitchen.Engine.Hosting;
 
-/// <summary>The window of a runtime without one: it only remembers what it was asked.</summary>
+/// <summary>The window of a runtime without one: it only remembers whether it fills the screen.</summary>
 public sealed class HeadlessWindow : IAppWindow
 {
     /// <inheritdoc/>
     public bool IsFullscreen { get; private set; }
-
-    /// <summary>True once <see cref="Quit"/> was called.</summary>
-    public bool QuitRequested { get; private set; }
 
     /// <inheritdoc/>
     public event Action<bool>? FullscreenChanged;
@@ -23,7 +20,4 @@ public sealed class HeadlessWindow : IAppWindow
             FullscreenChanged?.Invoke(fullscreen);
         }
     }
-
-    /// <inheritdoc/>
-    public void Quit() => QuitRequested = true;
 }

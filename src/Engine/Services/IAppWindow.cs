@@ -1,8 +1,9 @@
 namespace IslandKitchen.Engine.Services;
 
 /// <summary>
-/// What the game may ask of the program's window: filling the screen and ending the program. The desktop
-/// host implements it; a headless runtime records the requests (<see cref="Hosting.HeadlessWindow"/>).
+/// What the game may ask of the program's window: filling the screen. The desktop host implements it; a
+/// headless runtime records the requests (<see cref="Hosting.HeadlessWindow"/>). Ending the program is
+/// <see cref="Core.GameRuntime.Quit"/>.
 /// </summary>
 public interface IAppWindow
 {
@@ -14,7 +15,4 @@ public interface IAppWindow
 
     /// <summary>Fills the monitor or returns to a window; does nothing when already so.</summary>
     void SetFullscreen(bool fullscreen);
-
-    /// <summary>Asks the program to end cleanly after the frame that is running.</summary>
-    void Quit();
 }

@@ -3,7 +3,6 @@ using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Bot;
 
@@ -31,10 +30,7 @@ public static class Autoplay
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
             KitchenScene.Build(scene);
-            if (settings?.TimeLeft is { } timeLeft)
-            {
-                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
-            }
+            settings?.ApplyToKitchen(scene);
 
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });

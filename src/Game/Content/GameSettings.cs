@@ -1,3 +1,6 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Kitchen;
+
 namespace IslandKitchen.Game.Content;
 
 /// <summary>Settings the program passes to the game's scenes.</summary>
@@ -5,4 +8,22 @@ public sealed record GameSettings
 {
     /// <summary>Seconds on the clock when a day starts, when not the whole day (for looking at the evening).</summary>
     public float? TimeLeft { get; init; }
+
+    /// <summary>Called with each kitchen day's summary when the day ends (the clock ran out or the game was lost).</summary>
+    public Action<DaySummary>? DayEnded { get; init; }
+
+    /// <summary>Applies the settings to a kitchen scene that has just been built.</summary>
+    internal void ApplyToKitchen(Scene kitchen)
+    {
+        var manager = kitchen.Find("GameManager")!;
+        if (TimeLeft is { } timeLeft)
+        {
+            manager.AddComponent<ClockPreset>().timeLeft = timeLeft;
+        }
+
+        if (DayEnded is { } dayEnded)
+        {
+            manager.GetComponent<DayLog>()!.Closed += dayEnded;
+        }
+    }
 }

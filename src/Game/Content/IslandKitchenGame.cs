@@ -1,7 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Content;
 
@@ -17,10 +16,7 @@ public static class IslandKitchenGame
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
             KitchenScene.Build(scene);
-            if (settings?.TimeLeft is { } timeLeft)
-            {
-                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
-            }
+            settings?.ApplyToKitchen(scene);
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
     }

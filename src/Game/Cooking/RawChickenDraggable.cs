@@ -41,6 +41,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
     private GameObject? smokeParticlesBurning;
     private Animator? burningAnimator;
     private bool burntAnimationPlaying;
+    private DayLog? dayLog;
 
     /// <summary>Dust hits received so far.</summary>
     public int SeasoningAmount => seasoningAmount;
@@ -50,6 +51,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         var manager = Scene.Find("GameManager")!;
         gameBrain = manager.GetComponent<GameBrain>()!;
         inputManager = manager.GetComponent<InputManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
         jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
         initialPosition = Position;
         rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
@@ -167,6 +169,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         burnTimer.SetActive(false);
         isBurnt = true;
         isCooked = false;
+        dayLog?.DishBurnt("Jerk Chicken");
         isBurning = false;
     }
 

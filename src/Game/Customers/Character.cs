@@ -31,6 +31,7 @@ public sealed class Character : Component
     private readonly List<GameObject?> _pictures = [];
     private GameObject? _bubble;
     private bool _leaving;
+    private DayLog? _dayLog;
 
     /// <summary>True once the customer has started to leave (served or out of patience).</summary>
     public bool IsLeaving => _leaving;
@@ -55,6 +56,8 @@ public sealed class Character : Component
         var manager = Scene.Find("GameManager")!;
         charManager = manager.GetComponent<CharacterManager>()!;
         gameBrain = manager.GetComponent<GameBrain>()!;
+        _dayLog = manager.GetComponent<DayLog>();
+        _dayLog?.CustomerArrived();
         var n = (int)Runtime.Random.Range(1f, 4f);
         numberOfRequestedItems = n;
         requestedDishes = [.. Enumerable.Repeat<Template?>(null, n)];
@@ -192,6 +195,7 @@ public sealed class Character : Component
         _leaving = true;
         if (!HasAllRequestedDishesBeenServed())
         {
+            _dayLog?.CustomerLost();
             happinessMeterUI?.reduceHappinessLevel(10);
         }
 

@@ -18,6 +18,7 @@ public sealed class HappinessMeterUI : Component
     public int happinessLevel = 100;
     public PersistentData? persistentDataScript;
     public UIButtons? gameOverUIScript;
+    private DayLog? dayLog;
 
     protected override void Start()
     {
@@ -25,6 +26,7 @@ public sealed class HappinessMeterUI : Component
         displayCorrectFace();
         persistentDataScript = Scene.Find("GameManager")?.GetComponent<PersistentData>();
         gameOverUIScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+        dayLog = gameManager.GetComponent<DayLog>();
     }
 
     public int GetHappinessLevel() => happinessLevel;
@@ -38,6 +40,9 @@ public sealed class HappinessMeterUI : Component
 
         happinessLevel -= amount;
         displayCorrectFace();
+
+        // Logged before a reset can put the meter back to 100: the day closes on the level that lost it.
+        dayLog?.Happiness(happinessLevel);
         if (happinessLevel <= 0)
         {
             persistentDataScript?.ClearAndResetGameSaveData();
@@ -47,8 +52,13 @@ public sealed class HappinessMeterUI : Component
 
     public void increaseHappinessLevel(int amount)
     {
+        var before = happinessLevel;
         happinessLevel = Math.Min(happinessLevel + amount, 100);
         displayCorrectFace();
+        if (happinessLevel != before)
+        {
+            dayLog?.Happiness(happinessLevel);
+        }
     }
 
     public void setHappinessMeter(int amount)

@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -24,6 +25,7 @@ public sealed class DishDraggable : Component, IUpdatable
     private Counter counter = null!;
     private MoneyScoreManager moneyScoreManager = null!;
     private AudioSource? dishAudioSource;
+    private DayLog? dayLog;
 
     /// <summary>Where the dish returns after a drag that did not serve it: its counter slot.</summary>
     public Vector3 InitialPosition => initialPosition;
@@ -34,6 +36,7 @@ public sealed class DishDraggable : Component, IUpdatable
         var manager = Scene.Find("GameManager")!;
         inputManager = manager.GetComponent<InputManager>()!;
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
         initialPosition = Position;
         dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
     }
@@ -91,11 +94,15 @@ public sealed class DishDraggable : Component, IUpdatable
     /// </summary>
     public void ServeTo(Character customer)
     {
-        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(DishName(GameObject.Name));
+        var dish = DishName(GameObject.Name);
+        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(dish);
+        dayLog?.DishServed(dish);
         if (customer.numberOfRequestedItems <= 0)
         {
+            dayLog?.CustomerServed();
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
+            dayLog?.Money(MoneyReason.Order, customer.totalMoneyToAddOnSuccessfullyServed);
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;

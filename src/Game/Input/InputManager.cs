@@ -37,6 +37,7 @@ public sealed class InputManager : Component, IUpdatable
     public Template selectionIcon = null!;
     public Sprite? yellowSprite;
     public Sprite? greenSprite;
+    private DayLog? dayLog;
 
     protected override void Start()
     {
@@ -48,6 +49,7 @@ public sealed class InputManager : Component, IUpdatable
         jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
         gameBrain.SetCookingAreaDisplayed();
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
     }
 
     public void Update()
@@ -234,6 +236,7 @@ public sealed class InputManager : Component, IUpdatable
         }
 
         moneyScoreManager.MinusFromMoneyScore(0.25f);
+        dayLog?.Money(MoneyReason.Drink, -0.25f);
         drinksAudioSource.Clip = clip;
         drinksAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
         drinksAudioSource.Play();

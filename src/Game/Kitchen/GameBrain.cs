@@ -47,6 +47,9 @@ public sealed class GameBrain : Component, IUpdatable
     public AudioSource jerkPanFireAudioSource = null!;
     public AudioClip? jerkPanFireAudioClip;
     public AudioSource buttonTapAudioSource = null!;
+    public AudioSource jingleAudioSource = null!;
+    public AudioClip? dayOverAudioClip;
+    public AudioClip? gameOverAudioClip;
     public AudioClip? rightButtonAudioClip;
     public AudioClip? leftButtonAudioClip;
     public IReadOnlyList<Template> charPrefabList = [];
@@ -155,12 +158,16 @@ public sealed class GameBrain : Component, IUpdatable
         gameMusicAudioSource.Clip = gameMusicAudioClip;
         gameMusicAudioSource.Loop = true;
         gameMusicAudioSource.Volume = 0.2f;
+        gameMusicAudioSource.Bus = AudioBus.Music;
         gameMusicAudioSource.Play();
 
         jerkPanFireAudioSource = NewAudioSource("Jerk Pan Fire");
         jerkPanFireAudioSource.Clip = jerkPanFireAudioClip;
         jerkPanFireAudioSource.Loop = true;
         jerkPanFireAudioSource.Volume = 0.7f;
+
+        jingleAudioSource = NewAudioSource("Jingle");
+        jingleAudioSource.Bus = AudioBus.Music;
     }
 
     protected override void Start()
@@ -200,12 +207,30 @@ public sealed class GameBrain : Component, IUpdatable
         fade.TweenFade(1f, 2.8f).OnComplete(() =>
         {
             DayOverUI.SetActive(true);
+            PlayJingle(dayOverAudioClip);
             fade.TweenFade(0f, 2.3f).OnComplete(() =>
             {
                 Runtime.Time.TimeScale = 0f;
                 adsScript?.ShowInterstitialAd();
             });
         });
+    }
+
+    /// <summary>The kitchen closes for good: the game-over jingle.</summary>
+    public void PlayGameOverJingle() => PlayJingle(gameOverAudioClip);
+
+    // A jingle closes the kitchen, so its music and fire stop and the tune is heard alone.
+    private void PlayJingle(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        gameMusicAudioSource.Stop();
+        jerkPanFireAudioSource.Stop();
+        jingleAudioSource.Clip = clip;
+        jingleAudioSource.Play();
     }
 
     public void PlayLevelIntroAnimation() => StartRoutine(WaitForIntroToFinish(), nameof(WaitForIntroToFinish));

@@ -46,6 +46,7 @@ public sealed class MainMenu : Component, IUpdatable
         var source = Scene.CreateObject("Intro Music");
         introMusicSource = source.AddComponent<AudioSource>();
         introMusicSource.Clip = introMusic;
+        introMusicSource.Bus = AudioBus.Music;
         introMusicSource.Loop = false;
         introMusicSource.Play();
     }

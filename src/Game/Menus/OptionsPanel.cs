@@ -48,7 +48,7 @@ public sealed class OptionsPanel : Component
     }
 
     /// <summary>Ends the program (the quit button).</summary>
-    public void Quit() => Runtime.Window.Quit();
+    public void Quit() => Runtime.Quit();
 
     private void Remember() => PlayerSettings.Of(Runtime).Save(Runtime);
 }

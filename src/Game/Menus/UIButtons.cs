@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -192,6 +193,11 @@ public sealed class UIButtons : Component, IUpdatable
     {
         Runtime.Time.TimeScale = 0f;
         adsScript?.ShowInterstitialAd();
+        if (GameLostUI is { ActiveSelf: false })
+        {
+            Scene.Find("GameManager")?.GetComponent<GameBrain>()?.PlayGameOverJingle();
+        }
+
         GameLostUI?.SetActive(true);
     }
 

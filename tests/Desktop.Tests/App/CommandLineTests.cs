@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         Assert.True(o.Kitchen);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
+        Assert.True(o.ReportDay);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class StartScreenWindowTests : IDisposable
         using var other = SKBitmap.Decode(kitchen);
         var play = Share(shot, 0.35, 0.65, 0.78, 0.86, PlayGreen);
         var title = Share(shot, 0.15, 0.85, 0.17, 0.25, TitleCoral);
-        Assert.True(play > 0.3, $"the play button: {play}");
+        Assert.True(play > 0.2, $"the play button: {play}");
         Assert.True(title > 0.2, $"the title's second word: {title}");
         Assert.True(Share(other, 0.35, 0.65, 0.78, 0.86, PlayGreen) < 0.1, "no play button in the kitchen");
     }

@@ -11,6 +11,7 @@ public class DayOverStoreTests
         kitchen.Host.Get<IslandKitchen.Game.Customers.CharacterManager>("GameManager").Enabled = false;
         kitchen.Brain.GameTime = 0f;
         kitchen.Host.RunSeconds(5.5);
+        kitchen.Host.ClickButton("To The Store Button");
         return kitchen;
     }
 

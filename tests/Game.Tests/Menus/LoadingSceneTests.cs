@@ -13,6 +13,7 @@ public class LoadingSceneTests
         kitchen.Host.Get<CharacterManager>("GameManager").Enabled = false;
         kitchen.Brain.GameTime = 0f;
         kitchen.Host.RunSeconds(5.5);
+        kitchen.Host.ClickButton("To The Store Button");
         Assert.Equal(0f, kitchen.Host.Runtime.Time.TimeScale);
 
         kitchen.Host.ClickButton("Continue Button");

@@ -146,14 +146,14 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void Quit_asks_the_window_to_close()
+    public void Quit_asks_the_program_to_end()
     {
         using var game = new StartScreenHost();
         game.Host.RunSeconds(2.2);
         game.Host.ClickButton("Options Button");
         game.Host.RunSeconds(0.6);
-        Assert.False(game.Window.QuitRequested);
+        Assert.False(game.Host.Runtime.QuitRequested);
         game.Host.ClickButton("Quit Button");
-        Assert.True(game.Window.QuitRequested);
+        Assert.True(game.Host.Runtime.QuitRequested);
     }
 }

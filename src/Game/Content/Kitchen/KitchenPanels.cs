@@ -108,6 +108,10 @@ internal static class KitchenPanels
         Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
         Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
         WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress);
+
+        // The day in review comes first; its button shows the store, whose start step then runs.
+        board.GameObject.SetActive(false);
+        DayResultsPanel.Build(board.GameObject.Parent!, board.GameObject);
         return board.GameObject.Parent!;
     }
 

@@ -93,6 +93,8 @@ public static class KitchenScene
         brain.jerkPanFireAudioClip = SoundBank.Get("fire_loop");
         brain.leftButtonAudioClip = SoundBank.Get("tap_left");
         brain.rightButtonAudioClip = SoundBank.Get("tap_right");
+        brain.dayOverAudioClip = SoundBank.Get("day_over");
+        brain.gameOverAudioClip = SoundBank.Get("game_over");
         var input = manager.AddComponent<InputManager>();
         input.RawChickenPiece = EffectTemplates.RawChickenPiece;
         input.JerkChicken = scene.Runtime.Resources.Load(DishTemplates.DishesPath, "Jerk Chicken")!;
@@ -106,6 +108,7 @@ public static class KitchenScene
         manager.AddComponent<Unlockables>();
         manager.AddComponent<CharacterManager>();
         manager.AddComponent<AdScript>();
+        manager.AddComponent<DayLog>();
         return manager;
     }
 

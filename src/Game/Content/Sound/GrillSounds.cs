@@ -62,6 +62,21 @@ internal static class GrillSounds
             }
         }
 
+        // Below about 40 Hz the bed is rumble nobody hears, only headroom lost. Two laps again, so the
+        // filtered loop still meets itself at the wrap.
+        var rumble = new Svf(40, 0.707);
+        for (var lap = 0; lap < 2; lap++)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var high = rumble.High(samples[i]);
+                if (lap == 1)
+                {
+                    samples[i] = high;
+                }
+            }
+        }
+
         return Mastering.Loop(canvas, 0.6);
     }
 

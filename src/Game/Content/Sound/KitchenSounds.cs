@@ -83,7 +83,7 @@ internal static class KitchenSounds
 
         // The tab snapping and the can body ringing briefly.
         var snap = Canvas.At(0.008);
-        Voice.Burst(canvas, rng, snap, 0.9, 0.0005, 1800, 16000);
+        Voice.Burst(canvas, rng, snap, 0.6, 0.0005, 1800, 16000);
         Voice.Mode(canvas, snap, 2650, 0.3, 0.008);
         Voice.Mode(canvas, snap, 4300, 0.18, 0.006);
         Voice.Mode(canvas, snap, 1150, 0.15, 0.012);
@@ -98,14 +98,14 @@ internal static class KitchenSounds
         for (var i = begin; i < samples.Length; i++)
         {
             var t = (i - begin) / (double)SoundKit.SampleRate;
-            var psst = t < 0.005 ? t / 0.005 : Math.Exp(-(t - 0.005) / 0.09);
+            var psst = t < 0.005 ? t / 0.005 : Math.Exp(-(t - 0.005) / 0.13);
             if (rng.Next() < 500 * Math.Exp(-t / 0.25) / SoundKit.SampleRate)
             {
                 fizz = Math.Max(fizz, rng.Range(0.1, 0.3));
             }
 
             fizz *= fizzDecay;
-            samples[i] += hp2.HighPass(hp1.HighPass((float)(rng.Signed() * ((0.45 * psst) + fizz))));
+            samples[i] += hp2.HighPass(hp1.HighPass((float)(rng.Signed() * ((0.7 * psst) + fizz))));
         }
 
         return Mastering.OneShot(canvas, 0.7, 0.001, 0.1);

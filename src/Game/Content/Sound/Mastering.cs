@@ -58,6 +58,107 @@ internal static class Mastering
         return samples;
     }
 
+    /// <summary>
+    /// Brings a finished clip to a loudness in LUFS, with no sample above the ceiling: the gain that reaches
+    /// the loudness, then a limiter on whatever now peaks too high, then the little gain the limiter took
+    /// away made up again (two rounds settle within a tenth of a dB).
+    /// </summary>
+    public static void ToLoudness(float[] samples, bool loops, double lufs, double ceiling)
+    {
+        // Loops are music and beds: a longer window keeps the limiter from distorting low notes.
+        var half = Canvas.At(loops ? 0.005 : 0.001);
+        for (var round = 0; round < 3; round++)
+        {
+            var measured = Loudness.Integrated(samples, SoundKit.SampleRate);
+            if (double.IsNegativeInfinity(measured))
+            {
+                return;
+            }
+
+            var gain = (float)Math.Pow(10, (lufs - measured) / 20);
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= gain;
+            }
+
+            Limit(samples, (float)ceiling, half, loops);
+        }
+    }
+
+    /// <summary>
+    /// A look-ahead limiter worked out over the whole clip: each sample's gain is the mean, over a window,
+    /// of the least gain any sample near it needs, so it never lets a peak through and never jumps. A loop
+    /// is limited around its wrap.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Limit(float[] samples, float ceiling, int half, bool loops)
+    {
+        var n = samples.Length;
+        var over = false;
+        foreach (var s in samples)
+        {
+            over |= Math.Abs(s) > ceiling;
+        }
+
+        if (!over)
+        {
+            return;
+        }
+
+        // The needed gain, padded by two half-windows on each side (wrapped for a loop, untouched beyond a one-shot).
+        var pad = 2 * half;
+        var needed = new float[n + (2 * pad)];
+        for (var t = 0; t < needed.Length; t++)
+        {
+            var i = t - pad;
+            if (loops)
+            {
+                i = ((i % n) + n) % n;
+            }
+
+            var a = i >= 0 && i < n ? Math.Abs(samples[i]) : 0f;
+            needed[t] = a > ceiling ? ceiling / a : 1f;
+        }
+
+        // Sliding minimum over 2 half + 1 samples (a queue of indexes with rising values), summed as it goes.
+        var window = (2 * half) + 1;
+        var queue = new int[needed.Length];
+        int head = 0, tail = 0;
+        var sums = new double[needed.Length + 1];
+        for (var t = 0; t < needed.Length + half; t++)
+        {
+            if (t < needed.Length)
+            {
+                while (tail > head && needed[queue[tail - 1]] >= needed[t])
+                {
+                    tail--;
+                }
+
+                queue[tail++] = t;
+            }
+
+            var centre = t - half;
+            if (centre < 0)
+            {
+                continue;
+            }
+
+            while (queue[head] < centre - half)
+            {
+                head++;
+            }
+
+            sums[centre + 1] = sums[centre] + needed[queue[head]];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var c = i + pad;
+            var gain = (sums[c + half + 1] - sums[c - half]) / window;
+            samples[i] = (float)(samples[i] * Math.Min(gain, ceiling / Math.Max(Math.Abs(samples[i]), ceiling)));
+        }
+    }
+
     private static float Ramp(float x) => 0.5f - (0.5f * MathF.Cos(MathF.PI * x));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -27,10 +27,11 @@ internal static class ShopSounds
 
     public static float[] Tap(double pitch)
     {
-        var canvas = new Canvas(0.1, loops: false);
+        // A body that rings a little longer than a bare click, so the tap carries at its quiet volume.
+        var canvas = new Canvas(0.12, loops: false);
         var rng = new Rng(10);
         var hit = Canvas.At(0.002);
-        Voice.Mode(canvas, hit, pitch, 0.6, 0.02);
+        Voice.Mode(canvas, hit, pitch, 0.6, 0.032);
         Voice.Mode(canvas, hit, pitch * 2.43, 0.25, 0.012);
         Voice.Mode(canvas, hit, pitch * 4.1, 0.1, 0.006);
         Voice.Burst(canvas, rng, hit, 0.15, 0.0008, 1000, 6000);

@@ -5,31 +5,40 @@ public static class SoundKit
 {
     public const int SampleRate = 44100;
 
+    // Each clip with its category and the volume of the source the game plays it on: the clip is mastered
+    // so that, through that volume, it reaches the player at its category's loudness.
     private static readonly ClipEntry[] _clips =
     [
-        new("kitchen_music", true, KitchenTune.Render),
-        new("menu_music", true, MenuTune.Render),
-        new("fire_loop", true, GrillSounds.Fire),
-        new("sizzle", false, GrillSounds.Sizzle),
-        new("gas_whoosh", false, KitchenSounds.GasWhoosh),
-        new("pour", false, KitchenSounds.Pour),
-        new("can_open", false, KitchenSounds.CanOpen),
-        new("pop", false, KitchenSounds.Pop),
-        new("counter_land", false, KitchenSounds.CounterLand),
-        new("kaching", false, ShopSounds.Kaching),
-        new("tap_left", false, () => ShopSounds.Tap(620)),
-        new("tap_right", false, () => ShopSounds.Tap(880)),
-        new("button", false, ShopSounds.Button),
-        new("purchase", false, ShopSounds.Purchase),
-        new("day_over", false, Jingles.DayOver),
-        new("game_over", false, Jingles.GameOver),
+        new("kitchen_music", true, SoundCategory.Music, 0.2, KitchenTune.Render),
+        new("menu_music", true, SoundCategory.Music, 1, MenuTune.Render),
+        new("fire_loop", true, SoundCategory.Ambience, 0.7, GrillSounds.Fire),
+        new("sizzle", false, SoundCategory.Effect, 1, GrillSounds.Sizzle),
+        new("gas_whoosh", false, SoundCategory.Effect, 0.75, KitchenSounds.GasWhoosh),
+        new("pour", false, SoundCategory.Effect, 0.3, KitchenSounds.Pour),
+        new("can_open", false, SoundCategory.Effect, 0.3, KitchenSounds.CanOpen),
+        new("pop", false, SoundCategory.Effect, 1, KitchenSounds.Pop),
+        new("counter_land", false, SoundCategory.Effect, 0.6, KitchenSounds.CounterLand),
+        new("kaching", false, SoundCategory.Reward, 1, ShopSounds.Kaching),
+        new("tap_left", false, SoundCategory.Interface, 0.3, () => ShopSounds.Tap(620)),
+        new("tap_right", false, SoundCategory.Interface, 0.3, () => ShopSounds.Tap(880)),
+        new("button", false, SoundCategory.Interface, 1, ShopSounds.Button),
+        new("purchase", false, SoundCategory.Reward, 1, ShopSounds.Purchase),
+        new("day_over", false, SoundCategory.Reward, 1, Jingles.DayOver),
+        new("game_over", false, SoundCategory.Reward, 1, Jingles.GameOver),
     ];
 
     /// <summary>Every clip name, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Array.ConvertAll(_clips, c => c.Name));
 
     /// <summary>Renders one clip; the same samples every call. Throws ArgumentException for an unknown name.</summary>
-    public static float[] Render(string name) => Find(name).Render();
+    public static float[] Render(string name)
+    {
+        var clip = Find(name);
+        var samples = clip.Render();
+        var lufs = SoundMix.Target(clip.Category) - (20 * Math.Log10(clip.PlayedAt));
+        Mastering.ToLoudness(samples, clip.Loops, lufs, SoundMix.Ceiling);
+        return samples;
+    }
 
     /// <summary>True for clips meant to loop seamlessly (music, fire).</summary>
     public static bool IsLoop(string name) => Find(name).Loops;
@@ -48,5 +57,5 @@ public static class SoundKit
         throw new ArgumentException($"No sound named '{name}'.", nameof(name));
     }
 
-    private sealed record ClipEntry(string Name, bool Loops, Func<float[]> Render);
+    private sealed record ClipEntry(string Name, bool Loops, SoundCategory Category, double PlayedAt, Func<float[]> Render);
 }

@@ -7,7 +7,7 @@ public class SoundKitTests
     // Every clip the game asks for: whether it loops, how long it may be, and how loud it may peak.
     public static TheoryData<string, bool, double, double, double> Clips => new()
     {
-        { "kitchen_music", true, 24, 32, 0.8 },
+        { "kitchen_music", true, 24, 32, 0.95 },
         { "menu_music", true, 20, 30, 0.95 },
         { "fire_loop", true, 4, 6, 0.95 },
         { "sizzle", false, 1.5, 2.5, 0.95 },

@@ -1,0 +1,52 @@
+using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Engine.Tests.Audio;
+
+public class AudioBusTests
+{
+    // Bus of the source, master, music and effects volumes, source volume: the level a play is heard at.
+    [Theory]
+    [InlineData(AudioBus.Effects, 1f, 1f, 1f, 0.6f, 0.6f)]
+    [InlineData(AudioBus.Effects, 1f, 0f, 0.5f, 0.6f, 0.3f)]
+    [InlineData(AudioBus.Music, 1f, 0.5f, 0f, 0.2f, 0.1f)]
+    [InlineData(AudioBus.Music, 0.5f, 0.5f, 1f, 0.8f, 0.2f)]
+    [InlineData(AudioBus.Music, 0f, 1f, 1f, 1f, 0f)]
+    public void A_sound_is_heard_at_master_times_its_bus_times_its_source(
+        AudioBus bus, float master, float music, float effects, float volume, float heard)
+    {
+        using var rt = new GameRuntime();
+        var backend = (SilentAudioBackend)rt.Audio.Backend;
+        rt.RegisterScene(0, "Room", _ => { });
+        rt.LoadSceneNow(0);
+        rt.Audio.MasterVolume = master;
+        rt.Audio.MusicVolume = music;
+        rt.Audio.EffectsVolume = effects;
+        var source = rt.ActiveScene!.CreateObject("Source").AddComponent<AudioSource>();
+        source.Bus = bus;
+        source.Volume = volume;
+        source.Clip = new AudioClip("tone", new float[100], 1000);
+
+        source.Play();
+        source.PlayOneShot(source.Clip);
+
+        Assert.All(backend.Played, p => Assert.Equal(bus, p.Bus));
+        Assert.All(backend.Played, p => Assert.Equal(heard, p.Level, 1e-6f));
+        Assert.All(backend.Played, p => Assert.Equal(volume, p.Volume));
+    }
+
+    [Fact]
+    public void Sources_play_on_the_effects_bus_and_the_bus_volumes_start_full_and_stay_in_range()
+    {
+        using var rt = new GameRuntime();
+        rt.RegisterScene(0, "Room", _ => { });
+        rt.LoadSceneNow(0);
+
+        Assert.Equal(AudioBus.Effects, rt.ActiveScene!.CreateObject("Source").AddComponent<AudioSource>().Bus);
+        Assert.Equal((1f, 1f), (rt.Audio.MusicVolume, rt.Audio.EffectsVolume));
+
+        rt.Audio.MusicVolume = 1.5f;
+        rt.Audio.EffectsVolume = -0.5f;
+        Assert.Equal((1f, 0f), (rt.Audio.MusicVolume, rt.Audio.EffectsVolume));
+    }
+}
