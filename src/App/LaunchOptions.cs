@@ -9,6 +9,10 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    public bool Windowed { get; init; }
+
+    public bool Kitchen { get; init; }
+
     public bool Mute { get; init; }
 
     public bool Autoplay { get; init; }

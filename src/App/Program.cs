@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
@@ -28,7 +29,7 @@ MainMenu.audioShouldPlay = !launch.Mute;
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
-    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -42,6 +43,11 @@ try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
+        // The volumes always come back; full screen only when no option or screenshot decides the window.
+        var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
+        PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
+        // F11 and Alt+Enter are remembered like the switch in the options.
+        runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
         var settings = new GameSettings
         {
             TimeLeft = launch.TimeLeft,

@@ -62,10 +62,8 @@ public static class DesktopHost
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        if (options.Fullscreen)
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        }
+        var window = new DesktopWindow();
+        window.SetFullscreen(options.Fullscreen);
 
         // The art is read and decoded while the sound, the font and the first scene are set up.
         var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
@@ -88,6 +86,7 @@ public static class DesktopHost
             LogToStandardError = true,
         });
         runtime.Input.Keys = new RaylibKeySource();
+        runtime.Window = window;
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");
@@ -114,14 +113,14 @@ public static class DesktopHost
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
-        return Loop(runtime, renderer, atlas, options.ReportFrames);
+        return Loop(runtime, renderer, atlas, window, options.ReportFrames);
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
     public static float AutoRasterScale(int monitorHeight) =>
         monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, int reportFrames)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, int reportFrames)
     {
         long frames = 0;
         long allocatedAtWarmUp = 0;
@@ -139,7 +138,7 @@ public static class DesktopHost
                 || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
                     && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
             {
-                Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                window.Toggle();
             }
 
             SyncScreen(runtime);

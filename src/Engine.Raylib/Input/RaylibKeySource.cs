@@ -24,6 +24,14 @@ public sealed class RaylibKeySource : IKeySource
                 case KeyboardKey.M:
                     pressed |= 1 << (int)Key.M;
                     break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    // Alt+Enter belongs to the window (full screen).
+                    if (!Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
+                    {
+                        pressed |= 1 << (int)Key.Enter;
+                    }
+
+                    break;
                 default:
                     break;
             }
