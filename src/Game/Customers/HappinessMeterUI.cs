@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
@@ -38,6 +39,11 @@ public sealed class HappinessMeterUI : Component
 
         happinessLevel -= amount;
         displayCorrectFace();
+        if (GameObject.GetComponent<Image>() is { } frame)
+        {
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
+        }
+
         if (happinessLevel <= 0)
         {
             persistentDataScript?.ClearAndResetGameSaveData();

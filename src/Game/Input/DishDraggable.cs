@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -19,6 +20,7 @@ public sealed class DishDraggable : Component, IUpdatable
     public AudioClip? kaching;
     private Vector3 initialPosition;
     private bool canDrop;
+    private bool _overBin;
     private Character? character;
     private InputManager inputManager = null!;
     private Counter counter = null!;
@@ -45,6 +47,10 @@ public sealed class DishDraggable : Component, IUpdatable
             canDrop = true;
             character = other.GameObject.GetComponent<Character>();
         }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = true;
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -52,6 +58,10 @@ public sealed class DishDraggable : Component, IUpdatable
         if (other.GameObject.Tag == "Character")
         {
             canDrop = false;
+        }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = false;
         }
     }
 
@@ -78,6 +88,10 @@ public sealed class DishDraggable : Component, IUpdatable
             {
                 ServeTo(character);
             }
+            else if (_overBin && inputManager.selectedObject == GameObject)
+            {
+                counter.ThrowAway(GameObject);
+            }
             else
             {
                 Position = initialPosition;
@@ -96,6 +110,7 @@ public sealed class DishDraggable : Component, IUpdatable
         {
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;

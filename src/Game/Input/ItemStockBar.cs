@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -74,6 +75,7 @@ public sealed class ItemStockBar : Component, IUpdatable
         }
 
         moneyScoreManager.MinusFromMoneyScore(2.5f);
+        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
         while (stockNumber < 1f)
         {
             yield return Wait.ForSeconds(1f);

@@ -42,7 +42,7 @@ internal static class KitchenPanels
 
     private static Image Panel(GameObject ui, string name, string title)
     {
-        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
         blocker.Color = Palette.Outline.WithAlpha(0.55f);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
