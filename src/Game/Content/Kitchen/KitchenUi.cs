@@ -121,7 +121,7 @@ internal static class KitchenUi
         var trim = Color.FromHex("#A8683A");
         foreach (var (name, color) in new[] { ("Band A", band), ("Band B", band), ("Trim A", trim), ("Trim B", trim) })
         {
-            var part = Make.Image(root, name, "fx/pixel", Vector2.Zero, Vector2.Zero);
+            var part = Make.Image(root, name, null, Vector2.Zero, Vector2.Zero);
             part.Color = color;
             part.RaycastTarget = true;
         }
