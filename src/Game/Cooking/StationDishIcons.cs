@@ -13,11 +13,15 @@ namespace IslandKitchen.Game.Cooking;
 public sealed class StationDishIcons : Component
 {
     public string picturesPath = "Prefabs/Dishes for Speech Bubble/";
-    public float iconSize = 46f;
-    public float spacing = 50f;
-    public float gap = 26f;
+    public float iconSize = 44f;
+    public float spacing = 62f;
+    public float gap = 36f;
     public int iconOrder = 58;
-    public Color dimmed = new(0.55f, 0.55f, 0.55f, 0.8f);
+    public Sprite? tag;
+
+    /// <summary>A larger sprite the station belongs to (the oven around its door): dimmed with it, and the row goes under it.</summary>
+    public GameObject? body;
+    public Color dimmed = new(0.75f, 0.75f, 0.75f, 0.5f);
     private readonly List<string> _shown = [];
 
     /// <summary>The dish names pictured under the station, left to right.</summary>
@@ -46,10 +50,16 @@ public sealed class StationDishIcons : Component
                 renderer.Color = dimmed;
             }
 
+            if (body?.GetComponent<SpriteRenderer>() is { } bodyRenderer)
+            {
+                bodyRenderer.Color = dimmed;
+            }
+
             return;
         }
 
-        var bottom = renderer is null ? Position.Y : renderer.Bounds.Min.Y;
+        var under = body?.GetComponent<SpriteRenderer>() ?? renderer;
+        var bottom = under is null ? Position.Y : under.Bounds.Min.Y;
         var pictures = Runtime.Resources.LoadAll(picturesPath);
         var x0 = Position.X - (spacing * (_shown.Count - 1) / 2f);
         for (var i = 0; i < _shown.Count; i++)
@@ -60,7 +70,18 @@ public sealed class StationDishIcons : Component
                 continue;
             }
 
-            var icon = Scene.Instantiate(template, new Vector3(x0 + (i * spacing), bottom - gap, 0f));
+            var at = new Vector3(x0 + (i * spacing), bottom - gap, 0f);
+            if (tag is not null)
+            {
+                var back = Scene.CreateObject(_shown[i] + " Tag");
+                back.Position = at;
+                var backRenderer = back.AddComponent<SpriteRenderer>();
+                backRenderer.Sprite = tag;
+                backRenderer.SortingOrder = iconOrder - 1;
+                back.SetParent(GameObject, worldPositionStays: true);
+            }
+
+            var icon = Scene.Instantiate(template, at);
             icon.Name = _shown[i] + " Icon";
             if (icon.GetComponent<SpriteRenderer>() is { } picture)
             {

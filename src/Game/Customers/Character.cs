@@ -198,7 +198,7 @@ public sealed class Character : Component
             if (happinessBar is { upsetFace: { } upset })
             {
                 upset.SetActive(true);
-                upset.LocalScale = Vector3.One;
+                upset.LocalScale = new Vector3(1.6f, 1.6f, 1f);
                 happinessBar.happyFace.SetActive(false);
                 happinessBar.annoyedFace.SetActive(false);
             }

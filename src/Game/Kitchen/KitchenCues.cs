@@ -114,7 +114,7 @@ public sealed class KitchenCues : Component
     }
 
     /// <summary>A number floating up from a point of the interface, in canvas units.</summary>
-    public void FloatOnCanvas(string text, Vector2 at, Color color)
+    public void FloatOnCanvas(string text, Vector2 at, Color color, float rise = 90f)
     {
         if (_canvas is null)
         {
@@ -129,12 +129,12 @@ public sealed class KitchenCues : Component
         label.Color = color;
         label.OutlineColor = outlineColor;
         label.Size = new Vector2(260f, 70f);
-        obj.AddComponent<FloatingLabel>();
+        obj.AddComponent<FloatingLabel>().rise = rise;
     }
 
-    /// <summary>Happiness lost, drifting from the meter.</summary>
+    /// <summary>Happiness lost, drifting down from the meter (the top of the screen is above it).</summary>
     public void HappinessLost(int amount, UIElement meter) =>
-        FloatOnCanvas("-" + amount.ToString(CultureInfo.InvariantCulture), meter.Rect.Center - new Vector2(0f, 70f), lossColor);
+        FloatOnCanvas("-" + amount.ToString(CultureInfo.InvariantCulture), meter.Rect.Center - new Vector2(0f, 60f), lossColor, -80f);
 
     /// <summary>Marks the dish chosen by the first of two taps, and unmarks the one chosen before.</summary>
     public void MarkSelected(GameObject? previous, GameObject? dish)

@@ -171,12 +171,13 @@ public static class KitchenScene
     private static void BuildStoveTopArea(Scene scene)
     {
         var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
-        Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
+        var oven = Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
         Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f));
         Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f));
         Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
         Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f));
         Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f));
+        area.FindChild("Oven door")!.GetComponent<StationDishIcons>()!.body = oven;
         BuildIngredientCounter(area);
     }
 
@@ -187,7 +188,9 @@ public static class KitchenScene
         var equipment = station.AddComponent<StoveTopCookingEquipment>();
         equipment.stoveGasSound = SoundBank.Get("gas_whoosh");
         equipment.burnSmokeRef = EffectTemplates.BurnSmoke;
-        station.AddComponent<StationDishIcons>().iconOrder = Order.Ring - 2;
+        var icons = station.AddComponent<StationDishIcons>();
+        icons.iconOrder = Order.Ring - 2;
+        icons.tag = GameArt.Get("stove/dish_tag");
         // The sauce pot's ring goes on its right: on its left it would cover the stock pot.
         var side = name == "SaucePot" ? 1f : -1f;
         var ringAt = new Vector2(side * (station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f + 10f), 40f);
