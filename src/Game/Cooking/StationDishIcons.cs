@@ -17,6 +17,12 @@ public sealed class StationDishIcons : Component
     public float spacing = 62f;
     public float gap = 36f;
     public int iconOrder = 58;
+
+    /// <summary>The widest the row may be; more dishes sit closer together and smaller.</summary>
+    public float maxRowWidth = 220f;
+
+    /// <summary>Where the row's middle sits beside the station's, so neighbouring rows keep apart.</summary>
+    public float rowOffsetX;
     public Sprite? tag;
 
     /// <summary>A larger sprite the station belongs to (the oven around its door): dimmed with it, and the row goes under it.</summary>
@@ -61,7 +67,9 @@ public sealed class StationDishIcons : Component
         var under = body?.GetComponent<SpriteRenderer>() ?? renderer;
         var bottom = under is null ? Position.Y : under.Bounds.Min.Y;
         var pictures = Runtime.Resources.LoadAll(picturesPath);
-        var x0 = Position.X - (spacing * (_shown.Count - 1) / 2f);
+        var step = Math.Min(spacing, maxRowWidth / _shown.Count);
+        var shrink = step / spacing;
+        var x0 = Position.X + rowOffsetX - (step * (_shown.Count - 1) / 2f);
         for (var i = 0; i < _shown.Count; i++)
         {
             var template = pictures.FirstOrDefault(p => p.Name == _shown[i]);
@@ -70,7 +78,7 @@ public sealed class StationDishIcons : Component
                 continue;
             }
 
-            var at = new Vector3(x0 + (i * spacing), bottom - gap, 0f);
+            var at = new Vector3(x0 + (i * step), bottom - gap, 0f);
             if (tag is not null)
             {
                 var back = Scene.CreateObject(_shown[i] + " Tag");
@@ -78,6 +86,7 @@ public sealed class StationDishIcons : Component
                 var backRenderer = back.AddComponent<SpriteRenderer>();
                 backRenderer.Sprite = tag;
                 backRenderer.SortingOrder = iconOrder - 1;
+                back.LocalScale = new Vector3(shrink, shrink, 1f);
                 back.SetParent(GameObject, worldPositionStays: true);
             }
 
@@ -87,7 +96,7 @@ public sealed class StationDishIcons : Component
             {
                 picture.SortingOrder = iconOrder;
                 var size = picture.DrawSize;
-                var scale = iconSize / Math.Max(1f, Math.Max(size.X, size.Y));
+                var scale = iconSize * shrink / Math.Max(1f, Math.Max(size.X, size.Y));
                 icon.LocalScale = new Vector3(scale, scale, 1f);
             }
 

@@ -191,6 +191,9 @@ public static class KitchenScene
         var icons = station.AddComponent<StationDishIcons>();
         icons.iconOrder = Order.Ring - 2;
         icons.tag = GameArt.Get("stove/dish_tag");
+
+        // The stock pot and the sauce pot stand close: their rows lean apart.
+        icons.rowOffsetX = name switch { "StockPot" => -45f, "SaucePot" => 45f, _ => 0f };
         // The sauce pot's ring goes on its right: on its left it would cover the stock pot.
         var side = name == "SaucePot" ? 1f : -1f;
         var ringAt = new Vector2(side * (station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f + 10f), 40f);
