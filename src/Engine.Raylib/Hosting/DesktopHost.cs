@@ -25,6 +25,12 @@ public static class DesktopHost
     /// <summary>Frames measured before the steady-state allocation count starts, in report mode.</summary>
     public const int WarmUpFrames = 60;
 
+    /// <summary>The smallest window the player can make: the game's picture still has room to be played.</summary>
+    public const int MinWindowWidth = 270;
+
+    /// <summary>The smallest window height; see <see cref="MinWindowWidth"/>.</summary>
+    public const int MinWindowHeight = 360;
+
     /// <summary>
     /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
     /// sprite catalogue for sizes); build index 0 opens first. Returns the process exit code.
@@ -224,7 +230,7 @@ public static class DesktopHost
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
         var monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (monitorHeight <= 0)
         {
             return 0;
