@@ -10,15 +10,17 @@ public static class CommandLine
 
           --data-dir DIR        keep saves, the log and the art cache in DIR
           --seed N              seed of the game's random numbers (a whole number)
-          --windowed            start in a window (the default)
+          --windowed            start in a window (the default, unless full screen was chosen in the options)
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
+          --kitchen             skip the start screen and open the kitchen at once
           --mute                start with the sound off
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
-          --showcase            open the drawing showcase instead of the kitchen
+          --showcase            open the drawing showcase instead of the game
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --report-day          when the first day ends, print its summary as one line of JSON and quit
           --colour-blind        colour-blind safe cues: a flame on the burn ring, notches on the patience bars
           --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
           --interface-scale N   interface scale in percent: 100, 125 or 150
@@ -50,13 +52,19 @@ public static class CommandLine
                     result = result with { Help = true };
                     break;
                 case "--windowed":
-                    result = result with { Fullscreen = false };
+                    result = result with { Fullscreen = false, Windowed = true };
                     break;
                 case "--fullscreen":
-                    result = result with { Fullscreen = true };
+                    result = result with { Fullscreen = true, Windowed = false };
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--kitchen":
+                    result = result with { Kitchen = true };
+                    break;
+                case "--report-day":
+                    result = result with { ReportDay = true };
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };

@@ -9,6 +9,10 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    public bool Windowed { get; init; }
+
+    public bool Kitchen { get; init; }
+
     public bool Mute { get; init; }
 
     public bool Autoplay { get; init; }
@@ -22,6 +26,8 @@ public sealed record LaunchOptions
     public bool Showcase { get; init; }
 
     public float? TimeLeft { get; init; }
+
+    public bool ReportDay { get; init; }
 
     public bool ColourBlind { get; init; }
 

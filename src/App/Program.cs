@@ -1,8 +1,11 @@
 using IslandKitchen.App;
 using IslandKitchen.App.Showcase;
+using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -26,7 +29,7 @@ MainMenu.audioShouldPlay = !launch.Mute;
 var options = new DesktopOptions
 {
     Seed = launch.Seed,
-    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = DataFolder.Resolve(launch.DataDir),
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
@@ -40,10 +43,16 @@ try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
+        // The volumes always come back; full screen only when no option or screenshot decides the window.
+        var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
+        PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
+        // F11 and Alt+Enter are remembered like the switch in the options.
+        runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
         var settings = new GameSettings
         {
             TimeLeft = launch.TimeLeft,
-            Style = new PlayOptions { ColourBlindCues = launch.ColourBlind, ReducedMotion = launch.ReducedMotion, InterfaceScale = launch.InterfaceScale ?? 100 },
+            DayEnded = launch.ReportDay ? summary => ReportDay(runtime, summary) : null,
+            Style = new PlayOptions { ColourBlindCues = launch.ColourBlind, ReducedMotion = launch.ReducedMotion, InterfaceScale = launch.InterfaceScale },
         };
         if (launch.Autoplay)
         {
@@ -74,4 +83,12 @@ catch (Exception e) when (e is not OutOfMemoryException)
 
     Console.Error.WriteLine($"Island Kitchen stopped because of an unexpected error: {e.Message} Details: {log}");
     return 70;
+}
+
+// One line a script can compare: the day's summary, then the run ends.
+static void ReportDay(GameRuntime runtime, DaySummary summary)
+{
+    Console.Out.WriteLine(summary.ToJson());
+    Console.Out.Flush();
+    runtime.Quit();
 }

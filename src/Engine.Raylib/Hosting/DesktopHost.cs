@@ -25,6 +25,12 @@ public static class DesktopHost
     /// <summary>Frames measured before the steady-state allocation count starts, in report mode.</summary>
     public const int WarmUpFrames = 60;
 
+    /// <summary>The smallest window the player can make: the game's picture still has room to be played.</summary>
+    public const int MinWindowWidth = 270;
+
+    /// <summary>The smallest window height; see <see cref="MinWindowWidth"/>.</summary>
+    public const int MinWindowHeight = 360;
+
     /// <summary>
     /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
     /// sprite catalogue for sizes); build index 0 opens first. Returns the process exit code.
@@ -62,10 +68,8 @@ public static class DesktopHost
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        if (options.Fullscreen)
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        }
+        var window = new DesktopWindow();
+        window.SetFullscreen(options.Fullscreen);
 
         // The art is read and decoded while the sound, the font and the first scene are set up.
         var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
@@ -88,6 +92,7 @@ public static class DesktopHost
             LogToStandardError = true,
         });
         runtime.Input.Keys = new RaylibKeySource();
+        runtime.Window = window;
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");
@@ -114,21 +119,21 @@ public static class DesktopHost
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
-        return Loop(runtime, renderer, atlas, options.ReportFrames);
+        return Loop(runtime, renderer, atlas, window, options.ReportFrames);
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
     public static float AutoRasterScale(int monitorHeight) =>
         monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, int reportFrames)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, int reportFrames)
     {
         long frames = 0;
         long allocatedAtWarmUp = 0;
         double startupMs = 0;
         var drawCalls = 0;
         var stats = new FrameStats();
-        while (!Raylib_cs.Raylib.WindowShouldClose())
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
             {
@@ -139,7 +144,7 @@ public static class DesktopHost
                 || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
                     && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
             {
-                Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                window.Toggle();
             }
 
             SyncScreen(runtime);
@@ -225,7 +230,7 @@ public static class DesktopHost
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
         var monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (monitorHeight <= 0)
         {
             return 0;

@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Services;
 
@@ -61,8 +62,20 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The drawing surface's size in pixels.</summary>
     public Screen Screen { get; } = new();
 
+    /// <summary>
+    /// The program's window (full screen, quit). The host sets it before the first scene is built; until then
+    /// it is a <see cref="HeadlessWindow"/> that only records requests.
+    /// </summary>
+    public IAppWindow Window { get; set; } = new HeadlessWindow();
+
     /// <summary>The persistent data folder, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
+
+    /// <summary>True once <see cref="Quit"/> has been called: the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after the current frame (a headless host may ignore it).</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The open scene.</summary>
     public Scene? ActiveScene { get; private set; }

@@ -51,6 +51,9 @@ public sealed class InputSystem
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;
 
+    /// <summary>Where the pointer was last seen while pressed, in screen pixels (also while the interface holds the press).</summary>
+    public Vector2 PointerPosition => _last;
+
     /// <summary>True while the interface holds the current press.</summary>
     public bool PointerOverUi => _capturedByUi;
 

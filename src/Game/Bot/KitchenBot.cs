@@ -58,6 +58,8 @@ public sealed class KitchenBot : Component, IUpdatable
     private GameObject _recipes = null!;
     private GameObject _gameLost = null!;
     private Button _continue = null!;
+    private Button _toStore = null!;
+    private GameObject _results = null!;
     private Button _resume = null!;
     private Button _closeRecipes = null!;
     private Button _playAgain = null!;
@@ -109,6 +111,8 @@ public sealed class KitchenBot : Component, IUpdatable
         _recipes = Find("Recipe Lists");
         _gameLost = Find("GameLostUI");
         _continue = Find("Continue Button").GetComponent<Button>()!;
+        _toStore = Find("To The Store Button").GetComponent<Button>()!;
+        _results = Find("Day Results");
         _resume = Find("Resume Button").GetComponent<Button>()!;
         _closeRecipes = _recipes.FindChild("close")!.GetComponent<Button>()!;
         _playAgain = Find("Play Again Button").GetComponent<Button>()!;
@@ -136,11 +140,18 @@ public sealed class KitchenBot : Component, IUpdatable
     {
         if (_dayOver.ActiveInHierarchy)
         {
-            // Go on once the store has faded in completely.
+            // Go on once the panel has faded in completely: from the day's review to the store, then on.
             if (Runtime.Time.TimeScale == 0f && !DayFinished)
             {
-                DayFinished = true;
-                _hand.Click(_continue);
+                if (_results.ActiveSelf)
+                {
+                    _hand.Click(_toStore);
+                }
+                else
+                {
+                    DayFinished = true;
+                    _hand.Click(_continue);
+                }
             }
 
             return;

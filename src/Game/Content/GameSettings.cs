@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;
@@ -8,6 +10,24 @@ public sealed record GameSettings
     /// <summary>Seconds on the clock when a day starts, when not the whole day (for looking at the evening).</summary>
     public float? TimeLeft { get; init; }
 
-    /// <summary>How the kitchen is shown (colour-blind cues, reduced motion, interface scale); the defaults when null.</summary>
+    /// <summary>How the kitchen is shown (colour-blind cues, reduced motion, interface scale), overriding the saved settings for this run; the saved settings when null.</summary>
     public PlayOptions? Style { get; init; }
+
+    /// <summary>Called with each kitchen day's summary when the day ends (the clock ran out or the game was lost).</summary>
+    public Action<DaySummary>? DayEnded { get; init; }
+
+    /// <summary>Applies the settings to a kitchen scene that has just been built.</summary>
+    internal void ApplyToKitchen(Scene kitchen)
+    {
+        var manager = kitchen.Find("GameManager")!;
+        if (TimeLeft is { } timeLeft)
+        {
+            manager.AddComponent<ClockPreset>().timeLeft = timeLeft;
+        }
+
+        if (DayEnded is { } dayEnded)
+        {
+            manager.GetComponent<DayLog>()!.Closed += dayEnded;
+        }
+    }
 }

@@ -1,28 +1,23 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Content.Menus;
 
 namespace IslandKitchen.Game.Content;
 
 /// <summary>Registers the game's scenes with a runtime.</summary>
 public static class IslandKitchenGame
 {
-    /// <summary>The scene the program opens.</summary>
-    public const int FirstScene = KitchenScene.BuildIndex;
+    /// <summary>The scene the program opens: the start screen.</summary>
+    public const int FirstScene = StartScreen.BuildIndex;
 
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
-        runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
-    }
-
-    /// <summary>Builds the kitchen with the program's settings.</summary>
-    public static void BuildKitchen(Scene scene, GameSettings? settings)
-    {
-        KitchenScene.Build(scene, settings?.Style);
-        if (settings?.TimeLeft is { } timeLeft)
+        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, StartScreen.Build);
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
-            scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
-        }
+            KitchenScene.Build(scene, settings?.Style);
+            settings?.ApplyToKitchen(scene);
+        });
+        runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
     }
 }

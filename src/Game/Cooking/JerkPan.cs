@@ -21,6 +21,7 @@ public sealed class JerkPan : Component
     public GameObject[] timerVisualObjs = new GameObject[4];
     public float waitTimeForCooking = 3f;
     public float waitTimeForBurning = 3f;
+    private DayLog? dayLog;
 
     protected override void Awake()
     {
@@ -37,6 +38,7 @@ public sealed class JerkPan : Component
         var manager = Scene.Find("GameManager")!;
         gameBrain = manager.GetComponent<GameBrain>()!;
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
     }
 
     public void SpawnRawChicken(Template rawChicken)
@@ -61,6 +63,8 @@ public sealed class JerkPan : Component
         isChoppingBoarOccupied = false;
         GrillFoodCount++;
         moneyScoreManager.MinusFromMoneyScore(0.5f);
+        dayLog?.Money(MoneyReason.GrilledPiece, -0.5f);
+        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
     }
 
     public void RemoveFoodFromJerkPan(GameObject food)

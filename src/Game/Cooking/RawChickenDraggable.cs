@@ -41,6 +41,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
     private GameObject? smokeParticlesBurning;
     private Animator? burningAnimator;
     private bool burntAnimationPlaying;
+    private DayLog? dayLog;
 
     /// <summary>Dust hits received so far.</summary>
     public int SeasoningAmount => seasoningAmount;
@@ -50,6 +51,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         var manager = Scene.Find("GameManager")!;
         gameBrain = manager.GetComponent<GameBrain>()!;
         inputManager = manager.GetComponent<InputManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
         jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
         initialPosition = Position;
         rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
@@ -118,6 +120,12 @@ public sealed class RawChickenDraggable : Component, IUpdatable
             else
             {
                 Position = initialPosition;
+                if (canDrop)
+                {
+                    // Dropped on the grill but refused: say why on the way back to the board.
+                    var cues = Scene.Find("GameManager")?.GetComponent<KitchenCues>();
+                    cues?.Refuse(GameObject, seasoningAmount > 5 ? null : cues.seasoningIcon, 80f);
+                }
             }
         }
     }
@@ -167,6 +175,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         burnTimer.SetActive(false);
         isBurnt = true;
         isCooked = false;
+        dayLog?.DishBurnt("Jerk Chicken");
         isBurning = false;
     }
 

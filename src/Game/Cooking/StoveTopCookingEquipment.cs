@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
@@ -31,6 +32,7 @@ public sealed class StoveTopCookingEquipment : Component
     private Color tintColor;
     public Template? burnSmokeRef;
     private GameObject? burnSmoke;
+    private DayLog? dayLog;
 
     /// <summary>True while a dish is burning (shown with smoke): read by tests and tools.</summary>
     public GameObject? BurnSmoke => burnSmoke;
@@ -43,6 +45,7 @@ public sealed class StoveTopCookingEquipment : Component
         cookingEquipmentAudioSource.Volume = 0.75f;
         tintMaterial = GameObject.GetComponent<SpriteRenderer>()!.Material;
         tintColor = new Color(0.81f, 0.2f, 0.2f, 1f);
+        dayLog = Scene.Find("GameManager")?.GetComponent<DayLog>();
     }
 
     public bool freeToUse() => !currentlyCooking;
@@ -118,6 +121,7 @@ public sealed class StoveTopCookingEquipment : Component
         currentlyBurning = false;
         burnTimerVisualObj.SetActive(false);
         dishBurnt = true;
+        dayLog?.DishBurnt(dishToCook);
         tintMaterial.SetColor(Material.ColorProperty, new Color(0.5f, 0.5f, 0.5f, 1f));
     }
 

@@ -32,6 +32,7 @@ public sealed class Character : Component
     private readonly List<GameObject?> _pictures = [];
     private GameObject? _bubble;
     private bool _leaving;
+    private DayLog? _dayLog;
 
     /// <summary>True once the customer has started to leave (served or out of patience).</summary>
     public bool IsLeaving => _leaving;
@@ -56,6 +57,8 @@ public sealed class Character : Component
         var manager = Scene.Find("GameManager")!;
         charManager = manager.GetComponent<CharacterManager>()!;
         gameBrain = manager.GetComponent<GameBrain>()!;
+        _dayLog = manager.GetComponent<DayLog>();
+        _dayLog?.CustomerArrived();
         var n = (int)Runtime.Random.Range(1f, 4f);
         numberOfRequestedItems = n;
         requestedDishes = [.. Enumerable.Repeat<Template?>(null, n)];
@@ -193,7 +196,20 @@ public sealed class Character : Component
         _leaving = true;
         if (!HasAllRequestedDishesBeenServed())
         {
+            _dayLog?.CustomerLost();
             happinessMeterUI?.reduceHappinessLevel(10);
+
+            // Out of patience: the upset face and an angry shake, so the player sees who walked out.
+            if (happinessBar is { upsetFace: { } upset })
+            {
+                upset.SetActive(true);
+                upset.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+                happinessBar.happyFace.SetActive(false);
+                happinessBar.annoyedFace.SetActive(false);
+            }
+
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
+            yield return Wait.ForSeconds(KitchenCues.RefusalSeconds);
         }
 
         if (_bubble is not null)

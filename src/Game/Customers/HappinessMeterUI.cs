@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
@@ -18,6 +19,7 @@ public sealed class HappinessMeterUI : Component
     public int happinessLevel = 100;
     public PersistentData? persistentDataScript;
     public UIButtons? gameOverUIScript;
+    private DayLog? dayLog;
 
     protected override void Start()
     {
@@ -25,6 +27,7 @@ public sealed class HappinessMeterUI : Component
         displayCorrectFace();
         persistentDataScript = Scene.Find("GameManager")?.GetComponent<PersistentData>();
         gameOverUIScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+        dayLog = gameManager.GetComponent<DayLog>();
     }
 
     public int GetHappinessLevel() => happinessLevel;
@@ -38,6 +41,14 @@ public sealed class HappinessMeterUI : Component
 
         happinessLevel -= amount;
         displayCorrectFace();
+
+        // Logged before a reset can put the meter back to 100: the day closes on the level that lost it.
+        dayLog?.Happiness(happinessLevel);
+        if (GameObject.GetComponent<Image>() is { } frame)
+        {
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
+        }
+
         if (happinessLevel <= 0)
         {
             persistentDataScript?.ClearAndResetGameSaveData();
@@ -47,8 +58,13 @@ public sealed class HappinessMeterUI : Component
 
     public void increaseHappinessLevel(int amount)
     {
+        var before = happinessLevel;
         happinessLevel = Math.Min(happinessLevel + amount, 100);
         displayCorrectFace();
+        if (happinessLevel != before)
+        {
+            dayLog?.Happiness(happinessLevel);
+        }
     }
 
     public void setHappinessMeter(int amount)

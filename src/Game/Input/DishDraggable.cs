@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -19,11 +20,13 @@ public sealed class DishDraggable : Component, IUpdatable
     public AudioClip? kaching;
     private Vector3 initialPosition;
     private bool canDrop;
+    private bool _overBin;
     private Character? character;
     private InputManager inputManager = null!;
     private Counter counter = null!;
     private MoneyScoreManager moneyScoreManager = null!;
     private AudioSource? dishAudioSource;
+    private DayLog? dayLog;
 
     /// <summary>Where the dish returns after a drag that did not serve it: its counter slot.</summary>
     public Vector3 InitialPosition => initialPosition;
@@ -34,6 +37,7 @@ public sealed class DishDraggable : Component, IUpdatable
         var manager = Scene.Find("GameManager")!;
         inputManager = manager.GetComponent<InputManager>()!;
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
         initialPosition = Position;
         dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
     }
@@ -45,6 +49,10 @@ public sealed class DishDraggable : Component, IUpdatable
             canDrop = true;
             character = other.GameObject.GetComponent<Character>();
         }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = true;
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -52,6 +60,10 @@ public sealed class DishDraggable : Component, IUpdatable
         if (other.GameObject.Tag == "Character")
         {
             canDrop = false;
+        }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = false;
         }
     }
 
@@ -78,6 +90,10 @@ public sealed class DishDraggable : Component, IUpdatable
             {
                 ServeTo(character);
             }
+            else if (_overBin && inputManager.selectedObject == GameObject)
+            {
+                counter.ThrowAway(GameObject);
+            }
             else
             {
                 Position = initialPosition;
@@ -91,11 +107,16 @@ public sealed class DishDraggable : Component, IUpdatable
     /// </summary>
     public void ServeTo(Character customer)
     {
-        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(DishName(GameObject.Name));
+        var dish = DishName(GameObject.Name);
+        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(dish);
+        dayLog?.DishServed(dish);
         if (customer.numberOfRequestedItems <= 0)
         {
+            dayLog?.CustomerServed();
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
+            dayLog?.Money(MoneyReason.Order, customer.totalMoneyToAddOnSuccessfullyServed);
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;

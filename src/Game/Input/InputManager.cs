@@ -17,6 +17,9 @@ namespace IslandKitchen.Game.Input;
 /// </summary>
 public sealed class InputManager : Component, IUpdatable
 {
+    /// <summary>What a poured drink costs.</summary>
+    public const float DrinkCost = 0.25f;
+
     private static readonly string[] NeverRefused = ["seasoning", "coconut milk", "sugar", "rum", "chicken noodle"];
 
     public Counter counter = null!;
@@ -37,6 +40,8 @@ public sealed class InputManager : Component, IUpdatable
     public Template selectionIcon = null!;
     public Sprite? yellowSprite;
     public Sprite? greenSprite;
+    private DayLog? dayLog;
+    private KitchenCues? _cues;
 
     protected override void Start()
     {
@@ -48,6 +53,8 @@ public sealed class InputManager : Component, IUpdatable
         jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
         gameBrain.SetCookingAreaDisplayed();
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
+        _cues = manager.GetComponent<KitchenCues>();
     }
 
     public void Update()
@@ -146,6 +153,7 @@ public sealed class InputManager : Component, IUpdatable
                 TouchEquipment(touched);
                 break;
             case "FinishedDish":
+                _cues?.MarkSelected(selectedFinishedDish, touched);
                 selectedFinishedDish = touched;
                 break;
             case "Character":
@@ -153,6 +161,9 @@ public sealed class InputManager : Component, IUpdatable
                 break;
             case "SelectableDrink":
                 PourDrink(touched);
+                break;
+            case "Bin":
+                BinSelectedDish();
                 break;
             default:
                 break;
@@ -178,7 +189,12 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        if (piece.isCooked)
+        if (piece.isCooked && counter.CounterIsFull())
+        {
+            // The piece stays on the grill (and goes on burning) until the counter has room.
+            _cues?.CounterFull();
+        }
+        else if (piece.isCooked)
         {
             var x = touched.Position.X;
             var spot = x switch
@@ -211,7 +227,18 @@ public sealed class InputManager : Component, IUpdatable
         {
             equipment.dishToCook = dishToCook;
             equipment.startCookingDish(dishToCook);
+            if (equipment.freeToUse())
+            {
+                // Refused: the selection is used up all the same, so show why the stock went down.
+                _cues?.Refuse(touched, _cues.refusedIcon);
+            }
+
             ConsumeSelection();
+        }
+        else if (equipment.dishReadyToServe() && counter.CounterIsFull())
+        {
+            // The dish stays on its station (and goes on burning) until the counter has room.
+            _cues?.CounterFull();
         }
         else if (equipment.dishReadyToServe())
         {
@@ -235,6 +262,7 @@ public sealed class InputManager : Component, IUpdatable
         var customer = touched.GetComponent<Character>();
         if (customer is null || !customer.IsDishDroppedARequestedDish(dish.Name))
         {
+            _cues?.Refuse(dish);
             return;
         }
 
@@ -256,15 +284,37 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
+        // A full counter refuses the drink, and a refused action changes nothing: no drink, no charge.
+        if (counter.CounterIsFull())
+        {
+            _cues?.CounterFull();
+            return;
+        }
+
         if (gameBrain.dishes.TryGetValue(dishName, out var template) && template is not null)
         {
             counter.AddCookedFoodToCounter(template, startName!);
         }
 
-        moneyScoreManager.MinusFromMoneyScore(0.25f);
+        moneyScoreManager.MinusFromMoneyScore(DrinkCost);
+        dayLog?.Money(MoneyReason.Drink, -DrinkCost);
+        _cues?.Money(-DrinkCost, touched.Position + new Vector3(0f, 120f, 0f));
         drinksAudioSource.Clip = clip;
         drinksAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
         drinksAudioSource.Play();
+    }
+
+    // A dish chosen by the first tap goes in the bin with a tap on the bin: nothing paid, nothing refunded.
+    private void BinSelectedDish()
+    {
+        var dish = selectedFinishedDish;
+        if (dish is null || dish.IsDestroyed || dish.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        counter.ThrowAway(dish);
+        selectedFinishedDish = null;
     }
 
     // ---- Ingredient selection ----

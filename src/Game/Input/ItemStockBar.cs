@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -19,6 +20,7 @@ public sealed class ItemStockBar : Component, IUpdatable
     private SpriteRenderer? ingredientObjectSpriteRenderer;
     private BoxCollider2D? ingredientObjectBoxCollider2D;
     private MoneyScoreManager moneyScoreManager = null!;
+    private DayLog? dayLog;
 
     /// <summary>The stock level, 1 full to 0 empty.</summary>
     public float StockLevel => stockNumber;
@@ -30,7 +32,9 @@ public sealed class ItemStockBar : Component, IUpdatable
         var ingredient = GameObject.Parent!;
         ingredientObjectSpriteRenderer = ingredient.GetComponent<SpriteRenderer>();
         ingredientObjectBoxCollider2D = ingredient.GetComponent<BoxCollider2D>();
-        moneyScoreManager = Scene.Find("GameManager")!.GetComponent<MoneyScoreManager>()!;
+        var manager = Scene.Find("GameManager")!;
+        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        dayLog = manager.GetComponent<DayLog>();
     }
 
     public void AdjustItemStockLevel()
@@ -74,6 +78,8 @@ public sealed class ItemStockBar : Component, IUpdatable
         }
 
         moneyScoreManager.MinusFromMoneyScore(2.5f);
+        dayLog?.Money(MoneyReason.Restock, -2.5f);
+        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
         while (stockNumber < 1f)
         {
             yield return Wait.ForSeconds(1f);

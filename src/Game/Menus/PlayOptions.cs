@@ -1,6 +1,9 @@
 namespace IslandKitchen.Game.Menus;
 
-/// <summary>The player's choices of how the kitchen is shown, handed to the kitchen when it is built.</summary>
+/// <summary>
+/// Choices of how the kitchen is shown given for one run (from the command line): each one given wins over
+/// the settings file, the others come from it.
+/// </summary>
 public sealed record PlayOptions
 {
     /// <summary>Cues told apart by shape as well as colour, in a colour-blind safe palette.</summary>
@@ -9,6 +12,6 @@ public sealed record PlayOptions
     /// <summary>No shakes or bounces; pop-ups and slides that carry meaning become short fades.</summary>
     public bool ReducedMotion { get; init; }
 
-    /// <summary>Interface scale in percent: 100, 125 or 150.</summary>
-    public int InterfaceScale { get; init; } = 100;
+    /// <summary>Interface scale in percent: 100, 125 or 150; the saved one when null.</summary>
+    public int? InterfaceScale { get; init; }
 }

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--screenshot", "a.png", "--after", "2.5"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -16,8 +16,10 @@ public sealed class CommandLineTests
         Assert.True(o.Mute);
         Assert.True(o.Showcase);
         Assert.True(o.Autoplay);
+        Assert.True(o.Kitchen);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
+        Assert.True(o.ReportDay);
     }
 
     [Fact]
@@ -26,6 +28,8 @@ public sealed class CommandLineTests
         var o = CommandLine.Parse([]);
         Assert.Equal(new LaunchOptions(), o);
         Assert.False(CommandLine.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.True(CommandLine.Parse(["--fullscreen", "--windowed"]).Windowed);
+        Assert.False(CommandLine.Parse(["--windowed", "--fullscreen"]).Windowed);
     }
 
     [Theory]

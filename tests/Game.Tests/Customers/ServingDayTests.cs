@@ -34,13 +34,15 @@ public class ServingDayTests
         player.PlayTheDay();
         Assert.True(kitchen.Host.RunUntil(() => kitchen.Host.Runtime.Time.TimeScale == 0f, 10));
         Assert.True(player.Served + player.LeftUnserved >= 15);
+        kitchen.Host.ClickButton("To The Store Button");
 
         // What stays on purpose: the customers still there when the day stopped, each with its bubble and
-        // pictures; the dishes left on the counter and their sound players; the store's sound player, made
-        // when its panel is first shown.
+        // pictures; the dishes left on the counter and their sound players; the day's chart, drawn when the
+        // review opens; the store's sound player, made when its panel is first shown.
         var customers = kitchen.Customers().Select(c => c.GameObject).ToList();
         var dishes = kitchen.Counter().ItemsOnCounter.ToArray().OfType<GameObject>().ToList();
-        var stays = customers.Sum(Size) + dishes.Sum(Size) + dishes.Count + 1;
+        var chart = kitchen.Scene.FindAllComponents<IslandKitchen.Game.Kitchen.DayChartView>(includeInactive: true)[0].GameObject;
+        var stays = customers.Sum(Size) + dishes.Sum(Size) + dishes.Count + (Size(chart) - 1) + 1;
         var grown = Roots(kitchen.Scene);
         foreach (var name in rootsBefore)
         {

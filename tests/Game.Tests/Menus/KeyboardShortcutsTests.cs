@@ -118,7 +118,7 @@ public class KeyboardShortcutsTests
     }
 
     [Fact]
-    public void Keys_leave_the_drag_owner_alone_and_Alt_free_Enter_continues_from_the_store()
+    public void Keys_leave_the_drag_owner_alone_and_Enter_goes_from_the_day_review_to_the_store_and_on()
     {
         using var kitchen = Open(Setup.Playing);
         kitchen.Tap("raw chicken box");
@@ -133,6 +133,8 @@ public class KeyboardShortcutsTests
         Assert.Equal(0f, kitchen.Host.Runtime.Time.TimeScale);
         Assert.False(kitchen.Host.Get<UIButtons>("UI").GameIsPaused);
 
+        kitchen.Host.PressKey(Key.Enter);
+        Assert.True(kitchen.Find("DayOverUI").FindChild("Board")!.ActiveSelf);
         kitchen.Host.PressKey(Key.Enter);
         kitchen.Host.Step(3);
         Assert.Equal("LoadingScene", kitchen.Host.Runtime.ActiveScene!.Name);

@@ -1,5 +1,6 @@
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Tests.Customers;
 
@@ -7,7 +8,7 @@ namespace IslandKitchen.Game.Tests.Menus;
 
 public class ReducedMotionTests
 {
-    private sealed record Run(string Outcome, float MostTilt, float BannerScaleLeast, bool DishFlew);
+    private sealed record Run(string Outcome, float MostTilt, float BannerScaleLeast, bool DishFlew, bool CuesMove);
 
     // Cooks a curry goat, serves one to the counter as it burns, lets a second burn to the end.
     private static Run Play(bool reduced)
@@ -59,7 +60,7 @@ public class ReducedMotionTests
 
         var outcome = $"time {kitchen.Brain.GameTime:0.000} money {kitchen.Money.moneyScore} burnt {station.dishIsBurnt} "
             + $"counter {counter.CounterCount} customers {kitchen.Customers().Count} next random {kitchen.Host.Runtime.Random.Range(0f, 1f)}";
-        return new Run(outcome, tilt, bannerLeast, flew);
+        return new Run(outcome, tilt, bannerLeast, flew, kitchen.Host.Get<KitchenCues>("GameManager").motion);
     }
 
     [Fact]
@@ -68,7 +69,8 @@ public class ReducedMotionTests
         var normal = Play(reduced: false);
         var reduced = Play(reduced: true);
 
-        Assert.True(normal.MostTilt > 5f && normal.BannerScaleLeast < 0.5f && normal.DishFlew);
+        Assert.True(normal.MostTilt > 5f && normal.BannerScaleLeast < 0.5f && normal.DishFlew && normal.CuesMove);
+        Assert.False(reduced.CuesMove);
         Assert.Equal(0f, reduced.MostTilt);
         Assert.Equal(1f, reduced.BannerScaleLeast);
         Assert.False(reduced.DishFlew);

@@ -42,7 +42,7 @@ internal static class KitchenPanels
 
     private static Image Panel(GameObject ui, string name, string title)
     {
-        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
         blocker.Color = Palette.Outline.WithAlpha(0.55f);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
@@ -108,6 +108,10 @@ internal static class KitchenPanels
         Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
         Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
         WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
+
+        // The day in review comes first; its button shows the store, whose start step then runs.
+        board.GameObject.SetActive(false);
+        DayResultsPanel.Build(board.GameObject.Parent!, board.GameObject);
         return board.GameObject.Parent!;
     }
 
@@ -129,6 +133,18 @@ internal static class KitchenPanels
         return board.GameObject.Parent!;
     }
 
+    // Breaks a text at the last space that keeps the first line within the given length.
+    private static string TwoLines(string text, int firstLineAtMost)
+    {
+        if (text.Length <= firstLineAtMost)
+        {
+            return text;
+        }
+
+        var space = text.LastIndexOf(' ', firstLineAtMost);
+        return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
+    }
+
     private static GameObject Recipes(GameObject ui, UIButtons buttons)
     {
         var list = Make.Image(ui, "Recipe Lists", "ui/panel", Vector2.Zero);
@@ -148,13 +164,16 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                Make.Label(row, "Name", dish, new Vector2(-280f, -70f), dish.Length > 16 ? 26f : 34f, Palette.Outline, new Vector2(300f, 44f));
+                // Every name at one size; a long one takes two lines under its picture.
+                Make.Label(row, "Name", TwoLines(dish, 15), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
                 for (var i = 0; i < ingredients.Length; i++)
                 {
                     Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
                 }
 
-                Make.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
+                // Left-aligned beside the name, starting where the ingredients start, so the two never meet.
+                var where = Make.Label(row, "Where", station, new Vector2(100f, -80f), 30f, Palette.SeaDeep, new Vector2(480f, 84f));
+                where.Alignment = TextAlignment.Left;
             }
         }
 

@@ -44,6 +44,9 @@ internal static class KitchenUi
         var timer = clock.GameObject.AddComponent<DayNightTimer>();
         timer.DayBG = dayBg;
         timer.gameLevelDayText = dayNumber.GameObject;
+        var timeLeft = Make.Label(clock.GameObject, "Time Left", "4:30", new Vector2(0f, -92f), 34f, Palette.Cream, new Vector2(140f, 44f));
+        timeLeft.OutlineColor = Palette.Outline;
+        timer.timeLeftText = timeLeft;
 
         var moneySign = Make.Image(hud, "Money Sign", "ui/sign_money", new Vector2(-40f, -28f));
         var money = Make.Label(moneySign.GameObject, "Money Text", "$0", new Vector2(0f, 0f), 54f, Palette.SunLight, new Vector2(260f, 80f));
@@ -79,7 +82,7 @@ internal static class KitchenUi
         var panels = KitchenPanels.Build(ui, buttons);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
-        var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 1920f));
+        var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 4000f));
         curtain.Color = Palette.SeaDeep;
         curtain.Sprite = GameArt.Get("fx/pixel");
         var transition = curtain.GameObject.AddComponent<Animator>();
@@ -95,8 +98,10 @@ internal static class KitchenUi
         });
         transition.AddTransition("Idle", "Start", "Lift");
 
-        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
         fade.Color = new Color(0f, 0f, 0f, 0f);
+
+        BuildScreenBands(scene);
 
         var brain = manager.GetComponent<GameBrain>()!;
         brain.startTransition = transition;
@@ -105,5 +110,23 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+    }
+
+    // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the
+    // picture's edge, over everything, so nothing outside the kitchen shows or can be touched.
+    private static void BuildScreenBands(Scene scene)
+    {
+        var root = scene.CreateObject("Screen Bands");
+        root.AddComponent<Canvas>().SortingOrder = 100;
+        var band = Color.FromHex("#4E2D19");
+        var trim = Color.FromHex("#A8683A");
+        foreach (var (name, color) in new[] { ("Band A", band), ("Band B", band), ("Trim A", trim), ("Trim B", trim) })
+        {
+            var part = Make.Image(root, name, null, Vector2.Zero, Vector2.Zero);
+            part.Color = color;
+            part.RaycastTarget = true;
+        }
+
+        root.AddComponent<ScreenBands>();
     }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Kitchen;
+
+/// <summary>The day in review: the board shown on the day-over panel before the store.</summary>
+internal static class DayResultsPanel
+{
+    private static readonly Color Green = Color.FromHex("#4E9A2A");
+    private static readonly Color Red = Color.FromHex("#D9483B");
+
+    /// <summary>Builds the review board under the day-over panel; its button leads on to <paramref name="store"/>.</summary>
+    public static GameObject Build(GameObject dayOver, GameObject store)
+    {
+        var board = Make.Image(dayOver, "Day Results", "ui/panel", Vector2.Zero);
+        var results = board.GameObject.AddComponent<DayResults>();
+        results.store = store;
+        results.title = Make.Label(board.GameObject, "Title", "Day in review", new Vector2(0f, 520f), 68f, Palette.Cream, new Vector2(800f, 100f));
+        results.title.OutlineColor = Palette.Outline;
+        results.best = Make.Label(board.GameObject, "Best Day", string.Empty, new Vector2(0f, 438f), 36f, Palette.SeaDeep, new Vector2(820f, 50f));
+        results.best.OutlineColor = Palette.Cream;
+        results.newBestColor = Color.FromHex("#E89B1C");
+
+        // Customers and the kitchen.
+        Make.Image(board.GameObject, "Served Icon", "ui/mark_tick", new Vector2(-345f, 368f), new Vector2(44f, 44f));
+        results.served = Stat(board, "Served", new Vector2(-225f, 368f), Green);
+        Make.Image(board.GameObject, "Lost Icon", "ui/mark_cross", new Vector2(-85f, 368f), new Vector2(44f, 44f));
+        results.lost = Stat(board, "Lost", new Vector2(25f, 368f), Red);
+        results.burnt = Stat(board, "Burnt", new Vector2(260f, 368f), Palette.Outline);
+        results.happiness = Stat(board, "Happiness", new Vector2(-60f, 300f), Palette.Outline, 520f);
+        results.happinessFace = Make.Image(board.GameObject, "Happiness Face", "ui/meter_content", new Vector2(250f, 300f), new Vector2(58f, 58f));
+        results.contentFace = GameArt.Get("ui/meter_content");
+        results.disappointedFace = GameArt.Get("ui/meter_disappointed");
+        results.angryFace = GameArt.Get("ui/meter_angry");
+
+        // Money.
+        results.earned = Stat(board, "Earned", new Vector2(-255f, 228f), Green, 250f, 37f);
+        results.spent = Stat(board, "Spent", new Vector2(0f, 228f), Red, 250f, 37f);
+        results.net = Stat(board, "Net", new Vector2(255f, 228f), Palette.SeaDeep, 250f, 37f);
+        results.spentDetail = Make.Label(board.GameObject, "Spent Detail", string.Empty, new Vector2(0f, 178f), 28f, Palette.Outline, new Vector2(820f, 40f));
+
+        // Dishes served, by kind, in the catalogue's order.
+        var dishes = board.GameObject.AddChild("Dishes Served");
+        dishes.LocalPosition = new Vector3(0f, 112f, 0f);
+        var names = GameBrain.DishNames;
+        results.dishIcons = new Image[names.Length];
+        results.dishCounts = new Label[names.Length];
+        results.dishSprites = new Sprite?[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var icon = Make.Image(dishes, names[i], DishTemplates.ArtKey(names[i]), Vector2.Zero, new Vector2(60f, 60f));
+            results.dishIcons[i] = icon;
+            results.dishSprites[i] = icon.Sprite;
+            results.dishCounts[i] = Make.Label(icon.GameObject, "Count", "×0", new Vector2(14f, -38f), 28f, Palette.Outline, new Vector2(70f, 34f));
+            results.dishCounts[i].OutlineColor = Palette.Cream;
+            icon.GameObject.SetActive(false);
+        }
+
+        results.noDishes = Make.Label(dishes, "No Dishes", "No dishes served today", Vector2.Zero, 32f, Palette.Outline.WithAlpha(0.6f), new Vector2(600f, 44f));
+
+        // The timeline of the day, on its card, with a legend.
+        var card = Make.Image(board.GameObject, "Day Chart", "ui/chart_card", new Vector2(0f, -200f));
+        Legend(card.GameObject);
+        var plot = card.GameObject.AddChild("Plot");
+        plot.LocalPosition = new Vector3(-330f, -90f, 0f);
+        var view = plot.AddComponent<DayChartView>();
+        view.plotSize = new Vector2(640f, 210f);
+        view.lineSprite = GameArt.Get("fx/pixel");
+        view.arrivalSprite = GameArt.Get("ui/mark_arrival");
+        view.servedSprite = GameArt.Get("ui/mark_tick");
+        view.lostSprite = GameArt.Get("ui/mark_cross");
+        view.markSize = 26f;
+        view.arrivalLaneY = -26f;
+        view.outcomeLaneY = -56f;
+        results.chart = view;
+
+        var button = Make.Button(board.GameObject, "To The Store Button", "ui/btn_wide_green", new Vector2(0f, -520f), results.ToTheStore);
+        var label = Make.Label(button.GameObject, "Label", "To the store", Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
+        label.OutlineColor = Palette.Outline;
+        button.GameObject.AddComponent<DefaultButton>();
+        return board.GameObject;
+    }
+
+    private static Label Stat(Image board, string name, Vector2 at, Color color, float width = 260f, float size = 40f)
+    {
+        var label = Make.Label(board.GameObject, name, string.Empty, at, size, color, new Vector2(width, 56f));
+        label.OutlineColor = Palette.Cream;
+        return label;
+    }
+
+    private static void Legend(GameObject card)
+    {
+        var y = 190f;
+        var x = -360f;
+        Swatch(card, "Money Key", new Vector2(x + 20f, y), Color.FromHex("#E89B1C"));
+        x = Key(card, "money", x + 50f, y);
+        Swatch(card, "Happiness Key", new Vector2(x + 20f, y), Palette.SeaDeep);
+        x = Key(card, "happiness", x + 50f, y);
+        foreach (var (art, text) in new[] { ("ui/mark_arrival", "came in"), ("ui/mark_tick", "served"), ("ui/mark_cross", "lost") })
+        {
+            Make.Image(card, text + " Key", art, new Vector2(x + 16f, y), new Vector2(28f, 28f));
+            x = Key(card, text, x + 38f, y);
+        }
+    }
+
+    private static void Swatch(GameObject card, string name, Vector2 at, Color color)
+    {
+        var swatch = Make.Image(card, name, "fx/pixel", at, new Vector2(34f, 6f));
+        swatch.Color = color;
+    }
+
+    // A legend word starting at x; returns where the next key starts.
+    private static float Key(GameObject card, string text, float x, float y)
+    {
+        var width = (text.Length * 14f) + 10f;
+        var label = Make.Label(card, "Key " + text, text, new Vector2(x + (width / 2f), y), 26f, Palette.Outline, new Vector2(width, 34f));
+        label.Alignment = TextAlignment.Left;
+        return x + width + 14f;
+    }
+}

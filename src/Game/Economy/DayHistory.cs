@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using IslandKitchen.Engine.Services;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
+
+/// <summary>
+/// The record of days: "history.json" in the data folder, every day that ended (finished or lost) with
+/// its summary, one day to a line. Written durably, like the save; read back and checked entry by entry.
+/// </summary>
+/// <remarks>
+/// A record that cannot be read, or holds a day whose numbers do not hang together, is moved aside as
+/// "history.damaged.json" (numbered when that name is taken), the log says so in one line, and a new
+/// record starts. A record that cannot be written leaves a log line and the day plays on.
+/// </remarks>
+public static class DayHistory
+{
+    public const string FileName = "history.json";
+
+    /// <summary>The days on record in <paramref name="folder"/>, oldest first; an empty list when there are none or the record was damaged.</summary>
+    public static List<DaySummary> Load(string folder, Log log)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        string? problem;
+        try
+        {
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), DayJsonContext.Default.DayHistoryFile);
+            problem = file is null ? "it holds no days" : FirstProblem(file.Days);
+            if (problem is null)
+            {
+                return file!.Days;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+        }
+
+        KeepAside(path, problem, log);
+        return [];
+    }
+
+    /// <summary>Adds a day to the record (stamped with <paramref name="finishedAt"/>) and says how it compares.</summary>
+    public static DayRecord Append(string folder, DaySummary summary, DateTimeOffset finishedAt, Log log)
+    {
+        var days = Load(folder, log);
+        var best = Best(days);
+        var entry = summary.Stamped(finishedAt);
+        days.Add(entry);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            DurableFile.WriteAllText(Path.Combine(folder, FileName), Write(days));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The record of days could not be written to {Path.Combine(folder, FileName)}: {e.Message}");
+        }
+
+        var isNewBest = summary.Outcome == DaySummary.Finished && (best is null || summary.MoneyNet > best.MoneyNet);
+        return new DayRecord(best, isNewBest, days.Count);
+    }
+
+    /// <summary>The finished day with the most net money (the earliest of equals), or null.</summary>
+    public static DaySummary? Best(IEnumerable<DaySummary> days)
+    {
+        DaySummary? best = null;
+        foreach (var day in days)
+        {
+            if (day.Outcome == DaySummary.Finished && (best is null || day.MoneyNet > best.MoneyNet))
+            {
+                best = day;
+            }
+        }
+
+        return best;
+    }
+
+    // One day to a line, so the file reads well and a damaged line is easy to find.
+    private static string Write(List<DaySummary> days)
+    {
+        var text = new StringBuilder("{\"days\":[\n");
+        for (var i = 0; i < days.Count; i++)
+        {
+            text.Append(JsonSerializer.Serialize(days[i], DayJsonContext.Default.DaySummary));
+            text.Append(i + 1 < days.Count ? ",\n" : "\n");
+        }
+
+        return text.Append("]}\n").ToString();
+    }
+
+    private static string? FirstProblem(List<DaySummary>? days)
+    {
+        if (days is null)
+        {
+            return "it holds no list of days";
+        }
+
+        for (var i = 0; i < days.Count; i++)
+        {
+            if (days[i] is null)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"entry {i + 1} is empty");
+            }
+
+            if (days[i].Problem() is { } problem)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"entry {i + 1} has {problem}");
+            }
+        }
+
+        return null;
+    }
+
+    private static void KeepAside(string path, string reason, Log log)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var keep = Path.Combine(folder, "history.damaged.json");
+        for (var n = 2; File.Exists(keep); n++)
+        {
+            keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "history.damaged.{0}.json", n));
+        }
+
+        try
+        {
+            File.Move(path, keep);
+            log.Write($"The record of days {path} could not be read ({reason}); it was kept as {keep} and a new record starts.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The record of days {path} could not be read ({reason}) and could not be kept aside ({e.Message}); a new record starts over it.");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
+
+/// <summary>Compact JSON for day summaries, with camel-case member names.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = false)]
+[JsonSerializable(typeof(DaySummary))]
+[JsonSerializable(typeof(DayHistoryFile))]
+internal sealed partial class DayJsonContext : JsonSerializerContext;

@@ -1,0 +1,4 @@
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>A mark on the day's timeline: a customer coming in, served or lost.</summary>
+public readonly record struct ChartMark(float Seconds, ChartMarkKind Kind);

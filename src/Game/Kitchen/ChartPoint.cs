@@ -1,0 +1,4 @@
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>A vertex of a chart line: seconds into the day and a value (dollars or happiness).</summary>
+public readonly record struct ChartPoint(float Seconds, float Value);

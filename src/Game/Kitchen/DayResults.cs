@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Economy;
+
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>
+/// The day in review, on the day-over panel before the store: customers served and lost, dishes served
+/// by kind, money earned, spent by reason and net, dishes burnt, happiness from start to end, the best
+/// day on record, and the timeline chart. It closes the day's log when it is first shown, and
+/// <see cref="ToTheStore"/> leads on to the store.
+/// </summary>
+public sealed class DayResults : Component
+{
+    public Label title = null!;
+    public Label best = null!;
+    public Label served = null!;
+    public Label lost = null!;
+    public Label burnt = null!;
+    public Label happiness = null!;
+    public Image happinessFace = null!;
+    public Label earned = null!;
+    public Label spent = null!;
+    public Label spentDetail = null!;
+    public Label net = null!;
+    public Image[] dishIcons = [];
+    public Label[] dishCounts = [];
+    public Label? noDishes;
+    public Sprite?[] dishSprites = [];
+    public Sprite? contentFace;
+    public Sprite? disappointedFace;
+    public Sprite? angryFace;
+    public float dishSpacing = 70f;
+    public Color newBestColor = Color.FromHex("#E89B1C");
+    public DayChartView chart = null!;
+    public GameObject store = null!;
+    private bool _filled;
+
+    /// <summary>The summary shown, once the panel has opened.</summary>
+    public DaySummary? Shown { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (_filled || Scene.Find("GameManager")?.GetComponent<DayLog>() is not { } log)
+        {
+            return;
+        }
+
+        _filled = true;
+        var summary = log.Close();
+        Show(summary, log.Record);
+        chart.Draw(DayChart.From(log));
+    }
+
+    /// <summary>The "To the store" button: the review gives way to the store.</summary>
+    public void ToTheStore()
+    {
+        GameObject.SetActive(false);
+        store.SetActive(true);
+    }
+
+    private void Show(DaySummary s, DayRecord? record)
+    {
+        Shown = s;
+        title.Text = string.Create(CultureInfo.InvariantCulture, $"Day {s.Day} in review");
+        served.Text = string.Create(CultureInfo.InvariantCulture, $"{s.CustomersServed} served");
+        lost.Text = string.Create(CultureInfo.InvariantCulture, $"{s.CustomersLost} lost");
+        burnt.Text = string.Create(CultureInfo.InvariantCulture, $"{s.DishesBurnt} burnt");
+        happiness.Text = string.Create(CultureInfo.InvariantCulture, $"Happiness {s.HappinessStart} → {s.HappinessEnd}");
+        happinessFace.Sprite = s.HappinessEnd >= 70 ? contentFace : s.HappinessEnd >= 30 ? disappointedFace : angryFace;
+        earned.Text = "Earned " + Money(s.MoneyEarned);
+        spent.Text = "Spent " + Money(s.MoneySpent);
+        net.Text = "Net " + Money(s.MoneyNet);
+        spentDetail.Text = $"drinks {Money(s.SpentOnDrinks)} · grill {Money(s.SpentOnGrilledPieces)} · restocks {Money(s.SpentOnRestocks)}";
+
+        best.Color = record is { IsNewBest: true } ? newBestColor : best.Color;
+        best.Text = record switch
+        {
+            null => string.Empty,
+            { IsNewBest: true, PreviousBest: null } => "★ New best day! ★",
+            { IsNewBest: true, PreviousBest: { } before } => $"★ New best day! ★  (before: {Money(before.MoneyNet)} on day {before.Day})",
+            { PreviousBest: { } before } => $"Best day so far: {Money(before.MoneyNet)} net on day {before.Day}",
+            _ => string.Empty,
+        };
+
+        var shown = 0;
+        for (var i = 0; i < GameBrain.DishNames.Length && i < dishIcons.Length; i++)
+        {
+            if (s.DishesServed.ContainsKey(GameBrain.DishNames[i]))
+            {
+                shown++;
+            }
+        }
+
+        noDishes?.GameObject.SetActive(shown == 0);
+        var x = -(shown - 1) * dishSpacing / 2f;
+        for (var i = 0; i < dishIcons.Length; i++)
+        {
+            var icon = dishIcons[i].GameObject;
+            var count = s.DishesServed.GetValueOrDefault(GameBrain.DishNames[i]);
+            icon.SetActive(count > 0);
+            if (count == 0)
+            {
+                continue;
+            }
+
+            dishIcons[i].Sprite = dishSprites[i];
+            icon.LocalPosition = new Vector3(x, icon.LocalPosition.Y, 0f);
+            dishCounts[i].Text = "×" + count.ToString(CultureInfo.InvariantCulture);
+            x += dishSpacing;
+        }
+    }
+
+    private static string Money(double amount) => MoneyScoreManager.Format((float)amount);
+}

@@ -1,0 +1,86 @@
+using IslandKitchen.Engine.Services;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Tests.Economy;
+
+public sealed class DayHistoryTests : IDisposable
+{
+    private static readonly DateTimeOffset At = new(2026, 12, 24, 3, 0, 0, TimeSpan.Zero);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new();
+
+    public DayHistoryTests() => Directory.CreateDirectory(_folder);
+
+    private string FilePath => Path.Combine(_folder, DayHistory.FileName);
+
+    private static DaySummary Day(int day, double net, string outcome = DaySummary.Finished) => new()
+    {
+        Day = day,
+        Outcome = outcome,
+        CustomersArrived = 3,
+        CustomersServed = 2,
+        CustomersLost = 1,
+        DishesServed = new() { ["Curry Goat"] = 2 },
+        MoneyEarned = net + 0.5,
+        MoneySpent = 0.5,
+        SpentOnDrinks = 0.5,
+        MoneyNet = net,
+        MoneyEnd = net,
+        HappinessStart = 100,
+        HappinessEnd = 93,
+    };
+
+    [Fact]
+    public void Days_are_appended_one_to_a_line_and_the_best_finished_day_is_kept()
+    {
+        var first = DayHistory.Append(_folder, Day(0, 12.5), At, _log);
+        var worse = DayHistory.Append(_folder, Day(1, 8), At, _log);
+        var lost = DayHistory.Append(_folder, Day(2, 40, DaySummary.Lost), At, _log);
+        var better = DayHistory.Append(_folder, Day(3, 20.25), At, _log);
+
+        Assert.Equal((true, null, 1), (first.IsNewBest, first.PreviousBest, first.DaysOnRecord));
+        Assert.Equal((false, 0), (worse.IsNewBest, worse.PreviousBest!.Day));
+        Assert.Equal((false, 0), (lost.IsNewBest, lost.PreviousBest!.Day));
+        Assert.Equal((true, 0, 4), (better.IsNewBest, better.PreviousBest!.Day, better.DaysOnRecord));
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(6, lines.Length);
+        Assert.Equal("{\"days\":[", lines[0]);
+        Assert.StartsWith("{\"day\":3,\"outcome\":\"finished\",\"finishedAt\":\"2026-12-24T03:00:00+00:00\"", lines[4]);
+        var days = DayHistory.Load(_folder, _log);
+        Assert.Equal([0, 1, 2, 3], days.Select(d => d.Day));
+        Assert.Equal(20.25, days[3].MoneyNet);
+        Assert.Equal(2, days[0].DishesServed["Curry Goat"]);
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\"")]
+    [InlineData("{\"weeks\":[]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"customersArrived\":5,\"customersServed\":1}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"won\"}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"dishesServed\":{\"Pizza\":2}}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"moneyEarned\":5,\"moneyNet\":1}]}")]
+    [InlineData("{\"days\":[null]}")]
+    public void A_damaged_record_is_kept_aside_and_a_new_one_starts(string damaged)
+    {
+        File.WriteAllText(FilePath, damaged);
+        File.WriteAllText(Path.Combine(_folder, "history.damaged.json"), "an older damaged record");
+
+        var record = DayHistory.Append(_folder, Day(4, 3), At, _log);
+
+        Assert.Equal((true, null, 1), (record.IsNewBest, record.PreviousBest, record.DaysOnRecord));
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(_folder, "history.damaged.2.json")));
+        Assert.Equal("an older damaged record", File.ReadAllText(Path.Combine(_folder, "history.damaged.json")));
+        Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
+        Assert.Single(_log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains("history.damaged.2.json", StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
