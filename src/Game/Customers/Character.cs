@@ -65,6 +65,12 @@ public sealed class Character : Component
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
         setDishes();
         _bubble = GameObject.GetChild(0);
+        if (Scene.Find("UI")?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
+        {
+            // A larger top bar reaches lower: the bubble sits lower so its bar and face stay in view.
+            _bubble.LocalPosition -= new Vector3(0f, scaler.BubbleDrop, 0f);
+        }
+
         spawnItemsInSpeechBubble();
         timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();

@@ -17,6 +17,9 @@ public static class KitchenScene
     public const int BuildIndex = 1;
     public const string Name = "Kitchen";
 
+    /// <summary>The height at which the customers stand at the counter.</summary>
+    public const float CustomerPlaceY = 55f;
+
     private static readonly (string Name, string Art, bool Lockable, bool StockBar)[] SectionOne =
     [
         ("raw goat meat chunks", "raw_goat_meat", false, true),
@@ -88,7 +91,7 @@ public static class KitchenScene
         var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
         for (var i = 0; i < places.Length; i++)
         {
-            world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], 55f, 0f);
+            world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], CustomerPlaceY, 0f);
         }
 
         var manager = BuildManager(scene, style, safe);

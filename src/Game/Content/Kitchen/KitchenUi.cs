@@ -110,6 +110,13 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+
+        var scaler = ui.AddComponent<InterfaceScaler>();
+        scaler.bubbleTop = KitchenScene.CustomerPlaceY + CustomerTemplates.BubbleOffset.Y + CustomerTemplates.PatienceRowTop;
+        scaler.hud = hud;
+        scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
+        scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
+        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.Recipes];
     }
 
     // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the

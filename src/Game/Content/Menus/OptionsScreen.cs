@@ -39,8 +39,8 @@ internal static class OptionsScreen
         options.fullscreenSwitch = Switch(Row(rows, row++, "Full screen"), "Full Screen Switch");
         options.colourBlindSwitch = Switch(Row(rows, row++, "Colour-blind cues"), "Colour Blind Switch");
         options.reducedMotionSwitch = Switch(Row(rows, row++, "Reduced motion"), "Reduced Motion Switch");
-        var scale = Make.Button(Row(rows, row, "Interface scale"), "Interface Scale Button", "ui/btn_wide", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.5f);
-        options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 80f, new Vector2(400f, 100f));
+        var scale = Make.Button(Row(rows, row, "Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
+        options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 70f, new Vector2(400f, 100f));
 
         var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, -470f), options.Quit);
         StartScreen.Caption(quit.GameObject, "Quit game", 56f, new Vector2(420f, 100f));
