@@ -123,7 +123,8 @@ internal static class HowToPages
         var pictures = Steps(page,
             "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
             "The drink lands on the counter at once.",
-            "Drag it onto the customer who asked for it.");
+            "Drag it onto the customer who asked for it.",
+            "Keys: arrows or A, D switch areas. Q, E: shelf. R: recipes. Space: pause.");
         Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
         Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
         Tap(pictures[0], new Vector2(-60f, -40f));
@@ -134,6 +135,9 @@ internal static class HowToPages
         Picture(pictures[2], "dishes/ginger_beer", new Vector2(-130f, -20f), 0.9f);
         Arrow(pictures[2], new Vector2(-30f, 0f), 0f);
         Bubble(pictures[2], "dishes/ginger_beer", new Vector2(110f, 0f));
+
+        Picture(pictures[3], "kitchen/arrow_left", new Vector2(-90f, 0f), 0.9f);
+        Picture(pictures[3], "kitchen/arrow_right", new Vector2(90f, 0f), 0.9f);
         return page;
     }
 
