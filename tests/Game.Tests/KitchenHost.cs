@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
@@ -15,11 +16,15 @@ namespace IslandKitchen.Game.Tests;
 /// </summary>
 internal sealed class KitchenHost : IDisposable
 {
-    private KitchenHost(HeadlessHost host, string folder)
+    private KitchenHost(HeadlessHost host, string folder, ScriptedAdverts adverts)
     {
         Host = host;
         DataFolder = folder;
+        Adverts = adverts;
     }
+
+    /// <summary>The advertising service: nothing is ready unless the test asked for placements.</summary>
+    public ScriptedAdverts Adverts { get; }
 
     public HeadlessHost Host { get; }
 
@@ -36,8 +41,9 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, ScriptedAdverts? adverts = null)
     {
+        adverts ??= new ScriptedAdverts();
         MainMenu.audioShouldPlay = true;
         var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -46,11 +52,11 @@ internal sealed class KitchenHost : IDisposable
             File.WriteAllText(Path.Combine(folder, PersistentData.FileName), saveJson);
         }
 
-        var host = new HeadlessHost(seed, folder);
+        var host = new HeadlessHost(seed, folder, adverts: adverts);
         IslandKitchenGame.Register(host.Runtime);
         host.Load(KitchenScene.BuildIndex);
         host.Step();
-        return new KitchenHost(host, folder);
+        return new KitchenHost(host, folder, adverts);
     }
 
     public static string Save(int day = 0, int happiness = 100, float money = 0f, params string[] unlocked) =>
@@ -77,6 +83,18 @@ internal sealed class KitchenHost : IDisposable
     {
         var p = Find(name).Position;
         Host.Tap(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Taps the centre of a named object on the interface (the canvas "UI") as a player would.</summary>
+    public void TapInterface(string name)
+    {
+        var canvas = Host.Get<Canvas>("UI");
+        var p = Find(name).Position;
+        var screen = canvas.CanvasToScreen(new Vector2(p.X, p.Y));
+        Host.PressScreen(screen);
+        Host.Step();
+        Host.Release();
+        Host.Step();
     }
 
     public void Seconds(double seconds) => Host.RunSeconds(seconds);

@@ -96,6 +96,7 @@ internal static class KitchenUi
 
         var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
         fade.Color = new Color(0f, 0f, 0f, 0f);
+        fade.GameObject.AddComponent<FadeBlocksTouches>();
 
         var brain = manager.GetComponent<GameBrain>()!;
         brain.startTransition = transition;
@@ -104,5 +105,6 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+        buttons.giveUpConfirmUI = panels.GiveUpConfirm;
     }
 }
