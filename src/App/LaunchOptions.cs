@@ -23,6 +23,8 @@ public sealed record LaunchOptions
 
     public float? TimeLeft { get; init; }
 
+    public bool NoAds { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

@@ -3,6 +3,7 @@ using IslandKitchen.App.Showcase;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -34,6 +35,7 @@ var options = new DesktopOptions
     ScreenshotPath = launch.ScreenshotPath,
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
+    Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
 
 try

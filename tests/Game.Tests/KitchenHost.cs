@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.UI;
@@ -16,15 +17,14 @@ namespace IslandKitchen.Game.Tests;
 /// </summary>
 internal sealed class KitchenHost : IDisposable
 {
-    private KitchenHost(HeadlessHost host, string folder, ScriptedAdverts adverts)
+    private KitchenHost(HeadlessHost host, string folder)
     {
         Host = host;
         DataFolder = folder;
-        Adverts = adverts;
     }
 
-    /// <summary>The advertising service: nothing is ready unless the test asked for placements.</summary>
-    public ScriptedAdverts Adverts { get; }
+    /// <summary>The scripted advertising service: nothing is ready unless the test asked for placements.</summary>
+    public ScriptedAdverts Adverts => (ScriptedAdverts)Host.Runtime.Adverts;
 
     public HeadlessHost Host { get; }
 
@@ -41,7 +41,7 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7, ScriptedAdverts? adverts = null)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null)
     {
         adverts ??= new ScriptedAdverts();
         MainMenu.audioShouldPlay = true;
@@ -56,7 +56,7 @@ internal sealed class KitchenHost : IDisposable
         IslandKitchenGame.Register(host.Runtime);
         host.Load(KitchenScene.BuildIndex);
         host.Step();
-        return new KitchenHost(host, folder, adverts);
+        return new KitchenHost(host, folder);
     }
 
     public static string Save(int day = 0, int happiness = 100, float money = 0f, params string[] unlocked) =>

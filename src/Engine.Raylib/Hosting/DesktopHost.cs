@@ -86,6 +86,7 @@ public static class DesktopHost
             Audio = audio ?? new SilentAudioBackend(),
             Pointer = new RaylibPointerSource(),
             LogToStandardError = true,
+            Adverts = options.Adverts,
         });
         runtime.Input.Keys = new RaylibKeySource();
         if (audioMissing)

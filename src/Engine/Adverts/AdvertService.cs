@@ -23,7 +23,7 @@ public abstract class AdvertService
 {
     private readonly List<IAdvertListener> _listeners = [];
     private readonly List<(long Frame, Action<IAdvertListener> Deliver)> _events = [];
-    private long _frame;
+    private long _frame = 1;
 
     /// <summary>True while an advert covers the screen.</summary>
     public abstract bool IsShowing { get; }
@@ -64,16 +64,17 @@ public abstract class AdvertService
     /// <summary>Advances the service by one frame of real time and delivers the events of earlier frames.</summary>
     public void Step(GameRuntime runtime, float unscaledSeconds)
     {
-        _frame++;
         OnStep(runtime, unscaledSeconds);
+        var now = _frame++;
         _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
         if (_listeners.Count == 0)
         {
             return;
         }
 
+        // Only events raised before this frame are due; those of this frame wait for the next.
         var due = 0;
-        while (due < _events.Count && _events[due].Frame < _frame)
+        while (due < _events.Count && _events[due].Frame < now)
         {
             due++;
         }

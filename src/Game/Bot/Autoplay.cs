@@ -2,7 +2,6 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Bot;
 
@@ -21,12 +20,7 @@ public static class Autoplay
         runtime.Input.Source = pointer;
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
-            KitchenScene.Build(scene);
-            if (settings?.TimeLeft is { } timeLeft)
-            {
-                scene.Find("GameManager")!.AddComponent<ClockPreset>().timeLeft = timeLeft;
-            }
-
+            IslandKitchenGame.BuildKitchen(scene, settings);
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);

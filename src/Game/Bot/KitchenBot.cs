@@ -59,7 +59,7 @@ public sealed class KitchenBot : Component, IUpdatable
     private GameObject _gameLost = null!;
     private Button _continue = null!;
     private Button _resume = null!;
-    private Button _closeRecipes = null!;
+    private UIElement _closeRecipes = null!;
     private Button _playAgain = null!;
 
     /// <summary>Creates a bot that plays through this pointer (the device the runtime reads).</summary>
@@ -110,8 +110,8 @@ public sealed class KitchenBot : Component, IUpdatable
         _gameLost = Find("GameLostUI");
         _continue = Find("Continue Button").GetComponent<Button>()!;
         _resume = Find("Resume Button").GetComponent<Button>()!;
-        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Button>()!;
-        _playAgain = Find("Play Again Button").GetComponent<Button>()!;
+        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Image>()!;
+        _playAgain = Find("Start Again Button").GetComponent<Button>()!;
         _hand.Attach(_pointer, Scene);
     }
 

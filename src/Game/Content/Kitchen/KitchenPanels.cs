@@ -13,7 +13,7 @@ namespace IslandKitchen.Game.Content.Kitchen;
 internal static class KitchenPanels
 {
     /// <summary>What the store sells, in page order, with the price on each button.</summary>
-    private static readonly (string Ingredient, string Art, string Title, float Price)[] StoreItems =
+    internal static readonly (string Ingredient, string Art, string Title, float Price)[] StoreItems =
     [
         ("rice", "rice", "Rice", 3f),
         ("red peas", "red_peas", "Red peas", 3f),
