@@ -127,9 +127,9 @@ internal static class KitchenPanels
         var blocker = Make.Image(ui, "Give Up Confirm", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
         blocker.Color = Palette.Outline.WithAlpha(0.45f);
         blocker.RaycastTarget = true;
-        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(860f, 620f));
-        Make.Label(board.GameObject, "Question", "Give up and start again from day 0?", new Vector2(0f, 150f), 52f, Palette.Outline, new Vector2(700f, 150f));
-        Make.Label(board.GameObject, "Warning", "Your days, money and bought ingredients are lost.", new Vector2(0f, 30f), 32f, Palette.Coral, new Vector2(720f, 50f));
+        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
+        Make.Label(board.GameObject, "Question", "Give up and start again from day 0?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
+        Make.Label(board.GameObject, "Warning", "Your days, money and bought ingredients are lost.", new Vector2(0f, 40f), 30f, Palette.Coral, new Vector2(800f, 50f));
         WideButton(board.GameObject, "Give Up Yes Button", "Yes", new Vector2(-190f, -150f), buttons.GiveUpButtonTapped, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         WideButton(board.GameObject, "Give Up No Button", "No", new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         blocker.GameObject.SetActive(false);
