@@ -161,8 +161,7 @@ public sealed class HouseAdverts : AdvertService
     {
         var card = scene.CreateObject(CardName);
         card.AddComponent<Canvas>().SortingOrder = 100;
-        // Larger than any screen: the stretched pixel softens at its edges.
-        var backdrop = Make.Image(card, "Backdrop", "fx/pixel", Vector2.Zero, new Vector2(6000f, 4000f));
+        var backdrop = Make.Image(card, "Backdrop", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
         backdrop.Color = Palette.SeaDeep;
         backdrop.RaycastTarget = true;
         Make.Image(card, "Poster", "ui/advert_card", Vector2.Zero);

@@ -30,6 +30,9 @@ internal static class KitchenPanels
         ("chicken noodle", "chicken_noodle", "Chicken noodle", 2.5f),
     ];
 
+    /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
+    public static readonly Vector2 FullScreen = new(6000f, 4000f);
+
     public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
 
     public static Panels Build(GameObject ui, UIButtons buttons)
@@ -44,7 +47,8 @@ internal static class KitchenPanels
 
     private static Image Panel(GameObject ui, string name, string title, float dim = 0.55f)
     {
-        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        // Taller than any screen: the stretched pixel softens at its edges, which would leave the top bar undimmed.
+        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, FullScreen);
         blocker.Color = Palette.Outline.WithAlpha(dim);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
@@ -124,7 +128,7 @@ internal static class KitchenPanels
 
     private static GameObject GiveUpConfirm(GameObject ui, UIButtons buttons)
     {
-        var blocker = Make.Image(ui, "Give Up Confirm", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var blocker = Make.Image(ui, "Give Up Confirm", "fx/pixel", Vector2.Zero, FullScreen);
         blocker.Color = Palette.Outline.WithAlpha(0.45f);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
@@ -143,7 +147,8 @@ internal static class KitchenPanels
         Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 300f), new Vector2(220f, 220f));
         Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 90f), 38f, Palette.Outline, new Vector2(800f, 140f));
         var watch = WideButton(board.GameObject, "Watch Advert Button", "Watch an advert\nto play again", new Vector2(0f, -110f), () => buttons.adsScript?.ShowRewardedAd(), fontSize: 38f);
-        Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-250f, 0f));
+        Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-170f, 4f));
+        watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
         var note = Make.Label(board.GameObject, "No Advert Note", "No advert to watch right now", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
         watch.GameObject.AddComponent<RewardedAdButton>().notReadyNote = note.GameObject;
         WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
@@ -155,7 +160,7 @@ internal static class KitchenPanels
     {
         // The recipe list's taps go through the touch dispatcher's ray cast, not the interface's buttons: a
         // full-screen collider behind the book keeps them from the kitchen, and the page buttons have their own.
-        var root = Make.Image(ui, "Recipe Lists", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var root = Make.Image(ui, "Recipe Lists", "fx/pixel", Vector2.Zero, FullScreen);
         root.Color = Palette.Outline.WithAlpha(0.35f);
         root.GameObject.AddComponent<BoxCollider2D>().Size = root.Size;
         var pages = RecipeBook.Pages;

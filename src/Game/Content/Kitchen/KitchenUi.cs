@@ -94,7 +94,7 @@ internal static class KitchenUi
         });
         transition.AddTransition("Idle", "Start", "Lift");
 
-        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
         fade.Color = new Color(0f, 0f, 0f, 0f);
         fade.GameObject.AddComponent<FadeBlocksTouches>();
 
