@@ -7,7 +7,7 @@ namespace IslandKitchen.Game.Tests.Menus;
 public class HouseAdvertTests
 {
     [Fact]
-    public void The_day_end_interstitial_counts_down_5_seconds_and_can_be_skipped_after_2()
+    public void The_day_end_interstitial_counts_down_5_seconds_and_can_be_skipped_after_2_with_its_button_or_esc()
     {
         var adverts = new HouseAdverts();
         using var kitchen = KitchenHost.Open(adverts: adverts);
@@ -23,7 +23,7 @@ public class HouseAdvertTests
         Assert.True(adverts.IsShowing);
         kitchen.Host.RunSeconds(2);
         Assert.True(skip.Interactable);
-        kitchen.Host.ClickButton("Advert Close Button");
+        kitchen.Host.PressKey(IslandKitchen.Engine.Input.Key.Escape);
         Assert.False(adverts.IsShowing);
         kitchen.Host.Step(2);
         Assert.Null(kitchen.Scene.Find(HouseAdverts.CardName));
