@@ -62,7 +62,7 @@ public abstract class AdvertService
     public abstract void Show(string placement);
 
     /// <summary>Advances the service by one frame of real time and delivers the events of earlier frames.</summary>
-    public void Step(GameRuntime runtime, float unscaledSeconds)
+    internal void Step(GameRuntime runtime, float unscaledSeconds)
     {
         OnStep(runtime, unscaledSeconds);
         var now = _frame++;
