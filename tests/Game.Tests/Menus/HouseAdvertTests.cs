@@ -58,6 +58,9 @@ public class HouseAdvertTests
         // Either way the kitchen is open again; skipped, it is given up, so an interstitial plays over it.
         Assert.NotSame(before, kitchen.Brain);
         Assert.Equal(!playsAgain, adverts.IsShowing);
+
+        // The card of an advert that outlives the reload is drawn in the new kitchen.
+        Assert.Equal(!playsAgain, kitchen.Scene.Find(HouseAdverts.CardName) is not null);
     }
 
     [Fact]
