@@ -14,6 +14,7 @@ public static class CommandLine
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
           --kitchen             skip the start screen and open the kitchen at once
           --mute                start with the sound off
+          --no-ads              show no adverts (the game goes on as if none were ready)
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
@@ -65,6 +66,9 @@ public static class CommandLine
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };
+                    break;
+                case "--no-ads":
+                    result = result with { NoAds = true };
                     break;
                 case "--mute":
                     result = result with { Mute = true };

@@ -29,6 +29,8 @@ public sealed record LaunchOptions
 
     public bool ReportDay { get; init; }
 
+    public bool NoAds { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

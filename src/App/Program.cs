@@ -6,6 +6,7 @@ using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -37,6 +38,7 @@ var options = new DesktopOptions
     ScreenshotPath = launch.ScreenshotPath,
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
+    Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
 
 try

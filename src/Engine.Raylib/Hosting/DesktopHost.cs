@@ -90,6 +90,7 @@ public static class DesktopHost
             Audio = audio ?? new SilentAudioBackend(),
             Pointer = new RaylibPointerSource(),
             LogToStandardError = true,
+            Adverts = options.Adverts,
         });
         runtime.Input.Keys = new RaylibKeySource();
         runtime.Window = window;

@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Adverts;
+
 namespace IslandKitchen.Engine.Raylib.Hosting;
 
 /// <summary>How the desktop window runs the game.</summary>
@@ -44,4 +46,7 @@ public sealed record DesktopOptions
     /// draw calls, managed bytes allocated per steady frame) on standard output and stop.
     /// </summary>
     public int ReportFrames { get; init; }
+
+    /// <summary>The advertising service; none (no placement is ever ready) when null.</summary>
+    public AdvertService? Adverts { get; init; }
 }

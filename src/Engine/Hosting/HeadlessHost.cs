@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
@@ -25,8 +26,11 @@ public sealed class HeadlessHost : IDisposable
     private readonly ScriptedKeys _keys = new();
     private readonly SilentAudioBackend _audio = new();
 
-    /// <summary>Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen.</summary>
-    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920)
+    /// <summary>
+    /// Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen, and the given
+    /// advertising service (none when null).
+    /// </summary>
+    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, AdvertService? adverts = null)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
@@ -34,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = dataFolder,
             Audio = _audio,
             Pointer = _pointer,
+            Adverts = adverts,
         });
         Runtime.Input.Keys = _keys;
         Runtime.Screen.Width = screenWidth;

@@ -202,14 +202,7 @@ public sealed class InputSystem
 
     private static GameObject? FindDragTarget(Scene scene, Vector2 screen)
     {
-        var camera = scene.MainCamera;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var world = camera.ScreenToWorld(screen);
-        var hit = scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        var hit = scene.Physics.RaycastScreen(screen);
         for (var o = hit?.GameObject; o is not null; o = o.Parent)
         {
             for (var k = 0; k < o.Components.Count; k++)

@@ -43,6 +43,12 @@ public sealed class InputManager : Component, IUpdatable
     private DayLog? dayLog;
     private KitchenCues? _cues;
 
+    /// <summary>
+    /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
+    /// collider keeps the old object, so a reader that reacts to the touch's first frame checks this too.
+    /// </summary>
+    public long SelectedFrame { get; private set; }
+
     protected override void Start()
     {
         drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
@@ -71,14 +77,8 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        var camera = Scene.MainCamera;
-        if (camera is null)
-        {
-            return;
-        }
-
-        var world = camera.ScreenToWorld(touch.Position);
-        var hit = Scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        // The interface's own colliders (the recipe list's page buttons) are found before the world's.
+        var hit = Scene.Physics.RaycastScreen(touch.Position);
         if (hit is null)
         {
             return;
@@ -86,6 +86,7 @@ public sealed class InputManager : Component, IUpdatable
 
         var touched = hit.GameObject;
         selectedObject = touched;
+        SelectedFrame = Runtime.Time.FrameCount;
         Dispatch(touched);
     }
 

@@ -27,6 +27,9 @@ public sealed class UIButtons : Component, IUpdatable
     public PersistentData? persistentData;
     public Button? soundButton;
 
+    /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
+    public GameObject? giveUpConfirmUI;
+
     protected override void Start()
     {
         var manager = Scene.Find("GameManager");
@@ -51,7 +54,11 @@ public sealed class UIButtons : Component, IUpdatable
         var input = Runtime.Input;
         if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
         {
-            if (DisplayRecipeList)
+            if (giveUpConfirmUI?.ActiveSelf ?? false)
+            {
+                CancelGiveUp();
+            }
+            else if (DisplayRecipeList)
             {
                 PageButtonTapped("close");
             }
@@ -108,6 +115,7 @@ public sealed class UIButtons : Component, IUpdatable
         }
     }
 
+    // The button stays interactable while sound is off, so the player can always switch it back on.
     public void ToggleSoundButton(Button button)
     {
         MainMenu.audioShouldPlay = !MainMenu.audioShouldPlay;
@@ -200,6 +208,11 @@ public sealed class UIButtons : Component, IUpdatable
 
         GameLostUI?.SetActive(true);
     }
+
+    /// <summary>Asks before giving up: "Yes" gives up, "No" goes back to the pause menu.</summary>
+    public void AskToGiveUp() => giveUpConfirmUI?.SetActive(true);
+
+    public void CancelGiveUp() => giveUpConfirmUI?.SetActive(false);
 
     public void GiveUpButtonTapped()
     {

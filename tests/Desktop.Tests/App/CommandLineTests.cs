@@ -7,13 +7,14 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Fullscreen);
         Assert.True(o.Mute);
+        Assert.True(o.NoAds);
         Assert.True(o.Showcase);
         Assert.True(o.Autoplay);
         Assert.True(o.Kitchen);

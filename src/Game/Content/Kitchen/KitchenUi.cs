@@ -97,8 +97,9 @@ internal static class KitchenUi
         });
         transition.AddTransition("Idle", "Start", "Lift");
 
-        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
         fade.Color = new Color(0f, 0f, 0f, 0f);
+        fade.GameObject.AddComponent<FadeBlocksTouches>();
 
         BuildScreenBands(scene);
 
@@ -109,6 +110,7 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+        buttons.giveUpConfirmUI = panels.GiveUpConfirm;
     }
 
     // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the
