@@ -5,6 +5,7 @@ using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
+using IslandKitchen.Engine.Replays;
 using IslandKitchen.Engine.Services;
 
 var launch = CommandLine.Parse(args);
@@ -22,12 +23,42 @@ if (launch.Help)
 
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
+var dataFolder = DataFolder.Resolve(launch.DataDir);
+var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+ReplayFile? replay = null;
+string? replayFolder = null;
+if (launch.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = GameReplay.Load(replayPath);
+        settings = GameReplay.Settings(replay, replayPath);
+        // The replay keeps its save apart, so the player's own progress is never touched.
+        replayFolder = Path.Combine(dataFolder, GameReplay.FolderName);
+        GameReplay.PrepareFolder(replay, replayFolder);
+    }
+    catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine("IslandKitchen: " + e.Message);
+        return 2;
+    }
 
+    MainMenu.audioShouldPlay = GameReplay.SoundOn(replay) && !launch.Mute;
+    if (launch.Headless)
+    {
+        return HeadlessReplay.Run(replay, settings, replayFolder);
+    }
+}
+
+ReplayRecorder? recorder = null;
 var options = new DesktopOptions
 {
-    Seed = launch.Seed,
+    Seed = replay?.Seed ?? launch.Seed,
     FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
-    DataFolder = DataFolder.Resolve(launch.DataDir),
+    DataFolder = dataFolder,
+    SaveFolder = replayFolder,
+    Replay = replay,
+    WatchFocus = !launch.Autoplay,
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
     Mute = launch.Mute,
@@ -40,7 +71,6 @@ try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
-        var settings = new GameSettings { TimeLeft = launch.TimeLeft };
         if (launch.Autoplay)
         {
             // The bot's hand takes the mouse's place.
@@ -52,6 +82,10 @@ try
         }
 
         runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
+        if (launch.RecordPath is { } recordPath)
+        {
+            recorder = GameReplay.Record(runtime, recordPath, settings);
+        }
     });
 }
 catch (Exception e) when (e is not OutOfMemoryException)
@@ -70,4 +104,9 @@ catch (Exception e) when (e is not OutOfMemoryException)
 
     Console.Error.WriteLine($"Island Kitchen stopped because of an unexpected error: {e.Message} Details: {log}");
     return 70;
+}
+finally
+{
+    // Closed also after a fault, so the run that led to it can be replayed.
+    recorder?.Dispose();
 }

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedKeys _keys = new();
+    private readonly ScriptedFocus _focus = new();
     private readonly SilentAudioBackend _audio = new();
 
     /// <summary>Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen.</summary>
@@ -36,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             Pointer = _pointer,
         });
         Runtime.Input.Keys = _keys;
+        Runtime.Input.Focus = _focus;
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
     }
@@ -51,6 +53,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted pointer, for sequences the helpers below do not cover.</summary>
     public ScriptedPointer Pointer => _pointer;
+
+    /// <summary>The window's focus as the game reads it; set <see cref="ScriptedFocus.Focused"/> to take it away.</summary>
+    public ScriptedFocus Focus => _focus;
 
     /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
     public void PressKey(Engine.Input.Key key)

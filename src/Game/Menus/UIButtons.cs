@@ -26,6 +26,9 @@ public sealed class UIButtons : Component, IUpdatable
     public PersistentData? persistentData;
     public Button? soundButton;
 
+    /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
+    public event Action? Resumed;
+
     protected override void Start()
     {
         var manager = Scene.Find("GameManager");
@@ -88,6 +91,7 @@ public sealed class UIButtons : Component, IUpdatable
         pauseMenuUI?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
         GameIsPaused = false;
+        Resumed?.Invoke();
     }
 
     public void ToggleGamePaused()

@@ -76,6 +76,7 @@ internal static class KitchenUi
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
         var panels = KitchenPanels.Build(ui, buttons);
+        BuildResumeCountdown(ui);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
         var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 1920f));
@@ -104,5 +105,21 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+    }
+
+    // The 3-2-1 after a pause the game made itself; the shade keeps taps off the kitchen meanwhile.
+    private static void BuildResumeCountdown(GameObject ui)
+    {
+        var holder = ui.AddChild("Resume Countdown");
+        var countdown = holder.AddComponent<ResumeCountdown>();
+        var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        shade.Color = Palette.Outline.WithAlpha(0.35f);
+        shade.RaycastTarget = true;
+        var number = Make.Label(shade.GameObject, "Countdown Number", "3", new Vector2(0f, 80f), 260f, Palette.Cream, new Vector2(400f, 320f));
+        number.OutlineColor = Palette.Outline;
+        shade.GameObject.SetActive(false);
+        countdown.countdownUI = shade.GameObject;
+        countdown.numberLabel = number;
+        ui.AddComponent<FocusPause>();
     }
 }
