@@ -36,7 +36,7 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, bool focused = true)
     {
         MainMenu.audioShouldPlay = true;
         var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
@@ -47,6 +47,7 @@ internal sealed class KitchenHost : IDisposable
         }
 
         var host = new HeadlessHost(seed, folder);
+        host.Focus.Focused = focused;
         IslandKitchenGame.Register(host.Runtime);
         host.Load(KitchenScene.BuildIndex);
         host.Step();
