@@ -25,6 +25,7 @@ public sealed class ReplayRecorder : IDisposable
     private int _lastHeight;
     private bool _lastFocus = true;
     private bool _closed;
+    private long _flushedAt;
 
     /// <summary>Starts recording the runtime into a new file at <paramref name="path"/> (replacing one that is there).</summary>
     public ReplayRecorder(GameRuntime runtime, string path, string version, string? saveFile, IReadOnlyDictionary<string, string> settings)
@@ -144,9 +145,17 @@ public sealed class ReplayRecorder : IDisposable
 
     private void End(int length)
     {
-        if (!_closed)
+        if (_closed)
         {
-            _writer.WriteLine(_line.AsSpan(0, length));
+            return;
+        }
+
+        _writer.WriteLine(_line.AsSpan(0, length));
+        // On the disk within a second or so, should the program be stopped without closing the recording.
+        if (Step - _flushedAt >= 60)
+        {
+            _flushedAt = Step;
+            _writer.Flush();
         }
     }
 
