@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
 
@@ -28,9 +29,14 @@ public sealed class ResumeCountdown : Component, IUpdatable
     /// <summary>Set when the game paused itself: the next resume counts down first.</summary>
     public bool armed;
 
+    /// <summary>Played as each number appears, higher when time moves again.</summary>
+    public AudioClip? tickClip;
+
     private UIButtons _buttons = null!;
     private GameObject? _dayOver;
     private float _remaining;
+    private int _shown;
+    private AudioSource? _tick;
 
     /// <summary>True while the count-down runs.</summary>
     public bool Counting => _remaining > 0f;
@@ -43,6 +49,11 @@ public sealed class ResumeCountdown : Component, IUpdatable
         _buttons = Scene.Find("UI")!.GetComponent<UIButtons>()!;
         _dayOver = Scene.Find("GameManager")?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
         _buttons.Resumed += OnResumed;
+        if (tickClip is not null)
+        {
+            _tick = GameObject.AddComponent<AudioSource>();
+            _tick.Volume = 0.5f;
+        }
     }
 
     protected override void OnDestroy()
@@ -76,6 +87,7 @@ public sealed class ResumeCountdown : Component, IUpdatable
         {
             Stop();
             Runtime.Time.TimeScale = 1f;
+            Tick(1.5f);
             return;
         }
 
@@ -91,6 +103,7 @@ public sealed class ResumeCountdown : Component, IUpdatable
 
         armed = false;
         _remaining = Seconds;
+        _shown = 0;
         Runtime.Time.TimeScale = 0f;
         countdownUI?.SetActive(true);
         Show();
@@ -104,11 +117,26 @@ public sealed class ResumeCountdown : Component, IUpdatable
         }
 
         var whole = Math.Clamp((int)MathF.Ceiling(_remaining), 1, Numbers.Length);
-        numberLabel.Text = Numbers[whole - 1];
+        if (whole != _shown)
+        {
+            _shown = whole;
+            numberLabel.Text = Numbers[whole - 1];
+            Tick(1f);
+        }
+
         // Each number pops in large and settles within its second.
         var fresh = _remaining - (whole - 1);
         var scale = 1f + (0.6f * fresh * fresh * fresh);
         numberLabel.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private void Tick(float pitch)
+    {
+        if (_tick is not null && tickClip is not null)
+        {
+            _tick.Pitch = pitch;
+            _tick.PlayOneShot(tickClip);
+        }
     }
 
     private void Stop()

@@ -24,6 +24,7 @@ public class FocusPauseTests
         host.Focus.Focused = true;
         host.RunSeconds(2);
         Assert.True(ui.GameIsPaused);
+        host.Audio.ClearRecord();
         host.ClickButton("Resume Button");
         var number = kitchen.Find("Countdown Number").GetComponent<Label>()!;
         Assert.False(kitchen.FindAnywhere("Pause Menu")!.ActiveSelf);
@@ -40,6 +41,8 @@ public class FocusPauseTests
         Assert.False(kitchen.FindAnywhere("Countdown Shade")!.ActiveSelf);
         host.RunSeconds(1);
         Assert.True(kitchen.Brain.GameTime < clock - 0.9f);
+        // A tick for each number, a higher one as time moves.
+        Assert.Equal([1f, 1f, 1f, 1.5f], host.Audio.Played.Where(p => p.Clip == "tap_right").Select(p => p.Pitch));
     }
 
     [Fact]

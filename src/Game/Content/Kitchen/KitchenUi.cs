@@ -112,6 +112,7 @@ internal static class KitchenUi
     {
         var holder = ui.AddChild("Resume Countdown");
         var countdown = holder.AddComponent<ResumeCountdown>();
+        countdown.tickClip = Sound.SoundBank.Get("tap_right");
         var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
         shade.Color = Palette.Outline.WithAlpha(0.35f);
         shade.RaycastTarget = true;
