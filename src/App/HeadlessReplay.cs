@@ -21,6 +21,12 @@ public static class HeadlessReplay
         }
 
         host.Runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"replay: all {player.Steps} steps played"));
+        if (player.WentDifferently)
+        {
+            Console.Error.WriteLine("IslandKitchen: the replay went differently from the recording (the game's code or its files changed since it was made).");
+            return 1;
+        }
+
         return 0;
     }
 }

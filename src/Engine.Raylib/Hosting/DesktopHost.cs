@@ -186,7 +186,8 @@ public static class DesktopHost
             if (replay is { Finished: true })
             {
                 Raylib_cs.Raylib.UnloadRenderTexture(replayTarget);
-                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"replay: all {replay.Steps} steps played"));
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"replay: all {replay.Steps} steps played{(replay.WentDifferently ? ", but it went differently from the recording" : "")}"));
                 return 0;
             }
 

@@ -12,7 +12,8 @@ namespace IslandKitchen.Engine.Replays;
 /// any <c>setting NAME VALUE</c> lines and <c>save</c> (the save file's bytes in base64, or <c>none</c>);
 /// then the events, <c>p STEP DOWN X Y PRESSED RELEASED</c> for the pointer, <c>k STEP MASK</c> for keys,
 /// <c>f STEP FOCUSED</c> for focus and <c>s STEP WIDTH HEIGHT</c> for the screen; and last
-/// <c>end STEPS</c>, written when the recording is closed. A file without it was cut off.
+/// <c>end STEPS DRAWS</c>, written when the recording is closed, with the random numbers drawn by then.
+/// A file without it was cut off.
 /// </remarks>
 public sealed class ReplayFile
 {
@@ -22,8 +23,9 @@ public sealed class ReplayFile
     private const string MagicWord = "island-kitchen-replay";
 
     /// <summary>Creates a replay in memory.</summary>
-    public ReplayFile(string version, int seed, string? saveFile, IReadOnlyDictionary<string, string> settings, IReadOnlyList<ReplayEvent> events, long steps)
+    public ReplayFile(string version, int seed, string? saveFile, IReadOnlyDictionary<string, string> settings, IReadOnlyList<ReplayEvent> events, long steps, long draws)
     {
+        Draws = draws;
         Version = version;
         Seed = seed;
         SaveFile = saveFile;
@@ -49,6 +51,9 @@ public sealed class ReplayFile
 
     /// <summary>How many steps the recorded run lasted.</summary>
     public long Steps { get; }
+
+    /// <summary>How many random numbers the recorded run had drawn at its end.</summary>
+    public long Draws { get; }
 
     /// <summary>
     /// Reads and checks a replay file recorded by this <paramref name="version"/> of the game; throws a
@@ -88,6 +93,7 @@ public sealed class ReplayFile
         var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         var events = new List<ReplayEvent>();
         long? end = null;
+        long draws = 0;
         long lastStep = 0;
         for (var n = 1; n < lines.Count; n++)
         {
@@ -123,7 +129,8 @@ public sealed class ReplayFile
                     saveSeen = true;
                     save = parts[1] == "none" ? null : DecodeSave(parts[1], name, n);
                     break;
-                case "end" when parts.Length == 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps >= lastStep:
+                case "end" when parts.Length == 3 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps >= lastStep
+                    && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out draws):
                     end = steps;
                     break;
                 case "p" or "k" or "f" or "s" when recorded is not null && seed is not null && saveSeen:
@@ -151,7 +158,7 @@ public sealed class ReplayFile
             throw new ReplayFileException($"The replay file '{name}' ends early: the recording was cut off before it was closed.");
         }
 
-        return new ReplayFile(recorded, seed.Value, save, settings, events, end.Value);
+        return new ReplayFile(recorded, seed.Value, save, settings, events, end.Value, draws);
     }
 
     private static ReplayFileException Damaged(string name, int index) =>

@@ -15,6 +15,7 @@ namespace IslandKitchen.Engine.Replays;
 public sealed class ReplayPlayer
 {
     private readonly GameRuntime _runtime;
+    private readonly long _draws;
     private readonly List<ReplayEvent> _pointers = [];
     private readonly List<ReplayEvent> _keys = [];
     private readonly List<ReplayEvent> _focus = [];
@@ -42,6 +43,7 @@ public sealed class ReplayPlayer
         }
 
         Steps = file.Steps;
+        _draws = file.Draws;
         runtime.Input.Source = new Pointer(this);
         runtime.Input.Keys = new Keys(this);
         runtime.Input.Focus = new Focus(this);
@@ -52,6 +54,12 @@ public sealed class ReplayPlayer
 
     /// <summary>True once the runtime has run every recorded step.</summary>
     public bool Finished => _runtime.Time.FrameCount >= Steps;
+
+    /// <summary>
+    /// Once <see cref="Finished"/>: true when the run drew a different count of random numbers than the
+    /// recorded one, so it went differently (the game's code or its files changed since the recording).
+    /// </summary>
+    public bool WentDifferently => _runtime.Random.Draws != _draws;
 
     private long Step => _runtime.Time.FrameCount + 1;
 

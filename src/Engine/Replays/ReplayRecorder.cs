@@ -72,7 +72,9 @@ public sealed class ReplayRecorder : IDisposable
 
         _closed = true;
         _writer.Write("end ");
-        _writer.WriteLine(_runtime.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
+        _writer.Write(_runtime.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
+        _writer.Write(' ');
+        _writer.WriteLine(_runtime.Random.Draws.ToString(CultureInfo.InvariantCulture));
         _writer.Dispose();
     }
 

@@ -12,8 +12,8 @@ public sealed class ReplayProgramTests : IDisposable
 
     [Theory]
     [InlineData("island-kitchen-replay 1\nversion {0}\nseed 1\nsave none\np 4 1 10 10 1 0\n", "ends early")]
-    [InlineData("island-kitchen-replay 1\nversion {0}\nseed 1\nsave none\np 4 1 ten 10 1 0\nend 9\n", "is damaged at line 5")]
-    [InlineData("island-kitchen-replay 1\nversion 0.1\nseed 1\nsave none\nend 9\n", "another version")]
+    [InlineData("island-kitchen-replay 1\nversion {0}\nseed 1\nsave none\np 4 1 ten 10 1 0\nend 9 0\n", "is damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 0.1\nseed 1\nsave none\nend 9 0\n", "another version")]
     [InlineData(null, "cannot be read")]
     public void A_replay_that_cannot_be_played_gives_one_line_exits_2_and_leaves_the_save_alone(string? text, string expected)
     {
@@ -45,7 +45,7 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.True(recorded.ExitCode == 0, recorded.StandardError);
         var text = File.ReadAllText(path);
         Assert.Contains("\np ", text);
-        Assert.Matches(@"\nend \d+\n$", text);
+        Assert.Matches(@"\nend \d+ \d+\n$", text);
 
         var replayed = GameProcess.Run(["--replay", path, "--headless", "--data-dir", data]);
         Assert.True(replayed.ExitCode == 0, replayed.StandardError);

@@ -71,6 +71,7 @@ public sealed class ReplayTests : IDisposable
             }
 
             Assert.Equal(LoadingScreen.Name, host.Scene.Name);
+            Assert.False(player.WentDifferently);
         }
 
         Assert.True(recorded.Served > 10, $"the bot served only {recorded.Served}");
@@ -79,17 +80,55 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_missing_one_tap_notices_that_it_went_differently()
+    {
+        var path = Path.Combine(_folder, "short.replay");
+        using (var host = new HeadlessHost(seed: 9, Path.Combine(_folder, "short")))
+        {
+            Autoplay.Register(host.Runtime, host.Pointer);
+            using var recorder = GameReplay.Record(host.Runtime, path, new GameSettings());
+            host.Load(KitchenScene.BuildIndex);
+            host.RunSeconds(40);
+        }
+
+        var lines = File.ReadAllLines(path).ToList();
+        var press = lines.FindIndex(l => l.StartsWith("p ", StringComparison.Ordinal) && l.EndsWith(" 1 0", StringComparison.Ordinal));
+        Assert.True(press > 0);
+        Assert.False(Replay(lines).WentDifferently);
+
+        lines.RemoveRange(press, 2);
+        Assert.True(Replay(lines).WentDifferently);
+    }
+
+    [Fact]
     public void A_replay_from_another_version_or_with_a_bad_setting_is_refused_and_no_save_is_written()
     {
         var path = Path.Combine(_folder, "other.replay");
-        File.WriteAllText(path, "island-kitchen-replay 1\nversion 0.0.1\nseed 1\nsave none\nend 10\n");
+        File.WriteAllText(path, "island-kitchen-replay 1\nversion 0.0.1\nseed 1\nsave none\nend 10 0\n");
         var e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
         Assert.Contains("another version", e.Message);
 
-        File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting time-left 999\nsave none\nend 10\n");
+        File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting time-left 999\nsave none\nend 10 0\n");
         e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
         Assert.Contains("time-left", e.Message);
         Assert.Empty(Directory.GetFiles(_folder, PersistentData.FileName, SearchOption.AllDirectories));
+    }
+
+    private ReplayPlayer Replay(List<string> lines)
+    {
+        var file = ReplayFile.Parse(lines, "test", GameReplay.Version);
+        var folder = Path.Combine(_folder, Guid.NewGuid().ToString("N"));
+        GameReplay.PrepareFolder(file, folder);
+        using var host = new HeadlessHost(file.Seed, folder);
+        IslandKitchenGame.Register(host.Runtime, GameReplay.Settings(file));
+        var player = new ReplayPlayer(host.Runtime, file);
+        host.Load(KitchenScene.BuildIndex);
+        while (!player.Finished)
+        {
+            host.Step();
+        }
+
+        return player;
     }
 
     private readonly record struct DayEnd(float Money, int Happiness, int Served, int Lost, float GameTime)
