@@ -31,6 +31,12 @@ public sealed record LaunchOptions
 
     public bool NoAds { get; init; }
 
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public bool Headless { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

@@ -41,7 +41,7 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null, bool focused = true)
     {
         adverts ??= new ScriptedAdverts();
         MainMenu.audioShouldPlay = true;
@@ -53,6 +53,7 @@ internal sealed class KitchenHost : IDisposable
         }
 
         var host = new HeadlessHost(seed, folder, adverts: adverts);
+        host.Focus.Focused = focused;
         IslandKitchenGame.Register(host.Runtime);
         host.Load(KitchenScene.BuildIndex);
         host.Step();

@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedKeys _keys = new();
+    private readonly ScriptedFocus _focus = new();
     private readonly SilentAudioBackend _audio = new();
 
     /// <summary>
@@ -41,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             Adverts = adverts,
         });
         Runtime.Input.Keys = _keys;
+        Runtime.Input.Focus = _focus;
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
     }
@@ -56,6 +58,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted pointer, for sequences the helpers below do not cover.</summary>
     public ScriptedPointer Pointer => _pointer;
+
+    /// <summary>The window's focus as the game reads it; set <see cref="ScriptedFocus.Focused"/> to take it away.</summary>
+    public ScriptedFocus Focus => _focus;
 
     /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
     public void PressKey(Engine.Input.Key key)

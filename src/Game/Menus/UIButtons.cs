@@ -30,6 +30,9 @@ public sealed class UIButtons : Component, IUpdatable
     /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
     public GameObject? giveUpConfirmUI;
 
+    /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
+    public event Action? Resumed;
+
     protected override void Start()
     {
         var manager = Scene.Find("GameManager");
@@ -96,6 +99,7 @@ public sealed class UIButtons : Component, IUpdatable
         pauseMenuUI?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
         GameIsPaused = false;
+        Resumed?.Invoke();
     }
 
     public void ToggleGamePaused()

@@ -21,6 +21,10 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.True(o.ReportDay);
+
+        var replay = CommandLine.Parse(["--replay", "day.replay", "--headless"]);
+        Assert.Equal(("day.replay", true), (replay.ReplayPath, replay.Headless));
+        Assert.Equal("day.replay", CommandLine.Parse(["--autoplay", "--record", "day.replay"]).RecordPath);
     }
 
     [Fact]
@@ -44,6 +48,13 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--report-frames 10", "--report-frames needs a whole number above")]
     [InlineData("--volume 3", "unknown option '--volume'")]
+    [InlineData("--record", "--record needs a file name")]
+    [InlineData("--replay --headless", "--replay needs a file name")]
+    [InlineData("--headless", "--headless only makes sense with --replay")]
+    [InlineData("--replay a --record b", "--replay cannot be combined with --record")]
+    [InlineData("--replay a --autoplay", "--replay cannot be combined with --autoplay")]
+    [InlineData("--seed 3 --replay a", "--replay cannot be combined with --seed")]
+    [InlineData("--replay a --time-left 20", "--replay cannot be combined with --time-left")]
     public void A_bad_option_gives_one_line_naming_the_problem(string args, string expected)
     {
         var o = CommandLine.Parse(args.Split(' '));

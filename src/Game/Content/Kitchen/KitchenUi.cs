@@ -79,6 +79,7 @@ internal static class KitchenUi
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
         var panels = KitchenPanels.Build(ui, buttons);
+        BuildResumeCountdown(ui);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
         var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 4000f));
@@ -129,5 +130,22 @@ internal static class KitchenUi
         }
 
         root.AddComponent<ScreenBands>();
+    }
+
+    // The 3-2-1 after a pause the game made itself; the shade keeps taps off the kitchen meanwhile.
+    private static void BuildResumeCountdown(GameObject ui)
+    {
+        var holder = ui.AddChild("Resume Countdown");
+        var countdown = holder.AddComponent<ResumeCountdown>();
+        countdown.tickClip = Sound.SoundBank.Get("tap_right");
+        var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        shade.Color = Palette.Outline.WithAlpha(0.35f);
+        shade.RaycastTarget = true;
+        var number = Make.Label(shade.GameObject, "Countdown Number", "3", new Vector2(0f, 80f), 260f, Palette.Cream, new Vector2(400f, 320f));
+        number.OutlineColor = Palette.Outline;
+        shade.GameObject.SetActive(false);
+        countdown.countdownUI = shade.GameObject;
+        countdown.numberLabel = number;
+        ui.AddComponent<FocusPause>();
     }
 }
