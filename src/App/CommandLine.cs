@@ -14,12 +14,16 @@ public static class CommandLine
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
           --kitchen             skip the start screen and open the kitchen at once
           --mute                start with the sound off
+          --no-ads              show no adverts (the game goes on as if none were ready)
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
           --showcase            open the drawing showcase instead of the game
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --record FILE         write the seed and every input to FILE as you play, to replay it later
+          --replay FILE         play a recorded run back in the window (your own save is not touched)
+          --headless            with --replay: play it back without a window, as fast as it goes
           --report-day          when the first day ends, print its summary as one line of JSON and quit
           --colour-blind        colour-blind safe cues: a flame on the burn ring, notches on the patience bars
           --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
@@ -32,6 +36,7 @@ public static class CommandLine
     {
         var result = new LaunchOptions();
         var afterGiven = false;
+        var seedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -69,6 +74,9 @@ public static class CommandLine
                 case "--showcase":
                     result = result with { Showcase = true };
                     break;
+                case "--no-ads":
+                    result = result with { NoAds = true };
+                    break;
                 case "--colour-blind":
                     result = result with { ColourBlind = true };
                     break;
@@ -103,6 +111,18 @@ public static class CommandLine
                     }
 
                     result = result with { Seed = seed };
+                    seedGiven = true;
+                    break;
+                case "--record" or "--replay":
+                    if (Value() is not { Length: > 0 } replayFile)
+                    {
+                        return Fail($"{arg} needs a file name");
+                    }
+
+                    result = arg == "--record" ? result with { RecordPath = replayFile } : result with { ReplayPath = replayFile };
+                    break;
+                case "--headless":
+                    result = result with { Headless = true };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file)
@@ -148,6 +168,30 @@ public static class CommandLine
         if (afterGiven && result.ScreenshotPath is null)
         {
             return Fail("--after only makes sense with --screenshot");
+        }
+
+        if (result.Headless && result.ReplayPath is null)
+        {
+            return Fail("--headless only makes sense with --replay");
+        }
+
+        if (result.ReplayPath is not null)
+        {
+            // A replay brings its own seed, settings and input.
+            string? clash = (result.RecordPath, result.Autoplay, seedGiven, result.TimeLeft, result.ScreenshotPath, result.Showcase) switch
+            {
+                ({ }, _, _, _, _, _) => "--record",
+                (_, true, _, _, _, _) => "--autoplay",
+                (_, _, true, _, _, _) => "--seed",
+                (_, _, _, { }, _, _) => "--time-left",
+                (_, _, _, _, { }, _) => "--screenshot",
+                (_, _, _, _, _, true) => "--showcase",
+                _ => null,
+            };
+            if (clash is not null)
+            {
+                return Fail($"--replay cannot be combined with {clash}: the recording decides that");
+            }
         }
 
         return result;

@@ -29,6 +29,14 @@ public sealed record LaunchOptions
 
     public bool ReportDay { get; init; }
 
+    public bool NoAds { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public bool Headless { get; init; }
+
     public bool ColourBlind { get; init; }
 
     public bool ReducedMotion { get; init; }

@@ -29,9 +29,7 @@ public static class Autoplay
         });
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
-            KitchenScene.Build(scene, settings?.Style);
-            settings?.ApplyToKitchen(scene);
-
+            IslandKitchenGame.BuildKitchen(scene, settings);
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);

@@ -30,4 +30,7 @@ public sealed record GameSettings
             manager.GetComponent<DayLog>()!.Closed += dayEnded;
         }
     }
+
+    /// <summary>The game's identifier with the advertising service: seven digits, not a secret.</summary>
+    public string AdvertGameId { get; init; } = AdScript.DefaultGameId;
 }

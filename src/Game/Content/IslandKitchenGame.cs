@@ -1,6 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;
 
@@ -13,11 +14,15 @@ public static class IslandKitchenGame
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, StartScreen.Build);
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
-        {
-            KitchenScene.Build(scene, settings?.Style);
-            settings?.ApplyToKitchen(scene);
-        });
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+    }
+
+    /// <summary>Builds a kitchen day with the program's settings applied.</summary>
+    public static void BuildKitchen(Scene scene, GameSettings? settings)
+    {
+        KitchenScene.Build(scene, settings?.Style);
+        scene.Find("GameManager")!.GetComponent<AdScript>()!.gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
+        settings?.ApplyToKitchen(scene);
     }
 }

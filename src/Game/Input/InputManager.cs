@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
@@ -43,6 +44,12 @@ public sealed class InputManager : Component, IUpdatable
     private DayLog? dayLog;
     private KitchenCues? _cues;
 
+    /// <summary>
+    /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
+    /// collider keeps the old object, so a reader that reacts to the touch's first frame checks this too.
+    /// </summary>
+    public long SelectedFrame { get; private set; }
+
     protected override void Start()
     {
         drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
@@ -71,14 +78,8 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        var camera = Scene.MainCamera;
-        if (camera is null)
-        {
-            return;
-        }
-
-        var world = camera.ScreenToWorld(touch.Position);
-        var hit = Scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        // The interface's own colliders (the recipe list's page buttons) are found before the world's.
+        var hit = Scene.Physics.RaycastScreen(touch.Position);
         if (hit is null)
         {
             return;
@@ -86,16 +87,31 @@ public sealed class InputManager : Component, IUpdatable
 
         var touched = hit.GameObject;
         selectedObject = touched;
+        SelectedFrame = Runtime.Time.FrameCount;
         Dispatch(touched);
     }
 
     /// <summary>
-    /// A shortcut key's press of a world control (an area or shelf arrow): it acts exactly as a tap on the
-    /// control's centre would, and only when such a tap would reach it (the control is on screen, no panel
-    /// covers it, and it is the collider on top there). A key is no touch, so the drag owner
-    /// <see cref="selectedObject"/> is left alone. Returns whether the control was pressed.
+    /// A shortcut key's press of a control the dispatcher routes (an area or shelf arrow): it acts exactly as a
+    /// tap on the control's centre would, and only when <see cref="TapWouldReach"/>. A key is no touch, so the
+    /// drag owner <see cref="selectedObject"/> is left alone. Returns whether the control was pressed.
     /// </summary>
     public bool PressByKey(GameObject? control)
+    {
+        if (!TapWouldReach(control))
+        {
+            return false;
+        }
+
+        Dispatch(control!);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a tap on the control's centre would reach it: it is on screen, no panel or button of the
+    /// interface takes the press there, and it is the collider the dispatcher's ray cast finds on top.
+    /// </summary>
+    public bool TapWouldReach(GameObject? control)
     {
         var camera = Scene.MainCamera;
         if (control is null || !control.ActiveInHierarchy || camera is null)
@@ -103,18 +119,18 @@ public sealed class InputManager : Component, IUpdatable
             return false;
         }
 
-        var at = control.Position;
-        var screen = camera.WorldToScreen(at);
-        var size = Runtime.Screen;
-        if (screen.X < 0f || screen.Y < 0f || screen.X > size.Width || screen.Y > size.Height
-            || Runtime.Input.InterfaceElementAt(Scene, screen) is not null
-            || Scene.Physics.RaycastPoint(new Vector2(at.X, at.Y))?.GameObject != control)
+        Canvas? canvas = null;
+        for (var o = control; o is not null && canvas is null; o = o.Parent)
         {
-            return false;
+            canvas = o.GetComponent<Canvas>();
         }
 
-        Dispatch(control);
-        return true;
+        var at = new Vector2(control.Position.X, control.Position.Y);
+        var screen = canvas is not null ? canvas.CanvasToScreen(at) : camera.WorldToScreen(new Vector3(at, 0f));
+        var size = Runtime.Screen;
+        return screen.X >= 0f && screen.Y >= 0f && screen.X <= size.Width && screen.Y <= size.Height
+            && Runtime.Input.InterfaceElementAt(Scene, screen) is null
+            && Scene.Physics.RaycastScreen(screen)?.GameObject == control;
     }
 
     private void Dispatch(GameObject touched)

@@ -32,6 +32,9 @@ public sealed class InterfaceScaler : Component, IUpdatable
     public GameObject[] rowItems = [];
     public GameObject[] sideButtons = [];
     public GameObject[] boards = [];
+
+    /// <summary>Panels whose own object fills the screen: their children grow about the panel's centre.</summary>
+    public GameObject[] boardGroups = [];
     /// <summary>The top of a waiting customer's patience bar and face, in world units (world and canvas units agree).</summary>
     public float bubbleTop = 781f;
     public float minAspect = 0.4f;
@@ -42,6 +45,8 @@ public sealed class InterfaceScaler : Component, IUpdatable
     private Vector3[] _buttonScale = [];
     private Vector3[] _boardScale = [];
     private Vector2[] _boardHalf = [];
+    private readonly List<(GameObject Child, Vector3 Position, Vector3 Scale)> _grouped = [];
+    private Vector2 _groupHalf;
     private Bounds2 _row;
     private float _buttonSize;
     private float _hudRestY;
@@ -98,6 +103,20 @@ public sealed class InterfaceScaler : Component, IUpdatable
             _boardHalf[i] = Vector2.Max(Vector2.Abs(bmin), Vector2.Abs(bmax));
         }
 
+        var gmin = new Vector2(float.MaxValue);
+        var gmax = new Vector2(float.MinValue);
+        foreach (var group in boardGroups)
+        {
+            var at = new Vector2(group.Position.X, group.Position.Y);
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                var child = group.GetChild(i);
+                _grouped.Add((child, child.LocalPosition, child.LocalScale));
+                Extend(child, at, ref gmin, ref gmax);
+            }
+        }
+
+        _groupHalf = _grouped.Count > 0 ? Vector2.Max(Vector2.Abs(gmin), Vector2.Abs(gmax)) : Vector2.One;
         Fit();
     }
 
@@ -135,9 +154,20 @@ public sealed class InterfaceScaler : Component, IUpdatable
             BoardScale = Math.Min(BoardScale, Math.Max(1f, fit));
         }
 
+        if (_grouped.Count > 0)
+        {
+            BoardScale = Math.Min(BoardScale, Math.Max(1f, Math.Min(half.X / _groupHalf.X, half.Y / _groupHalf.Y)));
+        }
+
         for (var i = 0; i < boards.Length; i++)
         {
             boards[i].LocalScale = _boardScale[i] * BoardScale;
+        }
+
+        foreach (var (child, position, scale) in _grouped)
+        {
+            child.LocalPosition = position * BoardScale;
+            child.LocalScale = scale * BoardScale;
         }
     }
 

@@ -19,8 +19,8 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
     private InputManager _input = null!;
     private GameBrain _brain = null!;
     private Button? _recipeButton;
-    private Button? _pageLeft;
-    private Button? _pageRight;
+    private GameObject? _pageLeft;
+    private GameObject? _pageRight;
     private GameObject? _shelfLeft;
     private GameObject? _shelfRight;
 
@@ -31,8 +31,8 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
         _input = manager.GetComponent<InputManager>()!;
         _brain = manager.GetComponent<GameBrain>()!;
         _recipeButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
-        _pageLeft = _buttons.recipeLists?.FindChild("left")?.GetComponent<Button>();
-        _pageRight = _buttons.recipeLists?.FindChild("right")?.GetComponent<Button>();
+        _pageLeft = _buttons.recipeLists?.FindChild("left");
+        _pageRight = _buttons.recipeLists?.FindChild("right");
         _shelfLeft = Scene.Find("Counter Left Arrow");
         _shelfRight = Scene.Find("Counter Right Arrow");
     }
@@ -54,14 +54,15 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
         var right = keys.WasKeyPressed(Key.Right) || keys.WasKeyPressed(Key.D);
         if (_buttons.DisplayRecipeList)
         {
-            if (left)
+            // The page buttons are found by the dispatcher's ray cast, and turn the page by their names.
+            if (left && _input.TapWouldReach(_pageLeft))
             {
-                Press(_pageLeft);
+                _buttons.PageButtonTapped("left");
             }
 
-            if (right)
+            if (right && _input.TapWouldReach(_pageRight))
             {
-                Press(_pageRight);
+                _buttons.PageButtonTapped("right");
             }
         }
         else

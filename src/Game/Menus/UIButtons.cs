@@ -27,6 +27,12 @@ public sealed class UIButtons : Component, IUpdatable
     public PersistentData? persistentData;
     public Button? soundButton;
 
+    /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
+    public GameObject? giveUpConfirmUI;
+
+    /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
+    public event Action? Resumed;
+
     protected override void Start()
     {
         var manager = Scene.Find("GameManager");
@@ -49,9 +55,13 @@ public sealed class UIButtons : Component, IUpdatable
     public void Update()
     {
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.Escape))
+        if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
         {
-            if (DisplayRecipeList && !(GameLostUI?.ActiveInHierarchy ?? false))
+            if (giveUpConfirmUI?.ActiveSelf ?? false)
+            {
+                CancelGiveUp();
+            }
+            else if (DisplayRecipeList)
             {
                 PageButtonTapped("close");
             }
@@ -69,11 +79,13 @@ public sealed class UIButtons : Component, IUpdatable
 
     /// <summary>
     /// Pause or resume from the keyboard, as the pause button and the pause menu's resume button do; not once
-    /// the day is over or the game is lost, when those panels cover the pause button.
+    /// the day is over, the game is lost or giving up waits to be confirmed, when those panels cover the pause
+    /// menu's buttons.
     /// </summary>
     public void TogglePauseByKey()
     {
-        if ((GameLostUI?.ActiveInHierarchy ?? false) || (Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+        if ((GameLostUI?.ActiveInHierarchy ?? false) || (giveUpConfirmUI?.ActiveInHierarchy ?? false)
+            || (Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
         {
             return;
         }
@@ -103,6 +115,7 @@ public sealed class UIButtons : Component, IUpdatable
         pauseMenuUI?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
         GameIsPaused = false;
+        Resumed?.Invoke();
     }
 
     public void ToggleGamePaused()
@@ -122,6 +135,7 @@ public sealed class UIButtons : Component, IUpdatable
         }
     }
 
+    // The button stays interactable while sound is off, so the player can always switch it back on.
     public void ToggleSoundButton(Button button)
     {
         MainMenu.audioShouldPlay = !MainMenu.audioShouldPlay;
@@ -214,6 +228,11 @@ public sealed class UIButtons : Component, IUpdatable
 
         GameLostUI?.SetActive(true);
     }
+
+    /// <summary>Asks before giving up: "Yes" gives up, "No" goes back to the pause menu.</summary>
+    public void AskToGiveUp() => giveUpConfirmUI?.SetActive(true);
+
+    public void CancelGiveUp() => giveUpConfirmUI?.SetActive(false);
 
     public void GiveUpButtonTapped()
     {

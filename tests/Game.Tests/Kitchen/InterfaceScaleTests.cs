@@ -108,6 +108,14 @@ public class InterfaceScaleTests
             Inside(board);
         }
 
+        foreach (var group in scaler.boardGroups)
+        {
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                Inside(group.GetChild(i));
+            }
+        }
+
         var wanted = percent / 100f;
         Assert.InRange(scaler.RowScale, percent == 100 ? 1f : 1.15f, wanted);
         Assert.InRange(scaler.BoardScale, percent == 100 ? 1f : 1.1f, wanted);

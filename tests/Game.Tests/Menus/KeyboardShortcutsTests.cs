@@ -33,7 +33,7 @@ public class KeyboardShortcutsTests
                 break;
             case Setup.RecipesPageTwo:
                 kitchen.Host.ClickButton("RecipeListButton");
-                kitchen.Host.ClickButton("right");
+                kitchen.Tap("right");
                 break;
             case Setup.Paused:
                 kitchen.Host.ClickButton("Pause Button");
@@ -58,7 +58,7 @@ public class KeyboardShortcutsTests
 
     private static void Press(KitchenHost kitchen, string control)
     {
-        if (control.Contains("Button", StringComparison.Ordinal) || control is "left" or "right")
+        if (control.Contains("Button", StringComparison.Ordinal))
         {
             kitchen.Host.ClickButton(control);
         }

@@ -80,6 +80,7 @@ internal static class KitchenUi
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
         var panels = KitchenPanels.Build(ui, buttons);
+        BuildResumeCountdown(ui);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
         var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 4000f));
@@ -98,8 +99,9 @@ internal static class KitchenUi
         });
         transition.AddTransition("Idle", "Start", "Lift");
 
-        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
         fade.Color = new Color(0f, 0f, 0f, 0f);
+        fade.GameObject.AddComponent<FadeBlocksTouches>();
 
         BuildScreenBands(scene);
 
@@ -110,13 +112,15 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+        buttons.giveUpConfirmUI = panels.GiveUpConfirm;
 
         var scaler = ui.AddComponent<InterfaceScaler>();
         scaler.bubbleTop = KitchenScene.CustomerPlaceY + CustomerTemplates.BubbleOffset.Y + CustomerTemplates.PatienceRowTop;
         scaler.hud = hud;
         scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
         scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
-        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.Recipes];
+        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!];
+        scaler.boardGroups = [panels.Recipes];
     }
 
     // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the
@@ -135,5 +139,22 @@ internal static class KitchenUi
         }
 
         root.AddComponent<ScreenBands>();
+    }
+
+    // The 3-2-1 after a pause the game made itself; the shade keeps taps off the kitchen meanwhile.
+    private static void BuildResumeCountdown(GameObject ui)
+    {
+        var holder = ui.AddChild("Resume Countdown");
+        var countdown = holder.AddComponent<ResumeCountdown>();
+        countdown.tickClip = Sound.SoundBank.Get("tap_right");
+        var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        shade.Color = Palette.Outline.WithAlpha(0.35f);
+        shade.RaycastTarget = true;
+        var number = Make.Label(shade.GameObject, "Countdown Number", "3", new Vector2(0f, 80f), 260f, Palette.Cream, new Vector2(400f, 320f));
+        number.OutlineColor = Palette.Outline;
+        shade.GameObject.SetActive(false);
+        countdown.countdownUI = shade.GameObject;
+        countdown.numberLabel = number;
+        ui.AddComponent<FocusPause>();
     }
 }
