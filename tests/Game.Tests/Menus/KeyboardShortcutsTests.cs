@@ -13,6 +13,7 @@ public class KeyboardShortcutsTests
         RecipesOpen,
         RecipesPageTwo,
         Paused,
+        GiveUpAsked,
     }
 
     private static KitchenHost Open(Setup setup)
@@ -38,6 +39,10 @@ public class KeyboardShortcutsTests
             case Setup.Paused:
                 kitchen.Host.ClickButton("Pause Button");
                 break;
+            case Setup.GiveUpAsked:
+                kitchen.Host.ClickButton("Pause Button");
+                kitchen.Host.ClickButton("Give Up Button");
+                break;
             default:
                 break;
         }
@@ -53,7 +58,7 @@ public class KeyboardShortcutsTests
         var sounds = string.Join(",", kitchen.Host.Audio.Played.Select(p => $"{p.Clip}@{p.Pitch:0.0000}"));
         return $"area {kitchen.Brain.currentCookingAreaIndex} shelf {kitchen.Brain.currentIngredientsCounterIndex} "
             + $"recipes {ui.DisplayRecipeList} page {ui.currentRecipePageIndex} paused {ui.GameIsPaused} "
-            + $"scale {kitchen.Host.Runtime.Time.TimeScale} sounds [{sounds}]";
+            + $"scale {kitchen.Host.Runtime.Time.TimeScale} give up asked {ui.giveUpConfirmUI!.ActiveSelf} sounds [{sounds}]";
     }
 
     private static void Press(KitchenHost kitchen, string control)
@@ -83,6 +88,7 @@ public class KeyboardShortcutsTests
     [InlineData(Setup.Playing, Key.Space, "Pause Button")]
     [InlineData(Setup.Paused, Key.Space, "Resume Button")]
     [InlineData(Setup.Paused, Key.Enter, "Resume Button")]
+    [InlineData(Setup.GiveUpAsked, Key.Enter, "Give Up No Button")]
     public void A_shortcut_does_what_its_on_screen_control_does(Setup setup, Key key, string control)
     {
         using var byPointer = Open(setup);
@@ -106,6 +112,8 @@ public class KeyboardShortcutsTests
     [InlineData(Setup.RecipesOpen, Key.Space)]
     [InlineData(Setup.RecipesOpen, Key.Enter)]
     [InlineData(Setup.Playing, Key.Enter)]
+    [InlineData(Setup.GiveUpAsked, Key.Space)]
+    [InlineData(Setup.GiveUpAsked, Key.R)]
     public void A_blocked_control_stays_blocked_by_key(Setup setup, Key key)
     {
         using var kitchen = Open(setup);
