@@ -31,7 +31,12 @@ var dataFolder = DataFolder.Resolve(launch.DataDir);
 var settings = new GameSettings
 {
     TimeLeft = launch.TimeLeft,
-    Style = new PlayOptions { ColourBlindCues = launch.ColourBlind, ReducedMotion = launch.ReducedMotion, InterfaceScale = launch.InterfaceScale },
+    Style = new PlayOptions
+    {
+        ColourBlindCues = launch.ColourBlind ? true : null,
+        ReducedMotion = launch.ReducedMotion ? true : null,
+        InterfaceScale = launch.InterfaceScale,
+    },
 };
 ReplayFile? replay = null;
 string? replayFolder = null;

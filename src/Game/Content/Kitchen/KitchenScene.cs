@@ -63,11 +63,11 @@ public static class KitchenScene
         var saved = PlayerSettings.Of(scene.Runtime);
         style = new PlayOptions
         {
-            ColourBlindCues = (style?.ColourBlindCues ?? false) || saved.ColourBlindCues,
-            ReducedMotion = (style?.ReducedMotion ?? false) || saved.ReducedMotion,
+            ColourBlindCues = style?.ColourBlindCues ?? saved.ColourBlindCues,
+            ReducedMotion = style?.ReducedMotion ?? saved.ReducedMotion,
             InterfaceScale = style?.InterfaceScale ?? saved.InterfaceScale,
         };
-        var safe = style.ColourBlindCues;
+        var safe = style.ColourBlindCues == true;
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().Background = Palette.WoodDark;
         var scaler = camera.AddComponent<GameScaler>();
@@ -108,8 +108,8 @@ public static class KitchenScene
         var play = manager.AddComponent<PlayStyle>();
         if (style is not null)
         {
-            play.colourBlindCues = style.ColourBlindCues;
-            play.reducedMotion = style.ReducedMotion;
+            play.colourBlindCues = safe;
+            play.reducedMotion = style.ReducedMotion == true;
             play.interfaceScale = PlayStyle.NearestScale(style.InterfaceScale ?? 100);
         }
 
