@@ -136,8 +136,8 @@ public sealed class KitchenBot : Component, IUpdatable
     {
         if (_dayOver.ActiveInHierarchy)
         {
-            // Go on once the store has faded in completely.
-            if (Runtime.Time.TimeScale == 0f && !DayFinished)
+            // Go on once the store has faded in completely; again if the store stayed to say the save failed.
+            if (Runtime.Time.TimeScale == 0f)
             {
                 DayFinished = true;
                 _hand.Click(_continue);
