@@ -37,6 +37,12 @@ public static class DesktopHost
             return 1;
         }
 
+        if (CacheFolder.Pick(options.DataFolder) is not { } cache)
+        {
+            Console.Error.WriteLine($"{options.Title} cannot start: neither the data folder {options.DataFolder} nor the temporary folder can take files.");
+            return 1;
+        }
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
@@ -48,7 +54,7 @@ public static class DesktopHost
 
         try
         {
-            return RunOpen(options, setup);
+            return RunOpen(options, cache, setup);
         }
         finally
         {
@@ -56,7 +62,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
+    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup)
     {
         var monitorHeight = FitToMonitor();
         var windowOpen = SinceProcessStart();
@@ -73,7 +79,7 @@ public static class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var catalog = SpriteCatalog.Scan(options.ArtFolder);
-            var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), scale);
+            var image = AtlasImage.LoadOrBuild(catalog, cache.Path, scale);
             return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds);
         });
 
@@ -88,6 +94,11 @@ public static class DesktopHost
             LogToStandardError = true,
         });
         runtime.Input.Keys = new RaylibKeySource();
+        if (cache.Note is { } note)
+        {
+            runtime.Log.Write(note);
+        }
+
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");

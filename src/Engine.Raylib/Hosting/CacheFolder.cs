@@ -1,0 +1,41 @@
+namespace IslandKitchen.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Where the rasterised art is cached: "cache" in the data folder, or, when that folder cannot take
+/// files (read-only, a file in its place, a name too long), a folder of the game's own in the system's
+/// temporary folder.
+/// </summary>
+public sealed record CacheFolder(string Path, string? Note)
+{
+    /// <summary>The first usable cache folder, with a note for the log when it is not the data folder's; null when none is.</summary>
+    public static CacheFolder? Pick(string dataFolder)
+    {
+        var preferred = System.IO.Path.Combine(dataFolder, "cache");
+        if (WhyUnusable(preferred) is not { } problem)
+        {
+            return new CacheFolder(preferred, null);
+        }
+
+        var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "island-kitchen-cache-" + Environment.UserName);
+        return WhyUnusable(fallback) is null
+            ? new CacheFolder(fallback, $"art: the data folder cannot take the art cache ({problem}); it is kept in {fallback}")
+            : null;
+    }
+
+    /// <summary>Null when a file can be made in the folder (made if need be), else the error.</summary>
+    internal static string? WhyUnusable(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = System.IO.Path.Combine(folder, ".probe-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return e.Message;
+        }
+    }
+}
