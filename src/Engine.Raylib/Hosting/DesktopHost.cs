@@ -79,8 +79,20 @@ public static class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var catalog = SpriteCatalog.Scan(options.ArtFolder);
-            var image = AtlasImage.LoadOrBuild(catalog, cache.Path, scale);
-            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds);
+            AtlasImage image;
+            string? failed = null;
+            try
+            {
+                image = AtlasImage.LoadOrBuild(catalog, cache.Path, scale);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && cache.Path != CacheFolder.Temporary)
+            {
+                // A disk that fills up while the art is written: the temporary folder may still have room.
+                failed = e.Message;
+                image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+            }
+
+            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, failed);
         });
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
@@ -106,7 +118,12 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(runtime.Log);
-        var (catalog, image, decoded, artMs) = art.GetAwaiter().GetResult();
+        var (catalog, image, decoded, artMs, cacheFailed) = art.GetAwaiter().GetResult();
+        if (cacheFailed is not null)
+        {
+            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary}");
+        }
+
         using var atlas = new TextureAtlas(image, decoded);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();

@@ -80,8 +80,7 @@ public sealed class Log : IDisposable
         }
         catch (IOException)
         {
-            _file.Dispose();
-            _file = null;
+            CloseFile();
         }
     }
 
@@ -142,5 +141,19 @@ public sealed class Log : IDisposable
     }
 
     /// <inheritdoc/>
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => CloseFile();
+
+    // Closing flushes what is buffered, which fails again on a full disk; the file is given up either way.
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
 }

@@ -181,12 +181,12 @@ public sealed class PersistentData : Component
         }
     }
 
-    /// <summary>A few words for the player on why a file could not be written.</summary>
+    /// <summary>A few words for the player on why a file could not be written (the whole line fits the store panel).</summary>
     internal static string Reason(Exception e, string folder) => e switch
     {
-        _ when File.Exists(folder) => "a file is where the data folder should be",
-        UnauthorizedAccessException => "the data folder may not be written to",
-        PathTooLongException => "the data folder's name is too long",
+        _ when File.Exists(folder) => "the data folder is a file",
+        UnauthorizedAccessException => "the folder is not writable",
+        PathTooLongException => "the folder name is too long",
         IOException { HResult: 28 or 122 } => "the disk is full",
         IOException { HResult: 30 } => "the disk is read-only",
         _ => "the disk refused the file",
@@ -229,7 +229,7 @@ public sealed class PersistentData : Component
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Status.SavingOff = true;
-            Status.Problem = "Your progress is not being saved: the old save file could not be read or moved aside.";
+            Status.Problem = "Your progress cannot be saved: the old save file is unreadable.";
             return null;
         }
     }

@@ -15,7 +15,7 @@ public class SaveFailureTests
 
     [Theory]
     [InlineData(Breakage.FolderWhereTheTemporaryFileGoes, "Your progress could not be saved: ")]
-    [InlineData(Breakage.FolderMadeImmutable, "Your progress could not be saved: the data folder may not be written to.")]
+    [InlineData(Breakage.FolderMadeImmutable, "Your progress could not be saved: the folder is not writable.")]
     public void A_save_that_cannot_be_written_is_told_on_the_store_panel_and_the_run_goes_on_from_memory(Breakage breakage, string told)
     {
         var folder = Directory.CreateTempSubdirectory("island-kitchen-unsaved-").FullName;
@@ -84,7 +84,7 @@ public class SaveFailureTests
             EndTheDay(kitchen);
             var line = kitchen.Find("Save Problem");
             Assert.True(line.ActiveInHierarchy);
-            Assert.Equal("Your progress is not being saved: the old save file could not be read or moved aside.", line.GetComponent<Label>()!.Text);
+            Assert.Equal("Your progress cannot be saved: the old save file is unreadable.", line.GetComponent<Label>()!.Text);
 
             Mend(folder, Breakage.FolderMadeImmutable);
             kitchen.Host.ClickButton("Continue Button");
@@ -112,7 +112,7 @@ public class SaveFailureTests
             Assert.Contains("File doesn't exist!?", kitchen.Host.Runtime.Log.Lines);
             EndTheDay(kitchen);
             kitchen.Host.ClickButton("Continue Button");
-            Assert.Equal("Your progress could not be saved: a file is where the data folder should be.", kitchen.Find("Save Problem").GetComponent<Label>()!.Text);
+            Assert.Equal("Your progress could not be saved: the data folder is a file.", kitchen.Find("Save Problem").GetComponent<Label>()!.Text);
         }
         finally
         {
