@@ -31,7 +31,7 @@ public static class DesktopHost
     /// </summary>
     public static int Run(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoDisplay(out var probeConnection) is { } reason)
         {
             Console.Error.WriteLine($"{options.Title} needs a display: {reason}");
             return 1;
@@ -39,6 +39,7 @@ public static class DesktopHost
 
         if (CacheFolder.Pick(options.DataFolder) is not { } cache)
         {
+            probeConnection?.Dispose();
             Console.Error.WriteLine($"{options.Title} cannot start: neither the data folder {options.DataFolder} nor the temporary folder can take files.");
             return 1;
         }
@@ -46,6 +47,8 @@ public static class DesktopHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
+        // Only now may the check's connection go: the window library holds its own.
+        probeConnection?.Dispose();
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"{options.Title} needs a display: the window could not be opened.");

@@ -11,21 +11,29 @@ namespace IslandKitchen.Engine.Raylib.Hosting;
 /// </summary>
 /// <remarks>
 /// The check speaks the X11 wire protocol over its own socket (connection set-up with the user's
-/// MIT-MAGIC-COOKIE-1, one QueryExtension for GLX) and never loads the X11 client library: an Xlib
-/// connection opened and closed in the process just before the window library opens its own made a
-/// few starts in a hundred crash inside the window library.
+/// MIT-MAGIC-COOKIE-1, one QueryExtension for GLX) and never loads the X11 client library, and it keeps
+/// its connection open until the window library has its own: an Xlib connection opened and closed just
+/// before made a few starts in a hundred crash inside the window library.
 /// </remarks>
 internal static class DisplayProbe
 {
     private const int TimeoutMs = 3000;
+    private const int Attempts = 5;
+    private const int RetryMs = 100;
     private const ushort FamilyInternet = 0;
     private const ushort FamilyLocal = 256;
     private const ushort FamilyWild = 65535;
     private const string Cookie = "MIT-MAGIC-COOKIE-1";
 
-    /// <summary>Null when a display is reachable and can draw with OpenGL, else why not (one short sentence).</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Null when a display is reachable and can draw with OpenGL, else why not (one short sentence). On
+    /// success <paramref name="connection"/> is the check's own connection, still open: the caller closes
+    /// it once the window library has opened its own, because an X server whose last client leaves
+    /// resets, and a connection made during the reset fails (inside the window library, a crash).
+    /// </summary>
+    public static string? WhyNoDisplay(out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -45,9 +53,39 @@ internal static class DisplayProbe
             return null;
         }
 
+        // A server that is resetting refuses or drops connections for a moment; a few tries ride it out.
+        string? problem = null;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            if (attempt > 0)
+            {
+                Thread.Sleep(RetryMs);
+            }
+
+            problem = TryOnce(x11, host, number, out var socket, out var retry);
+            if (problem is null)
+            {
+                connection = socket;
+                return null;
+            }
+
+            if (!retry)
+            {
+                break;
+            }
+        }
+
+        return problem;
+    }
+
+    private static string? TryOnce(string x11, string host, int number, out Socket? connection, out bool retry)
+    {
+        connection = null;
+        retry = false;
+        Socket? socket = null;
         try
         {
-            using var socket = Connect(host, number);
+            socket = Connect(host, number);
             socket.ReceiveTimeout = TimeoutMs;
             socket.SendTimeout = TimeoutMs;
             if (SetUp(socket, host, number) is { } refused)
@@ -55,9 +93,14 @@ internal static class DisplayProbe
                 return $"the X11 display '{x11}' refused the connection ({refused}).";
             }
 
-            return HasExtension(socket, "GLX")
-                ? null
-                : $"the X11 display '{x11}' has no OpenGL (the GLX extension is missing).";
+            if (!HasExtension(socket, "GLX"))
+            {
+                return $"the X11 display '{x11}' has no OpenGL (the GLX extension is missing).";
+            }
+
+            connection = socket;
+            socket = null;
+            return null;
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.TimedOut)
         {
@@ -65,7 +108,12 @@ internal static class DisplayProbe
         }
         catch (Exception e) when (e is SocketException or IOException)
         {
+            retry = true;
             return $"the X11 display '{x11}' cannot be opened.";
+        }
+        finally
+        {
+            socket?.Dispose();
         }
     }
 
