@@ -38,7 +38,8 @@ internal static class RoutineMethods
             ?? throw new ArgumentException($"{type.Name} has no routine method named '{name}'.", nameof(name));
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type below Component is a component; Component keeps the methods of its derived types.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Every base type below Component is a component; Component keeps the methods of its derived types.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the base types walked are components.")]
     private static MethodInfo? FindInBases(Type? type, string name)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
