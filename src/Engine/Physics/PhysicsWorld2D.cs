@@ -16,8 +16,8 @@ namespace IslandKitchen.Engine.Physics;
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
 /// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
-/// <para>Candidate pairs come from a sort and sweep along x, so a step costs about the collider count
-/// times the number of near neighbours, not the square of the count. A steady step allocates nothing:
+/// <para>Candidate pairs come from a grid (<see cref="TriggerGrid"/>), so a step costs about the collider
+/// count times the number of near neighbours, not the square of the count. A steady step allocates nothing:
 /// pairs live in reused arrays, kept sorted by collider id so that old and new overlaps are compared by
 /// a merge and delivered in the same order whatever the colliders' positions.</para>
 /// </remarks>
@@ -33,8 +33,7 @@ public sealed class PhysicsWorld2D
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
     private int _previousCount;
-    private float[] _sweepKeys = new float[64];
-    private int[] _sweepOrder = new int[64];
+    private readonly TriggerGrid _grid = new();
     private Entry[] _hits = new Entry[16];
     private ParticleHit[] _particleHits = new ParticleHit[64];
     private int _particleHitCount;
@@ -170,50 +169,22 @@ public sealed class PhysicsWorld2D
         var entries = shapesCurrent ? _entries.AsSpan(0, _entryCount) : RefreshShapes();
         _currentCount = 0;
 
-        // Sort and sweep along x: only colliders whose x ranges meet are tested, so the cost follows the
-        // number of near neighbours rather than the square of the collider count.
-        if (_sweepKeys.Length < entries.Length)
+        foreach (var (i, j) in _grid.FindCandidates(entries))
         {
-            _sweepKeys = new float[_entries.Length];
-            _sweepOrder = new int[_entries.Length];
-        }
-
-        var keys = _sweepKeys.AsSpan(0, entries.Length);
-        var order = _sweepOrder.AsSpan(0, entries.Length);
-        for (var i = 0; i < entries.Length; i++)
-        {
-            keys[i] = entries[i].Shape.Min.X;
-            order[i] = i;
-        }
-
-        keys.Sort(order);
-        for (var i = 0; i < order.Length; i++)
-        {
-            ref readonly var a = ref entries[order[i]];
-            var reach = a.Shape.Max.X;
-            for (var j = i + 1; j < order.Length && keys[j] <= reach; j++)
+            // i < j: entries are in registration order, so the lower id goes first.
+            ref readonly var a = ref entries[i];
+            ref readonly var b = ref entries[j];
+            if (a.Collider.GameObject == b.Collider.GameObject || !a.Shape.Overlaps(b.Shape))
             {
-                ref readonly var b = ref entries[order[j]];
-                if ((!a.Collider.IsTrigger && !b.Collider.IsTrigger) || a.Collider.GameObject == b.Collider.GameObject)
-                {
-                    continue;
-                }
-
-                if (!a.Shape.Overlaps(b.Shape))
-                {
-                    continue;
-                }
-
-                if (_currentCount == _current.Length)
-                {
-                    Array.Resize(ref _current, _current.Length * 2);
-                }
-
-                // The lower id goes first, as if every pair had been tested in registration order.
-                _current[_currentCount++] = a.Collider.Id < b.Collider.Id
-                    ? new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider)
-                    : new Pair(((long)b.Collider.Id << 32) | (uint)a.Collider.Id, b.Collider, a.Collider);
+                continue;
             }
+
+            if (_currentCount == _current.Length)
+            {
+                Array.Resize(ref _current, _current.Length * 2);
+            }
+
+            _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
         }
 
         _current.AsSpan(0, _currentCount).Sort(ByKey);

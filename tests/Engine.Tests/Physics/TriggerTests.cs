@@ -121,10 +121,12 @@ public sealed class TriggerTests
 
     [Theory]
     // Registered right to left, left to right, and shuffled: the events follow registration, not position.
-    [InlineData(new[] { 900f, 450f, 0f, -450f, -900f })]
-    [InlineData(new[] { -900f, -450f, 0f, 450f, 900f })]
-    [InlineData(new[] { 0f, 900f, -900f, 450f, -450f })]
-    public void A_long_trigger_meets_every_collider_along_it_in_registration_order_wherever_they_stand(float[] xs)
+    // With a crowd of tiny colliders elsewhere the bar spans far more than a few of their cells.
+    [InlineData(new[] { 900f, 450f, 0f, -450f, -900f }, false)]
+    [InlineData(new[] { -900f, -450f, 0f, 450f, 900f }, false)]
+    [InlineData(new[] { 0f, 900f, -900f, 450f, -450f }, false)]
+    [InlineData(new[] { 0f, 900f, -900f, 450f, -450f }, true)]
+    public void A_long_trigger_meets_every_collider_along_it_in_registration_order_wherever_they_stand(float[] xs, bool crowd)
     {
         var rt = new GameRuntime(new RuntimeOptions { Seed = 1 });
         TriggerLog? log = null;
@@ -137,7 +139,16 @@ public sealed class TriggerTests
                 c.AddComponent<CircleCollider2D>().Radius = 10f;
             }
 
-            // Above the line and to its side, the bounds meet in x only: no pair.
+            for (var i = 0; crowd && i < 60; i++)
+            {
+                var speck = s.CreateObject("Speck " + i);
+                speck.Position = new Vector3(i * 7f, 5000f, 0f);
+                var c = speck.AddComponent<CircleCollider2D>();
+                c.Radius = 2f;
+                c.IsTrigger = i % 2 == 0;
+            }
+
+            // Above the line, the bounds meet in x only: no pair.
             var above = s.CreateObject("Above");
             above.Position = new Vector3(0f, 300f, 0f);
             above.AddComponent<CircleCollider2D>().Radius = 10f;
