@@ -6,7 +6,7 @@ namespace IslandKitchen.Engine.Physics;
 /// the collider count and the number of near neighbours, not the square of the count.
 /// </summary>
 /// <remarks>
-/// Cells are about twice the mean collider size. A collider that would cover many cells (a wide floor
+/// With few triggers each is simply tested against every collider. Otherwise cells are about twice the mean collider size. A collider that would cover many cells (a wide floor
 /// trigger, say) is kept out of the grid and tested against every other collider instead. A pair is
 /// reported only in the cell holding the lowest corner of where the two bounds meet, so colliders sharing
 /// several cells are still paired once. Buffers are reused, so a steady step allocates nothing.
@@ -16,11 +16,15 @@ internal sealed class TriggerGrid
     private const int MaxCellsPerCollider = 16;
     private const float MaxCell = 1 << 20;
 
+    // Below this many trigger-by-collider tests the grid is not worth building.
+    private const long DirectLimit = 16_384;
+
     private Cell[] _cells = new Cell[128];
     private int[] _bucketStart = new int[257];
     private (int A, int B)[] _pairs = new (int, int)[64];
     private int[] _large = new int[16];
     private bool[] _isLarge = new bool[64];
+    private bool[] _isTrigger = new bool[64];
     private float _cellSize = 1f;
 
     /// <summary>
@@ -33,6 +37,28 @@ internal sealed class TriggerGrid
         if (entries.Length < 2)
         {
             return [];
+        }
+
+        Grow(ref _isTrigger, entries.Length);
+        var triggers = 0;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            _isTrigger[i] = entries[i].Collider.IsTrigger;
+            triggers += _isTrigger[i] ? 1 : 0;
+        }
+
+        if ((long)triggers * entries.Length <= DirectLimit)
+        {
+            // A few triggers: testing each against everything is cheaper than building the grid.
+            for (var i = 0; i < entries.Length; i++)
+            {
+                if (_isTrigger[i])
+                {
+                    TestAgainstAll(entries, i, ref pairCount, skipLower: _isTrigger);
+                }
+            }
+
+            return _pairs.AsSpan(0, pairCount);
         }
 
         _cellSize = CellSizeFor(entries);
@@ -113,7 +139,7 @@ internal sealed class TriggerGrid
         for (var i = 0; i < entries.Length; i++)
         {
             ref readonly var a = ref entries[i];
-            if (!a.Collider.IsTrigger || _isLarge[i])
+            if (!_isTrigger[i] || _isLarge[i])
             {
                 continue;
             }
@@ -134,13 +160,13 @@ internal sealed class TriggerGrid
                             continue;
                         }
 
-                        ref readonly var b = ref entries[j];
                         // Two triggers: the lower index reports.
-                        if (b.Collider.IsTrigger && j < i)
+                        if (_isTrigger[j] && j < i)
                         {
                             continue;
                         }
 
+                        ref readonly var b = ref entries[j];
                         if (!BoundsMeet(a.Shape, b.Shape) || !IsReferenceCell(a.Shape, b.Shape, x, y))
                         {
                             continue;
@@ -152,26 +178,32 @@ internal sealed class TriggerGrid
             }
         }
 
+        // Wide colliders against everything; two wide ones are paired from the lower index.
         for (var l = 0; l < largeCount; l++)
         {
-            var i = _large[l];
-            ref readonly var a = ref entries[i];
-            for (var j = 0; j < entries.Length; j++)
-            {
-                ref readonly var b = ref entries[j];
-                if (j == i || (!a.Collider.IsTrigger && !b.Collider.IsTrigger) || (j < i && _isLarge[j]))
-                {
-                    continue;
-                }
-
-                if (BoundsMeet(a.Shape, b.Shape))
-                {
-                    Add(ref pairCount, Math.Min(i, j), Math.Max(i, j));
-                }
-            }
+            TestAgainstAll(entries, _large[l], ref pairCount, skipLower: _isLarge);
         }
 
         return _pairs.AsSpan(0, pairCount);
+    }
+
+    // Pairs entry i with every entry whose bounds meet its own and that makes a pair with a trigger,
+    // except entries below i marked in skipLower (they report the pair themselves).
+    private void TestAgainstAll(ReadOnlySpan<PhysicsWorld2D.Entry> entries, int i, ref int pairCount, bool[] skipLower)
+    {
+        ref readonly var a = ref entries[i];
+        for (var j = 0; j < entries.Length; j++)
+        {
+            if (j == i || (!_isTrigger[i] && !_isTrigger[j]) || (j < i && skipLower[j]))
+            {
+                continue;
+            }
+
+            if (BoundsMeet(a.Shape, entries[j].Shape))
+            {
+                Add(ref pairCount, Math.Min(i, j), Math.Max(i, j));
+            }
+        }
     }
 
     private static float CellSizeFor(ReadOnlySpan<PhysicsWorld2D.Entry> entries)
