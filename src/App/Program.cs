@@ -3,6 +3,7 @@ using IslandKitchen.App.Showcase;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Services;
@@ -35,6 +36,10 @@ var options = new DesktopOptions
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
 };
+
+// The sounds are synthesised in the background while the window opens; a scene that needs one first
+// waits only for that one.
+_ = Task.Run(SoundBank.Preload);
 
 try
 {

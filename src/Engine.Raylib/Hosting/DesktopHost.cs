@@ -25,6 +25,8 @@ public static class DesktopHost
     /// <summary>Frames measured before the steady-state allocation count starts, in report mode.</summary>
     public const int WarmUpFrames = 60;
 
+    private const string RasterScaleFile = "raster-scale.txt";
+
     /// <summary>
     /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
     /// sprite catalogue for sizes); build index 0 opens first. Returns the process exit code.
@@ -37,6 +39,13 @@ public static class DesktopHost
             return 1;
         }
 
+        // What needs no window starts before it opens: the font's image and the art's decoding, at the
+        // raster scale of the last run (the monitor is only known once the window is open).
+        var font = Task.Run(FontImage.Build);
+        var cacheRoot = Path.Combine(options.DataFolder, "cache");
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot);
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, guess) : null;
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
@@ -48,7 +57,7 @@ public static class DesktopHost
 
         try
         {
-            return RunOpen(options, setup);
+            return RunOpen(options, setup, font, art, guessedScale);
         }
         finally
         {
@@ -56,7 +65,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
+    private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
     {
         var monitorHeight = FitToMonitor();
         var windowOpen = SinceProcessStart();
@@ -67,15 +76,21 @@ public static class DesktopHost
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
 
-        // The art is read and decoded while the sound, the font and the first scene are set up.
+        // The art is read and decoded while the sound and the first scene are set up; a guess at the
+        // wrong scale is dropped.
         var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
-        var art = Task.Run(() =>
+        var cacheRoot = Path.Combine(options.DataFolder, "cache");
+        if (art is null || guessedScale != scale)
         {
-            var clock = Stopwatch.StartNew();
-            var catalog = SpriteCatalog.Scan(options.ArtFolder);
-            var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), scale);
-            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds);
-        });
+            if (art is not null)
+            {
+                var wrong = art;
+                _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
+            }
+
+            art = StartArt(options.ArtFolder, cacheRoot, scale);
+            RememberRasterScale(cacheRoot, scale);
+        }
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
         var audioMissing = audio is null;
@@ -94,8 +109,8 @@ public static class DesktopHost
         }
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
-        using var text = new TextRenderer(runtime.Log);
-        var (catalog, image, decoded, artMs) = art.GetAwaiter().GetResult();
+        using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
+        var (catalog, image, decoded, artMs, _) = art.GetAwaiter().GetResult();
         using var atlas = new TextureAtlas(image, decoded);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();
@@ -115,6 +130,51 @@ public static class DesktopHost
         }
 
         return Loop(runtime, renderer, atlas, options.ReportFrames);
+    }
+
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, float scale) => Task.Run(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        var catalog = SpriteCatalog.Scan(artFolder);
+        var image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
+        return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale);
+    });
+
+    private static void DropPages(Task<Art> art)
+    {
+        if (art.IsCompletedSuccessfully)
+        {
+            foreach (var page in art.Result.Pages)
+            {
+                Raylib_cs.Raylib.UnloadImage(page);
+            }
+        }
+    }
+
+    private static float? LastRasterScale(string cacheRoot)
+    {
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(cacheRoot, RasterScaleFile)).Trim();
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0f ? scale : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void RememberRasterScale(string cacheRoot, float scale)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheRoot);
+            File.WriteAllText(Path.Combine(cacheRoot, RasterScaleFile), scale.ToString("R", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next start's head start is lost.
+        }
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
@@ -258,6 +318,8 @@ public static class DesktopHost
         runtime.Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
+
+    private readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale);
 
     private static double SinceProcessStart()
     {

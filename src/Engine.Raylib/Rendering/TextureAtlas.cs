@@ -59,7 +59,7 @@ public sealed class TextureAtlas : IDisposable
     public bool TryGet(Sprite sprite, out AtlasRegion region) => _regions.TryGetValue(sprite.Key, out region);
 
     /// <summary>
-    /// Decodes every page's PNG into memory. Needs no window and may run on any thread, so it can overlap
+    /// Decodes every page's image into memory. Needs no window and may run on any thread, so it can overlap
     /// the window opening; throws when a page cannot be read.
     /// </summary>
     public static Raylib_cs.Image[] DecodePages(AtlasImage image)
