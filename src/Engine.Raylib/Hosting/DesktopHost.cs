@@ -111,7 +111,7 @@ public static class DesktopHost
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
         var (catalog, image, decoded, artMs, _) = art.GetAwaiter().GetResult();
-        using var atlas = new TextureAtlas(image, decoded);
+        using var atlas = new TextureAtlas(image, decoded) { RasterScale = scale };
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -125,7 +125,6 @@ public static class DesktopHost
 
         if (options.ScreenshotPath is { } path)
         {
-            atlas.GenerateMipmaps();
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
@@ -219,7 +218,6 @@ public static class DesktopHost
             if (frames == 1)
             {
                 startupMs = SinceProcessStart();
-                atlas.GenerateMipmaps();
                 runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
             }
 

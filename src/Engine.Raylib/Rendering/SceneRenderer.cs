@@ -92,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, Camera camera)
     {
         var pixelsPerUnit = _height / (2f * MathF.Max(0.0001f, camera.OrthographicSize));
+        _atlas.EnsureMipmapsFor(pixelsPerUnit);
         var p = camera.Position;
         // World y points up and raylib's down, so everything is drawn at (x, -y).
         var view = new Camera2D(new Vector2(_width / 2f, _height / 2f), new Vector2(p.X, -p.Y), 0f, pixelsPerUnit);
