@@ -40,10 +40,11 @@ public static class DesktopHost
         }
 
         // What needs no window starts before it opens: the font's image and the art's decoding, at the
-        // raster scale of the last run (the monitor is only known once the window is open).
+        // raster scale of the last run or else of the X screen (the monitor is only known once the window
+        // is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = Path.Combine(options.DataFolder, "cache");
-        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot);
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale();
         var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, guess) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -148,6 +149,12 @@ public static class DesktopHost
                 Raylib_cs.Raylib.UnloadImage(page);
             }
         }
+    }
+
+    private static float? GuessRasterScale()
+    {
+        var height = ScreenGuess.Height();
+        return height > 0 ? AutoRasterScale(height) : null;
     }
 
     private static float? LastRasterScale(string cacheRoot)
