@@ -7,6 +7,7 @@ using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Content.Adverts;
+using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Replays;
@@ -71,6 +72,10 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
     Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
+
+// The sounds are synthesised in the background while the window opens; a scene that needs one first
+// waits only for that one.
+_ = Task.Run(SoundBank.Preload);
 
 try
 {
