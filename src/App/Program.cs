@@ -7,6 +7,7 @@ using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Content.Adverts;
+using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Replays;
@@ -81,6 +82,10 @@ var options = new DesktopOptions
     Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
 
+// The sounds are synthesised in the background while the window opens; a scene that needs one first
+// waits only for that one.
+_ = Task.Run(SoundBank.Preload);
+
 try
 {
     return DesktopHost.Run(options, (runtime, art) =>
@@ -119,9 +124,9 @@ catch (Exception e) when (e is not OutOfMemoryException)
     try
     {
         Directory.CreateDirectory(options.DataFolder);
-        File.WriteAllText(log, e.ToString());
+        DurableFile.WriteAllText(log, e.ToString());
     }
-    catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
+    catch (Exception writeError) when (writeError is not OutOfMemoryException)
     {
         log = "(it could not be written: " + writeError.Message + ")";
     }
