@@ -121,4 +121,24 @@ public class InterfaceScaleTests
         Assert.InRange(scaler.BoardScale, percent == 100 ? 1f : 1.1f, wanted);
         Assert.Equal(wanted, scaler.ButtonScale, 3);
     }
+
+    [Fact]
+    public void At_150_percent_the_grown_recipe_book_still_turns_its_pages_by_tap_and_by_key()
+    {
+        using var kitchen = KitchenHost.Open(style: new PlayOptions { InterfaceScale = 150 });
+        kitchen.Host.Runtime.Screen.Width = 540;
+        kitchen.Host.Runtime.Screen.Height = 960;
+        kitchen.Seconds(6.5);
+        var ui = kitchen.Host.Get<UIButtons>("UI");
+        kitchen.Host.ClickButton("RecipeListButton");
+        var right = kitchen.Find("right");
+        Assert.True(right.LossyScale.X > 0.8f * 1.1f);
+
+        // A tap near the grown arrow's edge, outside where it was at 100 %, still lands on it.
+        var at = right.Position;
+        kitchen.Host.Tap(new Vector2(at.X + (0.45f * right.GetComponent<Image>()!.Rect.Extents.X * 2f), at.Y));
+        Assert.Equal(1, ui.currentRecipePageIndex);
+        kitchen.Host.PressKey(Engine.Input.Key.Right);
+        Assert.Equal(2, ui.currentRecipePageIndex);
+    }
 }
