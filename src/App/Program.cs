@@ -29,7 +29,16 @@ if (launch.Help)
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
 var dataFolder = DataFolder.Resolve(launch.DataDir);
-var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+var settings = new GameSettings
+{
+    TimeLeft = launch.TimeLeft,
+    Style = new PlayOptions
+    {
+        ColourBlindCues = launch.ColourBlind ? true : null,
+        ReducedMotion = launch.ReducedMotion ? true : null,
+        InterfaceScale = launch.InterfaceScale,
+    },
+};
 ReplayFile? replay = null;
 string? replayFolder = null;
 if (launch.ReplayPath is { } replayPath)
