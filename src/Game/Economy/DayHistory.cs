@@ -19,11 +19,14 @@ public static class DayHistory
 {
     public const string FileName = "history.json";
 
+    // A day's line is about 600 bytes: thousands of days fit, while a file that is not the record is refused.
+    private const int MaxFileBytes = 8 * 1024 * 1024;
+
     /// <summary>The days on record in <paramref name="folder"/>, oldest first; an empty list when there are none or the record was damaged.</summary>
     public static List<DaySummary> Load(string folder, Log log)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return [];
         }
@@ -31,14 +34,15 @@ public static class DayHistory
         string? problem;
         try
         {
-            var file = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), DayJsonContext.Default.DayHistoryFile);
+            // A pipe or a huge file in its place must neither hang the day's end nor fill the memory.
+            var file = JsonSerializer.Deserialize(SmallFile.ReadAllBytes(path, MaxFileBytes), DayJsonContext.Default.DayHistoryFile);
             problem = file is null ? "it holds no days" : FirstProblem(file.Days);
             if (problem is null)
             {
                 return file!.Days;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = e.Message;
         }

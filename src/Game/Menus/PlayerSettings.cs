@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using IslandKitchen.Engine.Core;
@@ -20,6 +19,9 @@ namespace IslandKitchen.Game.Menus;
 public sealed class PlayerSettings
 {
     public const string FileName = "settings.json";
+
+    // A few hundred bytes in practice; anything near this is not a file the game wrote.
+    private const int MaxFileBytes = 64 * 1024;
 
     /// <summary>Music volume, 0 to 1.</summary>
     [JsonPropertyName("musicVolume")]
@@ -74,7 +76,7 @@ public sealed class PlayerSettings
         }
 
         var path = Path.Combine(runtime.DataFolder, FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return new PlayerSettings();
         }
@@ -82,14 +84,15 @@ public sealed class PlayerSettings
         string? problem;
         try
         {
-            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), PlayerSettingsJsonContext.Default.PlayerSettings);
+            // A pipe or a huge file in its place must neither hang the start nor fill the memory.
+            var loaded = JsonSerializer.Deserialize(SmallFile.ReadAllBytes(path, MaxFileBytes), PlayerSettingsJsonContext.Default.PlayerSettings);
             problem = loaded is null ? "it holds no settings" : loaded.Problem();
             if (problem is null)
             {
                 return loaded!;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = e.Message;
         }

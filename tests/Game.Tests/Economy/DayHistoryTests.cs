@@ -56,6 +56,29 @@ public sealed class DayHistoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("a fifo")]
+    [InlineData("a folder")]
+    [InlineData("a huge file")]
+    public void A_record_that_is_not_a_small_regular_file_is_not_read_and_the_day_still_counts(string kind)
+    {
+        if (kind == "a fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Menus.PlayerSettingsTests.MakeInPlace(FilePath, kind);
+
+        var record = DayHistory.Append(_folder, Day(4, 3), At, _log);
+
+        Assert.Equal((true, 1), (record.IsNewBest, record.DaysOnRecord));
+        Assert.Single(_log.Lines, l => l.StartsWith($"The record of days {FilePath} could not be read", StringComparison.Ordinal));
+        if (kind != "a folder")
+        {
+            Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
+        }
+    }
+
+    [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\"")]
     [InlineData("{\"weeks\":[]}")]

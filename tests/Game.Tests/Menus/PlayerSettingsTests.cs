@@ -46,6 +46,42 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(SettingsPath));
     }
 
+    // Each of these would hang the start or fill the memory if it were read like a file.
+    [Theory]
+    [InlineData("a fifo")]
+    [InlineData("a folder")]
+    [InlineData("a huge file")]
+    public void A_settings_file_that_is_not_a_small_regular_file_is_not_read(string kind)
+    {
+        if (kind == "a fifo" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        MakeInPlace(SettingsPath, kind);
+
+        var settings = PlayerSettings.Load(_runtime);
+
+        Assert.Equal((1f, 1f, false), (settings.MusicVolume, settings.EffectsVolume, settings.Fullscreen));
+        Assert.Single(_runtime.Log.Lines, l => l.StartsWith($"The settings file {SettingsPath} could not be read", StringComparison.Ordinal));
+    }
+
+    internal static void MakeInPlace(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "a fifo":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.WriteAllText(path, "{\"musicVolume\": 0.5" + new string(' ', 9 * 1024 * 1024) + "}");
+                break;
+        }
+    }
+
     [Theory]
     [InlineData(null, 1f, 1f, false)]
     [InlineData("{}", 1f, 1f, false)]
