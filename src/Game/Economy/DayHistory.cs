@@ -68,7 +68,8 @@ public static class DayHistory
             log.Write($"The record of days could not be written to {Path.Combine(folder, FileName)}: {e.Message}");
         }
 
-        var isNewBest = summary.Outcome == DaySummary.Finished && (best is null || summary.MoneyNet > best.MoneyNet);
+        // A day that made no money is nothing to celebrate, even as the first on record.
+        var isNewBest = summary.Outcome == DaySummary.Finished && summary.MoneyNet > 0 && (best is null || summary.MoneyNet > best.MoneyNet);
         return new DayRecord(best, isNewBest, days.Count);
     }
 

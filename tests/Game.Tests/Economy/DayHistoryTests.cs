@@ -55,6 +55,16 @@ public sealed class DayHistoryTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
     }
 
+    // Net money of the first day on record: only a day that made money is a best day.
+    [Theory]
+    [InlineData(0.0, false)]
+    [InlineData(-3.5, false)]
+    [InlineData(0.25, true)]
+    public void A_first_day_is_a_new_best_only_when_it_made_money(double net, bool newBest)
+    {
+        Assert.Equal(newBest, DayHistory.Append(_folder, Day(0, net), At, _log).IsNewBest);
+    }
+
     [Theory]
     [InlineData("a fifo")]
     [InlineData("a folder")]

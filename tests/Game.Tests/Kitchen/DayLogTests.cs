@@ -202,7 +202,8 @@ public class DayLogTests
         Assert.Equal("Day 2 in review", review.FindChild("Title")!.GetComponent<Label>()!.Text);
         Assert.Equal("Spent $0.25", review.FindChild("Spent")!.GetComponent<Label>()!.Text);
         Assert.Equal("Net $-0.25", review.FindChild("Net")!.GetComponent<Label>()!.Text);
-        Assert.Equal("★ New best day! ★", review.FindChild("Best Day")!.GetComponent<Label>()!.Text);
+        // A day that lost money is no best day, though it is the first on record.
+        Assert.Equal(string.Empty, review.FindChild("Best Day")!.GetComponent<Label>()!.Text);
         Assert.True(review.FindChild("Dishes Served/No Dishes")!.ActiveSelf);
 
         kitchen.Host.ClickButton("To The Store Button");
