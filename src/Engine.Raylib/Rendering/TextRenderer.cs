@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Color = IslandKitchen.Engine.Rendering.Color;
@@ -25,7 +24,7 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Loads the font; needs an open window.</summary>
     public TextRenderer(Services.Log? log = null)
     {
-        var path = FindFontFile();
+        var path = FontLookup.Find("sans:bold", "sans");
         if (path is not null)
         {
             var codepoints = Codepoints();
@@ -254,41 +253,6 @@ public sealed class TextRenderer : IDisposable
         // Punctuation and symbols the game's text uses.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717]);
         return [.. list];
-    }
-
-    private static string? FindFontFile()
-    {
-        foreach (var pattern in (ReadOnlySpan<string>)["sans:bold", "sans"])
-        {
-            try
-            {
-                using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                    UseShellExecute = false,
-                });
-                if (process is null)
-                {
-                    continue;
-                }
-
-                var file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file)
-                    && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return file;
-                }
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                // No fontconfig on this machine.
-                return null;
-            }
-        }
-
-        return null;
     }
 
     /// <inheritdoc/>
