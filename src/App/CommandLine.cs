@@ -10,15 +10,20 @@ public static class CommandLine
 
           --data-dir DIR        keep saves, the log and the art cache in DIR
           --seed N              seed of the game's random numbers (a whole number)
-          --windowed            start in a window (the default)
+          --windowed            start in a window (the default, unless full screen was chosen in the options)
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
+          --kitchen             skip the start screen and open the kitchen at once
           --mute                start with the sound off
+          --no-ads              show no adverts (the game goes on as if none were ready)
           --screenshot FILE     run the game for --after seconds without showing it, save one frame as PNG and quit
           --after SECONDS       game time before the screenshot (default 0)
           --autoplay            let the kitchen play itself: a bot cooks and serves every day
-          --showcase            open the drawing showcase instead of the kitchen
+          --showcase            open the drawing showcase instead of the game
           --time-left SECONDS   start each day with this much time on the clock (to look at the evening)
           --report-frames N     run N frames, print start-up time, draw calls and bytes allocated per frame, and quit
+          --record FILE         write the seed and every input to FILE as you play, to replay it later
+          --replay FILE         play a recorded run back in the window (your own save is not touched)
+          --headless            with --replay: play it back without a window, as fast as it goes
           --report-day          when the first day ends, print its summary as one line of JSON and quit
           --help                show this text
 
@@ -28,6 +33,7 @@ public static class CommandLine
     {
         var result = new LaunchOptions();
         var afterGiven = false;
+        var seedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -48,19 +54,25 @@ public static class CommandLine
                     result = result with { Help = true };
                     break;
                 case "--windowed":
-                    result = result with { Fullscreen = false };
+                    result = result with { Fullscreen = false, Windowed = true };
                     break;
                 case "--fullscreen":
-                    result = result with { Fullscreen = true };
+                    result = result with { Fullscreen = true, Windowed = false };
                     break;
                 case "--autoplay":
                     result = result with { Autoplay = true };
+                    break;
+                case "--kitchen":
+                    result = result with { Kitchen = true };
                     break;
                 case "--report-day":
                     result = result with { ReportDay = true };
                     break;
                 case "--showcase":
                     result = result with { Showcase = true };
+                    break;
+                case "--no-ads":
+                    result = result with { NoAds = true };
                     break;
                 case "--mute":
                     result = result with { Mute = true };
@@ -81,6 +93,18 @@ public static class CommandLine
                     }
 
                     result = result with { Seed = seed };
+                    seedGiven = true;
+                    break;
+                case "--record" or "--replay":
+                    if (Value() is not { Length: > 0 } replayFile)
+                    {
+                        return Fail($"{arg} needs a file name");
+                    }
+
+                    result = arg == "--record" ? result with { RecordPath = replayFile } : result with { ReplayPath = replayFile };
+                    break;
+                case "--headless":
+                    result = result with { Headless = true };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file)
@@ -126,6 +150,30 @@ public static class CommandLine
         if (afterGiven && result.ScreenshotPath is null)
         {
             return Fail("--after only makes sense with --screenshot");
+        }
+
+        if (result.Headless && result.ReplayPath is null)
+        {
+            return Fail("--headless only makes sense with --replay");
+        }
+
+        if (result.ReplayPath is not null)
+        {
+            // A replay brings its own seed, settings and input.
+            string? clash = (result.RecordPath, result.Autoplay, seedGiven, result.TimeLeft, result.ScreenshotPath, result.Showcase) switch
+            {
+                ({ }, _, _, _, _, _) => "--record",
+                (_, true, _, _, _, _) => "--autoplay",
+                (_, _, true, _, _, _) => "--seed",
+                (_, _, _, { }, _, _) => "--time-left",
+                (_, _, _, _, { }, _) => "--screenshot",
+                (_, _, _, _, _, true) => "--showcase",
+                _ => null,
+            };
+            if (clash is not null)
+            {
+                return Fail($"--replay cannot be combined with {clash}: the recording decides that");
+            }
         }
 
         return result;

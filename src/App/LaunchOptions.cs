@@ -9,6 +9,10 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    public bool Windowed { get; init; }
+
+    public bool Kitchen { get; init; }
+
     public bool Mute { get; init; }
 
     public bool Autoplay { get; init; }
@@ -24,6 +28,14 @@ public sealed record LaunchOptions
     public float? TimeLeft { get; init; }
 
     public bool ReportDay { get; init; }
+
+    public bool NoAds { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public bool Headless { get; init; }
 
     public bool Help { get; init; }
 

@@ -4,9 +4,12 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
+using IslandKitchen.Engine.Replays;
 using IslandKitchen.Engine.Services;
 
 var launch = CommandLine.Parse(args);
@@ -24,29 +27,65 @@ if (launch.Help)
 
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
+var dataFolder = DataFolder.Resolve(launch.DataDir);
+var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+ReplayFile? replay = null;
+string? replayFolder = null;
+if (launch.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = GameReplay.Load(replayPath);
+        settings = GameReplay.Settings(replay, replayPath);
+        // The replay keeps its save apart, so the player's own progress is never touched.
+        replayFolder = Path.Combine(dataFolder, GameReplay.FolderName);
+        GameReplay.PrepareFolder(replay, replayFolder);
+    }
+    catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine("IslandKitchen: " + e.Message);
+        return 2;
+    }
 
+    MainMenu.audioShouldPlay = GameReplay.SoundOn(replay) && !launch.Mute;
+    if (launch.Headless)
+    {
+        return HeadlessReplay.Run(replay, settings, replayFolder, launch.ReportDay);
+    }
+}
+
+ReplayRecorder? recorder = null;
 var options = new DesktopOptions
 {
-    Seed = launch.Seed,
-    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : IslandKitchenGame.FirstScene,
-    DataFolder = DataFolder.Resolve(launch.DataDir),
+    Seed = replay?.Seed ?? launch.Seed,
+    FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : replay is not null ? GameReplay.FirstScene(replay) : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
+    DataFolder = dataFolder,
+    SaveFolder = replayFolder,
+    Replay = replay,
+    WatchFocus = !launch.Autoplay,
     ArtFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Art"),
     Fullscreen = launch.Fullscreen,
     Mute = launch.Mute,
     ScreenshotPath = launch.ScreenshotPath,
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
+    Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
 
 try
 {
     return DesktopHost.Run(options, (runtime, art) =>
     {
-        var settings = new GameSettings
+        // The volumes always come back; full screen only when no option or screenshot decides the window.
+        var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
+        PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
+        // F11 and Alt+Enter are remembered like the switch in the options.
+        runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
+        if (launch.ReportDay)
         {
-            TimeLeft = launch.TimeLeft,
-            DayEnded = launch.ReportDay ? summary => ReportDay(runtime, summary) : null,
-        };
+            settings = settings with { DayEnded = summary => ReportDay(runtime, summary) };
+        }
+
         if (launch.Autoplay)
         {
             // The bot's hand takes the mouse's place.
@@ -58,6 +97,10 @@ try
         }
 
         runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
+        if (launch.RecordPath is { } recordPath)
+        {
+            recorder = GameReplay.Record(runtime, recordPath, settings, options.FirstScene, adverts: options.Adverts is not null);
+        }
     });
 }
 catch (Exception e) when (e is not OutOfMemoryException)
@@ -76,6 +119,11 @@ catch (Exception e) when (e is not OutOfMemoryException)
 
     Console.Error.WriteLine($"Island Kitchen stopped because of an unexpected error: {e.Message} Details: {log}");
     return 70;
+}
+finally
+{
+    // Closed also after a fault, so the run that led to it can be replayed.
+    recorder?.Dispose();
 }
 
 // One line a script can compare: the day's summary, then the run ends.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
@@ -21,6 +23,9 @@ internal sealed class KitchenHost : IDisposable
         DataFolder = folder;
     }
 
+    /// <summary>The scripted advertising service: nothing is ready unless the test asked for placements.</summary>
+    public ScriptedAdverts Adverts => (ScriptedAdverts)Host.Runtime.Adverts;
+
     public HeadlessHost Host { get; }
 
     public string DataFolder { get; }
@@ -36,8 +41,9 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null, bool focused = true)
     {
+        adverts ??= new ScriptedAdverts();
         MainMenu.audioShouldPlay = true;
         var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -46,7 +52,8 @@ internal sealed class KitchenHost : IDisposable
             File.WriteAllText(Path.Combine(folder, PersistentData.FileName), saveJson);
         }
 
-        var host = new HeadlessHost(seed, folder);
+        var host = new HeadlessHost(seed, folder, adverts: adverts);
+        host.Focus.Focused = focused;
         IslandKitchenGame.Register(host.Runtime);
         host.Load(KitchenScene.BuildIndex);
         host.Step();
@@ -77,6 +84,18 @@ internal sealed class KitchenHost : IDisposable
     {
         var p = Find(name).Position;
         Host.Tap(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>Taps the centre of a named object on the interface (the canvas "UI") as a player would.</summary>
+    public void TapInterface(string name)
+    {
+        var canvas = Host.Get<Canvas>("UI");
+        var p = Find(name).Position;
+        var screen = canvas.CanvasToScreen(new Vector2(p.X, p.Y));
+        Host.PressScreen(screen);
+        Host.Step();
+        Host.Release();
+        Host.Step();
     }
 
     public void Seconds(double seconds) => Host.RunSeconds(seconds);

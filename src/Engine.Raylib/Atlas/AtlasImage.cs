@@ -20,11 +20,15 @@ public sealed class AtlasImage
     /// <summary>The largest page side in pixels.</summary>
     public const int MaxPageSize = 4096;
 
-    /// <summary>Empty pixels around every sprite.</summary>
-    public const int Padding = 2;
+    /// <summary>
+    /// Empty pixels around every sprite. Wide enough that the smaller mipmap levels, which a strongly
+    /// shrunk sprite samples, do not pull in the edges of its neighbours (seen as thin lines along the
+    /// sprite's rectangle).
+    /// </summary>
+    public const int Padding = 16;
 
     private const string ManifestName = "atlas.txt";
-    private const string FormatVersion = "atlas-v1";
+    private const string FormatVersion = "atlas-v2";
     private const int WhiteSize = 4;
 
     private AtlasImage(string folder, List<string> pages, Dictionary<string, AtlasPlacement> rects, bool fromCache)

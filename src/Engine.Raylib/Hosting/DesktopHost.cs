@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Raylib.Audio;
 using IslandKitchen.Engine.Raylib.Input;
 using IslandKitchen.Engine.Raylib.Rendering;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Replays;
 using IslandKitchen.Engine.UI;
 using Raylib_cs;
 
@@ -18,12 +20,20 @@ namespace IslandKitchen.Engine.Raylib.Hosting;
 /// </summary>
 /// <remarks>
 /// Without a reachable display it writes one line on standard error and returns 1. The engine's screen size follows
-/// the window's render size every frame. Raylib logs errors only.
+/// the window's render size every frame. The game moves in fixed steps of 1/60 s (<see cref="FixedStepClock"/>):
+/// each display frame reads the mouse, the keys and the window's focus once, runs the steps its time pays for
+/// (the first of them sees that input) and then draws. Raylib logs errors only.
 /// </remarks>
 public static class DesktopHost
 {
     /// <summary>Frames measured before the steady-state allocation count starts, in report mode.</summary>
     public const int WarmUpFrames = 60;
+
+    /// <summary>The smallest window the player can make: the game's picture still has room to be played.</summary>
+    public const int MinWindowWidth = 270;
+
+    /// <summary>The smallest window height; see <see cref="MinWindowWidth"/>.</summary>
+    public const int MinWindowHeight = 360;
 
     /// <summary>
     /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
@@ -62,10 +72,8 @@ public static class DesktopHost
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
-        if (options.Fullscreen)
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        }
+        var window = new DesktopWindow();
+        window.SetFullscreen(options.Fullscreen);
 
         // The art is read and decoded while the sound, the font and the first scene are set up.
         var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
@@ -79,15 +87,19 @@ public static class DesktopHost
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
         var audioMissing = audio is null;
+        var devices = new Devices(new RaylibPointerSource(), new RaylibKeySource(), new RaylibFocusSource());
         using var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
-            DataFolder = options.DataFolder,
+            DataFolder = options.SaveFolder ?? options.DataFolder,
             Audio = audio ?? new SilentAudioBackend(),
-            Pointer = new RaylibPointerSource(),
+            Pointer = devices.Pointer,
             LogToStandardError = true,
+            Adverts = options.Adverts,
         });
-        runtime.Input.Keys = new RaylibKeySource();
+        runtime.Input.Keys = devices.Keys;
+        runtime.Input.Focus = options.WatchFocus ? devices.Focus : null;
+        runtime.Window = window;
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");
@@ -103,6 +115,7 @@ public static class DesktopHost
             $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} and decoded in {artMs} ms"));
 
         setup(runtime, catalog);
+        var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
         SyncScreen(runtime);
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -114,15 +127,17 @@ public static class DesktopHost
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
-        return Loop(runtime, renderer, atlas, options.ReportFrames);
+        return Loop(runtime, renderer, atlas, window, devices, replay, options.ReportFrames);
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
     public static float AutoRasterScale(int monitorHeight) =>
         monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, int reportFrames)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
     {
+        var clock = new FixedStepClock();
+        var replayTarget = default(RenderTexture2D);
         long frames = 0;
         long allocatedAtWarmUp = 0;
         double startupMs = 0;
@@ -130,24 +145,42 @@ public static class DesktopHost
         var stats = new FrameStats();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
+            var shortcuts = devices.Keys.Poll();
+            if ((shortcuts & HostKeys.ToggleStats) != 0)
             {
                 stats.Visible = !stats.Visible;
             }
 
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)
-                || ((Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt))
-                    && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            if ((shortcuts & HostKeys.ToggleFullscreen) != 0)
             {
-                Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                window.Toggle();
             }
 
-            SyncScreen(runtime);
+            devices.Pointer.Poll();
+            devices.Focus.Poll();
+            if (replay is null)
+            {
+                SyncScreen(runtime);
+            }
+
             stats.BeginUpdate();
-            runtime.Tick(Raylib_cs.Raylib.GetFrameTime());
+            var steps = clock.Advance(Raylib_cs.Raylib.GetFrameTime());
+            for (var i = 0; i < steps && !(replay?.Finished ?? false); i++)
+            {
+                runtime.Tick(FixedStepClock.Step);
+            }
+
             stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
-            renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+            if (replay is null)
+            {
+                renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
+            }
+            else
+            {
+                DrawFitted(runtime, renderer, ref replayTarget);
+            }
+
             if (stats.Visible)
             {
                 renderer.DrawOverlay(stats.Text, FrameStats.Lines);
@@ -156,6 +189,14 @@ public static class DesktopHost
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
             frames++;
+            if (replay is { Finished: true })
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(replayTarget);
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"replay: all {replay.Steps} steps played{(replay.WentDifferently ? ", but it went differently from the recording" : "")}"));
+                return 0;
+            }
+
             if (frames == 1)
             {
                 startupMs = SinceProcessStart();
@@ -225,7 +266,7 @@ public static class DesktopHost
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
         var monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
-        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (monitorHeight <= 0)
         {
             return 0;
@@ -252,6 +293,42 @@ public static class DesktopHost
         Raylib_cs.Raylib.EndDrawing();
         return monitorHeight;
     }
+
+    // A replay draws the screen it recorded, whatever the window's size, and fits it into the window.
+    private static void DrawFitted(GameRuntime runtime, SceneRenderer renderer, ref RenderTexture2D target)
+    {
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        if (target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(target);
+            target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        renderer.Draw(runtime.ActiveScene, width, height);
+        Raylib_cs.Raylib.EndTextureMode();
+
+        var (windowWidth, windowHeight) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var scale = Math.Min((float)windowWidth / width, (float)windowHeight / height);
+        var shown = new System.Numerics.Vector2(width * scale, height * scale);
+        Raylib_cs.Raylib.DrawTexturePro(
+            target.Texture,
+            new Rectangle(0, 0, width, -height),
+            new Rectangle((windowWidth - shown.X) / 2f, (windowHeight - shown.Y) / 2f, shown.X, shown.Y),
+            System.Numerics.Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+    }
+
+    private sealed record Devices(RaylibPointerSource Pointer, RaylibKeySource Keys, RaylibFocusSource Focus);
 
     private static void SyncScreen(GameRuntime runtime)
     {

@@ -1,3 +1,6 @@
+using IslandKitchen.Engine.Adverts;
+using IslandKitchen.Engine.Replays;
+
 namespace IslandKitchen.Engine.Raylib.Hosting;
 
 /// <summary>How the desktop window runs the game.</summary>
@@ -44,4 +47,19 @@ public sealed record DesktopOptions
     /// draw calls, managed bytes allocated per steady frame) on standard output and stop.
     /// </summary>
     public int ReportFrames { get; init; }
+
+    /// <summary>The advertising service; none (no placement is ever ready) when null.</summary>
+    public AdvertService? Adverts { get; init; }
+
+    /// <summary>The folder the game keeps its save file and log in; <see cref="DataFolder"/> when null.</summary>
+    public string? SaveFolder { get; init; }
+
+    /// <summary>Tell the game when the window loses focus or is minimised (off while a bot plays).</summary>
+    public bool WatchFocus { get; init; } = true;
+
+    /// <summary>
+    /// When set: play this recording instead of reading the mouse, keyboard and window (the screen takes the
+    /// recorded sizes, drawn to fit the window), and stop after its last step.
+    /// </summary>
+    public ReplayFile? Replay { get; init; }
 }

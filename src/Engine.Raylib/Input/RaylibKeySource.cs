@@ -3,32 +3,57 @@ using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Input;
 
-/// <summary>The keyboard keys the game's shortcuts use.</summary>
+/// <summary>The keyboard keys the game's shortcuts use, and the window's own shortcuts.</summary>
 /// <remarks>
 /// Reads raylib's queue of pressed keys rather than the key states: a key pressed and released between
-/// two frames never shows as down, but it is still in the queue.
+/// two frames never shows as down, but it is still in the queue. The host calls <see cref="Poll"/> once a
+/// display frame (the queue holds one frame's keys); the game's keys wait there for the next step.
 /// </remarks>
 public sealed class RaylibKeySource : IKeySource
 {
-    /// <inheritdoc/>
-    public int ReadPressed()
+    private int _pending;
+
+    /// <summary>Empties raylib's queue: keeps the game's keys for the next step and returns the window's shortcuts.</summary>
+    public HostKeys Poll()
     {
-        var pressed = 0;
+        var host = HostKeys.None;
         for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
         {
             switch ((KeyboardKey)key)
             {
                 case KeyboardKey.Escape:
-                    pressed |= 1 << (int)Key.Escape;
+                    _pending |= 1 << (int)Key.Escape;
                     break;
                 case KeyboardKey.M:
-                    pressed |= 1 << (int)Key.M;
+                    _pending |= 1 << (int)Key.M;
+                    break;
+                case KeyboardKey.F11:
+                    host |= HostKeys.ToggleFullscreen;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter
+                    when Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt):
+                    host |= HostKeys.ToggleFullscreen;
+                    break;
+                case KeyboardKey.F3:
+                    host |= HostKeys.ToggleStats;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                    // Alt+Enter, above, belongs to the window.
+                    _pending |= 1 << (int)Key.Enter;
                     break;
                 default:
                     break;
             }
         }
 
+        return host;
+    }
+
+    /// <inheritdoc/>
+    public int ReadPressed()
+    {
+        var pressed = _pending;
+        _pending = 0;
         return pressed;
     }
 }

@@ -1,4 +1,6 @@
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Services;
 
@@ -12,7 +14,8 @@ namespace IslandKitchen.Engine.Core;
 /// <remarks>
 /// One frame: read input (touch 0, interface clicks, pointer drags); advance time (frame time clamped
 /// to 1/3 s, times the time scale); pending start steps; updates; routines; tweens and particles;
-/// physics; removal of destroyed objects; then a pending scene load is applied. Plain static fields of
+/// physics; removal of destroyed objects; then a pending scene load is applied, and the advertising
+/// service steps (while an advert shows, the scene's frame is left out). Plain static fields of
 /// the game outlive scene loads; everything else is rebuilt.
 /// </remarks>
 public sealed class GameRuntime : IDisposable
@@ -29,6 +32,7 @@ public sealed class GameRuntime : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Log = new Log { EchoToStandardError = options.LogToStandardError };
         DataFolder = options.DataFolder;
+        Adverts = options.Adverts ?? new NoAdverts();
         if (options.Pointer is not null)
         {
             Input.Source = options.Pointer;
@@ -49,6 +53,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Sound.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The advertising service, stepped after every frame of the open scene.</summary>
+    public AdvertService Adverts { get; }
+
     /// <summary>The one seeded random source.</summary>
     public GameRandom Random { get; }
 
@@ -60,6 +67,12 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The drawing surface's size in pixels.</summary>
     public Screen Screen { get; } = new();
+
+    /// <summary>
+    /// The program's window (full screen, quit). The host sets it before the first scene is built; until then
+    /// it is a <see cref="HeadlessWindow"/> that only records requests.
+    /// </summary>
+    public IAppWindow Window { get; set; } = new HeadlessWindow();
 
     /// <summary>The persistent data folder, or null when the runtime keeps nothing on disk.</summary>
     public string? DataFolder { get; }
@@ -137,7 +150,13 @@ public sealed class GameRuntime : IDisposable
         Input.BeginFrame(ActiveScene);
         Time.Advance(frameSeconds);
         Audio.Backend.Update(Time.UnscaledDeltaTime);
-        ActiveScene?.RunFrame();
+
+        // A full-screen advert covers the game, which waits behind it as a phone suspends it.
+        if (!Adverts.IsShowing)
+        {
+            ActiveScene?.RunFrame();
+        }
+
         if (_background is { } op && Time.FrameCount > op.StartedFrame)
         {
             _background = null;
@@ -150,6 +169,8 @@ public sealed class GameRuntime : IDisposable
             _pendingLoad = null;
             LoadSceneNow(index);
         }
+
+        Adverts.Step(this, Time.UnscaledDeltaTime);
     }
 
     private (int Index, string Name, Action<Scene> Build) Definition(int buildIndex)

@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Input;
 
@@ -17,6 +18,9 @@ public sealed record RuntimeOptions
 
     /// <summary>The pointer device; none when null.</summary>
     public IPointerSource? Pointer { get; init; }
+
+    /// <summary>The advertising service; none (no placement ever ready) when null.</summary>
+    public AdvertService? Adverts { get; init; }
 
     /// <summary>Echo log lines to standard error.</summary>
     public bool LogToStandardError { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
@@ -23,10 +24,14 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedKeys _keys = new();
+    private readonly ScriptedFocus _focus = new();
     private readonly SilentAudioBackend _audio = new();
 
-    /// <summary>Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen.</summary>
-    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920)
+    /// <summary>
+    /// Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen, and the given
+    /// advertising service (none when null).
+    /// </summary>
+    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, AdvertService? adverts = null)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
@@ -34,8 +39,10 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = dataFolder,
             Audio = _audio,
             Pointer = _pointer,
+            Adverts = adverts,
         });
         Runtime.Input.Keys = _keys;
+        Runtime.Input.Focus = _focus;
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
     }
@@ -51,6 +58,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted pointer, for sequences the helpers below do not cover.</summary>
     public ScriptedPointer Pointer => _pointer;
+
+    /// <summary>The window's focus as the game reads it; set <see cref="ScriptedFocus.Focused"/> to take it away.</summary>
+    public ScriptedFocus Focus => _focus;
 
     /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
     public void PressKey(Engine.Input.Key key)

@@ -20,6 +20,8 @@ public sealed class InputSystem
     private readonly List<UIElement> _blockers = new(64);
     private IPointerSource _source = new NoPointer();
     private IKeySource? _keys;
+    private IFocusSource? _focus;
+    private bool _hasFocus = true;
     private int _pressedKeys;
     private bool _down;
     private bool _pendingEnd;
@@ -45,11 +47,24 @@ public sealed class InputSystem
         set => _keys = value;
     }
 
+    /// <summary>The window's focus read every frame; the window counts as focused when null.</summary>
+    public IFocusSource? Focus
+    {
+        get => _focus;
+        set => _focus = value;
+    }
+
+    /// <summary>True this frame while the window is focused and not minimised.</summary>
+    public bool HasFocus => _hasFocus;
+
     /// <summary>Whether the key was pressed this frame.</summary>
     public bool WasKeyPressed(Key key) => (_pressedKeys & (1 << (int)key)) != 0;
 
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;
+
+    /// <summary>Where the pointer was last seen while pressed, in screen pixels (also while the interface holds the press).</summary>
+    public Vector2 PointerPosition => _last;
 
     /// <summary>True while the interface holds the current press.</summary>
     public bool PointerOverUi => _capturedByUi;
@@ -68,6 +83,7 @@ public sealed class InputSystem
     internal void BeginFrame(Scene? scene)
     {
         _pressedKeys = _keys?.ReadPressed() ?? 0;
+        _hasFocus = _focus?.ReadFocused() ?? true;
 
         var state = _source.Read();
         TouchPhase? phase = null;
@@ -199,14 +215,7 @@ public sealed class InputSystem
 
     private static GameObject? FindDragTarget(Scene scene, Vector2 screen)
     {
-        var camera = scene.MainCamera;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var world = camera.ScreenToWorld(screen);
-        var hit = scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        var hit = scene.Physics.RaycastScreen(screen);
         for (var o = hit?.GameObject; o is not null; o = o.Parent)
         {
             for (var k = 0; k < o.Components.Count; k++)

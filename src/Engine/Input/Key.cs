@@ -8,4 +8,7 @@ public enum Key
 
     /// <summary>The M key.</summary>
     M,
+
+    /// <summary>The Enter key (either one, without Alt).</summary>
+    Enter,
 }

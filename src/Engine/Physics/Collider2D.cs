@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Engine.Physics;
 
@@ -28,6 +29,13 @@ public abstract class Collider2D : Component
 
     /// <summary>The shape's centre in the object's local units (scaled and turned with the object).</summary>
     public Vector2 Offset { get; set; }
+
+    /// <summary>
+    /// The canvas this collider belongs to, or null for a world collider. A collider under a canvas is part of
+    /// the interface: its shape is in canvas units, only <see cref="PhysicsWorld2D.RaycastScreen"/> finds it,
+    /// and it takes no part in trigger overlaps or particle hits. Decided when the collider joins the world.
+    /// </summary>
+    public Canvas? Canvas { get; internal set; }
 
     /// <summary>Unique within the world, increasing in registration order.</summary>
     internal int Id { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Engine.Physics;
 
@@ -97,8 +98,47 @@ public sealed class PhysicsWorld2D
         return count;
     }
 
+    /// <summary>
+    /// The collider drawn on top under a screen point (pixels, origin bottom left). The interface is drawn over
+    /// the world, so interface colliders are asked first (the canvas of highest sorting order, then later in
+    /// hierarchy order on top); when none contains the point, the world collider under the main camera's
+    /// world point, as <see cref="RaycastPoint"/> finds it.
+    /// </summary>
+    public Collider2D? RaycastScreen(Vector2 screen)
+    {
+        Collider2D? best = null;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Canvas is not { } canvas || !c.TakesPart || !c.ComputeShape().Contains(canvas.ScreenToCanvas(screen)))
+            {
+                continue;
+            }
+
+            if (best is null || IsAboveOnInterface(c, best))
+            {
+                best = c;
+            }
+        }
+
+        if (best is not null)
+        {
+            return best;
+        }
+
+        var camera = _scene.MainCamera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var world = camera.ScreenToWorld(screen);
+        return RaycastPoint(new Vector2(world.X, world.Y));
+    }
+
     internal void Register(Collider2D collider)
     {
+        collider.Canvas = CanvasOf(collider.GameObject);
         collider.Id = ++_nextId;
         _colliders.Add(collider);
     }
@@ -115,7 +155,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.TakesPart)
+            if (!c.TakesPart || c.Canvas is not null)
             {
                 continue;
             }
@@ -289,7 +329,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!c.TakesPart || !c.ComputeShape().Contains(point))
+            if (!c.TakesPart || c.Canvas is not null || !c.ComputeShape().Contains(point))
             {
                 continue;
             }
@@ -303,6 +343,25 @@ public sealed class PhysicsWorld2D
         }
 
         return count;
+    }
+
+    private static bool IsAboveOnInterface(Collider2D a, Collider2D b)
+    {
+        var byCanvas = a.Canvas!.SortingOrder.CompareTo(b.Canvas!.SortingOrder);
+        return byCanvas != 0 ? byCanvas > 0 : DrawList.CompareHierarchy(a.GameObject, b.GameObject) > 0;
+    }
+
+    private static Canvas? CanvasOf(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
     }
 
     private static int SortingOrderOf(GameObject obj)

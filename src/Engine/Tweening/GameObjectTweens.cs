@@ -26,6 +26,10 @@ public static class GameObjectTweens
     public static Tween TweenLocalMove(this GameObject obj, Vector3 end, float duration) =>
         Transform(obj, TransformProperty.LocalPosition, Axes.All, end, duration);
 
+    /// <summary>Moves the x relative to the parent to <paramref name="x"/>.</summary>
+    public static Tween TweenLocalMoveX(this GameObject obj, float x, float duration) =>
+        Transform(obj, TransformProperty.LocalPosition, Axes.X, new Vector3(x, 0f, 0f), duration);
+
     /// <summary>Moves the y relative to the parent to <paramref name="y"/>.</summary>
     public static Tween TweenLocalMoveY(this GameObject obj, float y, float duration) =>
         Transform(obj, TransformProperty.LocalPosition, Axes.Y, new Vector3(0f, y, 0f), duration);

@@ -5,8 +5,9 @@ namespace IslandKitchen.Engine.UI;
 
 /// <summary>
 /// The root of on-screen interface drawn over the world. Its children are laid out in reference units
-/// of a 1080 x 1920 portrait screen with the origin at the centre and y up; the canvas is scaled to the
-/// screen's height and centred, so a wider screen shows the same interface with room at the sides.
+/// of a 1080 x 1920 portrait screen with the origin at the centre and y up; the canvas is scaled so the
+/// whole reference screen fits and is centred, so a wider screen shows the same interface with room at
+/// the sides and a narrower one with room above and below.
 /// Canvases draw in creation order, after the world.
 /// </summary>
 public sealed class Canvas : Component
@@ -18,7 +19,10 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => Runtime.Screen.Height / ReferenceSize.Y;
+    public float ScaleFactor => ScaleFor(Runtime.Screen.Width, Runtime.Screen.Height);
+
+    /// <summary>Screen pixels per canvas unit on a screen of this size: the reference screen fits inside it.</summary>
+    public static float ScaleFor(int width, int height) => Math.Min(height / ReferenceSize.Y, width / ReferenceSize.X);
 
     /// <summary>Converts a screen point (pixels, origin bottom left) to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)

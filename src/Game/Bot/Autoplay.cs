@@ -2,14 +2,18 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Content.Menus;
 
 namespace IslandKitchen.Game.Bot;
 
-/// <summary>Registers the game's scenes so that every kitchen day is played by a <see cref="KitchenBot"/>.</summary>
+/// <summary>Registers the game's scenes so that a <see cref="MenuBot"/> presses play and every kitchen day is played by a <see cref="KitchenBot"/>.</summary>
 public static class Autoplay
 {
     /// <summary>The name of the object that carries the bot in each kitchen.</summary>
     public const string BotObjectName = "Autoplay";
+
+    /// <summary>The name of the object that carries the bot at the start screen.</summary>
+    public const string MenuBotObjectName = "Autoplay Menu";
 
     /// <summary>
     /// Registers the scenes as the game does (with the same settings), a bot added to each kitchen once it is built, and
@@ -18,11 +22,14 @@ public static class Autoplay
     public static void Register(GameRuntime runtime, ScriptedPointer pointer, GameSettings? settings = null)
     {
         runtime.Input.Source = pointer;
+        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene =>
+        {
+            StartScreen.Build(scene);
+            scene.CreateObject(MenuBotObjectName).AddComponent(new MenuBot(pointer));
+        });
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
-            KitchenScene.Build(scene);
-            settings?.ApplyToKitchen(scene);
-
+            IslandKitchenGame.BuildKitchen(scene, settings);
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);

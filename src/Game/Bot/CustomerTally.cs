@@ -4,7 +4,7 @@ using IslandKitchen.Game.Customers;
 namespace IslandKitchen.Game.Bot;
 
 /// <summary>Counts the day's customers as they come in and as they leave, served or out of patience.</summary>
-internal sealed class CustomerTally
+public sealed class CustomerTally
 {
     private readonly List<Character> _present = new(8);
     private readonly List<Character> _counted = new(8);

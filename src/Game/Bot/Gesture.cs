@@ -83,7 +83,7 @@ internal sealed class Gesture
         Add(Kind.Release, null, Vector2.Zero, 1);
     }
 
-    public void Click(Button button)
+    public void Click(UIElement button)
     {
         _steps[Reserve()] = new Part(Kind.Click, null, Vector2.Zero, 1, button);
         Add(Kind.Release, null, Vector2.Zero, 1);
@@ -186,7 +186,7 @@ internal sealed class Gesture
     private Vector2 ToScreen(Vector2 world) =>
         _scene.MainCamera is { } camera ? camera.WorldToScreen(new Vector3(world, 0f)) : world;
 
-    private static Vector2 ButtonCentre(Button button)
+    private static Vector2 ButtonCentre(UIElement button)
     {
         for (var o = button.GameObject; o is not null; o = o.Parent)
         {
@@ -199,5 +199,5 @@ internal sealed class Gesture
         return Vector2.Zero;
     }
 
-    private readonly record struct Part(Kind Kind, GameObject? Target, Vector2 Offset, int Frames, Button? Button);
+    private readonly record struct Part(Kind Kind, GameObject? Target, Vector2 Offset, int Frames, UIElement? Button);
 }

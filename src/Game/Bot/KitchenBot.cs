@@ -61,7 +61,7 @@ public sealed class KitchenBot : Component, IUpdatable
     private Button _toStore = null!;
     private GameObject _results = null!;
     private Button _resume = null!;
-    private Button _closeRecipes = null!;
+    private UIElement _closeRecipes = null!;
     private Button _playAgain = null!;
 
     /// <summary>Creates a bot that plays through this pointer (the device the runtime reads).</summary>
@@ -114,8 +114,8 @@ public sealed class KitchenBot : Component, IUpdatable
         _toStore = Find("To The Store Button").GetComponent<Button>()!;
         _results = Find("Day Results");
         _resume = Find("Resume Button").GetComponent<Button>()!;
-        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Button>()!;
-        _playAgain = Find("Play Again Button").GetComponent<Button>()!;
+        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Image>()!;
+        _playAgain = Find("Start Again Button").GetComponent<Button>()!;
         _hand.Attach(_pointer, Scene);
     }
 

@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;
 
@@ -26,4 +27,7 @@ public sealed record GameSettings
             manager.GetComponent<DayLog>()!.Closed += dayEnded;
         }
     }
+
+    /// <summary>The game's identifier with the advertising service: seven digits, not a secret.</summary>
+    public string AdvertGameId { get; init; } = AdScript.DefaultGameId;
 }

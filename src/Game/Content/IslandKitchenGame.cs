@@ -1,21 +1,28 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;
 
 /// <summary>Registers the game's scenes with a runtime.</summary>
 public static class IslandKitchenGame
 {
-    /// <summary>The scene the program opens.</summary>
-    public const int FirstScene = KitchenScene.BuildIndex;
+    /// <summary>The scene the program opens: the start screen.</summary>
+    public const int FirstScene = StartScreen.BuildIndex;
 
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
-        {
-            KitchenScene.Build(scene);
-            settings?.ApplyToKitchen(scene);
-        });
+        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, StartScreen.Build);
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+    }
+
+    /// <summary>Builds a kitchen day with the program's settings applied.</summary>
+    public static void BuildKitchen(Scene scene, GameSettings? settings)
+    {
+        KitchenScene.Build(scene);
+        scene.Find("GameManager")!.GetComponent<AdScript>()!.gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
+        settings?.ApplyToKitchen(scene);
     }
 }

@@ -64,6 +64,7 @@ public sealed class JerkPan : Component
         GrillFoodCount++;
         moneyScoreManager.MinusFromMoneyScore(0.5f);
         dayLog?.Money(MoneyReason.GrilledPiece, -0.5f);
+        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
     }
 
     public void RemoveFoodFromJerkPan(GameObject food)

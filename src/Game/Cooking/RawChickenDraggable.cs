@@ -120,6 +120,12 @@ public sealed class RawChickenDraggable : Component, IUpdatable
             else
             {
                 Position = initialPosition;
+                if (canDrop)
+                {
+                    // Dropped on the grill but refused: say why on the way back to the board.
+                    var cues = Scene.Find("GameManager")?.GetComponent<KitchenCues>();
+                    cues?.Refuse(GameObject, seasoningAmount > 5 ? null : cues.seasoningIcon, 80f);
+                }
             }
         }
     }

@@ -197,6 +197,18 @@ public sealed class Character : Component
         {
             _dayLog?.CustomerLost();
             happinessMeterUI?.reduceHappinessLevel(10);
+
+            // Out of patience: the upset face and an angry shake, so the player sees who walked out.
+            if (happinessBar is { upsetFace: { } upset })
+            {
+                upset.SetActive(true);
+                upset.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+                happinessBar.happyFace.SetActive(false);
+                happinessBar.annoyedFace.SetActive(false);
+            }
+
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
+            yield return Wait.ForSeconds(KitchenCues.RefusalSeconds);
         }
 
         if (_bubble is not null)

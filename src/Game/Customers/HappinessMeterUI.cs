@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
@@ -43,6 +44,11 @@ public sealed class HappinessMeterUI : Component
 
         // Logged before a reset can put the meter back to 100: the day closes on the level that lost it.
         dayLog?.Happiness(happinessLevel);
+        if (GameObject.GetComponent<Image>() is { } frame)
+        {
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
+        }
+
         if (happinessLevel <= 0)
         {
             persistentDataScript?.ClearAndResetGameSaveData();

@@ -19,17 +19,42 @@ public sealed class DayOverStore : Component
     public AudioSource kaching = null!;
     public readonly List<Button> buyButtons = [];
     private Label? _cashLabel;
+    private KitchenCues? _cues;
+
+    /// <summary>The colour of a price tag the player cannot afford.</summary>
+    public static readonly Engine.Rendering.Color Unaffordable = new(0.62f, 0.58f, 0.55f, 0.75f);
 
     protected override void Start()
     {
         var manager = Scene.Find("GameManager")!;
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
         unlockables = manager.GetComponent<Unlockables>()!;
+        _cues = manager.GetComponent<KitchenCues>();
         kaching = Scene.CreateObject("Store Audio").AddComponent<AudioSource>();
         GetButtons();
         DisableBuyButtonForPurchasedIngredients(unlockables.GetUnlockedIngredients());
         _cashLabel = GameObject.FindChild("Header/CurrentCash")?.GetComponent<Label>();
         setCurrentCash();
+        DimUnaffordable();
+    }
+
+    /// <summary>Dims the price tags of what the player cannot afford; the others show as they are.</summary>
+    public void DimUnaffordable()
+    {
+        var money = moneyScoreManager.GetMoneyScore();
+        foreach (var button in buyButtons)
+        {
+            if (button.GameObject.GetComponent<Image>() is { } tag)
+            {
+                tag.Color = PriceOf(button) is { } price && price > money ? Unaffordable : Engine.Rendering.Color.White;
+            }
+        }
+    }
+
+    private static float? PriceOf(Button butt)
+    {
+        var priceText = butt.GameObject.GetChild(0).GetComponent<Label>()!.Text.Replace("$", string.Empty, StringComparison.Ordinal);
+        return float.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out var price) ? price : null;
     }
 
     public void GetButtons()
@@ -71,14 +96,15 @@ public sealed class DayOverStore : Component
     public void BuyIngredient(Button butt)
     {
         var ingredientName = butt.GameObject.Name.Replace("Buy Button", string.Empty, StringComparison.Ordinal).ToLowerInvariant().TrimStart(' ');
-        var priceText = butt.GameObject.GetChild(0).GetComponent<Label>()!.Text.Replace("$", string.Empty, StringComparison.Ordinal);
-        if (!float.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out var price))
+        if (PriceOf(butt) is not { } price)
         {
             return;
         }
 
         if (price > moneyScoreManager.GetMoneyScore())
         {
+            // Refused: nothing changes, but the tag shakes (the store shows while time stands still).
+            _cues?.Shake(butt.GameObject, KitchenCues.RefusalSeconds, unscaled: true);
             return;
         }
 
@@ -94,6 +120,7 @@ public sealed class DayOverStore : Component
         kaching.Clip = moneySoundKaching;
         kaching.Play();
         setCurrentCash();
+        DimUnaffordable();
     }
 
     public void ContinueButtonPress()

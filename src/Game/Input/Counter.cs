@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Input;
 
@@ -57,6 +58,24 @@ public sealed class Counter : Component
         TweenAndParticleFxToPosition(copy, new Vector2(_availableXPostionsOnCounter[slot], yPos));
         itemsOnCounter[slot] = copy;
         _counterCount++;
+    }
+
+    /// <summary>
+    /// Throws away a dish that is on the counter (it was dropped on the bin): it leaves its slot, and
+    /// nothing is paid or refunded. A dish that is not on the counter is left alone.
+    /// </summary>
+    public void ThrowAway(GameObject food)
+    {
+        if (Array.IndexOf(itemsOnCounter, food) < 0)
+        {
+            return;
+        }
+
+        RemoveCookedFoodFromCounter(food);
+        if (Scene.Find("Bin") is { } bin)
+        {
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
+        }
     }
 
     public void RemoveCookedFoodFromCounter(GameObject food)

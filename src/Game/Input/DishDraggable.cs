@@ -20,6 +20,7 @@ public sealed class DishDraggable : Component, IUpdatable
     public AudioClip? kaching;
     private Vector3 initialPosition;
     private bool canDrop;
+    private bool _overBin;
     private Character? character;
     private InputManager inputManager = null!;
     private Counter counter = null!;
@@ -48,6 +49,10 @@ public sealed class DishDraggable : Component, IUpdatable
             canDrop = true;
             character = other.GameObject.GetComponent<Character>();
         }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = true;
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -55,6 +60,10 @@ public sealed class DishDraggable : Component, IUpdatable
         if (other.GameObject.Tag == "Character")
         {
             canDrop = false;
+        }
+        else if (other.GameObject.Tag == "Bin")
+        {
+            _overBin = false;
         }
     }
 
@@ -81,6 +90,10 @@ public sealed class DishDraggable : Component, IUpdatable
             {
                 ServeTo(character);
             }
+            else if (_overBin && inputManager.selectedObject == GameObject)
+            {
+                counter.ThrowAway(GameObject);
+            }
             else
             {
                 Position = initialPosition;
@@ -103,6 +116,7 @@ public sealed class DishDraggable : Component, IUpdatable
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
             dayLog?.Money(MoneyReason.Order, customer.totalMoneyToAddOnSuccessfullyServed);
+            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;

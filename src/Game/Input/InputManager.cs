@@ -17,6 +17,9 @@ namespace IslandKitchen.Game.Input;
 /// </summary>
 public sealed class InputManager : Component, IUpdatable
 {
+    /// <summary>What a poured drink costs.</summary>
+    public const float DrinkCost = 0.25f;
+
     private static readonly string[] NeverRefused = ["seasoning", "coconut milk", "sugar", "rum", "chicken noodle"];
 
     public Counter counter = null!;
@@ -38,6 +41,13 @@ public sealed class InputManager : Component, IUpdatable
     public Sprite? yellowSprite;
     public Sprite? greenSprite;
     private DayLog? dayLog;
+    private KitchenCues? _cues;
+
+    /// <summary>
+    /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
+    /// collider keeps the old object, so a reader that reacts to the touch's first frame checks this too.
+    /// </summary>
+    public long SelectedFrame { get; private set; }
 
     protected override void Start()
     {
@@ -50,6 +60,7 @@ public sealed class InputManager : Component, IUpdatable
         gameBrain.SetCookingAreaDisplayed();
         moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
         dayLog = manager.GetComponent<DayLog>();
+        _cues = manager.GetComponent<KitchenCues>();
     }
 
     public void Update()
@@ -66,14 +77,8 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        var camera = Scene.MainCamera;
-        if (camera is null)
-        {
-            return;
-        }
-
-        var world = camera.ScreenToWorld(touch.Position);
-        var hit = Scene.Physics.RaycastPoint(new Vector2(world.X, world.Y));
+        // The interface's own colliders (the recipe list's page buttons) are found before the world's.
+        var hit = Scene.Physics.RaycastScreen(touch.Position);
         if (hit is null)
         {
             return;
@@ -81,6 +86,7 @@ public sealed class InputManager : Component, IUpdatable
 
         var touched = hit.GameObject;
         selectedObject = touched;
+        SelectedFrame = Runtime.Time.FrameCount;
         Dispatch(touched);
     }
 
@@ -120,6 +126,7 @@ public sealed class InputManager : Component, IUpdatable
                 TouchEquipment(touched);
                 break;
             case "FinishedDish":
+                _cues?.MarkSelected(selectedFinishedDish, touched);
                 selectedFinishedDish = touched;
                 break;
             case "Character":
@@ -127,6 +134,9 @@ public sealed class InputManager : Component, IUpdatable
                 break;
             case "SelectableDrink":
                 PourDrink(touched);
+                break;
+            case "Bin":
+                BinSelectedDish();
                 break;
             default:
                 break;
@@ -152,7 +162,12 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        if (piece.isCooked)
+        if (piece.isCooked && counter.CounterIsFull())
+        {
+            // The piece stays on the grill (and goes on burning) until the counter has room.
+            _cues?.CounterFull();
+        }
+        else if (piece.isCooked)
         {
             var x = touched.Position.X;
             var spot = x switch
@@ -185,7 +200,18 @@ public sealed class InputManager : Component, IUpdatable
         {
             equipment.dishToCook = dishToCook;
             equipment.startCookingDish(dishToCook);
+            if (equipment.freeToUse())
+            {
+                // Refused: the selection is used up all the same, so show why the stock went down.
+                _cues?.Refuse(touched, _cues.refusedIcon);
+            }
+
             ConsumeSelection();
+        }
+        else if (equipment.dishReadyToServe() && counter.CounterIsFull())
+        {
+            // The dish stays on its station (and goes on burning) until the counter has room.
+            _cues?.CounterFull();
         }
         else if (equipment.dishReadyToServe())
         {
@@ -209,6 +235,7 @@ public sealed class InputManager : Component, IUpdatable
         var customer = touched.GetComponent<Character>();
         if (customer is null || !customer.IsDishDroppedARequestedDish(dish.Name))
         {
+            _cues?.Refuse(dish);
             return;
         }
 
@@ -230,16 +257,37 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
+        // A full counter refuses the drink, and a refused action changes nothing: no drink, no charge.
+        if (counter.CounterIsFull())
+        {
+            _cues?.CounterFull();
+            return;
+        }
+
         if (gameBrain.dishes.TryGetValue(dishName, out var template) && template is not null)
         {
             counter.AddCookedFoodToCounter(template, startName!);
         }
 
-        moneyScoreManager.MinusFromMoneyScore(0.25f);
-        dayLog?.Money(MoneyReason.Drink, -0.25f);
+        moneyScoreManager.MinusFromMoneyScore(DrinkCost);
+        dayLog?.Money(MoneyReason.Drink, -DrinkCost);
+        _cues?.Money(-DrinkCost, touched.Position + new Vector3(0f, 120f, 0f));
         drinksAudioSource.Clip = clip;
         drinksAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
         drinksAudioSource.Play();
+    }
+
+    // A dish chosen by the first tap goes in the bin with a tap on the bin: nothing paid, nothing refunded.
+    private void BinSelectedDish()
+    {
+        var dish = selectedFinishedDish;
+        if (dish is null || dish.IsDestroyed || dish.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        counter.ThrowAway(dish);
+        selectedFinishedDish = null;
     }
 
     // ---- Ingredient selection ----

@@ -79,6 +79,7 @@ public sealed class ItemStockBar : Component, IUpdatable
 
         moneyScoreManager.MinusFromMoneyScore(2.5f);
         dayLog?.Money(MoneyReason.Restock, -2.5f);
+        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
         while (stockNumber < 1f)
         {
             yield return Wait.ForSeconds(1f);

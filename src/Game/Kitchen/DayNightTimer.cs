@@ -24,6 +24,11 @@ public sealed class DayNightTimer : Component, IUpdatable
     private Image _sunFill = null!;
     private Image _moonFill = null!;
 
+    /// <summary>When set, shows the time left as mm:ss beside the sun and moon.</summary>
+    public Label? timeLeftText;
+    private string[] _timeTexts = [];
+    private int _shownSeconds = -1;
+
     protected override void Start()
     {
         gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
@@ -34,6 +39,34 @@ public sealed class DayNightTimer : Component, IUpdatable
         _sunFill = SunFill.GetComponent<Image>()!;
         _moonFill = MoonAndStarsFill.GetComponent<Image>()!;
         gameLevelDayText.GetComponent<Label>()!.Text = gameBrain.GameLevel.ToString(CultureInfo.InvariantCulture);
+
+        // Every text the clock can show is made now, so the clock allocates nothing while the day runs.
+        _timeTexts = new string[(int)MathF.Ceiling(Math.Max(600f, gameBrain.GameTime)) + 1];
+        for (var i = 0; i < _timeTexts.Length; i++)
+        {
+            _timeTexts[i] = FormatTimeLeft(i);
+        }
+
+        ShowTimeLeft();
+    }
+
+    /// <summary>Whole seconds as minutes and seconds, "4:30".</summary>
+    public static string FormatTimeLeft(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
+
+    private void ShowTimeLeft()
+    {
+        if (timeLeftText is null || _timeTexts.Length == 0)
+        {
+            return;
+        }
+
+        var seconds = Math.Clamp((int)MathF.Ceiling(gameBrain.GameTime), 0, _timeTexts.Length - 1);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            timeLeftText.Text = _timeTexts[seconds];
+        }
     }
 
     public void Update()
@@ -59,5 +92,6 @@ public sealed class DayNightTimer : Component, IUpdatable
         }
 
         gameBrain.GameTime -= Runtime.Time.DeltaTime;
+        ShowTimeLeft();
     }
 }

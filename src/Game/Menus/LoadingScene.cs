@@ -22,7 +22,7 @@ public sealed class LoadingScene : Component
         ScaleLoadingText();
         caption.TweenScale(Vector3.One, 1f);
         Rastaman.TweenScale(Vector3.One, 0.3f);
-        Rastaman.TweenMoveY(421.92f, 1f);
+        Rastaman.TweenLocalMoveY(421.92f, 1f);
         FoodBehindRasta.TweenScale(Vector3.One, 1f).OnComplete(() => StartRoutine(LoadNextDay(), nameof(LoadNextDay)));
     }
 

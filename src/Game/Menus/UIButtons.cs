@@ -27,6 +27,12 @@ public sealed class UIButtons : Component, IUpdatable
     public PersistentData? persistentData;
     public Button? soundButton;
 
+    /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
+    public GameObject? giveUpConfirmUI;
+
+    /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
+    public event Action? Resumed;
+
     protected override void Start()
     {
         var manager = Scene.Find("GameManager");
@@ -51,7 +57,11 @@ public sealed class UIButtons : Component, IUpdatable
         var input = Runtime.Input;
         if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
         {
-            if (DisplayRecipeList)
+            if (giveUpConfirmUI?.ActiveSelf ?? false)
+            {
+                CancelGiveUp();
+            }
+            else if (DisplayRecipeList)
             {
                 PageButtonTapped("close");
             }
@@ -89,6 +99,7 @@ public sealed class UIButtons : Component, IUpdatable
         pauseMenuUI?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
         GameIsPaused = false;
+        Resumed?.Invoke();
     }
 
     public void ToggleGamePaused()
@@ -108,6 +119,7 @@ public sealed class UIButtons : Component, IUpdatable
         }
     }
 
+    // The button stays interactable while sound is off, so the player can always switch it back on.
     public void ToggleSoundButton(Button button)
     {
         MainMenu.audioShouldPlay = !MainMenu.audioShouldPlay;
@@ -200,6 +212,11 @@ public sealed class UIButtons : Component, IUpdatable
 
         GameLostUI?.SetActive(true);
     }
+
+    /// <summary>Asks before giving up: "Yes" gives up, "No" goes back to the pause menu.</summary>
+    public void AskToGiveUp() => giveUpConfirmUI?.SetActive(true);
+
+    public void CancelGiveUp() => giveUpConfirmUI?.SetActive(false);
 
     public void GiveUpButtonTapped()
     {

@@ -7,18 +7,24 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--showcase", "--autoplay", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Fullscreen);
         Assert.True(o.Mute);
+        Assert.True(o.NoAds);
         Assert.True(o.Showcase);
         Assert.True(o.Autoplay);
+        Assert.True(o.Kitchen);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.True(o.ReportDay);
+
+        var replay = CommandLine.Parse(["--replay", "day.replay", "--headless"]);
+        Assert.Equal(("day.replay", true), (replay.ReplayPath, replay.Headless));
+        Assert.Equal("day.replay", CommandLine.Parse(["--autoplay", "--record", "day.replay"]).RecordPath);
     }
 
     [Fact]
@@ -27,6 +33,8 @@ public sealed class CommandLineTests
         var o = CommandLine.Parse([]);
         Assert.Equal(new LaunchOptions(), o);
         Assert.False(CommandLine.Parse(["--fullscreen", "--windowed"]).Fullscreen);
+        Assert.True(CommandLine.Parse(["--fullscreen", "--windowed"]).Windowed);
+        Assert.False(CommandLine.Parse(["--windowed", "--fullscreen"]).Windowed);
     }
 
     // Every option the program reads, with a value it takes: the help text must name each one.
@@ -35,13 +43,18 @@ public sealed class CommandLineTests
     [InlineData("--seed 3")]
     [InlineData("--windowed")]
     [InlineData("--fullscreen")]
+    [InlineData("--kitchen")]
     [InlineData("--mute")]
+    [InlineData("--no-ads")]
     [InlineData("--screenshot a.png")]
     [InlineData("--after 2 --screenshot a.png")]
     [InlineData("--autoplay")]
     [InlineData("--showcase")]
     [InlineData("--time-left 30")]
     [InlineData("--report-frames 100")]
+    [InlineData("--record run.txt")]
+    [InlineData("--replay run.txt")]
+    [InlineData("--headless --replay run.txt")]
     [InlineData("--report-day")]
     [InlineData("--help")]
     public void The_help_names_every_option_the_program_reads(string args)
@@ -79,6 +92,13 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--report-frames 10", "--report-frames needs a whole number above")]
     [InlineData("--volume 3", "unknown option '--volume'")]
+    [InlineData("--record", "--record needs a file name")]
+    [InlineData("--replay --headless", "--replay needs a file name")]
+    [InlineData("--headless", "--headless only makes sense with --replay")]
+    [InlineData("--replay a --record b", "--replay cannot be combined with --record")]
+    [InlineData("--replay a --autoplay", "--replay cannot be combined with --autoplay")]
+    [InlineData("--seed 3 --replay a", "--replay cannot be combined with --seed")]
+    [InlineData("--replay a --time-left 20", "--replay cannot be combined with --time-left")]
     public void A_bad_option_gives_one_line_naming_the_problem(string args, string expected)
     {
         var o = CommandLine.Parse(args.Split(' '));

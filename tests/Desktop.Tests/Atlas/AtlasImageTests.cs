@@ -78,7 +78,8 @@ public sealed class AtlasImageTests : IDisposable
         var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 2f);
 
         var huge = image.Rects["huge"];
-        Assert.Equal(AtlasImage.MaxPageSize - (2 * AtlasImage.Padding), huge.Width);
-        Assert.InRange(huge.Height, 1362, 1365);
+        var width = AtlasImage.MaxPageSize - (2 * AtlasImage.Padding);
+        Assert.Equal(width, huge.Width);
+        Assert.InRange(huge.Height, (width / 3) - 2, (width / 3) + 1);
     }
 }

@@ -1,23 +1,27 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Tests.Bot;
 
-/// <summary>A headless game whose kitchen days are played by the bot, in its own data folder.</summary>
+/// <summary>
+/// A headless game whose kitchen days are played by the bot, in its own data folder; it opens on the kitchen, or on
+/// the start screen where the bot presses play.
+/// </summary>
 internal sealed class BotDay : IDisposable
 {
     private readonly string _folder;
 
-    public BotDay(int seed)
+    public BotDay(int seed, bool throughMenu = false)
     {
         MainMenu.audioShouldPlay = true;
         _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(seed, _folder);
         Autoplay.Register(Host.Runtime, Host.Pointer);
-        Host.Load(KitchenScene.BuildIndex);
+        Host.Load(throughMenu ? StartScreen.BuildIndex : KitchenScene.BuildIndex);
     }
 
     public HeadlessHost Host { get; }

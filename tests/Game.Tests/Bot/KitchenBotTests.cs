@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Tests.Bot;
@@ -23,9 +24,10 @@ public class KitchenBotTests
     }
 
     [Fact]
-    public void Twenty_days_of_the_bot_and_random_touches_keep_the_kitchen_consistent()
+    public void Twenty_days_of_the_bot_from_the_start_screen_and_random_touches_keep_the_kitchen_consistent()
     {
-        using var game = new BotDay(seed: 3);
+        using var game = new BotDay(seed: 3, throughMenu: true);
+        Assert.Equal(StartScreen.Name, game.Host.Scene.Name);
         var host = game.Host;
         var random = new Random(20);
         var screen = new Vector2(host.Runtime.Screen.Width, host.Runtime.Screen.Height);

@@ -59,4 +59,26 @@ public class DayOverStoreTests
         Assert.Equal(5, kitchen.Brain.GameLevel);
         Assert.Null(kitchen.Find("coconut milk").FindChild("Overlay"));
     }
+
+    [Fact]
+    public void Tags_the_player_cannot_afford_are_dimmed_and_shake_when_tapped()
+    {
+        using var kitchen = AtTheStore(3f);
+        Image Tag(string ingredient) => kitchen.FindAnywhere("Buy Button " + ingredient)!.GetComponent<Image>()!;
+        Assert.Equal(Engine.Rendering.Color.White, Tag("rice").Color);
+        Assert.Equal(DayOverStore.Unaffordable, Tag("raw oxtail meat chunks").Color);
+
+        kitchen.Host.ClickButton("Buy Button raw oxtail meat chunks");
+        Assert.Equal(3f, kitchen.Money.GetMoneyScore());
+        var wobble = kitchen.Find("Buy Button raw oxtail meat chunks").GetComponent<IslandKitchen.Game.Kitchen.Wobble>();
+        Assert.True(wobble is { IsRunning: true });
+
+        // The store stands while game time is stopped; the shake still plays out and ends level.
+        kitchen.Host.RunSeconds(0.7);
+        Assert.False(wobble.IsRunning);
+        Assert.Equal(0f, kitchen.Find("Buy Button raw oxtail meat chunks").LocalEulerAngles.Z, 3);
+
+        kitchen.Host.ClickButton("Buy Button rice");
+        Assert.Equal(DayOverStore.Unaffordable, Tag("coconut milk").Color);
+    }
 }

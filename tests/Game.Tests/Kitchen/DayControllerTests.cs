@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Tests.Kitchen;
@@ -42,7 +43,7 @@ public class DayControllerTests
     [Fact]
     public void The_day_ends_at_exactly_zero_once_fades_shows_the_store_and_pauses()
     {
-        using var kitchen = KitchenHost.Open();
+        using var kitchen = KitchenHost.Open(adverts: new ScriptedAdverts("video"));
         var fade = kitchen.Find("FadeOutToBlack").GetComponent<Image>()!;
         kitchen.Brain.GameTime = 0.001f;
         kitchen.Host.Step();
@@ -59,10 +60,10 @@ public class DayControllerTests
         kitchen.Host.RunSeconds(2.4);
         Assert.Equal(0f, kitchen.Host.Runtime.Time.TimeScale);
         Assert.Equal(0f, fade.Color.A, 3);
-        Assert.Equal(1, kitchen.Ads.InterstitialRequests);
+        Assert.Equal(["video"], kitchen.Adverts.Shown);
 
         kitchen.Host.RunSeconds(5);
-        Assert.Equal(1, kitchen.Ads.InterstitialRequests);
+        Assert.Equal(["video"], kitchen.Adverts.Shown);
     }
 
     [Fact]

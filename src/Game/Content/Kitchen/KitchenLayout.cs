@@ -36,5 +36,6 @@ internal static class KitchenLayout
     public static readonly Vector2 CookingArrowRight = new(478f, -215f);
 
     public static readonly Vector2 ServingCounter = new(0f, -80f);
+    public static readonly Vector2 Bin = new(478f, -40f);
     public static readonly Vector2 Bench = new(0f, -530f);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
@@ -12,7 +13,7 @@ namespace IslandKitchen.Game.Content.Kitchen;
 internal static class KitchenPanels
 {
     /// <summary>What the store sells, in page order, with the price on each button.</summary>
-    private static readonly (string Ingredient, string Art, string Title, float Price)[] StoreItems =
+    internal static readonly (string Ingredient, string Art, string Title, float Price)[] StoreItems =
     [
         ("rice", "rice", "Rice", 3f),
         ("red peas", "red_peas", "Red peas", 3f),
@@ -29,21 +30,26 @@ internal static class KitchenPanels
         ("chicken noodle", "chicken_noodle", "Chicken noodle", 2.5f),
     ];
 
-    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes);
+    /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
+    public static readonly Vector2 FullScreen = new(6000f, 4000f);
+
+    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
 
     public static Panels Build(GameObject ui, UIButtons buttons)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
-        var recipes = Recipes(ui, buttons);
+        var confirm = GiveUpConfirm(ui, buttons);
+        var recipes = Recipes(ui);
         var lost = GameLost(ui, buttons);
-        return new Panels(dayOver, lost, pause, recipes);
+        return new Panels(dayOver, lost, pause, recipes, confirm);
     }
 
-    private static Image Panel(GameObject ui, string name, string title)
+    private static Image Panel(GameObject ui, string name, string title, float dim = 0.55f)
     {
-        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
-        blocker.Color = Palette.Outline.WithAlpha(0.55f);
+        // Taller than any screen: the stretched pixel softens at its edges, which would leave the top bar undimmed.
+        var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, FullScreen);
+        blocker.Color = Palette.Outline.WithAlpha(dim);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
         var heading = Make.Label(board.GameObject, "Title", title, new Vector2(0f, 520f), 72f, Palette.Cream, new Vector2(800f, 100f));
@@ -52,10 +58,10 @@ internal static class KitchenPanels
         return board;
     }
 
-    private static Button WideButton(GameObject parent, string name, string text, Vector2 at, Action onClick, bool green = true)
+    private static Button WideButton(GameObject parent, string name, string text, Vector2 at, Action onClick, bool green = true, float fontSize = 54f)
     {
         var button = Make.Button(parent, name, green ? "ui/btn_wide_green" : "ui/btn_wide", at, onClick);
-        var label = Make.Label(button.GameObject, "Label", text, Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
+        var label = Make.Label(button.GameObject, "Label", text, Vector2.Zero, fontSize, Palette.Cream, new Vector2(420f, 100f));
         label.OutlineColor = Palette.Outline;
         return button;
     }
@@ -119,30 +125,66 @@ internal static class KitchenPanels
     {
         var board = Panel(ui, "Pause Menu", "Paused");
         WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame);
-        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.GiveUpButtonTapped, green: false);
+        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.AskToGiveUp, green: false);
         Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
     }
 
+    private static GameObject GiveUpConfirm(GameObject ui, UIButtons buttons)
+    {
+        var blocker = Make.Image(ui, "Give Up Confirm", "fx/pixel", Vector2.Zero, FullScreen);
+        blocker.Color = Palette.Outline.WithAlpha(0.45f);
+        blocker.RaycastTarget = true;
+        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
+        Make.Label(board.GameObject, "Question", "Give up and start again from day 0?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
+        Make.Label(board.GameObject, "Warning", "Your days, money and bought ingredients are lost.", new Vector2(0f, 40f), 30f, Palette.Coral, new Vector2(800f, 50f));
+        WideButton(board.GameObject, "Give Up Yes Button", "Yes", new Vector2(-190f, -150f), buttons.GiveUpButtonTapped, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        WideButton(board.GameObject, "Give Up No Button", "No", new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        blocker.GameObject.SetActive(false);
+        return blocker.GameObject;
+    }
+
     private static GameObject GameLost(GameObject ui, UIButtons buttons)
     {
-        var board = Panel(ui, "GameLostUI", "Kitchen closed");
-        Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 250f), new Vector2(220f, 220f));
-        Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 20f), 38f, Palette.Outline, new Vector2(800f, 140f));
-        WideButton(board.GameObject, "Play Again Button", "Play again", new Vector2(0f, -250f), buttons.GiveUpButtonTapped);
+        // Dimmed deep, so the top bar (already reset to a full meter and $0) does not contradict the panel.
+        var board = Panel(ui, "GameLostUI", "Kitchen closed", dim: 0.9f);
+        Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 300f), new Vector2(220f, 220f));
+        Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 90f), 38f, Palette.Outline, new Vector2(800f, 140f));
+        var watch = WideButton(board.GameObject, "Watch Advert Button", "Watch an advert\nto play again", new Vector2(0f, -110f), () => buttons.adsScript?.ShowRewardedAd(), fontSize: 38f);
+        Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-170f, 4f));
+        watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
+        var note = Make.Label(board.GameObject, "No Advert Note", "No advert to watch right now", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
+        watch.GameObject.AddComponent<RewardedAdButton>().notReadyNote = note.GameObject;
+        WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
+        Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
         return board.GameObject.Parent!;
     }
 
-    private static GameObject Recipes(GameObject ui, UIButtons buttons)
+    // Breaks a text at the last space that keeps the first line within the given length.
+    private static string TwoLines(string text, int firstLineAtMost)
     {
-        var list = Make.Image(ui, "Recipe Lists", "ui/panel", Vector2.Zero);
-        list.RaycastTarget = true;
+        if (text.Length <= firstLineAtMost)
+        {
+            return text;
+        }
+
+        var space = text.LastIndexOf(' ', firstLineAtMost);
+        return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
+    }
+
+    private static GameObject Recipes(GameObject ui)
+    {
+        // The recipe list's taps go through the touch dispatcher's ray cast, not the interface's buttons: a
+        // full-screen collider behind the book keeps them from the kitchen, and the page buttons have their own.
+        var root = Make.Image(ui, "Recipe Lists", "fx/pixel", Vector2.Zero, FullScreen);
+        root.Color = Palette.Outline.WithAlpha(0.35f);
+        root.GameObject.AddComponent<BoxCollider2D>().Size = root.Size;
         var pages = RecipeBook.Pages;
         string[] names = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
         // The pages are stacked so that an earlier page covers the later ones: the last made draws on top.
         for (var p = names.Length - 1; p >= 0; p--)
         {
-            var page = list.GameObject.AddChild(names[p]);
+            var page = root.GameObject.AddChild(names[p]);
             Make.Image(page, "Paper", "ui/panel", Vector2.Zero);
             var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
             title.OutlineColor = Palette.Outline;
@@ -152,22 +194,28 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                Make.Label(row, "Name", dish, new Vector2(-280f, -70f), dish.Length > 16 ? 26f : 34f, Palette.Outline, new Vector2(300f, 44f));
+                // Every name at one size; a long one takes two lines under its picture.
+                Make.Label(row, "Name", TwoLines(dish, 15), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
                 for (var i = 0; i < ingredients.Length; i++)
                 {
                     Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
                 }
 
-                Make.Label(row, "Where", station, new Vector2(80f, -70f), 30f, Palette.SeaDeep, new Vector2(520f, 40f));
+                // Left-aligned beside the name, starting where the ingredients start, so the two never meet.
+                var where = Make.Label(row, "Where", station, new Vector2(100f, -80f), 30f, Palette.SeaDeep, new Vector2(480f, 84f));
+                where.Alignment = TextAlignment.Left;
             }
         }
 
         foreach (var (name, art, at) in new[] { ("left", "kitchen/arrow_left", new Vector2(-340f, -520f)), ("right", "kitchen/arrow_right", new Vector2(340f, -520f)), ("close", "ui/btn_close", new Vector2(380f, 560f)) })
         {
-            Make.Button(list.GameObject, name, art, at, () => buttons.PageButtonTapped(name), 0.8f);
+            var button = Make.Image(root.GameObject, name, art, at);
+            button.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            button.GameObject.AddComponent<BoxCollider2D>().Size = button.Size;
+            button.GameObject.AddComponent<RecipeListPageButton>();
         }
 
-        list.GameObject.SetActive(false);
-        return list.GameObject;
+        root.GameObject.SetActive(false);
+        return root.GameObject;
     }
 }

@@ -61,7 +61,9 @@ public static class KitchenScene
         camera.AddComponent<Camera>().Background = Palette.WoodDark;
         var scaler = camera.AddComponent<GameScaler>();
         scaler.CameraTargetWidth = 1080f;
-        scaler.MinCameraAspect = 0.4f;
+        // Narrower windows than the range show the whole width with more above and below (the
+        // screen bands frame it), so the area arrows never leave the window.
+        scaler.MinCameraAspect = 0f;
         scaler.MaxCameraAspect = 9f / 16f;
 
         var world = scene.CreateObject("Kitchen");
@@ -70,6 +72,10 @@ public static class KitchenScene
         Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
         var counter = Make.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
         counter.AddComponent<Counter>().dishesServedAudioClip = SoundBank.Get("counter_land");
+
+        // The bin at the end of the counter: a dish dropped on it is thrown away.
+        var bin = Make.Sprite(world, "Bin", "kitchen/bin", KitchenLayout.Bin, Order.Counter + 2, tag: "Bin");
+        Make.Box(bin, 0.9f, trigger: true);
 
         var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
         for (var i = 0; i < places.Length; i++)
@@ -109,6 +115,15 @@ public static class KitchenScene
         manager.AddComponent<CharacterManager>();
         manager.AddComponent<AdScript>();
         manager.AddComponent<DayLog>();
+        var cues = manager.AddComponent<KitchenCues>();
+        cues.refusedIcon = GameArt.Get("ui/btn_close");
+        cues.seasoningIcon = GameArt.Get("jerk/shaker");
+        cues.selectedGlow = GameArt.Get("fx/dish_glow");
+        cues.iconOrder = Order.Effects + 5;
+        cues.gainColor = Palette.SunLight;
+        cues.lossColor = Palette.Coral;
+        cues.outlineColor = Palette.Outline;
+        cues.flashColor = Palette.Coral;
         return manager;
     }
 
@@ -159,12 +174,13 @@ public static class KitchenScene
     private static void BuildStoveTopArea(Scene scene)
     {
         var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
-        Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
+        var oven = Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
         Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f));
         Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f));
         Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
         Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f));
         Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f));
+        area.FindChild("Oven door")!.GetComponent<StationDishIcons>()!.body = oven;
         BuildIngredientCounter(area);
     }
 
@@ -175,7 +191,15 @@ public static class KitchenScene
         var equipment = station.AddComponent<StoveTopCookingEquipment>();
         equipment.stoveGasSound = SoundBank.Get("gas_whoosh");
         equipment.burnSmokeRef = EffectTemplates.BurnSmoke;
-        var ringAt = new Vector2(-station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f - 10f, 40f);
+        var icons = station.AddComponent<StationDishIcons>();
+        icons.iconOrder = Order.Ring - 2;
+        icons.tag = GameArt.Get("stove/dish_tag");
+
+        // The stock pot and the sauce pot stand close: their rows lean apart.
+        icons.rowOffsetX = name switch { "StockPot" => -45f, "SaucePot" => 45f, _ => 0f };
+        // The sauce pot's ring goes on its right: on its left it would cover the stock pot.
+        var side = name == "SaucePot" ? 1f : -1f;
+        var ringAt = new Vector2(side * (station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f + 10f), 40f);
         Ring(station, "CookTimer", "stove/ring_cook", ringAt, burn: false, jerk: false);
         Ring(station, "BurnTimer", "stove/ring_burn", ringAt, burn: true, jerk: false);
         effect(station, effectAt);

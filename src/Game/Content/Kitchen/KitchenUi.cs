@@ -43,6 +43,9 @@ internal static class KitchenUi
         var timer = clock.GameObject.AddComponent<DayNightTimer>();
         timer.DayBG = dayBg;
         timer.gameLevelDayText = dayNumber.GameObject;
+        var timeLeft = Make.Label(clock.GameObject, "Time Left", "4:30", new Vector2(0f, -92f), 34f, Palette.Cream, new Vector2(140f, 44f));
+        timeLeft.OutlineColor = Palette.Outline;
+        timer.timeLeftText = timeLeft;
 
         var moneySign = Make.Image(hud, "Money Sign", "ui/sign_money", new Vector2(-40f, -28f));
         var money = Make.Label(moneySign.GameObject, "Money Text", "$0", new Vector2(0f, 0f), 54f, Palette.SunLight, new Vector2(260f, 80f));
@@ -76,9 +79,10 @@ internal static class KitchenUi
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
         var panels = KitchenPanels.Build(ui, buttons);
+        BuildResumeCountdown(ui);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
-        var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 1920f));
+        var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 4000f));
         curtain.Color = Palette.SeaDeep;
         curtain.Sprite = GameArt.Get("fx/pixel");
         var transition = curtain.GameObject.AddComponent<Animator>();
@@ -94,8 +98,11 @@ internal static class KitchenUi
         });
         transition.AddTransition("Idle", "Start", "Lift");
 
-        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        var fade = Make.Image(ui, "FadeOutToBlack", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
         fade.Color = new Color(0f, 0f, 0f, 0f);
+        fade.GameObject.AddComponent<FadeBlocksTouches>();
+
+        BuildScreenBands(scene);
 
         var brain = manager.GetComponent<GameBrain>()!;
         brain.startTransition = transition;
@@ -104,5 +111,41 @@ internal static class KitchenUi
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
+        buttons.giveUpConfirmUI = panels.GiveUpConfirm;
+    }
+
+    // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the
+    // picture's edge, over everything, so nothing outside the kitchen shows or can be touched.
+    private static void BuildScreenBands(Scene scene)
+    {
+        var root = scene.CreateObject("Screen Bands");
+        root.AddComponent<Canvas>().SortingOrder = 100;
+        var band = Color.FromHex("#4E2D19");
+        var trim = Color.FromHex("#A8683A");
+        foreach (var (name, color) in new[] { ("Band A", band), ("Band B", band), ("Trim A", trim), ("Trim B", trim) })
+        {
+            var part = Make.Image(root, name, null, Vector2.Zero, Vector2.Zero);
+            part.Color = color;
+            part.RaycastTarget = true;
+        }
+
+        root.AddComponent<ScreenBands>();
+    }
+
+    // The 3-2-1 after a pause the game made itself; the shade keeps taps off the kitchen meanwhile.
+    private static void BuildResumeCountdown(GameObject ui)
+    {
+        var holder = ui.AddChild("Resume Countdown");
+        var countdown = holder.AddComponent<ResumeCountdown>();
+        countdown.tickClip = Sound.SoundBank.Get("tap_right");
+        var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
+        shade.Color = Palette.Outline.WithAlpha(0.35f);
+        shade.RaycastTarget = true;
+        var number = Make.Label(shade.GameObject, "Countdown Number", "3", new Vector2(0f, 80f), 260f, Palette.Cream, new Vector2(400f, 320f));
+        number.OutlineColor = Palette.Outline;
+        shade.GameObject.SetActive(false);
+        countdown.countdownUI = shade.GameObject;
+        countdown.numberLabel = number;
+        ui.AddComponent<FocusPause>();
     }
 }

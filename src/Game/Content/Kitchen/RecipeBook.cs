@@ -23,7 +23,7 @@ internal static class RecipeBook
             ("Banana Cake", ["ingredients/flour", "ingredients/eggs", "ingredients/bananas", "ingredients/sugar"], "Oven"),
         ]),
         new("Grill and drinks", [
-            ("Jerk Chicken", ["jerk/raw_chicken_box", "jerk/shaker"], "Season on the board, grill on the jerk pan"),
+            ("Jerk Chicken", ["jerk/raw_chicken_box", "jerk/shaker"], "Season it on the board,\ngrill it on the jerk pan"),
             ("Sorrel Drink", [], "Tap the sorrel jar"),
             ("Ginger Beer", [], "Tap the ginger beer cooler"),
         ]),

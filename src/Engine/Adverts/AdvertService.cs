@@ -1,0 +1,123 @@
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Engine.Adverts;
+
+/// <summary>
+/// A full-screen advertising service: initialise with a game identifier, ask whether a placement is ready,
+/// show it, and hear about it through registered <see cref="IAdvertListener"/>s.
+/// </summary>
+/// <remarks>
+/// <para>The runtime steps the service once a frame (<see cref="Step"/>), after the open scene's frame and a
+/// pending scene load, with the frame's unscaled time, so adverts run while the game's time scale is 0.
+/// Events raised in one frame reach the listeners at the step of the next frame, as a real service reports
+/// them after the fact.</para>
+/// <para>While <see cref="IsShowing"/> the advert covers the screen and the runtime does not run the open
+/// scene's frames (as a phone suspends the game behind a video); a scene loaded meanwhile starts when the
+/// advert ends.</para>
+/// <para>Listeners are held until they are components whose object has been destroyed (their scene was
+/// unloaded); such listeners are dropped and never called again. While no listener is left, events wait for
+/// the next one to register, so an advert that outlives a scene reload is reported once, to the listeners of
+/// the scene that is open when it ends.</para>
+/// </remarks>
+public abstract class AdvertService
+{
+    private readonly List<IAdvertListener> _listeners = [];
+    private readonly List<(long Frame, Action<IAdvertListener> Deliver)> _events = [];
+    private long _frame = 1;
+
+    /// <summary>True while an advert covers the screen.</summary>
+    public abstract bool IsShowing { get; }
+
+    /// <summary>The identifier the service was initialised with, or null.</summary>
+    public string? GameId { get; private set; }
+
+    /// <summary>Registers a listener (a listener registered twice is called once).</summary>
+    public void AddListener(IAdvertListener listener)
+    {
+        if (!_listeners.Contains(listener))
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    /// <summary>
+    /// Starts the service with the game's identifier. The first call decides; later calls (every kitchen
+    /// start makes one) change nothing.
+    /// </summary>
+    public void Initialize(string gameId)
+    {
+        if (GameId is not null)
+        {
+            return;
+        }
+
+        GameId = gameId;
+        OnInitialize(gameId);
+    }
+
+    /// <summary>Whether the placement can be shown now.</summary>
+    public abstract bool IsReady(string placement);
+
+    /// <summary>Shows the placement; a placement that is not ready finishes as failed.</summary>
+    public abstract void Show(string placement);
+
+    /// <summary>Advances the service by one frame of real time and delivers the events of earlier frames.</summary>
+    internal void Step(GameRuntime runtime, float unscaledSeconds)
+    {
+        OnStep(runtime, unscaledSeconds);
+        var now = _frame++;
+        _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
+        if (_listeners.Count == 0)
+        {
+            return;
+        }
+
+        // Only events raised before this frame are due; those of this frame wait for the next.
+        var due = 0;
+        while (due < _events.Count && _events[due].Frame < now)
+        {
+            due++;
+        }
+
+        if (due == 0)
+        {
+            return;
+        }
+
+        var batch = _events.GetRange(0, due);
+        _events.RemoveRange(0, due);
+        foreach (var (_, deliver) in batch)
+        {
+            // A listener may register another or destroy itself while handling; go over a copy.
+            foreach (var listener in _listeners.ToArray())
+            {
+                if (listener is not Component { GameObject.IsDestroyed: true })
+                {
+                    deliver(listener);
+                }
+            }
+        }
+    }
+
+    /// <summary>Reacts to the first initialisation.</summary>
+    protected abstract void OnInitialize(string gameId);
+
+    /// <summary>The service's own work in a frame (counting down the advert on screen).</summary>
+    protected virtual void OnStep(GameRuntime runtime, float unscaledSeconds)
+    {
+    }
+
+    /// <summary>Queues a ready event for the next frame.</summary>
+    protected void RaiseReady(string placement) => Queue(l => l.OnAdvertReady(placement));
+
+    /// <summary>Queues an error event for the next frame.</summary>
+    protected void RaiseError(string message) => Queue(l => l.OnAdvertError(message));
+
+    /// <summary>Queues a started event for the next frame.</summary>
+    protected void RaiseStarted(string placement) => Queue(l => l.OnAdvertStarted(placement));
+
+    /// <summary>Queues a finished event for the next frame.</summary>
+    protected void RaiseFinished(string placement, AdvertResult result) => Queue(l => l.OnAdvertFinished(placement, result));
+
+    private void Queue(Action<IAdvertListener> deliver) => _events.Add((_frame, deliver));
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Reflection;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Replays;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content;
+
+/// <summary>
+/// What a replay of the game records besides the input: the game's version, the save file the run starts
+/// from, the sound switch and the clock setting; and how a replay is set up to start from the same.
+/// </summary>
+public static class GameReplay
+{
+    /// <summary>The folder, inside the data folder, that a replay keeps its own save file and log in.</summary>
+    public const string FolderName = "replay";
+
+    private const string SoundSetting = "sound";
+    private const string TimeLeftSetting = "time-left";
+    private const string SceneSetting = "scene";
+    private const string AdvertsSetting = "adverts";
+
+    /// <summary>The version of this build of the game; a replay plays only in the version that recorded it.</summary>
+    public static string Version { get; } =
+        typeof(GameReplay).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>
+    /// Starts recording a runtime whose scenes are registered and whose first scene is not built yet: its seed,
+    /// the save file in its data folder as it is now, the settings, then every input.
+    /// </summary>
+    public static ReplayRecorder Record(GameRuntime runtime, string path, GameSettings settings, int firstScene, bool adverts)
+    {
+        string? save = null;
+        if (runtime.DataFolder is { } folder && Path.Combine(folder, PersistentData.FileName) is var savePath && File.Exists(savePath))
+        {
+            save = File.ReadAllText(savePath);
+        }
+
+        var recorded = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [SoundSetting] = MainMenu.audioShouldPlay ? "on" : "off",
+            [SceneSetting] = firstScene.ToString(CultureInfo.InvariantCulture),
+            [AdvertsSetting] = adverts ? "on" : "off",
+        };
+        if (settings.TimeLeft is { } timeLeft)
+        {
+            recorded[TimeLeftSetting] = timeLeft.ToString("R", CultureInfo.InvariantCulture);
+        }
+
+        return new ReplayRecorder(runtime, path, Version, save, recorded);
+    }
+
+    /// <summary>Reads a replay recorded by this version; throws <see cref="ReplayFileException"/> with one sentence when it cannot be played.</summary>
+    public static ReplayFile Load(string path)
+    {
+        var file = ReplayFile.Load(path, Version);
+        _ = Settings(file, path);
+        _ = FirstScene(file, path);
+        return file;
+    }
+
+    /// <summary>The settings the recorded run was played with.</summary>
+    public static GameSettings Settings(ReplayFile file, string name = "replay")
+    {
+        if (!file.Settings.TryGetValue(TimeLeftSetting, out var text))
+        {
+            return new GameSettings();
+        }
+
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var timeLeft) || !(timeLeft > 0f && timeLeft <= 270f))
+        {
+            throw new ReplayFileException($"The replay file '{name}' is damaged: its {TimeLeftSetting} setting is '{text}'.");
+        }
+
+        return new GameSettings { TimeLeft = timeLeft };
+    }
+
+    /// <summary>The scene the recorded run opened first: the start screen unless it went straight to the kitchen.</summary>
+    public static int FirstScene(ReplayFile file, string name = "replay")
+    {
+        if (!file.Settings.TryGetValue(SceneSetting, out var text))
+        {
+            return IslandKitchenGame.FirstScene;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var scene) || (scene != IslandKitchenGame.FirstScene && scene != Kitchen.KitchenScene.BuildIndex))
+        {
+            throw new ReplayFileException($"The replay file '{name}' is damaged: its {SceneSetting} setting is '{text}'.");
+        }
+
+        return scene;
+    }
+
+    /// <summary>Whether the recorded run showed adverts (a replay must, to go the same way).</summary>
+    public static bool AdvertsOn(ReplayFile file) => !file.Settings.TryGetValue(AdvertsSetting, out var adverts) || adverts != "off";
+
+    /// <summary>Whether the sound was on when the recorded run started.</summary>
+    public static bool SoundOn(ReplayFile file) => !file.Settings.TryGetValue(SoundSetting, out var sound) || sound != "off";
+
+    /// <summary>
+    /// Makes <paramref name="folder"/> hold what the recorded run started from: the recorded save file, or
+    /// none. Only the save files there are replaced; the player's own data folder is never touched.
+    /// </summary>
+    public static void PrepareFolder(ReplayFile file, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var save = Path.Combine(folder, PersistentData.FileName);
+        if (file.SaveFile is null)
+        {
+            File.Delete(save);
+        }
+        else
+        {
+            File.WriteAllText(save, file.SaveFile);
+        }
+    }
+}

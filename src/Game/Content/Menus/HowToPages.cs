@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Menus;
+
+/// <summary>
+/// Builds the how-to-play panel: four pages of numbered steps, each a small picture made of the game's own
+/// sprites and a line or two of words; arrows, page dots and a button back to the menu.
+/// </summary>
+internal static class HowToPages
+{
+    private const float FirstStepY = 390f;
+    private const float StepHeight = 250f;
+    private const float PictureX = -215f;
+    private const int LineLength = 20;
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public static HowToPlayMenu Build(GameObject root)
+    {
+        var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        panel.Color = Palette.SeaDeep.WithAlpha(0.35f);
+        panel.RaycastTarget = true;
+        var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), new Vector2(1000f, 1500f));
+        var howTo = panel.GameObject.AddComponent<HowToPlayMenu>();
+        howTo.HowToPlayMenuPanel = panel.GameObject;
+        howTo.JerkPanHowTo = JerkPan(board.GameObject);
+        howTo.StoveTopHowTo = StoveTop(board.GameObject);
+        howTo.DrinksHowTo = Drinks(board.GameObject);
+        howTo.MiscHowTo = Everything(board.GameObject);
+
+        var left = Make.Button(panel.GameObject, "How To Left", "kitchen/arrow_left", new Vector2(-400f, -800f), howTo.leftButtonTap);
+        var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
+        var back = Make.Button(panel.GameObject, "Back To Menu", "ui/btn_wide_green", new Vector2(0f, -800f), howTo.MainMenuTap);
+        StartScreen.Caption(back.GameObject, "Back to menu", 52f, new Vector2(420f, 100f));
+        var dots = new Image[HowToPlayMenu.PageCount];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i] = Make.Image(board.GameObject, "Page Dot " + (i + 1).ToString(CultureInfo.InvariantCulture), "menu/dot", new Vector2(-66f + (i * 44f), -690f));
+        }
+
+        howTo.PageShown += page =>
+        {
+            left.GameObject.GetComponent<Image>()!.Color = page == 0 ? Grey : Color.White;
+            right.GameObject.GetComponent<Image>()!.Color = page == HowToPlayMenu.PageCount - 1 ? Grey : Color.White;
+            for (var i = 0; i < dots.Length; i++)
+            {
+                dots[i].Color = i == page ? Color.White : Grey.WithAlpha(0.6f);
+            }
+        };
+        panel.GameObject.SetActive(false);
+        return howTo;
+    }
+
+    private static GameObject JerkPan(GameObject board)
+    {
+        var page = Page(board, "JerkPanHowTo", "Jerk chicken");
+        var pictures = Steps(page,
+            "Tap the cooler to take out a raw piece.",
+            "Drag the shaker over the piece and shake until it is covered.",
+            "Drag the seasoned piece onto the grill ($0.50 a piece).",
+            "When its ring turns red, tap the piece before it burns.");
+        Picture(pictures[0], "jerk/raw_chicken_box", new Vector2(-60f, -10f));
+        Picture(pictures[0], "jerk/raw_chicken_piece", new Vector2(90f, 50f));
+        Tap(pictures[0], new Vector2(-20f, -30f));
+
+        var raw = Picture(pictures[1], "jerk/raw_chicken_piece", new Vector2(0f, -40f), 1.2f);
+        raw.Color = new Color(0.93f, 0.75f, 0.55f, 1f);
+        var shaker = Picture(pictures[1], "jerk/shaker", new Vector2(40f, 60f), 0.8f);
+        shaker.GameObject.LocalEulerAngles = new Vector3(0f, 0f, 140f);
+        for (var i = 0; i < 9; i++)
+        {
+            var dust = Picture(pictures[1], "fx/dust", new Vector2(-40f + ((i * 37) % 90), -20f + ((i * 53) % 50)), 1.4f);
+            dust.Color = Color.FromHex("#8D3B1E");
+        }
+
+        Picture(pictures[2], "jerk/jerk_pan", new Vector2(40f, -30f), 0.5f);
+        Picture(pictures[2], "jerk/raw_chicken_piece", new Vector2(-110f, 55f), 0.7f).Color = new Color(0.8f, 0.45f, 0.3f, 1f);
+        Arrow(pictures[2], new Vector2(-60f, 50f), -30f);
+
+        Picture(pictures[3], "jerk/cooked_glaze", new Vector2(-60f, 0f), 1.1f);
+        Ring(pictures[3], "stove/ring_burn", new Vector2(90f, 0f), 0.6f);
+        Tap(pictures[3], new Vector2(-40f, -20f));
+        return page;
+    }
+
+    private static GameObject StoveTop(GameObject board)
+    {
+        var page = Page(board, "StoveTopHowTo", "The stove top");
+        var pictures = Steps(page,
+            "Tap goat and seasoning: green ticks show they make curry goat.",
+            "Tap a free pot. The recipe book lists every dish.",
+            "The green ring counts the cooking. Then it turns red: the dish starts to burn!",
+            "Tap the pot while its ring is red: the dish goes to the counter.");
+        string[] ingredients = ["raw_goat_meat", "seasoning"];
+        for (var i = 0; i < ingredients.Length; i++)
+        {
+            var at = new Vector2(-70f + (i * 140f), 0f);
+            Picture(pictures[0], "ingredients/" + ingredients[i], at, 0.95f);
+            Picture(pictures[0], "ingredients/icon_match", at + new Vector2(36f, 36f), 0.9f);
+        }
+
+        Picture(pictures[1], "stove/dutch_pot", new Vector2(0f, -10f), 0.85f);
+        Tap(pictures[1], new Vector2(30f, -30f));
+
+        Ring(pictures[2], "stove/ring_cook", new Vector2(-110f, 0f), 0.65f);
+        Arrow(pictures[2], new Vector2(0f, 0f), 0f);
+        Ring(pictures[2], "stove/ring_burn", new Vector2(110f, 0f), 0.3f);
+
+        Picture(pictures[3], "stove/dutch_pot", new Vector2(-100f, 0f), 0.6f);
+        Arrow(pictures[3], new Vector2(10f, 10f), 0f);
+        Picture(pictures[3], "dishes/curry_goat", new Vector2(120f, 0f), 1.1f);
+        return page;
+    }
+
+    private static GameObject Drinks(GameObject board)
+    {
+        var page = Page(board, "DrinksHowTo", "Drinks");
+        var pictures = Steps(page,
+            "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
+            "The drink lands on the counter at once.",
+            "Drag it onto the customer who asked for it.");
+        Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
+        Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
+        Tap(pictures[0], new Vector2(-60f, -40f));
+
+        Picture(pictures[1], "dishes/sorrel_drink", new Vector2(-70f, 10f), 1.1f);
+        Picture(pictures[1], "dishes/ginger_beer", new Vector2(70f, 10f), 1.1f);
+
+        Picture(pictures[2], "dishes/ginger_beer", new Vector2(-130f, -20f), 0.9f);
+        Arrow(pictures[2], new Vector2(-30f, 0f), 0f);
+        Bubble(pictures[2], "dishes/ginger_beer", new Vector2(110f, 0f));
+        return page;
+    }
+
+    private static GameObject Everything(GameObject board)
+    {
+        var page = Page(board, "MiscHowTo", "Customers");
+        var pictures = Steps(page,
+            "Drag each dish in the bubble onto the customer. They pay once all has come.",
+            "The bar is their patience: serve them before it runs out!",
+            "Happy customers fill the happiness meter. If it runs empty, the game is lost.",
+            "After each day, buy new ingredients in the store for new dishes.");
+        Picture(pictures[0], "dishes/curry_goat", new Vector2(-140f, -10f), 1f);
+        Arrow(pictures[0], new Vector2(-40f, 0f), 0f);
+        Bubble(pictures[0], "dishes/curry_goat", new Vector2(100f, 0f));
+
+        Picture(pictures[1], "bubble/bar_back", new Vector2(-20f, 0f), 1.4f);
+        var bar = Picture(pictures[1], "bubble/bar_green", new Vector2(-20f, 0f), 1.4f);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.6f;
+        Picture(pictures[1], "bubble/face_happy", new Vector2(-20f, 50f), 1.4f);
+
+        Picture(pictures[2], "ui/meter_content", new Vector2(-110f, 0f), 0.9f);
+        Arrow(pictures[2], new Vector2(0f, 0f), 0f);
+        Picture(pictures[2], "ui/meter_angry", new Vector2(110f, 0f), 0.9f);
+
+        Picture(pictures[3], "ingredients/pumpkin", new Vector2(-110f, 10f), 1f);
+        var tag = Picture(pictures[3], "ui/price_tag", new Vector2(50f, 0f), 1.2f);
+        Make.Label(tag.GameObject, "Price", "$3", new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
+        Picture(pictures[3], "ui/coin", new Vector2(160f, 30f), 1f);
+        return page;
+    }
+
+    private static GameObject Page(GameObject board, string name, string title)
+    {
+        var page = board.AddChild(name);
+        var heading = Make.Label(page, "Title", title, new Vector2(0f, 620f), 78f, Palette.Cream, new Vector2(900f, 110f));
+        heading.OutlineColor = Palette.Outline;
+        return page;
+    }
+
+    // One row per step: its number, a picture frame on the left, the words on the right.
+    private static GameObject[] Steps(GameObject page, params string[] words)
+    {
+        var pictures = new GameObject[words.Length];
+        for (var i = 0; i < words.Length; i++)
+        {
+            var row = page.AddChild("Step " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            row.LocalPosition = new Vector3(0f, FirstStepY - (((4 - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
+            Make.Image(row, "Frame", "menu/step_frame", new Vector2(PictureX, 0f), new Vector2(440f, 230f));
+            pictures[i] = row.AddChild("Picture");
+            pictures[i].LocalPosition = new Vector3(PictureX, 0f, 0f);
+            pictures[i].LocalScale = new Vector3(1.15f, 1.15f, 1f);
+            var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(PictureX - 210f, 90f));
+            Make.Label(badge.GameObject, "Digit", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 3f), 46f, Palette.Cream, new Vector2(70f, 70f)).OutlineColor = Palette.Outline;
+            var text = Make.Label(row, "Words", Wrap(words[i], LineLength), new Vector2(250f, 0f), 36f, Palette.Outline, new Vector2(420f, 220f));
+            text.Alignment = TextAlignment.Left;
+        }
+
+        return pictures;
+    }
+
+    // Labels do not wrap by themselves: break the words into lines of about this many characters.
+    private static string Wrap(string words, int length)
+    {
+        var lines = new List<string>();
+        var line = string.Empty;
+        foreach (var word in words.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > length)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+
+        lines.Add(line);
+        return string.Join("\n", lines);
+    }
+
+    private static Image Picture(GameObject parent, string key, Vector2 at, float scale = 1f)
+    {
+        var image = Make.Image(parent, key, key, at);
+        image.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+        return image;
+    }
+
+    private static void Ring(GameObject parent, string key, Vector2 at, float fill)
+    {
+        Picture(parent, "stove/ring_track", at);
+        var ring = Picture(parent, key, at);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = fill;
+    }
+
+    private static void Tap(GameObject parent, Vector2 at) => Picture(parent, "menu/tap", at);
+
+    private static void Arrow(GameObject parent, Vector2 at, float degrees) =>
+        Picture(parent, "menu/arrow_hint", at).GameObject.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+
+    private static void Bubble(GameObject parent, string dish, Vector2 at)
+    {
+        var bubble = Picture(parent, "bubble/speech_bubble", at, 0.5f);
+        Picture(bubble.GameObject, dish, new Vector2(0f, 60f), 1.3f);
+    }
+}

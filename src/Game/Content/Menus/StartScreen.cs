@@ -1,0 +1,110 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Content.Menus;
+
+/// <summary>
+/// Builds the start screen: the zooming background, the title, the cook before his food, the play,
+/// how-to-play and options buttons, the options panel and the how-to-play panel.
+/// </summary>
+/// <remarks>
+/// The menu's tweens move objects to fixed local positions (the title to y 1118.6, the cook to y 553, the
+/// options button to y -467, the options panel between y -2500 and -866). Each such object hangs under an
+/// anchor placed so that those positions land where the layout wants them on the 1080 x 1920 canvas.
+/// </remarks>
+public static class StartScreen
+{
+    public const int BuildIndex = 0;
+    public const string Name = "StartScreen";
+
+    /// <summary>Where the layout puts things on the canvas once the intro is over.</summary>
+    private static class Layout
+    {
+        public static readonly Vector2 Title = new(0f, 640f);
+        public static readonly Vector2 Food = new(0f, 80f);
+        public static readonly Vector2 Cook = new(0f, -150f);
+        public static readonly Vector2 Buttons = new(0f, -640f);
+        public static readonly Vector2 Options = new(-380f, -820f);
+        public static readonly Vector2 Guide = new(380f, -820f);
+        public static readonly Vector2 SettingsPanel = Vector2.Zero;
+    }
+
+    private const float TitleY = 1118.6f;
+    private const float CookY = 553f;
+    private const float OptionsY = -467f;
+    private static readonly Vector3 GuideScale = new(7f, 9f, 10f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().Background = Palette.SeaDeep;
+
+        var root = scene.CreateObject("StartScreenCanvas");
+        root.AddComponent<Canvas>();
+        var background = Make.Image(root, "Background", "menu/bg_start", Vector2.Zero);
+        background.GameObject.AddComponent<StartScreenBG>();
+
+        var menuObject = root.AddChild("MainMenu");
+        var title = Anchored(menuObject, "Logo", Layout.Title, new Vector2(0f, TitleY));
+        var logo = Make.Image(title, "Logo Font", "menu/title", new Vector2(0f, TitleY + 700f));
+        var food = MenuArt.Food(Anchored(menuObject, "Food", Layout.Food, Vector2.Zero), "Food Behind Rasta", new Vector2(0f, -260f), open: true);
+        var cook = MenuArt.Cook(Anchored(menuObject, "Cook", Layout.Cook, new Vector2(0f, CookY)), "Rastaman", new Vector2(0f, CookY - 320f));
+
+        var buttons = menuObject.AddChild("Menu Buttons");
+        buttons.LocalPosition = new Vector3(Layout.Buttons, 0f);
+        var play = Make.Button(buttons, "Play Button", "menu/btn_play", Vector2.Zero, () => { });
+        Caption(play.GameObject, "PLAY", 96f, new Vector2(300f, 130f), new Vector2(40f, 4f));
+        var optionsAnchor = Anchored(buttons, "Options", Layout.Options - Layout.Buttons, new Vector2(0f, OptionsY));
+        var options = Make.Button(optionsAnchor, "Options Button", "menu/btn_options", new Vector2(0f, OptionsY - 500f), () => { });
+        var guide = Make.Button(buttons, "Guide Button", "menu/btn_guide", Layout.Guide - Layout.Buttons, () => { });
+        // Drawn at its natural size under the menu's (7, 9) scale.
+        guide.Size = new Vector2(guide.Size.X / GuideScale.X, guide.Size.Y / GuideScale.Y);
+        guide.GameObject.GetComponent<Image>()!.Size = guide.Size;
+        guide.GameObject.LocalScale = Vector3.Zero;
+
+        var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY);
+        var howTo = HowToPages.Build(root);
+
+        var menu = menuObject.AddComponent<MainMenu>();
+        menu.settingStuff = settings.GameObject;
+        menu.HowToPlayMenuPanel = howTo.GameObject;
+        menu.logoFont = logo.GameObject;
+        menu.food = food;
+        menu.rastaman = cook.GameObject;
+        menu.playButton = play.GameObject;
+        menu.guideButton = guide.GameObject;
+        menu.optionsButton = options.GameObject;
+        menu.introMusic = Sound.SoundBank.Get("menu_music");
+        play.Clicked += menu.PlayGame;
+        guide.Clicked += menu.ShowHowToPlayMenu;
+        options.Clicked += menu.ToggleShowOptionsMenu;
+        settings.mainMenu = menu;
+        howTo.MainMenu = menuObject;
+
+        var intro = root.AddComponent<StartScreenCanvas>();
+        intro.fontLogo = logo.GameObject;
+        intro.rastaMan = cook.GameObject;
+        intro.foodBehindRasta = food;
+        intro.menuButtons = buttons;
+    }
+
+    /// <summary>A label with the house outline, centred on a button.</summary>
+    internal static Label Caption(GameObject parent, string text, float size, Vector2 box, Vector2? at = null)
+    {
+        var label = Make.Label(parent, "Label", text, at ?? new Vector2(0f, 6f), size, Palette.Cream, box);
+        label.OutlineColor = Palette.Outline;
+        return label;
+    }
+
+    // An anchor for an object whose tweened local position is `home`: the object shows at `canvas` when it is there.
+    private static GameObject Anchored(GameObject parent, string name, Vector2 canvas, Vector2 home)
+    {
+        var anchor = parent.AddChild(name + " Anchor");
+        anchor.LocalPosition = new Vector3(canvas - home, 0f);
+        return anchor;
+    }
+}

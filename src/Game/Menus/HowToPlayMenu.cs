@@ -1,0 +1,72 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
+
+namespace IslandKitchen.Game.Menus;
+
+/// <summary>
+/// The how-to-play panel: four pages (the jerk pan, the stove top, the drinks, everything else), arrows that
+/// stop at both ends and a button back to the menu. The page shown is kept while the panel is hidden.
+/// Esc goes back to the menu.
+/// </summary>
+public sealed class HowToPlayMenu : Component, IUpdatable
+{
+    /// <summary>The number of pages.</summary>
+    public const int PageCount = 4;
+
+    public int pageIndex;
+    public GameObject JerkPanHowTo = null!;
+    public GameObject StoveTopHowTo = null!;
+    public GameObject DrinksHowTo = null!;
+    public GameObject MiscHowTo = null!;
+    public GameObject MainMenu = null!;
+    public GameObject HowToPlayMenuPanel = null!;
+
+    /// <summary>Raised after a page is shown, so the panel can dress its arrows and page dots.</summary>
+    public event Action<int>? PageShown;
+
+    protected override void Start() => showPage();
+
+    public void Update()
+    {
+        if (Runtime.Input.WasKeyPressed(Key.Escape))
+        {
+            MainMenuTap();
+        }
+    }
+
+    public void rightButtonTap()
+    {
+        pageIndex++;
+        showPage();
+    }
+
+    public void leftButtonTap()
+    {
+        pageIndex--;
+        showPage();
+    }
+
+    public void MainMenuTap()
+    {
+        MainMenu.SetActive(true);
+        HowToPlayMenuPanel.SetActive(false);
+    }
+
+    public void showPage()
+    {
+        if (pageIndex < 0)
+        {
+            pageIndex = 0;
+        }
+        else if (pageIndex >= PageCount)
+        {
+            pageIndex = PageCount - 1;
+        }
+
+        JerkPanHowTo.SetActive(pageIndex == 0);
+        StoveTopHowTo.SetActive(pageIndex == 1);
+        DrinksHowTo.SetActive(pageIndex == 2);
+        MiscHowTo.SetActive(pageIndex == 3);
+        PageShown?.Invoke(pageIndex);
+    }
+}

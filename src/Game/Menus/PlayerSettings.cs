@@ -1,0 +1,135 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Services;
+
+namespace IslandKitchen.Game.Menus;
+
+/// <summary>
+/// The player's options that outlive a launch, kept in "settings.json" in the data folder apart from the
+/// progress: the music and effects volumes and full screen. The sound switch is not among them: sound is
+/// on at every launch.
+/// </summary>
+/// <remarks>
+/// A member the file lacks keeps its default, so a file from before an option existed still reads. A file
+/// that is not JSON, or holds a value out of range, is ignored with one log line and the defaults apply;
+/// the next change of an option writes a good file over it.
+/// </remarks>
+public sealed class PlayerSettings
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Music volume, 0 to 1.</summary>
+    [JsonPropertyName("musicVolume")]
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Effects volume, 0 to 1.</summary>
+    [JsonPropertyName("effectsVolume")]
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Whether the window fills the screen.</summary>
+    [JsonPropertyName("fullscreen")]
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The settings in the runtime's data folder, or the defaults when there are none or they cannot be read.</summary>
+    public static PlayerSettings Load(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return Read(runtime, log: true);
+    }
+
+    /// <summary>
+    /// The settings as they are now: those in the file, with the audio system's volumes and the window's mode laid
+    /// over them (so an option that lives only in the file is kept when this is saved).
+    /// </summary>
+    public static PlayerSettings Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var settings = Read(runtime, log: false);
+        settings.MusicVolume = runtime.Audio.MusicVolume;
+        settings.EffectsVolume = runtime.Audio.EffectsVolume;
+        settings.Fullscreen = runtime.Window.IsFullscreen;
+        return settings;
+    }
+
+    private static PlayerSettings Read(GameRuntime runtime, bool log)
+    {
+        if (runtime.DataFolder is null)
+        {
+            return new PlayerSettings();
+        }
+
+        var path = Path.Combine(runtime.DataFolder, FileName);
+        if (!File.Exists(path))
+        {
+            return new PlayerSettings();
+        }
+
+        string? problem;
+        try
+        {
+            var loaded = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), PlayerSettingsJsonContext.Default.PlayerSettings);
+            problem = loaded is null ? "it holds no settings" : loaded.Problem();
+            if (problem is null)
+            {
+                return loaded!;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+        }
+
+        if (log)
+        {
+            runtime.Log.Write($"The settings file {path} could not be read ({problem}); the default settings apply.");
+        }
+
+        return new PlayerSettings();
+    }
+
+    /// <summary>Sets the audio system's volumes and, when <paramref name="window"/> is true, the window's mode.</summary>
+    public void ApplyTo(GameRuntime runtime, bool window = true)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Audio.MusicVolume = MusicVolume;
+        runtime.Audio.EffectsVolume = EffectsVolume;
+        if (window)
+        {
+            runtime.Window.SetFullscreen(Fullscreen);
+        }
+    }
+
+    /// <summary>Writes the settings to the runtime's data folder (a failure is logged, never thrown).</summary>
+    public void Save(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.DataFolder is null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(runtime.DataFolder, FileName);
+        try
+        {
+            Directory.CreateDirectory(runtime.DataFolder);
+            DurableFile.WriteAllText(path, JsonSerializer.Serialize(this, PlayerSettingsJsonContext.Default.PlayerSettings));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Write($"The settings could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    private string? Problem()
+    {
+        static bool IsVolume(float v) => v is >= 0f and <= 1f;
+        if (!IsVolume(MusicVolume))
+        {
+            return "the music volume is not between 0 and 1";
+        }
+
+        return IsVolume(EffectsVolume) ? null : "the effects volume is not between 0 and 1";
+    }
+}

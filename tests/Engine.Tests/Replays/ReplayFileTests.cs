@@ -1,0 +1,108 @@
+using System.Numerics;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Replays;
+
+namespace IslandKitchen.Engine.Tests.Replays;
+
+public sealed class ReplayFileTests : IDisposable
+{
+    private const string Version = "1.0.0+abc";
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+
+    public ReplayFileTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_recording_holds_the_seed_save_settings_and_each_input_at_its_step_and_plays_back_the_same()
+    {
+        var path = Path.Combine(_folder, "run.replay");
+        var seen = new List<PointerState>();
+        using (var host = new HeadlessHost(seed: 42))
+        {
+            var settings = new Dictionary<string, string> { ["sound"] = "off", ["time-left"] = "30.5" };
+            using (new ReplayRecorder(host.Runtime, path, Version, "{\"gameLevel\":3}\n", settings))
+            {
+                host.Step(3);
+                host.PressScreen(new Vector2(100.25f, 200.125f));
+                host.Step();
+                host.MoveToScreen(new Vector2(101f, 190f));
+                host.Step();
+                host.MoveToScreen(new Vector2(500f, 500f));
+                host.Release();
+                host.Runtime.Screen.Width = 720;
+                host.Focus.Focused = false;
+                host.PressKey(Key.Escape);
+                host.Step(2);
+            }
+        }
+
+        var file = ReplayFile.Load(path, Version);
+        Assert.Equal(42, file.Seed);
+        Assert.Equal("{\"gameLevel\":3}\n", file.SaveFile);
+        Assert.Equal("30.5", file.Settings["time-left"]);
+        Assert.Equal(8, file.Steps);
+        Assert.Equal(
+            [
+                new ReplayEvent(1, ReplayEventKind.Screen, 1080, 1920),
+                new ReplayEvent(4, ReplayEventKind.Pointer, Down: true, Position: new Vector2(100.25f, 200.125f), Pressed: true),
+                new ReplayEvent(5, ReplayEventKind.Pointer, Down: true, Position: new Vector2(101f, 190f)),
+                new ReplayEvent(6, ReplayEventKind.Keys, 1 << (int)Key.Escape),
+                new ReplayEvent(6, ReplayEventKind.Focus, 0),
+                new ReplayEvent(6, ReplayEventKind.Screen, 720, 1920),
+                new ReplayEvent(6, ReplayEventKind.Pointer, Position: new Vector2(500f, 500f), Released: true),
+            ],
+            file.Events);
+
+        using var replay = new HeadlessHost(seed: file.Seed);
+        var player = new ReplayPlayer(replay.Runtime, file);
+        for (var i = 0; !player.Finished; i++)
+        {
+            var keys = replay.Runtime.Input.Keys!.ReadPressed();
+            Assert.Equal(i == 5 ? 1 << (int)Key.Escape : 0, keys);
+            Assert.Equal(i < 5, replay.Runtime.Input.Focus!.ReadFocused());
+            seen.Add(replay.Runtime.Input.Source.Read());
+            replay.Step();
+        }
+
+        Assert.Equal(8, seen.Count);
+        Assert.True(seen[3].Pressed && seen[3].IsDown);
+        Assert.False(seen[4].Pressed);
+        Assert.True(seen[5].Released && !seen[5].IsDown);
+        Assert.Equal(720, replay.Runtime.Screen.Width);
+    }
+
+    [Theory]
+    [InlineData("", "is not a replay file")]
+    [InlineData("hello\n", "is not a replay file")]
+    [InlineData("island-kitchen-replay 2\nversion 1.0.0+abc\n", "another replay format (2)")]
+    [InlineData("island-kitchen-replay 1\nversion 0.9\nseed 1\nsave none\nend 5 0\n", "recorded by another version of the game (0.9)")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\np 3 1 10 10 1 0\n", "ends early")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\np 3 1 10 1", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\np 3 1 10 10 1 0\nk 2 1\nend 5 0\n", "damaged at line 6")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\np 3 1 NaN 10 1 0\nend 5 0\n", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\ns 3 0 10\nend 5 0\n", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave ***\nend 5 0\n", "damaged at line 4")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed x\nsave none\nend 5 0\n", "damaged at line 3")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nsave none\nend 5 0\n", "header is incomplete")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nf 9 0\nend 5 0\n", "damaged at line 6")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nend 5 0\nk 6 1\n", "damaged at line 6")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nend 5\n", "damaged at line 5")]
+    public void A_file_that_cannot_be_played_is_refused_with_one_line(string text, string expected)
+    {
+        var path = Path.Combine(_folder, "bad.replay");
+        File.WriteAllText(path, text);
+
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(path, Version));
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_with_one_line()
+    {
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(Path.Combine(_folder, "none.replay"), Version));
+        Assert.Contains("cannot be read", e.Message);
+    }
+}

@@ -1,0 +1,143 @@
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Replays;
+using IslandKitchen.Game.Bot;
+using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Bot;
+
+[Collection(SoakCollection.Name)]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+
+    public ReplayTests()
+    {
+        MainMenu.audioShouldPlay = true;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose()
+    {
+        MainMenu.audioShouldPlay = true;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_bot_played_day_replayed_headless_ends_the_same_and_writes_the_same_save_file()
+    {
+        var played = Path.Combine(_folder, "played");
+        Directory.CreateDirectory(played);
+        File.WriteAllText(Path.Combine(played, PersistentData.FileName), KitchenHost.Save(day: 2, happiness: 80, money: 12.5f, "rice", "red peas"));
+        var path = Path.Combine(_folder, "day.replay");
+
+        DayEnd recorded;
+        long finishedAt;
+        using (var host = new HeadlessHost(seed: 5, played))
+        {
+            Autoplay.Register(host.Runtime, host.Pointer);
+            var recorder = GameReplay.Record(host.Runtime, path, new GameSettings(), KitchenScene.BuildIndex, adverts: false);
+            host.Load(KitchenScene.BuildIndex);
+            var bot = host.Scene.FindComponent<KitchenBot>()!;
+            Assert.True(host.RunUntil(() => bot.DayFinished, 320));
+            finishedAt = host.Runtime.Time.FrameCount;
+            recorded = DayEnd.Read(host, bot.CustomersServed, bot.CustomersLost);
+            Assert.True(host.RunUntil(() => host.Scene.Name != KitchenScene.Name, 5));
+            recorder.Dispose();
+        }
+
+        var file = GameReplay.Load(path);
+        var replayed = Path.Combine(_folder, "replayed");
+        GameReplay.PrepareFolder(file, replayed);
+        using (var host = new HeadlessHost(file.Seed, replayed))
+        {
+            IslandKitchenGame.Register(host.Runtime, GameReplay.Settings(file));
+            var player = new ReplayPlayer(host.Runtime, file);
+            host.Load(KitchenScene.BuildIndex);
+            var tally = new CustomerTally();
+            while (host.Runtime.Time.FrameCount < finishedAt)
+            {
+                host.Step();
+                tally.Watch(host.Scene);
+            }
+
+            Assert.Equal(recorded, DayEnd.Read(host, tally.Served, tally.Lost));
+            while (!player.Finished)
+            {
+                host.Step();
+            }
+
+            Assert.Equal(LoadingScreen.Name, host.Scene.Name);
+            Assert.False(player.WentDifferently);
+        }
+
+        Assert.True(recorded.Served > 10, $"the bot served only {recorded.Served}");
+        Assert.Equal(File.ReadAllText(Path.Combine(played, PersistentData.FileName)), File.ReadAllText(Path.Combine(replayed, PersistentData.FileName)));
+        Assert.Contains("\"gameLevel\":3", File.ReadAllText(Path.Combine(replayed, PersistentData.FileName)));
+    }
+
+    [Fact]
+    public void A_replay_missing_one_tap_notices_that_it_went_differently()
+    {
+        var path = Path.Combine(_folder, "short.replay");
+        using (var host = new HeadlessHost(seed: 9, Path.Combine(_folder, "short")))
+        {
+            Autoplay.Register(host.Runtime, host.Pointer);
+            using var recorder = GameReplay.Record(host.Runtime, path, new GameSettings(), KitchenScene.BuildIndex, adverts: false);
+            host.Load(KitchenScene.BuildIndex);
+            host.RunSeconds(40);
+        }
+
+        var lines = File.ReadAllLines(path).ToList();
+        var press = lines.FindIndex(l => l.StartsWith("p ", StringComparison.Ordinal) && l.EndsWith(" 1 0", StringComparison.Ordinal));
+        Assert.True(press > 0);
+        Assert.False(Replay(lines).WentDifferently);
+
+        lines.RemoveRange(press, 2);
+        Assert.True(Replay(lines).WentDifferently);
+    }
+
+    [Fact]
+    public void A_replay_from_another_version_or_with_a_bad_setting_is_refused_and_no_save_is_written()
+    {
+        var path = Path.Combine(_folder, "other.replay");
+        File.WriteAllText(path, "island-kitchen-replay 1\nversion 0.0.1\nseed 1\nsave none\nend 10 0\n");
+        var e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
+        Assert.Contains("another version", e.Message);
+
+        File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting time-left 999\nsave none\nend 10 0\n");
+        e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
+        Assert.Contains("time-left", e.Message);
+        Assert.Empty(Directory.GetFiles(_folder, PersistentData.FileName, SearchOption.AllDirectories));
+    }
+
+    private ReplayPlayer Replay(List<string> lines)
+    {
+        var file = ReplayFile.Parse(lines, "test", GameReplay.Version);
+        var folder = Path.Combine(_folder, Guid.NewGuid().ToString("N"));
+        GameReplay.PrepareFolder(file, folder);
+        using var host = new HeadlessHost(file.Seed, folder);
+        IslandKitchenGame.Register(host.Runtime, GameReplay.Settings(file));
+        var player = new ReplayPlayer(host.Runtime, file);
+        host.Load(KitchenScene.BuildIndex);
+        while (!player.Finished)
+        {
+            host.Step();
+        }
+
+        return player;
+    }
+
+    private readonly record struct DayEnd(float Money, int Happiness, int Served, int Lost, float GameTime)
+    {
+        public static DayEnd Read(HeadlessHost host, int served, int lost) => new(
+            host.Get<MoneyScoreManager>("GameManager").GetMoneyScore(),
+            host.Scene.FindComponent<HappinessMeterUI>()!.GetHappinessLevel(),
+            served,
+            lost,
+            host.Get<IslandKitchen.Game.Kitchen.GameBrain>("GameManager").GameTime);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Menus;
+
+[Collection(Bot.SoakCollection.Name)]
+public class OptionsTests
+{
+    private static StartScreenHost WithOptionsOpen(string? settingsJson = null)
+    {
+        var game = new StartScreenHost(settingsJson);
+        game.Host.RunSeconds(2.2);
+        game.Host.ClickButton("Options Button");
+        game.Host.RunSeconds(0.6);
+        return game;
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_menu_mutes_the_kitchen_and_its_sound_button_sees_the_same_flag()
+    {
+        using var game = WithOptionsOpen();
+        Assert.True(game.Find("Sound Switch").GetComponent<OptionSwitch>()!.IsOn);
+        game.Host.ClickButton("Sound Switch");
+        Assert.False(MainMenu.audioShouldPlay);
+        Assert.Equal(0f, game.Host.Runtime.Audio.MasterVolume);
+        Assert.False(game.Find("Sound Switch").GetComponent<OptionSwitch>()!.IsOn);
+
+        game.Host.ClickButton("Close Options");
+        game.Host.RunSeconds(0.6);
+        game.Host.ClickButton("Play Button");
+        Assert.True(game.Host.RunUntil(() => game.Scene.Name == KitchenScene.Name, 1));
+        game.Host.Runtime.Audio.MasterVolume = 1f;
+        game.Host.Step();
+        Assert.Equal(0f, game.Host.Runtime.Audio.MasterVolume);
+        Assert.True(game.Find("Muted").ActiveSelf);
+
+        game.Host.RunSeconds(6.5);
+        game.Host.ClickButton("Sound Button");
+        Assert.True(MainMenu.audioShouldPlay);
+        Assert.Equal(1f, game.Host.Runtime.Audio.MasterVolume);
+
+        // The flag is never written down: sound is on again at the next launch.
+        Assert.False(File.Exists(game.SettingsPath) && File.ReadAllText(game.SettingsPath).Contains("sound", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData("Music Slider", 0f, 0f)]
+    [InlineData("Music Slider", 0.25f, 0.25f)]
+    [InlineData("Effects Slider", 0.5f, 0.5f)]
+    [InlineData("Effects Slider", 1.3f, 1f)]
+    public void A_slider_dragged_sets_its_volume_and_remembers_it_when_let_go(string slider, float across, float expected)
+    {
+        using var game = WithOptionsOpen();
+        var fill = game.Find(slider).GetComponent<VolumeSlider>()!.fill;
+        var canvas = game.Find("StartScreenCanvas").GetComponent<Canvas>()!;
+        var rect = fill.Rect;
+        Vector2 At(float t) => canvas.CanvasToScreen(new Vector2(rect.Min.X + (t * rect.Extents.X * 2f), rect.Center.Y));
+
+        game.Host.PressScreen(At(0.9f));
+        game.Host.Step();
+        // Wandering off the slider while held still drags it.
+        game.Host.MoveToScreen(At(across) + new Vector2(0f, 200f));
+        game.Host.Step();
+        Assert.False(File.Exists(game.SettingsPath));
+        game.Host.Release();
+        game.Host.Step();
+
+        var audio = game.Host.Runtime.Audio;
+        var volume = slider == "Music Slider" ? audio.MusicVolume : audio.EffectsVolume;
+        Assert.Equal(expected, volume, 3);
+        var saved = PlayerSettings.Load(game.Host.Runtime);
+        Assert.Equal(expected, slider == "Music Slider" ? saved.MusicVolume : saved.EffectsVolume, 3);
+    }
+
+    [Fact]
+    public void Full_screen_is_switched_and_remembered_and_the_panel_shows_the_state_it_finds()
+    {
+        using (var game = WithOptionsOpen())
+        {
+            game.Host.ClickButton("Full Screen Switch");
+            Assert.True(game.Window.IsFullscreen);
+            Assert.Contains("\"fullscreen\": true", File.ReadAllText(game.SettingsPath), StringComparison.Ordinal);
+
+            // A key in the window switched it back: the panel shows that when it opens again.
+            game.Window.SetFullscreen(false);
+            game.Host.ClickButton("Close Options");
+            game.Host.RunSeconds(0.6);
+            game.Host.ClickButton("Options Button");
+            Assert.False(game.Find("Full Screen Switch").GetComponent<OptionSwitch>()!.IsOn);
+        }
+
+        using var next = WithOptionsOpen("""{"musicVolume": 0.4, "effectsVolume": 0.7, "fullscreen": true}""");
+        Assert.True(next.Window.IsFullscreen);
+        Assert.Equal(0.4f, next.Host.Runtime.Audio.MusicVolume, 3);
+        Assert.True(next.Find("Full Screen Switch").GetComponent<OptionSwitch>()!.IsOn);
+        Assert.Equal(0.4f, next.Find("Music Slider").GetComponent<VolumeSlider>()!.Value, 3);
+        Assert.Equal(0.7f, next.Find("Effects Slider").GetComponent<VolumeSlider>()!.Value, 3);
+    }
+}

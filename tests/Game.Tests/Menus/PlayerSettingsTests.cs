@@ -1,0 +1,79 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Menus;
+
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+    private readonly GameRuntime _runtime;
+
+    public PlayerSettingsTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _runtime = new GameRuntime(new RuntimeOptions { DataFolder = _folder });
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string SettingsPath => Path.Combine(_folder, PlayerSettings.FileName);
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[0.5, 0.5]")]
+    [InlineData("""{"musicVolume": 7}""")]
+    [InlineData("""{"effectsVolume": -0.1}""")]
+    [InlineData("""{"musicVolume": "loud"}""")]
+    [InlineData("""{"fullscreen": 1}""")]
+    public void A_damaged_file_is_ignored_with_one_log_line_and_left_in_place(string text)
+    {
+        File.WriteAllText(SettingsPath, text);
+        var linesBefore = _runtime.Log.Lines.Count;
+
+        var settings = PlayerSettings.Load(_runtime);
+
+        Assert.Equal(1f, settings.MusicVolume);
+        Assert.Equal(1f, settings.EffectsVolume);
+        Assert.False(settings.Fullscreen);
+        var line = Assert.Single(_runtime.Log.Lines.Skip(linesBefore));
+        Assert.StartsWith($"The settings file {SettingsPath} could not be read", line, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(SettingsPath));
+    }
+
+    [Theory]
+    [InlineData(null, 1f, 1f, false)]
+    [InlineData("{}", 1f, 1f, false)]
+    [InlineData("""{"musicVolume": 0.3}""", 0.3f, 1f, false)]
+    [InlineData("""{"musicVolume": 0, "effectsVolume": 1, "fullscreen": true, "someLaterOption": 3}""", 0f, 1f, true)]
+    public void A_missing_file_or_member_keeps_the_defaults(string? text, float music, float effects, bool fullscreen)
+    {
+        if (text is not null)
+        {
+            File.WriteAllText(SettingsPath, text);
+        }
+
+        var settings = PlayerSettings.Load(_runtime);
+
+        Assert.Equal((music, effects, fullscreen), (settings.MusicVolume, settings.EffectsVolume, settings.Fullscreen));
+        Assert.DoesNotContain(_runtime.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Saved_settings_read_back_the_same_and_apply_to_the_audio_and_the_window()
+    {
+        new PlayerSettings { MusicVolume = 0.25f, EffectsVolume = 0.75f, Fullscreen = true }.Save(_runtime);
+
+        PlayerSettings.Load(_runtime).ApplyTo(_runtime);
+
+        Assert.Equal(0.25f, _runtime.Audio.MusicVolume);
+        Assert.Equal(0.75f, _runtime.Audio.EffectsVolume);
+        Assert.True(_runtime.Window.IsFullscreen);
+        Assert.False(File.Exists(Path.Combine(_folder, "savefile.txt")));
+    }
+}

@@ -1,0 +1,69 @@
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Menus;
+
+/// <summary>The program from its start screen, headless, in its own data folder.</summary>
+internal sealed class StartScreenHost : IDisposable
+{
+    public StartScreenHost(string? settingsJson = null)
+    {
+        MainMenu.audioShouldPlay = true;
+        DataFolder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        if (settingsJson is not null)
+        {
+            File.WriteAllText(SettingsPath, settingsJson);
+        }
+
+        Host = new HeadlessHost(7, DataFolder);
+        IslandKitchenGame.Register(Host.Runtime);
+        PlayerSettings.Load(Host.Runtime).ApplyTo(Host.Runtime);
+        Host.Load(StartScreen.BuildIndex);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataFolder { get; }
+
+    public string SettingsPath => Path.Combine(DataFolder, PlayerSettings.FileName);
+
+    public Scene Scene => Host.Scene;
+
+    public MainMenu Menu => Find("MainMenu").GetComponent<MainMenu>()!;
+
+    public HowToPlayMenu HowTo => Find("How To Play Menu Panel").GetComponent<HowToPlayMenu>()!;
+
+    public HeadlessWindow Window => (HeadlessWindow)Host.Runtime.Window;
+
+    /// <summary>An object by name, also when it or a parent is inactive.</summary>
+    public GameObject Find(string name)
+    {
+        foreach (var o in Scene.Objects)
+        {
+            if (!o.IsDestroyed && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        throw new InvalidOperationException($"No object named {name}.");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        MainMenu.audioShouldPlay = true;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Menus;
+
+public class StartScreenTests
+{
+    [Theory]
+    [InlineData("click")]
+    [InlineData("enter")]
+    public void Play_opens_the_kitchen_directly_without_the_loading_scene(string how)
+    {
+        using var game = new StartScreenHost();
+        Assert.Equal("StartScreen", game.Scene.Name);
+        game.Host.RunSeconds(2.2);
+        if (how == "click")
+        {
+            game.Host.ClickButton("Play Button");
+        }
+        else
+        {
+            game.Host.PressKey(Key.Enter);
+        }
+
+        var seen = new List<string>();
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            seen.Add(game.Scene.Name);
+            return game.Scene.Name == KitchenScene.Name;
+        }, 1));
+        Assert.DoesNotContain("LoadingScene", seen);
+        game.Host.Step();
+        Assert.NotNull(game.Scene.Find("GameManager"));
+    }
+
+    [Fact]
+    public void The_intro_brings_the_menu_to_its_places_and_plays_the_menu_music_once()
+    {
+        using var game = new StartScreenHost();
+        var menu = game.Menu;
+        game.Host.RunSeconds(2.1);
+
+        Assert.Equal(1118.6f, menu.logoFont.LocalPosition.Y, 3);
+        Assert.Equal(Vector3.One, menu.logoFont.LocalScale);
+        Assert.Equal(553f, menu.rastaman.LocalPosition.Y, 3);
+        Assert.Equal(Vector3.One, menu.rastaman.LocalScale);
+        Assert.Equal(0f, menu.food.LocalPosition.Y, 3);
+        Assert.Equal(-467f, menu.optionsButton.LocalPosition.Y, 3);
+        Assert.Equal(new Vector3(7f, 9f, 10f), menu.guideButton.LocalScale);
+        Assert.Equal(Vector3.One, game.Find("Menu Buttons").LocalScale);
+        var music = Assert.Single(game.Host.Audio.Played, p => p.Clip == "menu_music");
+        Assert.False(music.Loop);
+    }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("escape")]
+    [InlineData("at once")]
+    public void Options_opened_and_closed_leave_show_settings_false_and_the_panel_hidden_after_its_slide(string close)
+    {
+        using var game = new StartScreenHost();
+        game.Host.RunSeconds(2.2);
+        var menu = game.Menu;
+        var panel = menu.settingStuff;
+
+        game.Host.ClickButton("Options Button");
+        Assert.True(menu.showSettings);
+        Assert.True(panel.ActiveSelf);
+        if (close != "at once")
+        {
+            game.Host.RunSeconds(0.6);
+            Assert.Equal(MainMenu.SettingsShownY, panel.LocalPosition.Y, 3);
+        }
+
+        switch (close)
+        {
+            case "close button":
+                game.Host.ClickButton("Close Options");
+                break;
+            case "escape":
+                game.Host.PressKey(Key.Escape);
+                break;
+            default:
+                menu.ToggleShowOptionsMenu();
+                break;
+        }
+
+        Assert.False(menu.showSettings);
+        game.Host.RunSeconds(0.6);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(MainMenu.SettingsHiddenY, panel.LocalPosition.Y, 3);
+
+        // A second opening slides in from below again and stays.
+        menu.ToggleShowOptionsMenu();
+        game.Host.RunSeconds(0.6);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(MainMenu.SettingsShownY, panel.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_how_to_pages_clamp_at_both_ends_and_keep_their_page_while_hidden()
+    {
+        using var game = new StartScreenHost();
+        game.Host.RunSeconds(2.2);
+        var menu = game.Menu;
+        game.Host.ClickButton("Guide Button");
+        game.Host.RunSeconds(2);
+        Assert.True(game.Find("How To Play Menu Panel").ActiveSelf);
+        Assert.False(game.Find("MainMenu").ActiveSelf);
+        var howTo = game.HowTo;
+        var pages = new[] { howTo.JerkPanHowTo, howTo.StoveTopHowTo, howTo.DrinksHowTo, howTo.MiscHowTo };
+        void AssertShown(int page)
+        {
+            Assert.Equal(page, howTo.pageIndex);
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == page), pages.Select(p => p.ActiveSelf));
+        }
+
+        AssertShown(0);
+        game.Host.ClickButton("How To Left");
+        AssertShown(0);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.ClickButton("How To Right");
+        }
+
+        AssertShown(3);
+        game.Host.ClickButton("How To Left");
+        AssertShown(2);
+
+        game.Host.ClickButton("Back To Menu");
+        Assert.False(game.Find("How To Play Menu Panel").ActiveSelf);
+        Assert.True(game.Find("MainMenu").ActiveSelf);
+        Assert.True(menu.playButton.LocalPosition.X < -2900f, "the play button comes back from off the screen");
+        game.Host.RunSeconds(2.1);
+        Assert.Equal(0f, menu.playButton.LocalPosition.X, 3);
+        Assert.Equal(1118.6f, menu.logoFont.LocalPosition.Y, 3);
+        Assert.Equal(Vector3.One, menu.logoFont.LocalScale);
+
+        game.Host.ClickButton("Guide Button");
+        game.Host.RunSeconds(2);
+        AssertShown(2);
+        game.Host.PressKey(Key.Escape);
+        Assert.True(game.Find("MainMenu").ActiveSelf);
+    }
+
+    [Fact]
+    public void Quit_asks_the_program_to_end()
+    {
+        using var game = new StartScreenHost();
+        game.Host.RunSeconds(2.2);
+        game.Host.ClickButton("Options Button");
+        game.Host.RunSeconds(0.6);
+        Assert.False(game.Host.Runtime.QuitRequested);
+        game.Host.ClickButton("Quit Button");
+        Assert.True(game.Host.Runtime.QuitRequested);
+    }
+}
