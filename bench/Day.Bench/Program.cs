@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using IslandKitchen.Bench;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
@@ -30,7 +30,7 @@ static void RunDays(int days, int seed, bool print)
     try
     {
         var pointer = new ScriptedPointer();
-        using var runtime = new GameRuntime(new RuntimeOptions { Seed = seed, DataFolder = folder, Audio = new UnrecordedAudio(), Pointer = pointer });
+        using var runtime = new GameRuntime(new RuntimeOptions { Seed = seed, DataFolder = folder, Audio = new SilentAudioBackend(), Pointer = pointer });
         runtime.Screen.Width = 1080;
         runtime.Screen.Height = 1920;
         Autoplay.Register(runtime, pointer);

@@ -110,9 +110,9 @@ catch (Exception e) when (e is not OutOfMemoryException)
     try
     {
         Directory.CreateDirectory(options.DataFolder);
-        File.WriteAllText(log, e.ToString());
+        DurableFile.WriteAllText(log, e.ToString());
     }
-    catch (Exception writeError) when (writeError is IOException or UnauthorizedAccessException)
+    catch (Exception writeError) when (writeError is not OutOfMemoryException)
     {
         log = "(it could not be written: " + writeError.Message + ")";
     }

@@ -17,10 +17,13 @@ namespace IslandKitchen.Game.Tests;
 /// </summary>
 internal sealed class KitchenHost : IDisposable
 {
-    private KitchenHost(HeadlessHost host, string folder)
+    private readonly bool _ownsFolder;
+
+    private KitchenHost(HeadlessHost host, string folder, bool ownsFolder = true)
     {
         Host = host;
         DataFolder = folder;
+        _ownsFolder = ownsFolder;
     }
 
     /// <summary>The scripted advertising service: nothing is ready unless the test asked for placements.</summary>
@@ -58,6 +61,17 @@ internal sealed class KitchenHost : IDisposable
         host.Load(KitchenScene.BuildIndex);
         host.Step();
         return new KitchenHost(host, folder);
+    }
+
+    /// <summary>Opens the kitchen on a data folder the caller owns (it is left in place), as a later start of the game would.</summary>
+    public static KitchenHost OpenIn(string folder, int seed = 7)
+    {
+        MainMenu.audioShouldPlay = true;
+        var host = new HeadlessHost(seed, folder);
+        IslandKitchenGame.Register(host.Runtime);
+        host.Load(KitchenScene.BuildIndex);
+        host.Step();
+        return new KitchenHost(host, folder, ownsFolder: false);
     }
 
     public static string Save(int day = 0, int happiness = 100, float money = 0f, params string[] unlocked) =>
@@ -103,6 +117,11 @@ internal sealed class KitchenHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataFolder, recursive: true);

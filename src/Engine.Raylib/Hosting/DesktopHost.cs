@@ -41,15 +41,24 @@ public static class DesktopHost
     /// </summary>
     public static int Run(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoDisplay(out var probeConnection) is { } reason)
         {
             Console.Error.WriteLine($"{options.Title} needs a display: {reason}");
+            return 1;
+        }
+
+        if (CacheFolder.Pick(options.DataFolder) is not { } cache)
+        {
+            probeConnection?.Dispose();
+            Console.Error.WriteLine($"{options.Title} cannot start: neither the data folder {options.DataFolder} nor the temporary folder can take files.");
             return 1;
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
+        // Only now may the check's connection go: the window library holds its own.
+        probeConnection?.Dispose();
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"{options.Title} needs a display: the window could not be opened.");
@@ -58,7 +67,7 @@ public static class DesktopHost
 
         try
         {
-            return RunOpen(options, setup);
+            return RunOpen(options, cache, setup);
         }
         finally
         {
@@ -66,7 +75,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, Action<GameRuntime, SpriteCatalog> setup)
+    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup)
     {
         var monitorHeight = FitToMonitor();
         var windowOpen = SinceProcessStart();
@@ -81,8 +90,20 @@ public static class DesktopHost
         {
             var clock = Stopwatch.StartNew();
             var catalog = SpriteCatalog.Scan(options.ArtFolder);
-            var image = AtlasImage.LoadOrBuild(catalog, Path.Combine(options.DataFolder, "cache"), scale);
-            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds);
+            AtlasImage image;
+            string? failed = null;
+            try
+            {
+                image = AtlasImage.LoadOrBuild(catalog, cache.Path, scale);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && cache.Path != CacheFolder.Temporary)
+            {
+                // A disk that fills up while the art is written: the temporary folder may still have room.
+                failed = e.Message;
+                image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+            }
+
+            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, failed);
         });
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
@@ -100,6 +121,11 @@ public static class DesktopHost
         runtime.Input.Keys = devices.Keys;
         runtime.Input.Focus = options.WatchFocus ? devices.Focus : null;
         runtime.Window = window;
+        if (cache.Note is { } note)
+        {
+            runtime.Log.Write(note);
+        }
+
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");
@@ -107,7 +133,12 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(runtime.Log);
-        var (catalog, image, decoded, artMs) = art.GetAwaiter().GetResult();
+        var (catalog, image, decoded, artMs, cacheFailed) = art.GetAwaiter().GetResult();
+        if (cacheFailed is not null)
+        {
+            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary}");
+        }
+
         using var atlas = new TextureAtlas(image, decoded);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();

@@ -1,7 +1,7 @@
 namespace IslandKitchen.Engine.Audio;
 
 /// <summary>
-/// A sound the silent backend was asked to play, for tests to read: the source's volume, and the level
+/// A sound the recording backend was asked to play, for tests to read: the source's volume, and the level
 /// it would be heard at (master times bus times source volume) when it started.
 /// </summary>
 public readonly record struct PlayedSound(

@@ -1,26 +1,22 @@
 namespace IslandKitchen.Engine.Audio;
 
 /// <summary>
-/// Plays nothing and records everything: used without an audio device and in tests. Voices last as
-/// long as their clip would at their pitch (loops until stopped), so <see cref="IsPlaying"/> tells the
-/// truth headless.
+/// Plays nothing: used when there is no audio device. Voices last as long as their clip would at their
+/// pitch (loops until stopped), so <see cref="IsPlaying"/> tells the truth; nothing else is kept, so a
+/// long run without sound holds no more memory than a short one.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly List<PlayedSound> _played = [];
-    private readonly Dictionary<int, double> _mainEnds = [];
-    private readonly Dictionary<int, double> _oneShotEnds = [];
+    private readonly Dictionary<int, double> _mainEnds = new(256);
+    private readonly Dictionary<int, double> _oneShotEnds = new(256);
     private readonly float[] _busVolumes = [1f, 1f];
     private double _now;
 
     /// <inheritdoc/>
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Every play request so far, in order.</summary>
-    public IReadOnlyList<PlayedSound> Played => _played;
-
-    /// <summary>Forgets the recorded requests.</summary>
-    public void ClearRecord() => _played.Clear();
+    /// <summary>Real seconds since the backend started, as <see cref="Update"/> counts them.</summary>
+    public double Now => _now;
 
     /// <inheritdoc/>
     public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
@@ -28,17 +24,16 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[(int)bus] = Math.Clamp(volume, 0f, 1f);
 
+    /// <summary>The level a voice of this bus and volume would be heard at: master times bus times source volume.</summary>
+    public float Level(AudioBus bus, float volume) => MasterVolume * _busVolumes[(int)bus] * volume;
+
     /// <inheritdoc/>
-    public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
-    {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, loop, false, _now, bus, Level(bus, volume)));
+    public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop) =>
         _mainEnds[sourceId] = loop ? double.PositiveInfinity : _now + Duration(clip, pitch);
-    }
 
     /// <inheritdoc/>
     public void PlayOneShot(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch)
     {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, false, true, _now, bus, Level(bus, volume)));
         var end = _now + Duration(clip, pitch);
         _oneShotEnds[sourceId] = _oneShotEnds.TryGetValue(sourceId, out var e) ? Math.Max(e, end) : end;
     }
@@ -67,8 +62,6 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Dispose()
     {
     }
-
-    private float Level(AudioBus bus, float volume) => MasterVolume * _busVolumes[(int)bus] * volume;
 
     private static double Duration(AudioClip clip, float pitch) => clip.Length / Math.Max(0.01f, Math.Abs(pitch));
 }

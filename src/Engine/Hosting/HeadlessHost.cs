@@ -1,6 +1,5 @@
 using System.Numerics;
 using IslandKitchen.Engine.Adverts;
-using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
 
@@ -25,10 +24,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly ScriptedPointer _pointer = new();
     private readonly ScriptedKeys _keys = new();
     private readonly ScriptedFocus _focus = new();
-    private readonly SilentAudioBackend _audio = new();
+    private readonly RecordingAudioBackend _audio = new();
 
     /// <summary>
-    /// Creates a host with a silent audio backend and a scripted pointer on a 1080 x 1920 screen, and the given
+    /// Creates a host with a silent, recording audio backend and a scripted pointer on a 1080 x 1920 screen, and the given
     /// advertising service (none when null).
     /// </summary>
     public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, AdvertService? adverts = null)
@@ -54,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
     public Scene Scene => Runtime.ActiveScene ?? throw new InvalidOperationException("No scene is open.");
 
     /// <summary>Everything the audio backend was asked to play.</summary>
-    public SilentAudioBackend Audio => _audio;
+    public RecordingAudioBackend Audio => _audio;
 
     /// <summary>The scripted pointer, for sequences the helpers below do not cover.</summary>
     public ScriptedPointer Pointer => _pointer;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace IslandKitchen.Engine.Services;
@@ -8,75 +7,57 @@ namespace IslandKitchen.Engine.Services;
 /// ones: a temporary file in the same folder, flushed to the disk, renamed over the target, and the
 /// folder flushed so the rename itself is durable.
 /// </summary>
-public static partial class DurableFile
+public static class DurableFile
 {
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>Writes <paramref name="contents"/> as UTF-8 without a byte-order mark. Throws on failure; the old file is then untouched.</summary>
     public static void WriteAllText(string path, string contents) =>
-        WriteAllBytes(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(contents));
+        WriteAllBytes(path, Utf8NoMark.GetBytes(contents), DiskFileOperations.Instance);
 
     /// <summary>Writes <paramref name="bytes"/> durably. Throws on failure; the old file is then untouched.</summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        WriteAllBytes(path, bytes, DiskFileOperations.Instance);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> durably through <paramref name="operations"/>, in this order: create
+    /// the temporary file "name.tmp" beside the target, write, flush it to the disk, close it, rename it
+    /// over the target, flush the folder. Throws on failure; before the rename the old file is untouched
+    /// and the temporary file is removed.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IFileOperations operations)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var temporary = Path.Combine(folder, Path.GetFileName(path) + ".tmp");
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var temporary = full + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = operations.Create(temporary))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                operations.FlushToDisk(stream);
             }
 
-            File.Move(temporary, path, overwrite: true);
+            operations.Replace(temporary, full);
         }
         catch
         {
-            TryDelete(temporary);
+            TryDelete(operations, temporary);
             throw;
         }
 
-        FlushFolder(folder);
+        operations.FlushFolder(folder);
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(IFileOperations operations, string path)
     {
         try
         {
-            File.Delete(path);
+            operations.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The temporary file is harmless; the next write replaces it.
         }
     }
-
-    // On Linux a rename reaches the disk only when its folder is flushed; elsewhere the rename is enough.
-    private static void FlushFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        var fd = Open(folder, ORdOnly | ODirectory);
-        if (fd < 0)
-        {
-            return;
-        }
-
-        _ = Fsync(fd);
-        _ = Close(fd);
-    }
-
-    private const int ORdOnly = 0;
-    private const int ODirectory = 0x10000;
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

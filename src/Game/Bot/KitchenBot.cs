@@ -140,8 +140,9 @@ public sealed class KitchenBot : Component, IUpdatable
     {
         if (_dayOver.ActiveInHierarchy)
         {
-            // Go on once the panel has faded in completely: from the day's review to the store, then on.
-            if (Runtime.Time.TimeScale == 0f && !DayFinished)
+            // Go on once the panel has faded in completely: from the day's review to the store, then on; again
+            // if the store stayed to say the save failed.
+            if (Runtime.Time.TimeScale == 0f)
             {
                 if (_results.ActiveSelf)
                 {

@@ -19,6 +19,8 @@ public sealed class DayOverStore : Component
     public AudioSource kaching = null!;
     public readonly List<Button> buyButtons = [];
     private Label? _cashLabel;
+    private Label? _saveProblemLabel;
+    private bool _dayCounted;
     private KitchenCues? _cues;
 
     /// <summary>The colour of a price tag the player cannot afford.</summary>
@@ -34,7 +36,9 @@ public sealed class DayOverStore : Component
         GetButtons();
         DisableBuyButtonForPurchasedIngredients(unlockables.GetUnlockedIngredients());
         _cashLabel = GameObject.FindChild("Header/CurrentCash")?.GetComponent<Label>();
+        _saveProblemLabel = GameObject.FindChild("Save Problem")?.GetComponent<Label>();
         setCurrentCash();
+        ShowSaveProblem();
         DimUnaffordable();
     }
 
@@ -125,9 +129,36 @@ public sealed class DayOverStore : Component
 
     public void ContinueButtonPress()
     {
-        Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel++;
+        if (!_dayCounted)
+        {
+            _dayCounted = true;
+            Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel++;
+        }
+
         Scene.Find("GameManager")!.GetComponent<PersistentData>()!.SaveData();
+
+        // A save that has just failed is told here before the day goes on; the next press goes on anyway.
+        if (ShowSaveProblem())
+        {
+            return;
+        }
+
         Runtime.LoadScene(LoadingSceneName);
+    }
+
+    /// <summary>Shows the saving problem of this run, if any, on the panel; true when the line changed to a new problem.</summary>
+    private bool ShowSaveProblem()
+    {
+        if (_saveProblemLabel is null)
+        {
+            return false;
+        }
+
+        var problem = SaveStatus.Of(Runtime).Problem;
+        var changed = problem is not null && problem != _saveProblemLabel.Text;
+        _saveProblemLabel.Text = problem ?? string.Empty;
+        _saveProblemLabel.GameObject.SetActive(problem is not null);
+        return changed;
     }
 
     private void setCurrentCash()

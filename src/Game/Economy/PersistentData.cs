@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Services;
@@ -13,14 +12,26 @@ namespace IslandKitchen.Game.Economy;
 /// object with the day number, happiness, money and bought ingredients.
 /// </summary>
 /// <remarks>
-/// A damaged file is never thrown away: it is kept beside the save as "savefile.damaged.txt" (with a
-/// number when that name is taken), the log says so in one line, and the day starts from the kitchen's
-/// starting values. Saves are written to a temporary file first and then moved over the old one, so a
-/// crash mid-write cannot leave half a save.
+/// Nothing in the file is trusted. A file that is not a regular file, is over <see cref="MaxFileBytes"/>
+/// or holds no usable progress is moved aside to "savefile.damaged.txt" (numbered when that name is
+/// taken) and a new game starts; a value the game never writes is put right, and the original is moved
+/// aside the same way before the corrected save replaces it. One log line says what happened. A file
+/// that can be neither read nor moved aside is never written over: that run plays without saving, and
+/// <see cref="SaveStatus"/> tells the player, as it does when a save cannot be written.
+/// Saves are written durably, so a crash or a power cut leaves the old save or the new one.
 /// </remarks>
 public sealed class PersistentData : Component
 {
     public const string FileName = "savefile.txt";
+
+    /// <summary>The largest save file that is read; the game's own are under 1 KiB.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The highest day a save may hold.</summary>
+    public const int MaxDay = 99_999;
+
+    /// <summary>The most money, either way, a save may hold.</summary>
+    public const float MaxMoney = 1_000_000f;
 
     public GameBrain gameBrain = null!;
     public MoneyScoreManager moneyScoreManager = null!;
@@ -30,6 +41,9 @@ public sealed class PersistentData : Component
 
     /// <summary>The save file's full path, or null when the runtime keeps nothing on disk.</summary>
     public string? SavePath => Runtime.DataFolder is null ? null : Path.Combine(Runtime.DataFolder, FileName);
+
+    /// <summary>What the player must be told about saving in this run of the game.</summary>
+    public SaveStatus Status => SaveStatus.Of(Runtime);
 
     protected override void Awake()
     {
@@ -47,52 +61,65 @@ public sealed class PersistentData : Component
         savedData.happinessLevel = happinessMeterUI?.GetHappinessLevel() ?? 100;
         savedData.moneyScore = moneyScoreManager.GetMoneyScore();
         SaveUnlockedIngredientsToSavedData();
-        var path = SavePath;
-        if (path is null)
-        {
-            return;
-        }
-
-        var json = JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DurableFile.WriteAllText(path, json);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Runtime.Log.Write($"Progress could not be saved to {path}: {e.Message}");
-        }
+        Write();
     }
 
     public void LoadData()
     {
+        if (Status.Unsaved is { } unsaved)
+        {
+            Runtime.Log.Write("The last save could not be written; the day starts from the progress kept in memory.");
+            savedData = Copy(unsaved);
+            Apply();
+            return;
+        }
+
         var path = SavePath;
-        if (path is null || !File.Exists(path))
+        if (path is null || !Exists(path))
         {
             Runtime.Log.Write("File doesn't exist!?");
             return;
         }
 
         Runtime.Log.Write(Runtime.DataFolder!);
-        SavedObject? loaded;
+        SaveFileReader.Result read;
         try
         {
-            loaded = JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), SaveJsonContext.Default.SavedObject);
+            read = SaveFileReader.Read(SmallFile.ReadAllBytes(path, MaxFileBytes), unlockables.HasIngredient);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            KeepDamagedFile(path, e.Message);
+            var reason = e is JsonException or InvalidDataException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            if (KeepAside(path) is { } kept)
+            {
+                Runtime.Log.Write($"The save file could not be read ({Log.Quote(reason)}); it was kept as {kept} and a new game starts.");
+            }
+            else
+            {
+                Runtime.Log.Write($"The save file could not be read ({Log.Quote(reason)}) and could not be kept aside; it is left untouched, a new game starts and this run saves nothing.");
+            }
+
             return;
         }
 
-        if (loaded is null)
+        savedData = read.Save;
+        if (read.Changes.Count > 0)
         {
-            KeepDamagedFile(path, "the file holds no progress");
-            return;
+            var kept = KeepAside(path);
+            Runtime.Log.Write(kept is null
+                ? $"The save file held what the game never writes ({string.Join("; ", read.Changes)}); it was put right, but the file could not be kept aside, so it is left untouched and this run saves nothing."
+                : $"The save file held what the game never writes ({string.Join("; ", read.Changes)}); it was put right and the original was kept as {kept}.");
+            if (kept is not null)
+            {
+                Write();
+            }
         }
 
-        savedData = loaded;
+        Apply();
+    }
+
+    private void Apply()
+    {
         gameBrain.GameLevel = savedData.gameLevel;
         happinessMeterUI?.setHappinessMeter(savedData.happinessLevel);
         moneyScoreManager.SetMoneyScoreManagerFromSaveFile(savedData.moneyScore);
@@ -123,23 +150,87 @@ public sealed class PersistentData : Component
         }
     }
 
-    private void KeepDamagedFile(string path, string reason)
+    private void Write()
     {
-        var folder = Path.GetDirectoryName(path)!;
-        var keep = Path.Combine(folder, "savefile.damaged.txt");
-        for (var n = 2; File.Exists(keep); n++)
+        var path = SavePath;
+        if (path is null)
         {
-            keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "savefile.damaged.{0}.txt", n));
+            return;
+        }
+
+        if (Status.SavingOff)
+        {
+            Status.Unsaved = Copy(savedData);
+            return;
         }
 
         try
         {
-            File.Copy(path, keep);
-            Runtime.Log.Write($"The save file {path} could not be read ({reason}); it was kept as {keep} and a new game starts.");
+            var json = JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DurableFile.WriteAllText(path, json);
+            Status.Problem = null;
+            Status.Unsaved = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Runtime.Log.Write($"The save file {path} could not be read ({reason}) and could not be kept aside ({e.Message}); it is left as it is and a new game starts.");
+            var reason = Reason(e, Runtime.DataFolder!);
+            Status.Problem = $"Your progress could not be saved: {reason}.";
+            Status.Unsaved = Copy(savedData);
+            Runtime.Log.Write($"Progress could not be saved to {path}: {reason} ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    /// <summary>A few words for the player on why a file could not be written (the whole line fits the store panel).</summary>
+    internal static string Reason(Exception e, string folder) => e switch
+    {
+        _ when File.Exists(folder) => "the data folder is a file",
+        UnauthorizedAccessException => "the folder is not writable",
+        PathTooLongException => "the folder name is too long",
+        IOException { HResult: 28 or 122 } => "the disk is full",
+        IOException { HResult: 30 } => "the disk is read-only",
+        _ => "the disk refused the file",
+    };
+
+    private static SavedObject Copy(SavedObject save) => new()
+    {
+        gameLevel = save.gameLevel,
+        happinessLevel = save.happinessLevel,
+        moneyScore = save.moneyScore,
+        unlockedIngredientNames = [.. save.unlockedIngredientNames],
+    };
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    // Moved, not copied: however often the game starts, one damaged file gives one kept file. Null when
+    // it could not be moved; saving is then off for this run, so the file is never written over.
+    private string? KeepAside(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        try
+        {
+            var keep = Path.Combine(folder, "savefile.damaged.txt");
+            for (var n = 2; Exists(keep); n++)
+            {
+                keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "savefile.damaged.{0}.txt", n));
+            }
+
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, keep);
+            }
+            else
+            {
+                File.Move(path, keep, overwrite: false);
+            }
+
+            return keep;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Status.SavingOff = true;
+            Status.Problem = "Your progress cannot be saved: the old save file is unreadable.";
+            return null;
         }
     }
 }

@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Economy;
@@ -33,7 +34,7 @@ public sealed class Unlockables : Component
         var ingredient = FindIngredient(ingredientName);
         if (ingredient is null)
         {
-            Runtime.Log.Write($"A saved or bought ingredient \"{ingredientName}\" is not on the counter; it is ignored.");
+            Runtime.Log.Write($"A saved or bought ingredient {Log.Quote(ingredientName)} is not on the counter; it is ignored.");
             return;
         }
 

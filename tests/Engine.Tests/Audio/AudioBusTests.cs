@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
 
 namespace IslandKitchen.Engine.Tests.Audio;
 
@@ -15,8 +16,8 @@ public class AudioBusTests
     public void A_sound_is_heard_at_master_times_its_bus_times_its_source(
         AudioBus bus, float master, float music, float effects, float volume, float heard)
     {
-        using var rt = new GameRuntime();
-        var backend = (SilentAudioBackend)rt.Audio.Backend;
+        var backend = new RecordingAudioBackend();
+        using var rt = new GameRuntime(new RuntimeOptions { Audio = backend });
         rt.RegisterScene(0, "Room", _ => { });
         rt.LoadSceneNow(0);
         rt.Audio.MasterVolume = master;

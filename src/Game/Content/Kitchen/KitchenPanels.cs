@@ -77,6 +77,8 @@ internal static class KitchenPanels
         Make.Label(header, "Cash Caption", "Cash to spend", new Vector2(-150f, 0f), 44f, Palette.Outline, new Vector2(420f, 60f));
         var cash = Make.Label(header, "CurrentCash", "$0", new Vector2(210f, 0f), 56f, Palette.SeaDeep, new Vector2(300f, 70f));
         cash.OutlineColor = Palette.Cream;
+        var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
+        saveProblem.GameObject.SetActive(false);
 
         var rows = board.GameObject.AddChild("ItemRows");
         const int perPage = 7;

@@ -10,6 +10,7 @@ internal static class Palette
     public static readonly Color Sun = Color.FromHex("#FFC83D");
     public static readonly Color SunLight = Color.FromHex("#FFE28A");
     public static readonly Color Coral = Color.FromHex("#FF6F59");
+    public static readonly Color Warning = Color.FromHex("#B8321F");
     public static readonly Color Lime = Color.FromHex("#8CD142");
     public static readonly Color Sea = Color.FromHex("#1FB5B0");
     public static readonly Color SeaDeep = Color.FromHex("#0E7C86");
