@@ -25,6 +25,9 @@ public static class CommandLine
           --replay FILE         play a recorded run back in the window (your own save is not touched)
           --headless            with --replay: play it back without a window, as fast as it goes
           --report-day          when the first day ends, print its summary as one line of JSON and quit
+          --colour-blind        colour-blind safe cues: a flame on the burn ring, notches on the patience bars
+          --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
+          --interface-scale N   interface scale in percent: 100, 125 or 150
           --help                show this text
 
         """;
@@ -73,6 +76,21 @@ public static class CommandLine
                     break;
                 case "--no-ads":
                     result = result with { NoAds = true };
+                    break;
+                case "--colour-blind":
+                    result = result with { ColourBlind = true };
+                    break;
+                case "--reduced-motion":
+                    result = result with { ReducedMotion = true };
+                    break;
+                case "--interface-scale":
+                    var scaleText = Value();
+                    if (!int.TryParse(scaleText, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || percent is not (100 or 125 or 150))
+                    {
+                        return Fail($"--interface-scale needs 100, 125 or 150, not '{scaleText}'");
+                    }
+
+                    result = result with { InterfaceScale = percent };
                     break;
                 case "--mute":
                     result = result with { Mute = true };

@@ -37,6 +37,12 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    public bool ColourBlind { get; init; }
+
+    public bool ReducedMotion { get; init; }
+
+    public int? InterfaceScale { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

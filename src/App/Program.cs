@@ -7,6 +7,7 @@ using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Content.Adverts;
+using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Replays;
@@ -28,7 +29,16 @@ if (launch.Help)
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
 var dataFolder = DataFolder.Resolve(launch.DataDir);
-var settings = new GameSettings { TimeLeft = launch.TimeLeft };
+var settings = new GameSettings
+{
+    TimeLeft = launch.TimeLeft,
+    Style = new PlayOptions
+    {
+        ColourBlindCues = launch.ColourBlind ? true : null,
+        ReducedMotion = launch.ReducedMotion ? true : null,
+        InterfaceScale = launch.InterfaceScale,
+    },
+};
 ReplayFile? replay = null;
 string? replayFolder = null;
 if (launch.ReplayPath is { } replayPath)
@@ -71,6 +81,10 @@ var options = new DesktopOptions
     ReportFrames = launch.ReportFrames,
     Adverts = launch.NoAds ? null : new HouseAdverts(),
 };
+
+// The sounds are synthesised in the background while the window opens; a scene that needs one first
+// waits only for that one.
+_ = Task.Run(SoundBank.Preload);
 
 try
 {

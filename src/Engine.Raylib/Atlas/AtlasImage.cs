@@ -8,7 +8,7 @@ using Svg.Skia;
 namespace IslandKitchen.Engine.Raylib.Atlas;
 
 /// <summary>
-/// The packed, rasterised art on disk: one or more PNG pages and where each sprite lies on them. Built from
+/// The packed, rasterised art on disk: one or more QOI pages and where each sprite lies on them. Built from
 /// a <see cref="SpriteCatalog"/> and cached under a folder keyed by a hash of every SVG's bytes and the
 /// raster scale, so a warm start reads a small manifest and rasterises nothing. Needs no window.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class AtlasImage
     public const int Padding = 16;
 
     private const string ManifestName = "atlas.txt";
-    private const string FormatVersion = "atlas-v2";
+    private const string FormatVersion = "atlas-v2-qoi";
     private const int WhiteSize = 4;
 
     private AtlasImage(string folder, List<string> pages, Dictionary<string, AtlasPlacement> rects, bool fromCache)
@@ -42,7 +42,7 @@ public sealed class AtlasImage
     /// <summary>The cache folder holding the pages and the manifest.</summary>
     public string Folder { get; }
 
-    /// <summary>The PNG file of each page.</summary>
+    /// <summary>The image file of each page (QOI, straight alpha).</summary>
     public IReadOnlyList<string> PagePaths { get; }
 
     /// <summary>Where every sprite key (and <see cref="WhiteKey"/>) lies.</summary>
@@ -177,12 +177,8 @@ public sealed class AtlasImage
                 }
             }
 
-            var name = $"page{p}.png";
-            using (var stream = File.Create(Path.Combine(tmp, name)))
-            {
-                // Fast compression: the cache is read far more often than written, but decode speed barely depends on it.
-                page.PeekPixels().Encode(stream, new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3));
-            }
+            var name = $"page{p}.qoi";
+            WriteQoi(page, Path.Combine(tmp, name));
 
             pageNames.Add(name);
             manifest.Append("page\t").Append(name).Append('\n');
@@ -224,6 +220,34 @@ public sealed class AtlasImage
         }
 
         return new AtlasImage(folder, paths, rects, fromCache: false);
+    }
+
+    // QOI reads several times faster than PNG, for a file not much larger, and raylib decodes it natively.
+    // Raylib wants straight alpha, as a PNG would have held.
+    private static unsafe void WriteQoi(SKBitmap page, string path)
+    {
+        var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[info.BytesSize];
+        fixed (byte* data = pixels)
+        {
+            if (!page.PeekPixels().ReadPixels(info, (IntPtr)data, info.RowBytes))
+            {
+                throw new InvalidOperationException("An atlas page could not be read back.");
+            }
+
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = page.Width,
+                Height = page.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (!Raylib_cs.Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"The atlas page '{path}' could not be written.");
+            }
+        }
     }
 
     private static void CopyInto(SKBitmap page, SKBitmap sprite, int x, int y)

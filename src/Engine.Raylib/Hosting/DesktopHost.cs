@@ -35,6 +35,8 @@ public static class DesktopHost
     /// <summary>The smallest window height; see <see cref="MinWindowWidth"/>.</summary>
     public const int MinWindowHeight = 360;
 
+    private const string RasterScaleFile = "raster-scale.txt";
+
     /// <summary>
     /// Opens the window and runs until it closes. <paramref name="setup"/> registers the scenes (it gets the
     /// sprite catalogue for sizes); build index 0 opens first. Returns the process exit code.
@@ -54,8 +56,16 @@ public static class DesktopHost
             return 1;
         }
 
+        // What needs no window starts before it opens: the font's image and the art's decoding, at the
+        // raster scale of the last run or else of the X screen (the monitor is only known once the window
+        // is open).
+        var font = Task.Run(FontImage.Build);
+        var cacheRoot = cache.Path;
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale();
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, guess) : null;
+
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
         // Only now may the check's connection go: the window library holds its own.
         probeConnection?.Dispose();
@@ -67,7 +77,7 @@ public static class DesktopHost
 
         try
         {
-            return RunOpen(options, cache, setup);
+            return RunOpen(options, cache, setup, font, art, guessedScale);
         }
         finally
         {
@@ -75,7 +85,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup)
+    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
     {
         var monitorHeight = FitToMonitor();
         var windowOpen = SinceProcessStart();
@@ -84,27 +94,21 @@ public static class DesktopHost
         var window = new DesktopWindow();
         window.SetFullscreen(options.Fullscreen);
 
-        // The art is read and decoded while the sound, the font and the first scene are set up.
+        // The art is read and decoded while the sound and the first scene are set up; a guess at the
+        // wrong scale is dropped.
         var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
-        var art = Task.Run(() =>
+        var cacheRoot = cache.Path;
+        if (art is null || guessedScale != scale)
         {
-            var clock = Stopwatch.StartNew();
-            var catalog = SpriteCatalog.Scan(options.ArtFolder);
-            AtlasImage image;
-            string? failed = null;
-            try
+            if (art is not null)
             {
-                image = AtlasImage.LoadOrBuild(catalog, cache.Path, scale);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException && cache.Path != CacheFolder.Temporary)
-            {
-                // A disk that fills up while the art is written: the temporary folder may still have room.
-                failed = e.Message;
-                image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+                var wrong = art;
+                _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
             }
 
-            return (catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, failed);
-        });
+            art = StartArt(options.ArtFolder, cacheRoot, scale);
+            RememberRasterScale(cacheRoot, scale);
+        }
 
         var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
         var audioMissing = audio is null;
@@ -132,14 +136,14 @@ public static class DesktopHost
         }
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
-        using var text = new TextRenderer(runtime.Log);
-        var (catalog, image, decoded, artMs, cacheFailed) = art.GetAwaiter().GetResult();
+        using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
+        var (catalog, image, decoded, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
             runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary}");
         }
 
-        using var atlas = new TextureAtlas(image, decoded);
+        using var atlas = new TextureAtlas(image, decoded) { RasterScale = scale };
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -154,11 +158,73 @@ public static class DesktopHost
 
         if (options.ScreenshotPath is { } path)
         {
-            atlas.GenerateMipmaps();
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
         return Loop(runtime, renderer, atlas, window, devices, replay, options.ReportFrames);
+    }
+
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, float scale) => Task.Run(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        var catalog = SpriteCatalog.Scan(artFolder);
+        AtlasImage image;
+        string? failed = null;
+        try
+        {
+            image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != CacheFolder.Temporary)
+        {
+            // A disk that fills up while the art is written: the temporary folder may still have room.
+            failed = e.Message;
+            image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+        }
+
+        return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
+    });
+
+    private static void DropPages(Task<Art> art)
+    {
+        if (art.IsCompletedSuccessfully)
+        {
+            foreach (var page in art.Result.Pages)
+            {
+                Raylib_cs.Raylib.UnloadImage(page);
+            }
+        }
+    }
+
+    private static float? GuessRasterScale()
+    {
+        var height = ScreenGuess.Height();
+        return height > 0 ? AutoRasterScale(height) : null;
+    }
+
+    private static float? LastRasterScale(string cacheRoot)
+    {
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(cacheRoot, RasterScaleFile)).Trim();
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0f ? scale : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void RememberRasterScale(string cacheRoot, float scale)
+    {
+        try
+        {
+            Directory.CreateDirectory(cacheRoot);
+            File.WriteAllText(Path.Combine(cacheRoot, RasterScaleFile), scale.ToString("R", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next start's head start is lost.
+        }
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
@@ -231,7 +297,6 @@ public static class DesktopHost
             if (frames == 1)
             {
                 startupMs = SinceProcessStart();
-                atlas.GenerateMipmaps();
                 runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
             }
 
@@ -366,6 +431,8 @@ public static class DesktopHost
         runtime.Screen.Width = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth());
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
+
+    private readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
 
     private static double SinceProcessStart()
     {

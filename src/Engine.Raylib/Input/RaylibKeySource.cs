@@ -21,12 +21,6 @@ public sealed class RaylibKeySource : IKeySource
         {
             switch ((KeyboardKey)key)
             {
-                case KeyboardKey.Escape:
-                    _pending |= 1 << (int)Key.Escape;
-                    break;
-                case KeyboardKey.M:
-                    _pending |= 1 << (int)Key.M;
-                    break;
                 case KeyboardKey.F11:
                     host |= HostKeys.ToggleFullscreen;
                     break;
@@ -37,9 +31,9 @@ public sealed class RaylibKeySource : IKeySource
                 case KeyboardKey.F3:
                     host |= HostKeys.ToggleStats;
                     break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                    // Alt+Enter, above, belongs to the window.
-                    _pending |= 1 << (int)Key.Enter;
+                case var other when Map(other) is { } mapped:
+                    // Enter without Alt is the game's; Alt+Enter, above, belongs to the window.
+                    _pending |= 1 << (int)mapped;
                     break;
                 default:
                     break;
@@ -56,4 +50,20 @@ public sealed class RaylibKeySource : IKeySource
         _pending = 0;
         return pressed;
     }
+
+    private static Key? Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.M => Key.M,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.D => Key.D,
+        KeyboardKey.Q => Key.Q,
+        KeyboardKey.E => Key.E,
+        KeyboardKey.R => Key.R,
+        _ => null,
+    };
 }

@@ -43,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private int _width;
     private int _height;
+    private Bounds2 _view;
 
     /// <summary>Creates a renderer drawing from the atlas with the text renderer; needs an open window.</summary>
     public SceneRenderer(TextureAtlas atlas, TextRenderer text, Log? log = null)
@@ -91,12 +92,15 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, Camera camera)
     {
         var pixelsPerUnit = _height / (2f * MathF.Max(0.0001f, camera.OrthographicSize));
+        _atlas.EnsureMipmapsFor(pixelsPerUnit);
         var p = camera.Position;
         // World y points up and raylib's down, so everything is drawn at (x, -y).
         var view = new Camera2D(new Vector2(_width / 2f, _height / 2f), new Vector2(p.X, -p.Y), 0f, pixelsPerUnit);
         Raylib_cs.Raylib.BeginMode2D(view);
         _counter.Flushed();
         var flip = Matrix3x2.CreateScale(1f, -1f);
+        // Only what the camera sees is drawn: the areas beside the one in view cost nothing.
+        _view = new Bounds2(new Vector2(p.X, p.Y), new Vector2(_width / 2f / pixelsPerUnit, _height / 2f / pixelsPerUnit));
         _drawList.Build(scene);
         var items = _drawList.Items;
         for (var i = 0; i < items.Length; i++)
@@ -127,7 +131,13 @@ public sealed class SceneRenderer : IDisposable
         var color = sr.Color * material.GetColor(Material.ColorProperty);
         var tint = material.GetColor(Material.TintProperty);
         var half = sr.DrawSize / 2f;
-        var m = sr.GameObject.LocalToWorld * flip;
+        var world = sr.GameObject.LocalToWorld;
+        if (!_view.Overlaps(Bounds2.OfRectangle(world, half)))
+        {
+            return;
+        }
+
+        var m = world * flip;
         var degrees = sr.DrawMode == SpriteDrawMode.RadialArc ? Math.Clamp(material.GetFloat(Material.ArcProperty), 0f, 360f) : 360f;
         DrawShape(m, half, degrees, region, sr.FlipX, TextRenderer.ToRaylib(color));
         if (tint.A > 0f)
@@ -158,6 +168,12 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
+            var reach = MathF.Max(p.Size, p.Size * aspect) * 0.71f;
+            if (!_view.Overlaps(new Bounds2(p.Position, new Vector2(reach, reach))))
+            {
+                continue;
+            }
+
             var m = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * flip;
             DrawQuad(m, new Vector2(p.Size / 2f, p.Size * aspect / 2f), 0f, 1f, region, false, TextRenderer.ToRaylib(p.Color));
         }

@@ -14,6 +14,9 @@ public sealed class TextRenderer : IDisposable
     /// <summary>The pixel size glyphs are rasterised at.</summary>
     public const int BaseSize = 96;
 
+    /// <summary>Pixels kept free around each glyph in the font image.</summary>
+    internal const int GlyphPadding = 4;
+
     private const float LineSpacing = 1.12f;
     private const float BoldWeight = 0.035f;
     private readonly Font _font;
@@ -23,13 +26,36 @@ public sealed class TextRenderer : IDisposable
 
     /// <summary>Loads the font; needs an open window.</summary>
     public TextRenderer(Services.Log? log = null)
+        : this(FontImage.Build(), log)
     {
-        var path = FontLookup.Find("sans:bold", "sans");
-        if (path is not null)
+    }
+
+    /// <summary>
+    /// Uploads a font image made beforehand (null: raylib's built-in font); needs an open window. The
+    /// renderer takes over the image.
+    /// </summary>
+    public unsafe TextRenderer(FontImage? prepared, Services.Log? log = null)
+    {
+        var path = prepared?.Path;
+        if (prepared is not null)
         {
-            var codepoints = Codepoints();
-            _font = Raylib_cs.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+            var uploaded = Raylib_cs.Raylib.LoadTextureFromImage(prepared.Atlas);
+            Raylib_cs.Raylib.UnloadImage(prepared.Atlas);
+            _font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = prepared.GlyphCount,
+                GlyphPadding = GlyphPadding,
+                Texture = uploaded,
+                Recs = prepared.Recs,
+                Glyphs = prepared.Glyphs,
+            };
+            _ownsFont = uploaded.Id != 0;
+            if (!_ownsFont)
+            {
+                Raylib_cs.Raylib.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
+                Raylib_cs.Raylib.MemFree(prepared.Recs);
+            }
         }
 
         if (!_ownsFont)
@@ -237,7 +263,7 @@ public sealed class TextRenderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++)

@@ -55,11 +55,35 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>The number of pages.</summary>
     public int PageCount => _pages.Length;
 
+    /// <summary>Pixels per world unit the pages were rasterised at (1 unless told).</summary>
+    public float RasterScale { get; init; } = 1f;
+
+    /// <summary>Whether the pages have mipmaps and filter between them.</summary>
+    public bool HasMipmaps { get; private set; }
+
+    /// <summary>Whether sprites rasterised at <paramref name="rasterScale"/> and drawn at <paramref name="pixelsPerUnit"/> shrink below half.</summary>
+    public static bool NeedsMipmaps(float pixelsPerUnit, float rasterScale) => pixelsPerUnit < rasterScale * 0.5f;
+
+    /// <summary>
+    /// Builds the mipmaps once sprites are drawn at less than half their raster size (at this many pixels per
+    /// world unit); above that, bilinear filtering is sharp and costs half as much per pixel under software
+    /// GL, and the texture needs no third more memory. Returns whether mipmaps exist now.
+    /// </summary>
+    public bool EnsureMipmapsFor(float pixelsPerUnit)
+    {
+        if (!HasMipmaps && NeedsMipmaps(pixelsPerUnit, RasterScale))
+        {
+            GenerateMipmaps();
+        }
+
+        return HasMipmaps;
+    }
+
     /// <summary>The region of a sprite, if the atlas holds it.</summary>
     public bool TryGet(Sprite sprite, out AtlasRegion region) => _regions.TryGetValue(sprite.Key, out region);
 
     /// <summary>
-    /// Decodes every page's PNG into memory. Needs no window and may run on any thread, so it can overlap
+    /// Decodes every page's image into memory. Needs no window and may run on any thread, so it can overlap
     /// the window opening; throws when a page cannot be read.
     /// </summary>
     public static Raylib_cs.Image[] DecodePages(AtlasImage image)
@@ -77,7 +101,7 @@ public sealed class TextureAtlas : IDisposable
 
     /// <summary>
     /// Builds the mipmaps and filters between them. Software GL takes a good part of a second over a full
-    /// atlas, so the host does this after the first frame is on screen.
+    /// atlas; <see cref="EnsureMipmapsFor"/> does it only when sprites are drawn small.
     /// </summary>
     public void GenerateMipmaps()
     {
@@ -88,6 +112,8 @@ public sealed class TextureAtlas : IDisposable
             Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             _pages[p] = texture;
         }
+
+        HasMipmaps = true;
     }
 
     /// <inheritdoc/>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Routines;
@@ -23,7 +24,10 @@ namespace IslandKitchen.Engine.Core;
 /// <item><see cref="OnDestroy"/> when the object is removed at the end of the frame.</item>
 /// </list>
 /// Trigger, particle-hit and pointer-drag callbacks arrive between these, on the same thread.
+/// The methods of every component type are kept when the program is trimmed, so routines can be
+/// started by name in a native build too.
 /// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -29,6 +29,9 @@ public sealed class Scene
     private long _sequence;
     private bool _objectsDirty;
 
+    // Objects removed but still in _objects until the end-of-frame sweep.
+    private int _removedNotSwept;
+
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
         Runtime = runtime;
@@ -71,22 +74,7 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>The number of live objects (not yet removed).</summary>
-    public int ObjectCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var o in _objects)
-            {
-                if (!o.IsDestroyed)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
+    public int ObjectCount => _objects.Count - _removedNotSwept;
 
     internal List<GameObject> RootList { get; } = [];
 
@@ -419,8 +407,10 @@ public sealed class Scene
     }
 
     /// <summary>Runs every queued start step, ordered by <see cref="ExecutionOrderAttribute"/> then creation.</summary>
-    internal void FlushStarts()
+    /// <summary>Runs pending start steps; returns whether there were any.</summary>
+    internal bool FlushStarts()
     {
+        var any = _pendingStart.Count > 0;
         while (_pendingStart.Count > 0)
         {
             _startBatch.AddRange(_pendingStart);
@@ -445,6 +435,8 @@ public sealed class Scene
 
             _startBatch.Clear();
         }
+
+        return any;
     }
 
     internal void UpdateComponents()
@@ -495,6 +487,7 @@ public sealed class Scene
         if (_objectsDirty)
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
+            _removedNotSwept = 0;
             _updatables.RemoveAll(static c => c.GameObject.IsDestroyed);
             _objectsDirty = false;
         }
@@ -527,6 +520,7 @@ public sealed class Scene
 
         Routines.StopAllOf(obj);
         obj.IsDestroyed = true;
+        _removedNotSwept++;
         if (obj.Parent is null)
         {
             RootList.Remove(obj);
@@ -548,9 +542,11 @@ public sealed class Scene
         Routines.Step();
         FlushStarts();
         Tweens.Step(dt);
-        Particles.Step(dt);
-        FlushStarts();
-        Physics.Step();
+        // When no start step runs in between, the collider shapes the particles were tested against are
+        // still true for the trigger step.
+        var shapesCurrent = Particles.Step(dt);
+        shapesCurrent &= !FlushStarts();
+        Physics.Step(shapesCurrent);
         FlushStarts();
         ProcessDestroy(dt);
     }
@@ -563,6 +559,7 @@ public sealed class Scene
         }
 
         _objects.Clear();
+        _removedNotSwept = 0;
         _updatables.Clear();
         _pendingStart.Clear();
     }

@@ -231,7 +231,12 @@ public sealed class InputSystem
         return null;
     }
 
-    private bool CaptureByInterface(Scene scene, Vector2 screen)
+    /// <summary>
+    /// The interface element a press at this screen point would land on (the topmost interactable button or
+    /// raycast-target image, in any canvas of the scene), or null when the press would reach the world. Asks
+    /// only; nothing is pressed. A shortcut key uses it to act only where the pointer could.
+    /// </summary>
+    public UIElement? InterfaceElementAt(Scene scene, Vector2 screen)
     {
         _blockers.Clear();
         var roots = scene.Roots;
@@ -247,27 +252,30 @@ public sealed class InputSystem
         // Later in hierarchy order is drawn on top, so it is asked first.
         for (var i = _blockers.Count - 1; i >= 0; i--)
         {
-            var element = _blockers[i];
-            if (!IsOver(element, screen))
+            if (IsOver(_blockers[i], screen))
             {
-                continue;
+                return _blockers[i];
             }
-
-            if (element is Button button)
-            {
-                if (!button.Interactable)
-                {
-                    return true;
-                }
-
-                _pressedButton = button;
-                button.IsPressed = true;
-            }
-
-            return true;
         }
 
-        return false;
+        return null;
+    }
+
+    private bool CaptureByInterface(Scene scene, Vector2 screen)
+    {
+        var element = InterfaceElementAt(scene, screen);
+        if (element is null)
+        {
+            return false;
+        }
+
+        if (element is Button { Interactable: true } button)
+        {
+            _pressedButton = button;
+            button.IsPressed = true;
+        }
+
+        return true;
     }
 
     private void Collect(GameObject obj)

@@ -173,6 +173,15 @@ public sealed class ParticleSystem : Component
 
     internal void ClearAll() => _count = 0;
 
+    /// <summary>Whether a particle step has anything to do: playing, or particles in the air.</summary>
+    internal bool HasWork => _playing || _count > 0;
+
+    /// <summary>The order in which the system joined its world; 0 while not in one.</summary>
+    internal int WorldOrder { get; set; }
+
+    /// <summary>Whether the world steps this system.</summary>
+    internal bool IsAwake { get; set; }
+
     /// <inheritdoc/>
     protected internal override void Awake() => Scene.Particles.Register(this);
 
@@ -375,6 +384,10 @@ public sealed class ParticleSystem : Component
         };
         _startSizes[_count] = size;
         _count++;
+        if (!IsAwake)
+        {
+            Scene.Particles.Wake(this);
+        }
     }
 
     private void EnsureCapacity(int needed)
@@ -398,6 +411,11 @@ public sealed class ParticleSystem : Component
         }
 
         _playing = true;
+        if (!IsAwake && WorldOrder != 0)
+        {
+            Scene.Particles.Wake(this);
+        }
+
         _burstPending = true;
         _cycleOver = false;
         _cycleTime = 0f;

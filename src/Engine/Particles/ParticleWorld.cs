@@ -10,12 +10,16 @@ namespace IslandKitchen.Engine.Particles;
 /// <remarks>
 /// Particles of effects that collide are tested against the colliders as they are at this step; the hits
 /// are handed to <see cref="PhysicsWorld2D"/>, which delivers them in its step of the same frame. Systems join
-/// at their creation step and leave at their destroy step. A steady step allocates nothing.
+/// at their creation step and leave at their destroy step. Only systems that are playing or have particles
+/// in the air are visited, in the order they joined, so idle effects cost nothing. A steady step allocates
+/// nothing.
 /// </remarks>
 public sealed class ParticleWorld
 {
     private readonly Scene _scene;
     private readonly List<ParticleSystem> _systems = new(16);
+    private readonly List<ParticleSystem> _awake = new(16);
+    private int _nextOrder;
 
     internal ParticleWorld(Scene scene) => _scene = scene;
 
@@ -27,44 +31,99 @@ public sealed class ParticleWorld
         get
         {
             var n = 0;
-            for (var i = 0; i < _systems.Count; i++)
+            for (var i = 0; i < _awake.Count; i++)
             {
-                n += _systems[i].ParticleCount;
+                n += _awake[i].ParticleCount;
             }
 
             return n;
         }
     }
 
-    internal void Register(ParticleSystem system) => _systems.Add(system);
+    /// <summary>The systems visited by the next step: those playing or with particles alive.</summary>
+    internal int AwakeCount => _awake.Count;
 
-    internal void Unregister(ParticleSystem system) => _systems.Remove(system);
+    internal void Register(ParticleSystem system)
+    {
+        system.WorldOrder = ++_nextOrder;
+        _systems.Add(system);
+        if (system.HasWork)
+        {
+            Wake(system);
+        }
+    }
 
-    internal void Step(float deltaTime)
+    internal void Unregister(ParticleSystem system)
+    {
+        _systems.Remove(system);
+        if (system.IsAwake)
+        {
+            system.IsAwake = false;
+            _awake.Remove(system);
+        }
+
+        system.WorldOrder = 0;
+    }
+
+    /// <summary>Puts a system that started playing or emitting back among those stepped, in joining order.</summary>
+    internal void Wake(ParticleSystem system)
+    {
+        if (system.IsAwake || system.WorldOrder == 0)
+        {
+            return;
+        }
+
+        system.IsAwake = true;
+        var at = _awake.Count;
+        while (at > 0 && _awake[at - 1].WorldOrder > system.WorldOrder)
+        {
+            at--;
+        }
+
+        _awake.Insert(at, system);
+    }
+
+    /// <summary>Steps the systems; returns whether collider shapes were computed for them.</summary>
+    internal bool Step(float deltaTime)
     {
         if (deltaTime <= 0f)
         {
-            return;
+            return false;
         }
 
         var physics = _scene.Physics;
         var colliders = ReadOnlySpan<PhysicsWorld2D.Entry>.Empty;
         var shapesReady = false;
-        for (var i = 0; i < _systems.Count; i++)
+        var keep = 0;
+        for (var i = 0; i < _awake.Count; i++)
         {
-            var system = _systems[i];
-            if (!system.IsActiveAndEnabled)
+            var system = _awake[i];
+            if (system.IsActiveAndEnabled)
             {
-                continue;
+                if (system.CollidesWithColliders && system.ParticleCount > 0 && !shapesReady)
+                {
+                    colliders = physics.RefreshShapes();
+                    shapesReady = true;
+                }
+
+                system.Simulate(deltaTime, colliders, physics);
             }
 
-            if (system.CollidesWithColliders && system.ParticleCount > 0 && !shapesReady)
+            if (system.HasWork)
             {
-                colliders = physics.RefreshShapes();
-                shapesReady = true;
+                _awake[keep++] = system;
             }
-
-            system.Simulate(deltaTime, colliders, physics);
+            else
+            {
+                system.IsAwake = false;
+            }
         }
+
+        if (keep < _awake.Count)
+        {
+            _awake.RemoveRange(keep, _awake.Count - keep);
+        }
+
+        return shapesReady;
     }
 }

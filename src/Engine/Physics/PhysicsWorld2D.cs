@@ -17,11 +17,15 @@ namespace IslandKitchen.Engine.Physics;
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
 /// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
-/// <para>A steady step allocates nothing: pairs live in reused arrays, kept sorted so that old and new
-/// overlaps are compared by a merge.</para>
+/// <para>Candidate pairs come from a grid (<see cref="TriggerGrid"/>), so a step costs about the collider
+/// count times the number of near neighbours, not the square of the count. A steady step allocates nothing:
+/// pairs live in reused arrays, kept sorted by collider id so that old and new overlaps are compared by
+/// a merge and delivered in the same order whatever the colliders' positions.</para>
 /// </remarks>
 public sealed class PhysicsWorld2D
 {
+    // A cached delegate: sorting with a comparer struct would box it on every call.
+    private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
     private readonly Scene _scene;
     private readonly List<Collider2D> _colliders = new(64);
     private Entry[] _entries = new Entry[64];
@@ -30,6 +34,7 @@ public sealed class PhysicsWorld2D
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
     private int _previousCount;
+    private readonly TriggerGrid _grid = new();
     private Entry[] _hits = new Entry[16];
     private ParticleHit[] _particleHits = new ParticleHit[64];
     private int _particleHitCount;
@@ -182,9 +187,14 @@ public sealed class PhysicsWorld2D
         _particleHits[_particleHitCount++] = new ParticleHit(collider.GameObject, effectObject);
     }
 
-    internal void Step()
+    /// <summary>
+    /// Recomputes overlaps and delivers enters, exits and particle hits. With <paramref name="shapesCurrent"/>
+    /// the shapes computed by <see cref="RefreshShapes"/> earlier in the frame are still true (nothing has
+    /// run since) and are used as they are.
+    /// </summary>
+    internal void Step(bool shapesCurrent = false)
     {
-        FindPairs();
+        FindPairs(shapesCurrent);
         DeliverExits();
         DeliverEnters();
         (_previous, _current) = (_current, _previous);
@@ -194,36 +204,30 @@ public sealed class PhysicsWorld2D
         DeliverParticleHits();
     }
 
-    private void FindPairs()
+    private void FindPairs(bool shapesCurrent)
     {
-        var entries = RefreshShapes();
+        var entries = shapesCurrent ? _entries.AsSpan(0, _entryCount) : RefreshShapes();
         _currentCount = 0;
-        for (var i = 0; i < entries.Length; i++)
+
+        foreach (var (i, j) in _grid.FindCandidates(entries))
         {
+            // i < j: entries are in registration order, so the lower id goes first.
             ref readonly var a = ref entries[i];
-            for (var j = i + 1; j < entries.Length; j++)
+            ref readonly var b = ref entries[j];
+            if (a.Collider.GameObject == b.Collider.GameObject || !a.Shape.Overlaps(b.Shape))
             {
-                ref readonly var b = ref entries[j];
-                if ((!a.Collider.IsTrigger && !b.Collider.IsTrigger) || a.Collider.GameObject == b.Collider.GameObject)
-                {
-                    continue;
-                }
-
-                if (!a.Shape.Overlaps(b.Shape))
-                {
-                    continue;
-                }
-
-                if (_currentCount == _current.Length)
-                {
-                    Array.Resize(ref _current, _current.Length * 2);
-                }
-
-                // Entries are in id order, so pairs come out sorted by key.
-                _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
+                continue;
             }
+
+            if (_currentCount == _current.Length)
+            {
+                Array.Resize(ref _current, _current.Length * 2);
+            }
+
+            _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
         }
 
+        _current.AsSpan(0, _currentCount).Sort(ByKey);
         Array.Clear(_entries, 0, _entryCount);
     }
 

@@ -18,6 +18,16 @@ public sealed class Camera : Component
     /// <summary>Screen width over height.</summary>
     public float Aspect => Runtime.Screen.Height == 0 ? 1f : (float)Runtime.Screen.Width / Runtime.Screen.Height;
 
+    /// <summary>The world rectangle the camera shows on the current screen.</summary>
+    public Bounds2 ViewBounds
+    {
+        get
+        {
+            var p = Position;
+            return new Bounds2(new Vector2(p.X, p.Y), new Vector2(OrthographicSize * Aspect, OrthographicSize));
+        }
+    }
+
     /// <summary>The camera's forward vector: straight into the screen, so point ray casts have no direction.</summary>
     public static Vector3 Forward => new(0f, 0f, 1f);
 

@@ -18,6 +18,9 @@ public static class GameReplay
 
     private const string SoundSetting = "sound";
     private const string TimeLeftSetting = "time-left";
+    private const string ColourBlindSetting = "colour-blind";
+    private const string ReducedMotionSetting = "reduced-motion";
+    private const string InterfaceScaleSetting = "interface-scale";
     private const string SceneSetting = "scene";
     private const string AdvertsSetting = "adverts";
 
@@ -48,6 +51,12 @@ public static class GameReplay
             recorded[TimeLeftSetting] = timeLeft.ToString("R", CultureInfo.InvariantCulture);
         }
 
+        // How the kitchen is shown moves what is where (the top bar's buttons, a dish in flight): a replay
+        // shows it the same way whatever the settings file says by then.
+        var saved = PlayerSettings.Of(runtime);
+        recorded[ColourBlindSetting] = settings.Style?.ColourBlindCues ?? saved.ColourBlindCues ? "on" : "off";
+        recorded[ReducedMotionSetting] = settings.Style?.ReducedMotion ?? saved.ReducedMotion ? "on" : "off";
+        recorded[InterfaceScaleSetting] = (settings.Style?.InterfaceScale ?? saved.InterfaceScale).ToString(CultureInfo.InvariantCulture);
         return new ReplayRecorder(runtime, path, Version, save, recorded);
     }
 
@@ -63,9 +72,10 @@ public static class GameReplay
     /// <summary>The settings the recorded run was played with.</summary>
     public static GameSettings Settings(ReplayFile file, string name = "replay")
     {
+        var style = Style(file, name);
         if (!file.Settings.TryGetValue(TimeLeftSetting, out var text))
         {
-            return new GameSettings();
+            return new GameSettings { Style = style };
         }
 
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var timeLeft) || !(timeLeft > 0f && timeLeft <= 270f))
@@ -73,7 +83,27 @@ public static class GameReplay
             throw new ReplayFileException($"The replay file '{name}' is damaged: its {TimeLeftSetting} setting is '{text}'.");
         }
 
-        return new GameSettings { TimeLeft = timeLeft };
+        return new GameSettings { TimeLeft = timeLeft, Style = style };
+    }
+
+    // A replay recorded before these settings existed shows the kitchen as the settings file says.
+    private static PlayOptions Style(ReplayFile file, string name)
+    {
+        bool? Switch(string key) => file.Settings.TryGetValue(key, out var v)
+            ? v switch { "on" => true, "off" => false, _ => throw new ReplayFileException($"The replay file '{name}' is damaged: its {key} setting is '{v}'.") }
+            : null;
+        int? scale = null;
+        if (file.Settings.TryGetValue(InterfaceScaleSetting, out var text))
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || Array.IndexOf(PlayStyle.Scales, percent) < 0)
+            {
+                throw new ReplayFileException($"The replay file '{name}' is damaged: its {InterfaceScaleSetting} setting is '{text}'.");
+            }
+
+            scale = percent;
+        }
+
+        return new PlayOptions { ColourBlindCues = Switch(ColourBlindSetting), ReducedMotion = Switch(ReducedMotionSetting), InterfaceScale = scale };
     }
 
     /// <summary>The scene the recorded run opened first: the start screen unless it went straight to the kitchen.</summary>

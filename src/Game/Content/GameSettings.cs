@@ -10,6 +10,9 @@ public sealed record GameSettings
     /// <summary>Seconds on the clock when a day starts, when not the whole day (for looking at the evening).</summary>
     public float? TimeLeft { get; init; }
 
+    /// <summary>How the kitchen is shown (colour-blind cues, reduced motion, interface scale), overriding the saved settings for this run; the saved settings when null.</summary>
+    public PlayOptions? Style { get; init; }
+
     /// <summary>Called with each kitchen day's summary when the day ends (the clock ran out or the game was lost).</summary>
     public Action<DaySummary>? DayEnded { get; init; }
 

@@ -21,7 +21,7 @@ public static class IslandKitchenGame
     /// <summary>Builds a kitchen day with the program's settings applied.</summary>
     public static void BuildKitchen(Scene scene, GameSettings? settings)
     {
-        KitchenScene.Build(scene);
+        KitchenScene.Build(scene, settings?.Style);
         scene.Find("GameManager")!.GetComponent<AdScript>()!.gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
     }

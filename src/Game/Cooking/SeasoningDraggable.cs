@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
 
@@ -66,6 +67,6 @@ public sealed class SeasoningDraggable : Component, IBeginDragHandler, IDragHand
         _tilt = null;
         Position = new Vector3(Position.X, Position.Y, -1f);
         GameObject.LocalEulerAngles = Vector3.Zero;
-        GameObject.TweenMove(RestPosition, 0.3f).SetEase(Ease.InBack);
+        GameObject.TweenMove(RestPosition, 0.3f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
     }
 }

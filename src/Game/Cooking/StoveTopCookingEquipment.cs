@@ -6,6 +6,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
 
@@ -141,7 +142,7 @@ public sealed class StoveTopCookingEquipment : Component
         }
 
         var sequence = Scene.Tweens.Sequence();
-        sequence.Append(GameObject.TweenShakeRotation(1f, new Vector3(0f, 0f, 45f), 10, 20f, true));
+        sequence.Append(GameObject.TweenShakeRotation(1f, PlayStyle.Shake(Scene, new Vector3(0f, 0f, 45f)), 10, 20f, true));
         sequence.Insert(0f, renderer.TweenMaterialFade(Material.TintProperty, 0f, 0.8f));
         sequence.OnComplete(burnVisuals);
     }

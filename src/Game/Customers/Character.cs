@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 
@@ -64,12 +65,18 @@ public sealed class Character : Component
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
         setDishes();
         _bubble = GameObject.GetChild(0);
+        if (Scene.Find("UI")?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
+        {
+            // A larger top bar reaches lower: the bubble sits lower so its bar and face stay in view.
+            _bubble.LocalPosition -= new Vector3(0f, scaler.BubbleDrop, 0f);
+        }
+
         spawnItemsInSpeechBubble();
         timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
         happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
         StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
-        GameObject.TweenMoveY(55f, 1.25f).SetEase(Ease.OutElastic);
+        GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
 
     private void setDishes()
@@ -148,7 +155,7 @@ public sealed class Character : Component
                 numberOfRequestedItems--;
                 if (_pictures[i] is { } picture && !picture.IsDestroyed)
                 {
-                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(Ease.InBack).OnComplete(() => Scene.Destroy(picture));
+                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => Scene.Destroy(picture));
                 }
 
                 _pictures[i] = null;
@@ -177,7 +184,7 @@ public sealed class Character : Component
             AddToHappinessMeter();
         }
 
-        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(Ease.InBack).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
+        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
     }
 
     public void AddToHappinessMeter()

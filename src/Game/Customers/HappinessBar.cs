@@ -1,6 +1,8 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 
@@ -20,6 +22,10 @@ public sealed class HappinessBar : Component, IUpdatable
     public GameObject happyFace = null!;
     public GameObject annoyedFace = null!;
     public GameObject upsetFace = null!;
+
+    /// <summary>The full bar and the bar's empty back in the colour-blind safe palette.</summary>
+    public Sprite? safeFullSprite;
+    public Sprite? safeLowSprite;
     private bool _annoyed;
     private bool _upset;
 
@@ -34,6 +40,25 @@ public sealed class HappinessBar : Component, IUpdatable
         happyFace = bubble.FindChild("happy")!;
         annoyedFace = bubble.FindChild("annoyed")!;
         upsetFace = bubble.FindChild("upset")!;
+        if (PlayStyle.ColourBlindCues(Scene))
+        {
+            UseSafeCues();
+        }
+    }
+
+    private void UseSafeCues()
+    {
+        if (bar.FindChild("BarSprite")?.GetComponent<SpriteRenderer>() is { } full && safeFullSprite is not null)
+        {
+            full.Sprite = safeFullSprite;
+        }
+
+        if (GameObject.FindChild("Back")?.GetComponent<SpriteRenderer>() is { } back && safeLowSprite is not null)
+        {
+            back.Sprite = safeLowSprite;
+        }
+
+        GameObject.FindChild("Notches")?.SetActive(true);
     }
 
     public float GetBarValue() => bar.LocalScale.X;

@@ -78,17 +78,17 @@ public sealed class HappinessMeterUI : Component
         if (happinessLevel >= 71)
         {
             contentFace.SetActive(true);
-            contentFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            contentFace.TweenScale(Vector3.One, 1f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
             disappointedFace.SetActive(false);
             angryFace.SetActive(false);
         }
         else if (happinessLevel is >= 31 and <= 69)
         {
             disappointedFace.SetActive(true);
-            disappointedFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            disappointedFace.TweenScale(Vector3.One, 1f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
             var content = contentFace;
             var angry = angryFace;
-            contentFace.TweenScale(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
+            contentFace.TweenScale(Vector3.Zero, 1f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() =>
             {
                 content.SetActive(false);
                 angry.SetActive(false);
@@ -97,10 +97,10 @@ public sealed class HappinessMeterUI : Component
         else if (happinessLevel <= 29)
         {
             angryFace.SetActive(true);
-            angryFace.TweenScale(Vector3.One, 1f).SetEase(Ease.InBack);
+            angryFace.TweenScale(Vector3.One, 1f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
             var disappointed = disappointedFace;
             var content = contentFace;
-            disappointedFace.TweenScale(Vector3.Zero, 1f).SetEase(Ease.InBack).OnComplete(() =>
+            disappointedFace.TweenScale(Vector3.Zero, 1f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() =>
             {
                 disappointed.SetActive(false);
                 content.SetActive(false);

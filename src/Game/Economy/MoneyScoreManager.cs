@@ -2,6 +2,7 @@ using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Economy;
 
@@ -76,6 +77,15 @@ public sealed class MoneyScoreManager : Component
         }
 
         var label = moneyIndicatorTextObject;
+        if (PlayStyle.ReducedMotion(Scene) && label.GetComponent<Label>() is { } text)
+        {
+            // The change shows as a short flash of the figure instead of a pop.
+            var colour = text.Color;
+            Scene.Tweens.To(label, () => text.Color.A, a => text.Color = colour.WithAlpha(a), 0.25f, 0.3f)
+                .OnComplete(() => Scene.Tweens.To(label, () => text.Color.A, a => text.Color = colour.WithAlpha(a), 1f, 0.3f));
+            return;
+        }
+
         label.TweenScale(1.5f, 0.3f).OnComplete(() => label.TweenScale(1f, 0.3f).SetEase(Ease.InBack));
     }
 }

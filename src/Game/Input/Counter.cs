@@ -2,8 +2,10 @@ using System.Numerics;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Input;
 
@@ -112,9 +114,20 @@ public sealed class Counter : Component
     {
         var size = objectToTween.LocalScale;
         var sequence = Scene.Tweens.Sequence();
-        sequence.Append(objectToTween.TweenMove(new Vector3(endPos, 0f), 0.25f).SetEase(Ease.InBack));
-        objectToTween.LocalScale = Vector3.Zero;
-        sequence.Insert(0f, objectToTween.TweenScale(size, 0.25f).SetEase(Ease.InBack));
+        if (PlayStyle.ReducedMotion(Scene) && objectToTween.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            // No flight: the dish fades in on its slot over the flight's time.
+            objectToTween.Position = new Vector3(endPos, 0f);
+            sprite.Color = sprite.Color.WithAlpha(0f);
+            sequence.Append(sprite.TweenFade(1f, 0.25f));
+        }
+        else
+        {
+            sequence.Append(objectToTween.TweenMove(new Vector3(endPos, 0f), 0.25f).SetEase(Ease.InBack));
+            objectToTween.LocalScale = Vector3.Zero;
+            sequence.Insert(0f, objectToTween.TweenScale(size, 0.25f).SetEase(Ease.InBack));
+        }
+
         sequence.OnComplete(() =>
         {
             addedToCounterAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);

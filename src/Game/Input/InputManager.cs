@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
@@ -88,6 +89,48 @@ public sealed class InputManager : Component, IUpdatable
         selectedObject = touched;
         SelectedFrame = Runtime.Time.FrameCount;
         Dispatch(touched);
+    }
+
+    /// <summary>
+    /// A shortcut key's press of a control the dispatcher routes (an area or shelf arrow): it acts exactly as a
+    /// tap on the control's centre would, and only when <see cref="TapWouldReach"/>. A key is no touch, so the
+    /// drag owner <see cref="selectedObject"/> is left alone. Returns whether the control was pressed.
+    /// </summary>
+    public bool PressByKey(GameObject? control)
+    {
+        if (!TapWouldReach(control))
+        {
+            return false;
+        }
+
+        Dispatch(control!);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a tap on the control's centre would reach it: it is on screen, no panel or button of the
+    /// interface takes the press there, and it is the collider the dispatcher's ray cast finds on top.
+    /// </summary>
+    public bool TapWouldReach(GameObject? control)
+    {
+        var camera = Scene.MainCamera;
+        if (control is null || !control.ActiveInHierarchy || camera is null)
+        {
+            return false;
+        }
+
+        Canvas? canvas = null;
+        for (var o = control; o is not null && canvas is null; o = o.Parent)
+        {
+            canvas = o.GetComponent<Canvas>();
+        }
+
+        var at = new Vector2(control.Position.X, control.Position.Y);
+        var screen = canvas is not null ? canvas.CanvasToScreen(at) : camera.WorldToScreen(new Vector3(at, 0f));
+        var size = Runtime.Screen;
+        return screen.X >= 0f && screen.Y >= 0f && screen.X <= size.Width && screen.Y <= size.Height
+            && Runtime.Input.InterfaceElementAt(Scene, screen) is null
+            && Scene.Physics.RaycastScreen(screen)?.GameObject == control;
     }
 
     private void Dispatch(GameObject touched)

@@ -2,6 +2,7 @@ using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 
@@ -19,11 +20,42 @@ public sealed class FadeInCurrentDayText : Component
 
         // The caption rides on a banner: pop it in, then let it go once the kitchen slides into view.
         var banner = GameObject.Parent ?? GameObject;
+        if (PlayStyle.ReducedMotion(Scene))
+        {
+            FadeInAndOut(banner, label);
+            return;
+        }
+
         banner.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 1f);
         var sequence = Scene.Tweens.Sequence();
         sequence.Append(banner.TweenScale(1f, 0.6f).SetEase(Ease.OutBack));
         sequence.AppendInterval(2.0f);
         sequence.Append(banner.TweenScale(0f, 0.4f).SetEase(Ease.InBack));
+        sequence.OnComplete(() => banner.SetActive(false));
+    }
+
+    // The same caption over the same time, without the pop: it fades in, holds and fades out.
+    private void FadeInAndOut(GameObject banner, Label label)
+    {
+        var image = banner.GetComponent<Image>();
+        var sequence = Scene.Tweens.Sequence();
+        var alpha = 0f;
+        void Apply(float a)
+        {
+            alpha = a;
+            if (image is not null)
+            {
+                image.Color = image.Color.WithAlpha(a);
+            }
+
+            label.Color = label.Color.WithAlpha(a);
+            label.OutlineColor = label.OutlineColor.WithAlpha(a);
+        }
+
+        Apply(0f);
+        sequence.Append(Scene.Tweens.To(banner, () => alpha, Apply, 1f, 0.6f));
+        sequence.AppendInterval(2.0f);
+        sequence.Append(Scene.Tweens.To(banner, () => alpha, Apply, 0f, 0.4f));
         sequence.OnComplete(() => banner.SetActive(false));
     }
 }

@@ -23,6 +23,9 @@ public sealed class GameBrain : Component, IUpdatable
     public const float XPosForDrinkArea = 30.6922607421875f;
     public const float HiddenAreaX = -3000f;
 
+    /// <summary>Where the top bar comes to rest after the intro, in canvas units.</summary>
+    public const float HudRestY = 883f;
+
     public static readonly string[] DishNames =
     [
         "Curry Goat", "Oxtail", "Rice and Peas", "White Rice", "Fried Fish", "Patty",
@@ -253,7 +256,7 @@ public sealed class GameBrain : Component, IUpdatable
         if (gamePlayUi is not null)
         {
             gamePlayUi.Position = new Vector3(0f, 1200f, 0f);
-            gamePlayUi.TweenMoveY(883f, 3f).SetEase(Ease.OutQuint);
+            gamePlayUi.TweenMoveY(HudRestY, 3f).SetEase(Ease.OutQuint);
         }
     }
 

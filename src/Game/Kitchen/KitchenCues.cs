@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 
@@ -36,6 +37,7 @@ public sealed class KitchenCues : Component
     {
         _canvas = Scene.Find("UI")?.GetComponent<Canvas>();
         _counter = Scene.Find("Counter")?.GetComponent<Counter>();
+        motion &= !PlayStyle.ReducedMotion(Scene);
     }
 
     /// <summary>A refused action: the object rocks for half a second and, when given, an icon above it says why.</summary>
@@ -129,7 +131,8 @@ public sealed class KitchenCues : Component
         label.Color = color;
         label.OutlineColor = outlineColor;
         label.Size = new Vector2(260f, 70f);
-        obj.AddComponent<FloatingLabel>().rise = rise;
+        // Without motion the figure fades where it appears.
+        obj.AddComponent<FloatingLabel>().rise = motion ? rise : 0f;
     }
 
     /// <summary>Happiness lost, drifting down from the meter (the top of the screen is above it).</summary>

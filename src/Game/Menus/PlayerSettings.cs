@@ -8,7 +8,8 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The player's options that outlive a launch, kept in "settings.json" in the data folder apart from the
-/// progress: the music and effects volumes and full screen. The sound switch is not among them: sound is
+/// progress: the music and effects volumes, full screen, and how the kitchen is shown (colour-blind cues,
+/// reduced motion, interface scale). The sound switch is not among them: sound is
 /// on at every launch.
 /// </summary>
 /// <remarks>
@@ -31,6 +32,18 @@ public sealed class PlayerSettings
     /// <summary>Whether the window fills the screen.</summary>
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get; set; }
+
+    /// <summary>Cues told apart by shape as well as colour, in a colour-blind safe palette.</summary>
+    [JsonPropertyName("colourBlindCues")]
+    public bool ColourBlindCues { get; set; }
+
+    /// <summary>No shakes or bounces; pop-ups and slides that carry meaning become short fades.</summary>
+    [JsonPropertyName("reducedMotion")]
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Interface scale in percent: 100, 125 or 150.</summary>
+    [JsonPropertyName("interfaceScale")]
+    public int InterfaceScale { get; set; } = 100;
 
     /// <summary>The settings in the runtime's data folder, or the defaults when there are none or they cannot be read.</summary>
     public static PlayerSettings Load(GameRuntime runtime)
@@ -130,6 +143,11 @@ public sealed class PlayerSettings
             return "the music volume is not between 0 and 1";
         }
 
-        return IsVolume(EffectsVolume) ? null : "the effects volume is not between 0 and 1";
+        if (!IsVolume(EffectsVolume))
+        {
+            return "the effects volume is not between 0 and 1";
+        }
+
+        return Array.IndexOf(PlayStyle.Scales, InterfaceScale) >= 0 ? null : "the interface scale is not 100, 125 or 150";
     }
 }

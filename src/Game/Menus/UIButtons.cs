@@ -65,9 +65,9 @@ public sealed class UIButtons : Component, IUpdatable
             {
                 PageButtonTapped("close");
             }
-            else if (!(Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+            else
             {
-                ToggleGamePaused();
+                TogglePauseByKey();
             }
         }
 
@@ -75,6 +75,22 @@ public sealed class UIButtons : Component, IUpdatable
         {
             ToggleSoundButton(soundButton);
         }
+    }
+
+    /// <summary>
+    /// Pause or resume from the keyboard, as the pause button and the pause menu's resume button do; not once
+    /// the day is over, the game is lost or giving up waits to be confirmed, when those panels cover the pause
+    /// menu's buttons.
+    /// </summary>
+    public void TogglePauseByKey()
+    {
+        if ((GameLostUI?.ActiveInHierarchy ?? false) || (giveUpConfirmUI?.ActiveInHierarchy ?? false)
+            || (Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+        {
+            return;
+        }
+
+        ToggleGamePaused();
     }
 
     public void PauseGame()

@@ -1,7 +1,6 @@
 using IslandKitchen.Desktop.Tests.Support;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Rendering;
-using SkiaSharp;
 
 namespace IslandKitchen.Desktop.Tests.Atlas;
 
@@ -14,6 +13,12 @@ public sealed class AtlasImageTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     private string Cache => Path.Combine(_temp.Path, "cache");
+
+    private static (int R, int G, int B, int A) Pixel(Raylib_cs.Image image, int x, int y)
+    {
+        var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+        return (c.R, c.G, c.B, c.A);
+    }
 
     [Fact]
     public void A_warm_start_reads_the_cache_and_rasterises_nothing()
@@ -39,16 +44,24 @@ public sealed class AtlasImageTests : IDisposable
         _temp.Write("art/blue.svg", BlueDot);
         var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 1f);
 
-        using var page = SKBitmap.Decode(image.PagePaths[0]);
-        var red = image.Rects["red"];
-        var blue = image.Rects["blue"];
-        var white = image.Rects[AtlasImage.WhiteKey];
-        Assert.Equal(new SKColor(255, 0, 0, 255), page.GetPixel(red.X + 20, red.Y + 10));
-        Assert.Equal(new SKColor(0, 0, 255, 255), page.GetPixel(blue.X + 15, blue.Y + 15));
-        Assert.Equal(0, page.GetPixel(blue.X, blue.Y).Alpha);
-        Assert.Equal(0, page.GetPixel(red.X - 1, red.Y + 10).Alpha);
-        Assert.Equal(0, page.GetPixel(red.X + red.Width, red.Y + 10).Alpha);
-        Assert.Equal(SKColors.White, page.GetPixel(white.X + 1, white.Y + 1));
+        // Read back the way the game reads it: raylib, no window needed.
+        var page = Raylib_cs.Raylib.LoadImage(image.PagePaths[0]);
+        try
+        {
+            var red = image.Rects["red"];
+            var blue = image.Rects["blue"];
+            var white = image.Rects[AtlasImage.WhiteKey];
+            Assert.Equal((255, 0, 0, 255), Pixel(page, red.X + 20, red.Y + 10));
+            Assert.Equal((0, 0, 255, 255), Pixel(page, blue.X + 15, blue.Y + 15));
+            Assert.Equal(0, Pixel(page, blue.X, blue.Y).A);
+            Assert.Equal(0, Pixel(page, red.X - 1, red.Y + 10).A);
+            Assert.Equal(0, Pixel(page, red.X + red.Width, red.Y + 10).A);
+            Assert.Equal((255, 255, 255, 255), Pixel(page, white.X + 1, white.Y + 1));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(page);
+        }
     }
 
     [Theory]

@@ -167,6 +167,71 @@ public sealed class ParticleSystemTests
         Assert.NotEqual(before[0].Position, ps.Particles[0].Position);
     }
 
+    [Fact]
+    public void A_finished_effect_is_no_longer_stepped_until_it_plays_again()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Puff").AddComponent<ParticleSystem>();
+            p.Looping = false;
+            p.Duration = 0.25f;
+            p.RateOverTime = 0f;
+            p.Burst = 5;
+            p.StartLifetime = 0.5f;
+            return p;
+        });
+        var world = ps.Scene.Particles;
+        rt.Tick(Frame);
+        Assert.Equal((5, 1), (ps.ParticleCount, world.AwakeCount));
+
+        Tick(rt, 1f);
+        Assert.Equal((false, 0), (ps.IsPlaying, world.AwakeCount));
+
+        ps.Play();
+        rt.Tick(Frame);
+        Assert.Equal((5, 1), (ps.ParticleCount, world.AwakeCount));
+
+        ps.Stop(clear: true);
+        ps.Emit(2);
+        rt.Tick(Frame);
+        Assert.Equal((2, 1), (ps.ParticleCount, world.AwakeCount));
+    }
+
+    [Fact]
+    public void Effects_step_in_the_order_they_joined_whichever_starts_first()
+    {
+        // Both draw from one seeded source, so the order they are stepped in decides what each emits.
+        var inOrder = FirstParticles(secondStartsFirst: false);
+        var reversed = FirstParticles(secondStartsFirst: true);
+
+        Assert.Equal(inOrder, reversed);
+        Assert.NotEqual(inOrder.First, inOrder.Second);
+    }
+
+    private static (Vector2 First, Vector2 Second) FirstParticles(bool secondStartsFirst)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = 5 });
+        ParticleSystem? first = null;
+        ParticleSystem? second = null;
+        rt.RegisterScene(0, "Test", s =>
+        {
+            first = s.CreateObject("First").AddComponent<ParticleSystem>();
+            second = s.CreateObject("Second").AddComponent<ParticleSystem>();
+            foreach (var p in new[] { first, second })
+            {
+                p.PlayOnAwake = false;
+                p.Spread = 90f;
+                p.StartSpeed = new FloatRange(50f, 150f);
+            }
+        });
+        rt.LoadSceneNow(0);
+        rt.Tick(Frame);
+        (secondStartsFirst ? second! : first!).Play();
+        (secondStartsFirst ? first! : second!).Play();
+        Tick(rt, 0.5f);
+        return (first!.Particles[0].Velocity, second!.Particles[0].Velocity);
+    }
+
     private static void Tick(GameRuntime rt, float seconds)
     {
         // Frames of 1/64 s add up exactly, so counts at whole times are not off by rounding.

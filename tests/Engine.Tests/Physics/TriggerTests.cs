@@ -147,6 +147,63 @@ public sealed class TriggerTests
         Assert.Equal(["enter B"], a.Events);
     }
 
+    [Theory]
+    // Registered right to left, left to right, and shuffled: the events follow registration, not position.
+    // With a crowd of tiny colliders elsewhere the bar spans far more than a few of their cells.
+    [InlineData(new[] { 900f, 450f, 0f, -450f, -900f }, false)]
+    [InlineData(new[] { -900f, -450f, 0f, 450f, 900f }, false)]
+    [InlineData(new[] { 0f, 900f, -900f, 450f, -450f }, false)]
+    [InlineData(new[] { 0f, 900f, -900f, 450f, -450f }, true)]
+    public void A_long_trigger_meets_every_collider_along_it_in_registration_order_wherever_they_stand(float[] xs, bool crowd)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = 1 });
+        TriggerLog? log = null;
+        rt.RegisterScene(0, "Test", s =>
+        {
+            for (var i = 0; i < xs.Length; i++)
+            {
+                var c = s.CreateObject("C" + i);
+                c.Position = new Vector3(xs[i], 0f, 0f);
+                c.AddComponent<CircleCollider2D>().Radius = 10f;
+            }
+
+            for (var i = 0; crowd && i < 60; i++)
+            {
+                var speck = s.CreateObject("Speck " + i);
+                speck.Position = new Vector3(i * 7f, 5000f, 0f);
+                var c = speck.AddComponent<CircleCollider2D>();
+                c.Radius = 2f;
+                c.IsTrigger = i % 2 == 0;
+            }
+
+            // Above the line, the bounds meet in x only: no pair.
+            var above = s.CreateObject("Above");
+            above.Position = new Vector3(0f, 300f, 0f);
+            above.AddComponent<CircleCollider2D>().Radius = 10f;
+
+            // Starts left of every small collider and reaches past all of them, so a sweep must look
+            // beyond neighbours that do not touch each other.
+            var bar = s.CreateObject("Bar");
+            bar.Position = new Vector3(-2000f, 0f, 0f);
+            var box = bar.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2000f, 40f);
+            box.IsTrigger = true;
+            log = bar.AddComponent<TriggerLog>();
+        });
+        var scene = rt.LoadSceneNow(0);
+        rt.Tick(Frame);
+        Assert.Empty(log!.Events);
+
+        scene.Find("Bar")!.Position = Vector3.Zero;
+        rt.Tick(Frame);
+        scene.Find("Bar")!.Position = new Vector3(0f, -500f, 0f);
+        rt.Tick(Frame);
+
+        Assert.Equal(
+            ["enter C0", "enter C1", "enter C2", "enter C3", "enter C4", "exit C0", "exit C1", "exit C2", "exit C3", "exit C4"],
+            log.Events);
+    }
+
     /// <summary>A (box, 100 x 100) and B (circle, radius 50) both at the origin, each with a log.</summary>
     private static (GameRuntime Runtime, TriggerLog A, TriggerLog B) Pair(bool aTrigger, bool bTrigger)
     {

@@ -101,6 +101,29 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_shows_the_kitchen_as_it_was_recorded_not_as_the_settings_file_says()
+    {
+        var path = Path.Combine(_folder, "styled.replay");
+        var style = new GameSettings { Style = new PlayOptions { ReducedMotion = true, InterfaceScale = 150 } };
+        using (var host = new HeadlessHost(seed: 9, Path.Combine(_folder, "styled")))
+        {
+            Autoplay.Register(host.Runtime, host.Pointer, style);
+            using var recorder = GameReplay.Record(host.Runtime, path, style, KitchenScene.BuildIndex, adverts: false);
+            host.Load(KitchenScene.BuildIndex);
+            host.RunSeconds(40);
+        }
+
+        var lines = File.ReadAllLines(path).ToList();
+        Assert.Contains("setting reduced-motion on", lines);
+        Assert.Contains("setting interface-scale 150", lines);
+        Assert.False(Replay(lines).WentDifferently);
+
+        // Without them the replay takes the settings file (none here: the default way), and the same inputs land elsewhere.
+        lines.RemoveAll(l => l.StartsWith("setting reduced-motion", StringComparison.Ordinal) || l.StartsWith("setting interface-scale", StringComparison.Ordinal));
+        Assert.True(Replay(lines).WentDifferently);
+    }
+
+    [Fact]
     public void A_replay_from_another_version_or_with_a_bad_setting_is_refused_and_no_save_is_written()
     {
         var path = Path.Combine(_folder, "other.replay");
@@ -111,6 +134,10 @@ public sealed class ReplayTests : IDisposable
         File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting time-left 999\nsave none\nend 10 0\n");
         e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
         Assert.Contains("time-left", e.Message);
+
+        File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting interface-scale 130\nsave none\nend 10 0\n");
+        e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
+        Assert.Contains("interface-scale", e.Message);
         Assert.Empty(Directory.GetFiles(_folder, PersistentData.FileName, SearchOption.AllDirectories));
     }
 

@@ -17,6 +17,12 @@ internal static class CustomerTemplates
     /// <summary>Where the speech bubble floats above the customer's place.</summary>
     public static readonly Vector2 BubbleOffset = new(0f, 540f);
 
+    /// <summary>The height of the patience bar and the face beside it above the bubble's centre.</summary>
+    public const float PatienceRowY = 160f;
+
+    /// <summary>The top of the patience bar's row (the face is 52 high) above the bubble's centre.</summary>
+    public const float PatienceRowTop = PatienceRowY + 26f;
+
     public static void Register(ResourceStore resources, Template moneyBurst)
     {
         for (var i = 1; i <= 10; i++)
@@ -39,7 +45,7 @@ internal static class CustomerTemplates
 
         var bubble = Make.LocalSprite(root, "Speech Bubble", "bubble/speech_bubble", BubbleOffset, Order.Bubble);
         var bar = bubble.AddChild("Patience Bar");
-        bar.LocalPosition = new Vector3(22f, 160f, 0f);
+        bar.LocalPosition = new Vector3(22f, PatienceRowY, 0f);
         bar.LocalScale = new Vector3(0.72f, 1f, 1f);
         bar.AddComponent<HappinessBar>();
         Make.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
@@ -47,9 +53,17 @@ internal static class CustomerTemplates
         fill.LocalPosition = new Vector3(-75f, 0f, 0f);
         Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
         Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
-        Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, 160f), Order.Bubble + 4);
-        Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
-        Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, 160f), Order.Bubble + 4).SetActive(false);
+        var patience = bar.GetComponent<HappinessBar>()!;
+        patience.safeFullSprite = GameArt.Get(CuePalette.Art("bubble/bar_green", safe: true));
+        patience.safeLowSprite = GameArt.Get(CuePalette.Art("bubble/bar_back", safe: true));
+        // The thresholds as notches, shown with the colour-blind cues: the moods can be read without colour.
+        var notches = bar.AddChild("Notches");
+        Make.LocalSprite(notches, "Annoyed Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.AnnoyedBelow), 0f), Order.Bubble + 4);
+        Make.LocalSprite(notches, "Upset Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.UpsetBelow), 0f), Order.Bubble + 4);
+        notches.SetActive(false);
+        Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, PatienceRowY), Order.Bubble + 4);
+        Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, PatienceRowY), Order.Bubble + 4).SetActive(false);
+        Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, PatienceRowY), Order.Bubble + 4).SetActive(false);
 
         Make.LocalSprite(root, "Body", "customers/" + key, BodyOffset, Order.Customer);
     });

@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 
@@ -80,6 +81,7 @@ internal static class DayResultsPanel
         var button = Make.Button(board.GameObject, "To The Store Button", "ui/btn_wide_green", new Vector2(0f, -520f), results.ToTheStore);
         var label = Make.Label(button.GameObject, "Label", "To the store", Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
         label.OutlineColor = Palette.Outline;
+        button.GameObject.AddComponent<DefaultButton>();
         return board.GameObject;
     }
 

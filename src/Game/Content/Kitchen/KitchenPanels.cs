@@ -115,7 +115,7 @@ internal static class KitchenPanels
 
         Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
         Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
-        WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress);
+        WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
 
         // The day in review comes first; its button shows the store, whose start step then runs.
         board.GameObject.SetActive(false);
@@ -126,7 +126,7 @@ internal static class KitchenPanels
     private static GameObject Pause(GameObject ui, UIButtons buttons)
     {
         var board = Panel(ui, "Pause Menu", "Paused");
-        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame);
+        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
         WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.AskToGiveUp, green: false);
         Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
@@ -141,7 +141,10 @@ internal static class KitchenPanels
         Make.Label(board.GameObject, "Question", "Give up and start again from day 0?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
         Make.Label(board.GameObject, "Warning", "Your days, money and bought ingredients are lost.", new Vector2(0f, 40f), 30f, Palette.Coral, new Vector2(800f, 50f));
         WideButton(board.GameObject, "Give Up Yes Button", "Yes", new Vector2(-190f, -150f), buttons.GiveUpButtonTapped, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        WideButton(board.GameObject, "Give Up No Button", "No", new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var no = WideButton(board.GameObject, "Give Up No Button", "No", new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject;
+        no.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        // Enter takes the safe answer.
+        no.AddComponent<DefaultButton>();
         blocker.GameObject.SetActive(false);
         return blocker.GameObject;
     }
@@ -157,7 +160,7 @@ internal static class KitchenPanels
         watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
         var note = Make.Label(board.GameObject, "No Advert Note", "No advert to watch right now", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
         watch.GameObject.AddComponent<RewardedAdButton>().notReadyNote = note.GameObject;
-        WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
+        WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false).GameObject.AddComponent<DefaultButton>();
         Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
         return board.GameObject.Parent!;
     }

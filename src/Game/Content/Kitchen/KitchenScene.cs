@@ -17,6 +17,9 @@ public static class KitchenScene
     public const int BuildIndex = 1;
     public const string Name = "Kitchen";
 
+    /// <summary>The height at which the customers stand at the counter.</summary>
+    public const float CustomerPlaceY = 55f;
+
     private static readonly (string Name, string Art, bool Lockable, bool StockBar)[] SectionOne =
     [
         ("raw goat meat chunks", "raw_goat_meat", false, true),
@@ -54,9 +57,17 @@ public static class KitchenScene
     }
 
     /// <summary>Fills a new scene with the kitchen.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, PlayOptions? style = null)
     {
         RegisterTemplates(scene.Runtime.Resources);
+        var saved = PlayerSettings.Of(scene.Runtime);
+        style = new PlayOptions
+        {
+            ColourBlindCues = style?.ColourBlindCues ?? saved.ColourBlindCues,
+            ReducedMotion = style?.ReducedMotion ?? saved.ReducedMotion,
+            InterfaceScale = style?.InterfaceScale ?? saved.InterfaceScale,
+        };
+        var safe = style.ColourBlindCues == true;
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().Background = Palette.WoodDark;
         var scaler = camera.AddComponent<GameScaler>();
@@ -80,20 +91,28 @@ public static class KitchenScene
         var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
         for (var i = 0; i < places.Length; i++)
         {
-            world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], 55f, 0f);
+            world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], CustomerPlaceY, 0f);
         }
 
-        var manager = BuildManager(scene);
-        BuildJerkArea(scene);
-        BuildStoveTopArea(scene);
+        var manager = BuildManager(scene, style, safe);
+        BuildJerkArea(scene, safe);
+        BuildStoveTopArea(scene, safe);
         BuildDrinksArea(scene);
         BuildCookingArrows(scene);
         KitchenUi.Build(scene, manager, dayBg);
     }
 
-    private static GameObject BuildManager(Scene scene)
+    private static GameObject BuildManager(Scene scene, PlayOptions? style, bool safe)
     {
         var manager = scene.CreateObject("GameManager");
+        var play = manager.AddComponent<PlayStyle>();
+        if (style is not null)
+        {
+            play.colourBlindCues = safe;
+            play.reducedMotion = style.ReducedMotion == true;
+            play.interfaceScale = PlayStyle.NearestScale(style.InterfaceScale ?? 100);
+        }
+
         var brain = manager.AddComponent<GameBrain>();
         brain.gameMusicAudioClip = SoundBank.Get("kitchen_music");
         brain.jerkPanFireAudioClip = SoundBank.Get("fire_loop");
@@ -106,7 +125,7 @@ public static class KitchenScene
         input.JerkChicken = scene.Runtime.Resources.Load(DishTemplates.DishesPath, "Jerk Chicken")!;
         input.selectionIcon = EffectTemplates.SelectionIcon;
         input.yellowSprite = GameArt.Get("ingredients/icon_pending");
-        input.greenSprite = GameArt.Get("ingredients/icon_match");
+        input.greenSprite = GameArt.Get(CuePalette.Art("ingredients/icon_match", safe));
         input.beerCanAudioClip = SoundBank.Get("can_open");
         input.pourDrinkAudioClip = SoundBank.Get("pour");
         manager.AddComponent<MoneyScoreManager>();
@@ -135,7 +154,7 @@ public static class KitchenScene
         return area;
     }
 
-    private static void BuildJerkArea(Scene scene)
+    private static void BuildJerkArea(Scene scene, bool safe)
     {
         // Children are placed at their world positions for the area's resting height, then the area is
         // lowered to where the intro slides it in from.
@@ -151,8 +170,8 @@ public static class KitchenScene
         {
             var spot = pan.AddChild(spotNames[i]);
             spot.Position = new Vector3(KitchenLayout.SpotX[i], KitchenLayout.JerkPan.Y, 0f);
-            Ring(spot, "Burn Timer", "stove/ring_burn", new Vector2(0f, 92f), burn: true, jerk: true);
-            Ring(spot, "Cook Timer", "stove/ring_cook", new Vector2(0f, 92f), burn: false, jerk: true);
+            Ring(spot, "Burn Timer", new Vector2(0f, 92f), burn: true, jerk: true, safe);
+            Ring(spot, "Cook Timer", new Vector2(0f, 92f), burn: false, jerk: true, safe);
         }
 
         Make.Sprite(area, "Spice Shelf", "kitchen/spice_shelf", KitchenLayout.SpiceShelf, Order.Equipment - 5);
@@ -171,20 +190,20 @@ public static class KitchenScene
         area.Position = new Vector3(p.X, KitchenLayout.IntroAreaY, 0f);
     }
 
-    private static void BuildStoveTopArea(Scene scene)
+    private static void BuildStoveTopArea(Scene scene, bool safe)
     {
         var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
         var oven = Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
-        Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f));
-        Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f));
-        Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f));
-        Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f));
-        Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f));
+        Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f), safe);
+        Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f), safe);
+        Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f), safe);
+        Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f), safe);
+        Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f), safe);
         area.FindChild("Oven door")!.GetComponent<StationDishIcons>()!.body = oven;
         BuildIngredientCounter(area);
     }
 
-    private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt)
+    private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt, bool safe)
     {
         var station = Make.Sprite(area, name, art, at, Order.Equipment, tag: "CookingEquipment");
         Make.Box(station);
@@ -200,8 +219,8 @@ public static class KitchenScene
         // The sauce pot's ring goes on its right: on its left it would cover the stock pot.
         var side = name == "SaucePot" ? 1f : -1f;
         var ringAt = new Vector2(side * (station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f + 10f), 40f);
-        Ring(station, "CookTimer", "stove/ring_cook", ringAt, burn: false, jerk: false);
-        Ring(station, "BurnTimer", "stove/ring_burn", ringAt, burn: true, jerk: false);
+        Ring(station, "CookTimer", ringAt, burn: false, jerk: false, safe);
+        Ring(station, "BurnTimer", ringAt, burn: true, jerk: false, safe);
         effect(station, effectAt);
         if (name != "Oven door")
         {
@@ -213,13 +232,19 @@ public static class KitchenScene
         }
     }
 
-    private static void Ring(GameObject owner, string name, string art, Vector2 local, bool burn, bool jerk)
+    private static void Ring(GameObject owner, string name, Vector2 local, bool burn, bool jerk, bool safe)
     {
         var timer = owner.AddChild(name);
         timer.LocalPosition = new Vector3(local, 0f);
         timer.LocalScale = new Vector3(0.62f, 0.62f, 1f);
         Make.LocalSprite(timer, "Track", "stove/ring_track", Vector2.Zero, Order.Ring);
-        var ring = Make.LocalSprite(timer, "Ring", art, Vector2.Zero, Order.Ring + 1);
+        var ring = Make.LocalSprite(timer, "Ring", CuePalette.Art(burn ? "stove/ring_burn" : "stove/ring_cook", safe), Vector2.Zero, Order.Ring + 1);
+        if (burn && safe)
+        {
+            // A second channel besides colour: the burn ring carries a flame in its middle.
+            Make.LocalSprite(timer, "Burn Mark", "stove/burn_mark", Vector2.Zero, Order.Ring + 2, 0.9f);
+        }
+
         ring.GetComponent<SpriteRenderer>()!.DrawMode = SpriteDrawMode.RadialArc;
         TimerRing component = (burn, jerk) switch
         {

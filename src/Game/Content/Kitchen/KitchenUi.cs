@@ -18,6 +18,7 @@ internal static class KitchenUi
         var ui = scene.CreateObject("UI");
         ui.AddComponent<Canvas>();
         var buttons = ui.AddComponent<UIButtons>();
+        ui.AddComponent<KeyboardShortcuts>();
 
         var hud = ui.AddChild("GamePlayUI");
         hud.LocalPosition = new Vector3(0f, 1200f, 0f);
@@ -112,6 +113,14 @@ internal static class KitchenUi
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
         buttons.giveUpConfirmUI = panels.GiveUpConfirm;
+
+        var scaler = ui.AddComponent<InterfaceScaler>();
+        scaler.bubbleTop = KitchenScene.CustomerPlaceY + CustomerTemplates.BubbleOffset.Y + CustomerTemplates.PatienceRowTop;
+        scaler.hud = hud;
+        scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
+        scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
+        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!];
+        scaler.boardGroups = [panels.Recipes];
     }
 
     // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the

@@ -63,7 +63,7 @@ internal static class HowToPages
             "Tap the cooler to take out a raw piece.",
             "Drag the shaker over the piece and shake until it is covered.",
             "Drag the seasoned piece onto the grill ($0.50 a piece).",
-            "When its ring turns red, tap the piece before it burns.");
+            "When its burn ring runs, tap the piece before it burns.");
         Picture(pictures[0], "jerk/raw_chicken_box", new Vector2(-60f, -10f));
         Picture(pictures[0], "jerk/raw_chicken_piece", new Vector2(90f, 50f));
         Tap(pictures[0], new Vector2(-20f, -30f));
@@ -92,9 +92,9 @@ internal static class HowToPages
     {
         var page = Page(board, "StoveTopHowTo", "The stove top");
         var pictures = Steps(page,
-            "Tap goat and seasoning: green ticks show they make curry goat.",
+            "Tap goat and seasoning: ticks show they make curry goat.",
             "Tap a free pot. The recipe book lists every dish.",
-            "The green ring counts the cooking. Then it turns red: the dish starts to burn!",
+            "A ring counts the cooking, then a burn ring runs: the dish starts to burn!",
             "Tap the pot while its ring is red: the dish goes to the counter.");
         string[] ingredients = ["raw_goat_meat", "seasoning"];
         for (var i = 0; i < ingredients.Length; i++)
@@ -123,7 +123,8 @@ internal static class HowToPages
         var pictures = Steps(page,
             "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
             "The drink lands on the counter at once.",
-            "Drag it onto the customer who asked for it.");
+            "Drag it onto the customer who asked for it.",
+            "Keys: arrows or A, D switch areas. Q, E: shelf. R: recipes. Space: pause.");
         Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
         Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
         Tap(pictures[0], new Vector2(-60f, -40f));
@@ -134,6 +135,9 @@ internal static class HowToPages
         Picture(pictures[2], "dishes/ginger_beer", new Vector2(-130f, -20f), 0.9f);
         Arrow(pictures[2], new Vector2(-30f, 0f), 0f);
         Bubble(pictures[2], "dishes/ginger_beer", new Vector2(110f, 0f));
+
+        Picture(pictures[3], "kitchen/arrow_left", new Vector2(-90f, 0f), 0.9f);
+        Picture(pictures[3], "kitchen/arrow_right", new Vector2(90f, 0f), 0.9f);
         return page;
     }
 

@@ -12,8 +12,8 @@ namespace IslandKitchen.Game.Content.Menus;
 /// </summary>
 internal static class OptionsScreen
 {
-    private const float FirstRowY = 330f;
-    private const float RowStep = 170f;
+    private const float FirstRowY = 400f;
+    private const float RowStep = 120f;
     private const float ControlX = 190f;
 
     /// <summary>The panel under an anchor at <paramref name="anchor"/>, hidden at local y <paramref name="hiddenY"/>.</summary>
@@ -36,9 +36,13 @@ internal static class OptionsScreen
         options.soundSwitch = Switch(Row(rows, row++, "Sound"), "Sound Switch");
         options.musicSlider = Slider(Row(rows, row++, "Music"), "Music Slider");
         options.effectsSlider = Slider(Row(rows, row++, "Effects"), "Effects Slider");
-        options.fullscreenSwitch = Switch(Row(rows, row, "Full screen"), "Full Screen Switch");
+        options.fullscreenSwitch = Switch(Row(rows, row++, "Full screen"), "Full Screen Switch");
+        options.colourBlindSwitch = Switch(Row(rows, row++, "Colour-blind cues"), "Colour Blind Switch");
+        options.reducedMotionSwitch = Switch(Row(rows, row++, "Reduced motion"), "Reduced Motion Switch");
+        var scale = Make.Button(Row(rows, row, "Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
+        options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 70f, new Vector2(400f, 100f));
 
-        var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, -440f), options.Quit);
+        var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, -470f), options.Quit);
         StartScreen.Caption(quit.GameObject, "Quit game", 56f, new Vector2(420f, 100f));
         Make.Button(rows, "Close Options", "ui/btn_close", new Vector2(390f, 560f), options.Close, 1.2f);
         panel.SetActive(false);
@@ -49,7 +53,7 @@ internal static class OptionsScreen
     {
         var row = board.AddChild(caption + " Row");
         row.LocalPosition = new Vector3(0f, FirstRowY - (index * RowStep), 0f);
-        var label = Make.Label(row, "Caption", caption, new Vector2(-200f, 0f), 58f, Palette.Outline, new Vector2(380f, 80f));
+        var label = Make.Label(row, "Caption", caption, new Vector2(-200f, 0f), 48f, Palette.Outline, new Vector2(380f, 80f));
         label.Alignment = TextAlignment.Left;
         return row;
     }

@@ -1,0 +1,73 @@
+#!/usr/bin/env bash
+# The game against the bare raylib yardstick (bench/Bare.Bench), on the same screen, runs interleaved.
+#
+#   bench/compare.sh [ROUNDS] [GAME-DIR]
+#
+# GAME-DIR is a published build (default: publishes one to artifacts/bench-game). Needs a display
+# (DISPLAY) and GNU time (/usr/bin/time). Each round runs, one after another: the bare program, the game
+# on a warm art cache, the game on a cold one (its cache removed), then both again for 120 and for 720
+# frames to get the CPU time of 600 frames (the game's bot plays meanwhile, so its frames are busy).
+# Prints every run and then the medians and their ratios.
+set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+rounds=${1:-5}
+game=${2:-}
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+if [ -z "$game" ]; then
+  game="$root/artifacts/bench-game"
+  dotnet publish "$root/src/App" -c Release -r linux-x64 --self-contained -o "$game" -v quiet -nologo
+fi
+dotnet build "$root/bench/Bare.Bench" -c Release -v quiet -nologo > /dev/null
+bare="$root/bench/Bare.Bench/bin/Release/net10.0/IslandKitchen.Bare.Bench"
+
+data="$work/data"
+"$game/IslandKitchen" --data-dir "$data" --report-frames 61 > /dev/null 2>&1   # fills the art cache
+page=$(ls "$data"/cache/atlas-*/page0.* | head -n 1)
+# The game opens at 90 % of the screen's height, 9:16; the bare program opens the same size.
+read -r sw sh < <(xdotool getdisplaygeometry)
+height=$(awk -v h="$sh" 'BEGIN { printf "%d", h * 0.9 + 0.5 }')
+width=$(awk -v h="$height" 'BEGIN { printf "%d", h * 9 / 16 + 0.5 }')
+echo "screen ${sw}x${sh}, window ${width}x${height}, texture $(basename "$page")"
+
+# run NAME COMMAND...: prints "NAME startup_ms rss_kb cpu_s"
+run() {
+  local name=$1; shift
+  local out
+  out=$( { /usr/bin/time -f "rss_kb=%M cpu_s=%U+%S" "$@" 2>&1 1>&3 | grep -E 'rss_kb=' ; } 3>&1 )
+  local start rss cpu
+  start=$(sed -n 's/.*startup_ms=\([0-9]*\).*/\1/p' <<< "$out" | head -n 1)
+  rss=$(sed -n 's/.*rss_kb=\([0-9]*\).*/\1/p' <<< "$out")
+  cpu=$(sed -n 's/.*cpu_s=\([0-9.]*\)+\([0-9.]*\).*/\1 \2/p' <<< "$out" | awk '{print $1 + $2}')
+  echo "$name ${start:-0} ${rss:-0} ${cpu:-0}" | tee -a "$work/runs"
+}
+
+for r in $(seq "$rounds"); do
+  run bare "$bare" "$width" "$height" "$page" 120 1
+  run warm "$game/IslandKitchen" --data-dir "$data" --report-frames 120
+  rm -rf "$work/cold"; mkdir -p "$work/cold"; cp "$data/savefile.txt" "$work/cold/" 2>/dev/null || true
+  run cold "$game/IslandKitchen" --data-dir "$work/cold" --report-frames 120
+  run bareq120 "$bare" "$width" "$height" "$page" 120 231
+  run bareq720 "$bare" "$width" "$height" "$page" 720 231
+  run game120 "$game/IslandKitchen" --data-dir "$data" --autoplay --seed 7 --report-frames 120
+  run game720 "$game/IslandKitchen" --data-dir "$data" --autoplay --seed 7 --report-frames 720
+done
+
+awk '
+  function median(name,   n, i, j, t, a) {
+    n = 0; for (i = 1; i <= count[name]; i++) a[++n] = v[name, i]
+    for (i = 1; i <= n; i++) for (j = i + 1; j <= n; j++) if (a[j] < a[i]) { t = a[i]; a[i] = a[j]; a[j] = t }
+    return n % 2 ? a[(n + 1) / 2] : (a[n / 2] + a[n / 2 + 1]) / 2
+  }
+  { count[$1]++; v[$1, count[$1]] = $2; rss[$1, count[$1]] = $3; cpu[$1, count[$1]] = $4
+    count[$1 "_rss"]++; v[$1 "_rss", count[$1 "_rss"]] = $3
+    count[$1 "_cpu"]++; v[$1 "_cpu", count[$1 "_cpu"]] = $4 }
+  END {
+    b = median("bare"); w = median("warm"); c = median("cold")
+    printf "first frame: bare %d ms, game warm %d ms (%.2f x), cold %d ms (%.2f x)\n", b, w, w / b, c, c / b
+    br = median("bare_rss"); gr = median("warm_rss")
+    printf "peak memory: bare %.0f MiB, game %.0f MiB (%.2f x)\n", br / 1024, gr / 1024, gr / br
+    bf = (median("bareq720_cpu") - median("bareq120_cpu")) / 600 * 1000
+    gf = (median("game720_cpu") - median("game120_cpu")) / 600 * 1000
+    printf "CPU per frame: bare loop of 231 quads %.2f ms, game playing %.2f ms (%.2f x)\n", bf, gf, gf / bf
+  }' "$work/runs"

@@ -1,0 +1,244 @@
+using System.Numerics;
+using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Kitchen;
+
+/// <summary>
+/// Grows the kitchen's interface to the player's interface scale, as far as the fitted picture allows
+/// (the bands beyond it cover everything). At 100 % the layout is the one the scene was built with. Larger,
+/// the top bar's row (clock, day, money, meter) spans the picture's width and grows up to the scale, and
+/// its round buttons leave the row for a column down the right edge, under it, where the customers'
+/// bubbles never reach; the panels and the recipe book grow about their centres. Refits when the window
+/// or the scale changes.
+/// </summary>
+public sealed class InterfaceScaler : Component, IUpdatable
+{
+    /// <summary>Room kept between the interface and the picture's edge, in canvas units.</summary>
+    public const float Margin = 12f;
+
+    /// <summary>How far the customers' bubbles may sit lower to make room for a larger top bar: the gap above the customers' heads.</summary>
+    public const float MostBubbleDrop = 100f;
+
+    /// <summary>Room kept between the top bar and the bubbles' patience bars, in canvas units.</summary>
+    public const float BubbleClearance = 8f;
+
+    /// <summary>Room between the buttons of the column, in canvas units.</summary>
+    public const float Gap = 14f;
+
+    public GameObject hud = null!;
+    public GameObject[] rowItems = [];
+    public GameObject[] sideButtons = [];
+    public GameObject[] boards = [];
+
+    /// <summary>Panels whose own object fills the screen: their children grow about the panel's centre.</summary>
+    public GameObject[] boardGroups = [];
+    /// <summary>The top of a waiting customer's patience bar and face, in world units (world and canvas units agree).</summary>
+    public float bubbleTop = 781f;
+    public float minAspect = 0.4f;
+    public float maxAspect = 9f / 16f;
+
+    private Vector3[] _rowHome = [];
+    private Vector3[] _buttonHome = [];
+    private Vector3[] _buttonScale = [];
+    private Vector3[] _boardScale = [];
+    private Vector2[] _boardHalf = [];
+    private readonly List<(GameObject Child, Vector3 Position, Vector3 Scale)> _grouped = [];
+    private Vector2 _groupHalf;
+    private Bounds2 _row;
+    private float _buttonSize;
+    private float _hudRestY;
+    private PlayStyle? _style;
+    private int _width = -1;
+    private int _height = -1;
+    private int _percent = -1;
+
+    /// <summary>The top bar row's scale now.</summary>
+    public float RowScale { get; private set; } = 1f;
+
+    /// <summary>The scale of the round buttons now (1 while they sit in the row).</summary>
+    public float ButtonScale { get; private set; } = 1f;
+
+    /// <summary>How much lower the customers' speech bubbles sit than at 100 %, in world units (world and canvas units agree).</summary>
+    public float BubbleDrop { get; private set; }
+
+    /// <summary>The panels' and the recipe book's scale now.</summary>
+    public float BoardScale { get; private set; } = 1f;
+
+    protected override void Start()
+    {
+        _style = PlayStyle.Of(Scene);
+        _hudRestY = GameBrain.HudRestY;
+        var hudAt = new Vector2(hud.Position.X, hud.Position.Y);
+        _rowHome = new Vector3[rowItems.Length];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            _rowHome[i] = rowItems[i].LocalPosition;
+            Extend(rowItems[i], hudAt, ref min, ref max);
+        }
+
+        _row = new Bounds2((min + max) / 2f, (max - min) / 2f);
+        _buttonHome = new Vector3[sideButtons.Length];
+        _buttonScale = new Vector3[sideButtons.Length];
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            _buttonHome[i] = sideButtons[i].LocalPosition;
+            _buttonScale[i] = sideButtons[i].LocalScale;
+            _buttonSize = Math.Max(_buttonSize, sideButtons[i].GetComponent<UIElement>()?.Rect.Extents.Y * 2f ?? 0f);
+        }
+
+        _boardScale = new Vector3[boards.Length];
+        _boardHalf = new Vector2[boards.Length];
+        for (var i = 0; i < boards.Length; i++)
+        {
+            _boardScale[i] = boards[i].LocalScale;
+            var at = new Vector2(boards[i].Position.X, boards[i].Position.Y);
+            var bmin = new Vector2(float.MaxValue);
+            var bmax = new Vector2(float.MinValue);
+            Extend(boards[i], at, ref bmin, ref bmax);
+            _boardHalf[i] = Vector2.Max(Vector2.Abs(bmin), Vector2.Abs(bmax));
+        }
+
+        var gmin = new Vector2(float.MaxValue);
+        var gmax = new Vector2(float.MinValue);
+        foreach (var group in boardGroups)
+        {
+            var at = new Vector2(group.Position.X, group.Position.Y);
+            for (var i = 0; i < group.ChildCount; i++)
+            {
+                var child = group.GetChild(i);
+                _grouped.Add((child, child.LocalPosition, child.LocalScale));
+                Extend(child, at, ref gmin, ref gmax);
+            }
+        }
+
+        _groupHalf = _grouped.Count > 0 ? Vector2.Max(Vector2.Abs(gmin), Vector2.Abs(gmax)) : Vector2.One;
+        Fit();
+    }
+
+    public void Update()
+    {
+        var screen = Runtime.Screen;
+        if (screen.Width != _width || screen.Height != _height || (_style?.interfaceScale ?? 100) != _percent)
+        {
+            Fit();
+        }
+    }
+
+    private void Fit()
+    {
+        var screen = Runtime.Screen;
+        _width = screen.Width;
+        _height = screen.Height;
+        _percent = _style?.interfaceScale ?? 100;
+        var wanted = _percent / 100f;
+        var frame = ScreenBands.FrameSize(_width, _height, minAspect, maxAspect);
+        var half = (frame / 2f) - new Vector2(Margin);
+        if (_percent <= 100)
+        {
+            Restore();
+        }
+        else
+        {
+            LayOut(wanted, half);
+        }
+
+        BoardScale = wanted;
+        for (var i = 0; i < boards.Length; i++)
+        {
+            var fit = Math.Min(half.X / _boardHalf[i].X, half.Y / _boardHalf[i].Y);
+            BoardScale = Math.Min(BoardScale, Math.Max(1f, fit));
+        }
+
+        if (_grouped.Count > 0)
+        {
+            BoardScale = Math.Min(BoardScale, Math.Max(1f, Math.Min(half.X / _groupHalf.X, half.Y / _groupHalf.Y)));
+        }
+
+        for (var i = 0; i < boards.Length; i++)
+        {
+            boards[i].LocalScale = _boardScale[i] * BoardScale;
+        }
+
+        foreach (var (child, position, scale) in _grouped)
+        {
+            child.LocalPosition = position * BoardScale;
+            child.LocalScale = scale * BoardScale;
+        }
+    }
+
+    private void Restore()
+    {
+        RowScale = 1f;
+        ButtonScale = 1f;
+        // Even at 100 % the time left under the clock reaches the first bubble's face.
+        BubbleDrop = Math.Clamp(bubbleTop + BubbleClearance - (_hudRestY + _row.Min.Y), 0f, MostBubbleDrop);
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            rowItems[i].LocalPosition = _rowHome[i];
+            rowItems[i].LocalScale = Vector3.One;
+        }
+
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            sideButtons[i].LocalPosition = _buttonHome[i];
+            sideButtons[i].LocalScale = _buttonScale[i];
+        }
+    }
+
+    // The row from the picture's left edge, scaled about its top; the buttons in a column at the right.
+    private void LayOut(float wanted, Vector2 half)
+    {
+        // The row grows up into any room above it, then down by no more than the bubbles can make way.
+        var topLimit = Math.Max(_row.Max.Y, half.Y - _hudRestY);
+        var height = _row.Extents.Y * 2f;
+        var widthFit = 2f * half.X / (_row.Extents.X * 2f);
+        var lowest = bubbleTop + BubbleClearance - MostBubbleDrop - _hudRestY;
+        var heightFit = (topLimit - lowest) / height;
+        RowScale = Math.Max(1f, Math.Min(wanted, Math.Min(widthFit, heightFit)));
+        var top = Math.Min(topLimit, _row.Min.Y + (height * RowScale));
+        BubbleDrop = Math.Clamp(bubbleTop + BubbleClearance - _hudRestY - (top - (height * RowScale)), 0f, MostBubbleDrop);
+        var left = -half.X;
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            var home = _rowHome[i];
+            rowItems[i].LocalPosition = new Vector3(left + ((home.X - _row.Min.X) * RowScale), top - ((_row.Max.Y - home.Y) * RowScale), home.Z);
+            rowItems[i].LocalScale = new Vector3(RowScale, RowScale, 1f);
+        }
+
+        var below = top - (_row.Extents.Y * 2f * RowScale) - Gap;
+        var room = below + _hudRestY + half.Y;
+        var count = Math.Max(1, sideButtons.Length);
+        ButtonScale = Math.Max(1f, Math.Min(wanted, (room - (Gap * (count - 1))) / (count * _buttonSize)));
+        var size = _buttonSize * ButtonScale;
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            var home = _buttonHome[i];
+            sideButtons[i].LocalPosition = new Vector3(half.X - (size / 2f), below - (size / 2f) - (i * (size + Gap)), home.Z);
+            sideButtons[i].LocalScale = _buttonScale[i] * ButtonScale;
+        }
+    }
+
+    // Grows min and max to take in every interface element of the object and below, relative to a point.
+    private static void Extend(GameObject obj, Vector2 origin, ref Vector2 min, ref Vector2 max)
+    {
+        for (var k = 0; k < obj.Components.Count; k++)
+        {
+            if (obj.Components[k] is UIElement element)
+            {
+                var rect = element.Rect;
+                min = Vector2.Min(min, rect.Min - origin);
+                max = Vector2.Max(max, rect.Max - origin);
+            }
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            Extend(obj.GetChild(i), origin, ref min, ref max);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Game.Menus;
+
+namespace IslandKitchen.Game.Tests.Menus;
+
+public class KeyboardShortcutsTests
+{
+    public enum Setup
+    {
+        Playing,
+        StoveTop,
+        ShelfTwo,
+        RecipesOpen,
+        RecipesPageTwo,
+        Paused,
+        GiveUpAsked,
+    }
+
+    private static KitchenHost Open(Setup setup)
+    {
+        var kitchen = KitchenHost.Open();
+        kitchen.Seconds(6.5);
+        switch (setup)
+        {
+            case Setup.StoveTop:
+                kitchen.Tap("RightCookingAreaButt");
+                break;
+            case Setup.ShelfTwo:
+                kitchen.Tap("RightCookingAreaButt");
+                kitchen.Tap("Counter Right Arrow");
+                break;
+            case Setup.RecipesOpen:
+                kitchen.Host.ClickButton("RecipeListButton");
+                break;
+            case Setup.RecipesPageTwo:
+                kitchen.Host.ClickButton("RecipeListButton");
+                kitchen.Tap("right");
+                break;
+            case Setup.Paused:
+                kitchen.Host.ClickButton("Pause Button");
+                break;
+            case Setup.GiveUpAsked:
+                kitchen.Host.ClickButton("Pause Button");
+                kitchen.Host.ClickButton("Give Up Button");
+                break;
+            default:
+                break;
+        }
+
+        kitchen.Host.Audio.ClearRecord();
+        return kitchen;
+    }
+
+    // What a player could tell apart after one press: where the kitchen is, what is open, what was heard.
+    private static string State(KitchenHost kitchen)
+    {
+        var ui = kitchen.Host.Get<UIButtons>("UI");
+        var sounds = string.Join(",", kitchen.Host.Audio.Played.Select(p => $"{p.Clip}@{p.Pitch:0.0000}"));
+        return $"area {kitchen.Brain.currentCookingAreaIndex} shelf {kitchen.Brain.currentIngredientsCounterIndex} "
+            + $"recipes {ui.DisplayRecipeList} page {ui.currentRecipePageIndex} paused {ui.GameIsPaused} "
+            + $"scale {kitchen.Host.Runtime.Time.TimeScale} give up asked {ui.giveUpConfirmUI!.ActiveSelf} sounds [{sounds}]";
+    }
+
+    private static void Press(KitchenHost kitchen, string control)
+    {
+        if (control.Contains("Button", StringComparison.Ordinal))
+        {
+            kitchen.Host.ClickButton(control);
+        }
+        else
+        {
+            kitchen.Tap(control);
+        }
+    }
+
+    [Theory]
+    [InlineData(Setup.Playing, Key.Right, "RightCookingAreaButt")]
+    [InlineData(Setup.Playing, Key.D, "RightCookingAreaButt")]
+    [InlineData(Setup.Playing, Key.Left, "LeftCookingAreaButt")]
+    [InlineData(Setup.StoveTop, Key.A, "LeftCookingAreaButt")]
+    [InlineData(Setup.StoveTop, Key.E, "Counter Right Arrow")]
+    [InlineData(Setup.ShelfTwo, Key.Q, "Counter Left Arrow")]
+    [InlineData(Setup.Playing, Key.R, "RecipeListButton")]
+    [InlineData(Setup.RecipesOpen, Key.R, "RecipeListButton")]
+    [InlineData(Setup.RecipesOpen, Key.Right, "right")]
+    [InlineData(Setup.RecipesOpen, Key.D, "right")]
+    [InlineData(Setup.RecipesPageTwo, Key.Left, "left")]
+    [InlineData(Setup.Playing, Key.Space, "Pause Button")]
+    [InlineData(Setup.Paused, Key.Space, "Resume Button")]
+    [InlineData(Setup.Paused, Key.Enter, "Resume Button")]
+    [InlineData(Setup.GiveUpAsked, Key.Enter, "Give Up No Button")]
+    public void A_shortcut_does_what_its_on_screen_control_does(Setup setup, Key key, string control)
+    {
+        using var byPointer = Open(setup);
+        using var byKey = Open(setup);
+        var before = State(byKey);
+
+        Press(byPointer, control);
+        byKey.Host.PressKey(key);
+        byKey.Host.Step();
+
+        Assert.NotEqual(before, State(byKey));
+        Assert.Equal(State(byPointer), State(byKey));
+    }
+
+    [Theory]
+    [InlineData(Setup.Paused, Key.R)]
+    [InlineData(Setup.Paused, Key.Right)]
+    [InlineData(Setup.Paused, Key.D)]
+    [InlineData(Setup.StoveTop, Key.Q)]
+    [InlineData(Setup.Playing, Key.E)]
+    [InlineData(Setup.RecipesOpen, Key.Space)]
+    [InlineData(Setup.RecipesOpen, Key.Enter)]
+    [InlineData(Setup.Playing, Key.Enter)]
+    [InlineData(Setup.GiveUpAsked, Key.Space)]
+    [InlineData(Setup.GiveUpAsked, Key.R)]
+    public void A_blocked_control_stays_blocked_by_key(Setup setup, Key key)
+    {
+        using var kitchen = Open(setup);
+        var before = State(kitchen);
+
+        kitchen.Host.PressKey(key);
+        kitchen.Host.Step();
+
+        Assert.Equal(before, State(kitchen));
+    }
+
+    [Fact]
+    public void Keys_leave_the_drag_owner_alone_and_Enter_goes_from_the_day_review_to_the_store_and_on()
+    {
+        using var kitchen = Open(Setup.Playing);
+        kitchen.Tap("raw chicken box");
+        var owner = kitchen.Input.selectedObject;
+        kitchen.Host.PressKey(Key.D);
+        Assert.Equal(1, kitchen.Brain.currentCookingAreaIndex);
+        Assert.Same(owner, kitchen.Input.selectedObject);
+
+        kitchen.Brain.GameTime = 0f;
+        kitchen.Host.RunUntil(() => kitchen.Host.Runtime.Time.TimeScale == 0f, 10);
+        kitchen.Host.PressKey(Key.Space);
+        Assert.Equal(0f, kitchen.Host.Runtime.Time.TimeScale);
+        Assert.False(kitchen.Host.Get<UIButtons>("UI").GameIsPaused);
+
+        kitchen.Host.PressKey(Key.Enter);
+        Assert.True(kitchen.Find("DayOverUI").FindChild("Board")!.ActiveSelf);
+        kitchen.Host.PressKey(Key.Enter);
+        kitchen.Host.Step(3);
+        Assert.Equal("LoadingScene", kitchen.Host.Runtime.ActiveScene!.Name);
+    }
+}
