@@ -49,7 +49,7 @@ public static class DesktopHost
             return 1;
         }
 
-        if (CacheFolder.Pick(options.DataFolder) is not { } cache)
+        if (CacheFolder.Pick(options.DataFolder, options.ShortName) is not { } cache)
         {
             probeConnection?.Dispose();
             Console.Error.WriteLine($"{options.Title} cannot start: neither the data folder {options.DataFolder} nor the temporary folder can take files.");
@@ -62,7 +62,7 @@ public static class DesktopHost
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
         var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale();
-        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, guess) : null;
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -87,7 +87,7 @@ public static class DesktopHost
 
     private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
     {
-        var monitorHeight = FitToMonitor();
+        var monitorHeight = FitToMonitor(options.WindowAspect);
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
@@ -106,7 +106,7 @@ public static class DesktopHost
                 _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
             }
 
-            art = StartArt(options.ArtFolder, cacheRoot, scale);
+            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale);
             RememberRasterScale(cacheRoot, scale);
         }
 
@@ -117,6 +117,7 @@ public static class DesktopHost
         {
             Seed = options.Seed,
             DataFolder = options.SaveFolder ?? options.DataFolder,
+            LogFileName = options.LogFileName,
             Audio = audio ?? new SilentAudioBackend(),
             Pointer = devices.Pointer,
             LogToStandardError = true,
@@ -140,7 +141,7 @@ public static class DesktopHost
         var (catalog, image, decoded, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
-            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary}");
+            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
         }
 
         using var atlas = new TextureAtlas(image, decoded) { RasterScale = scale };
@@ -164,7 +165,7 @@ public static class DesktopHost
         return Loop(runtime, renderer, atlas, window, devices, replay, options.ReportFrames);
     }
 
-    private static Task<Art> StartArt(string artFolder, string cacheRoot, float scale) => Task.Run(() =>
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var catalog = SpriteCatalog.Scan(artFolder);
@@ -174,11 +175,11 @@ public static class DesktopHost
         {
             image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != CacheFolder.Temporary)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != fallbackRoot)
         {
             // A disk that fills up while the art is written: the temporary folder may still have room.
             failed = e.Message;
-            image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+            image = AtlasImage.LoadOrBuild(catalog, fallbackRoot, scale);
         }
 
         return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
@@ -357,7 +358,7 @@ public static class DesktopHost
     }
 
     // Returns the monitor's height in pixels (0 when unknown).
-    private static int FitToMonitor()
+    private static int FitToMonitor(float aspect)
     {
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -369,7 +370,7 @@ public static class DesktopHost
         }
 
         var height = (int)Math.Round(monitorHeight * 0.9);
-        var width = (int)Math.Round(height * 9.0 / 16.0);
+        var width = (int)Math.Round(height * aspect);
         Raylib_cs.Raylib.SetWindowSize(width, height);
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
         Raylib_cs.Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
