@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
@@ -10,8 +11,8 @@ public sealed class JerkPan : Component
 {
     public GameObject?[] CurrentlyCookingList = new GameObject?[4];
     public bool[] PositionsAvailable = [true, true, true, true];
-    public float[] CurrentlyCookingFoodXPositions = [-230f, -68f, 100f, 260f];
-    private readonly float FoodYPositions = -260f;
+    public float[] CurrentlyCookingFoodXPositions = [.. KitchenLayout.SpotX];
+    private readonly float FoodYPositions = KitchenLayout.JerkPan.Y;
     private MoneyScoreManager moneyScoreManager = null!;
     public float jerkChoppingBoardxPos = -165f;
     public float jerkChoppingBoardyPos = -762f;
@@ -26,7 +27,7 @@ public sealed class JerkPan : Component
     protected override void Awake()
     {
         // The spot rings read this pan's durations when they first show, which can be before its start step.
-        var spots = (ReadOnlySpan<string>)["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        var spots = KitchenLayout.SpotNames;
         for (var i = 0; i < spots.Length; i++)
         {
             timerVisualObjs[i] = GameObject.FindChild(spots[i])!;

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
@@ -212,15 +213,10 @@ public sealed class InputManager : Component, IUpdatable
         }
         else if (piece.isCooked)
         {
-            var x = touched.Position.X;
-            var spot = x switch
-            {
-                -230f => "JerkPanSpotOne",
-                -68f => "JerkPanSpotTwo",
-                100f => "JerkPanSpotThree",
-                260f => "JerkPanSpotFour",
-                _ => string.Empty,
-            };
+            // The spot the pan put the piece on; a piece on no spot sends its dish from the default start.
+            var spot = piece.indexPosition is >= 0 and < 4 && jerkPan.CurrentlyCookingList[piece.indexPosition] == touched
+                ? KitchenLayout.SpotNames[piece.indexPosition]
+                : string.Empty;
             counter.AddCookedFoodToCounter(JerkChicken, spot);
             piece.StopBurning();
             jerkPan.RemoveFoodFromJerkPan(touched);

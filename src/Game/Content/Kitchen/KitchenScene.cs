@@ -88,7 +88,7 @@ public static class KitchenScene
         var bin = Make.Sprite(world, "Bin", "kitchen/bin", KitchenLayout.Bin, Order.Counter + 2, tag: "Bin");
         Make.Box(bin, 0.9f, trigger: true);
 
-        var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
+        var places = KitchenLayout.CustomerPlaceX;
         for (var i = 0; i < places.Length; i++)
         {
             world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], CustomerPlaceY, 0f);
@@ -165,7 +165,7 @@ public static class KitchenScene
         pan.AddComponent<JerkPan>();
         var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
         Effects.GrillFlames(fire);
-        string[] spotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        var spotNames = KitchenLayout.SpotNames;
         for (var i = 0; i < 4; i++)
         {
             var spot = pan.AddChild(spotNames[i]);
