@@ -13,7 +13,6 @@ namespace IslandKitchen.Game.Customers;
 /// A customer: asks for one to three of today's dishes in a speech bubble, counts its patience down,
 /// accepts the dishes it asked for, and leaves happy or unhappy.
 /// </summary>
-[ExecutionOrder(-5)]
 public sealed class Character : Component
 {
     public List<Template> dishesForSpeechBubblePrefabs = [];

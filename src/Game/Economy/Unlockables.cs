@@ -10,7 +10,6 @@ namespace IslandKitchen.Game.Economy;
 /// saved purchases, gives bought ones their unlocked look, and has the catalogue work out today's dishes.
 /// Its start step runs before every other kitchen start step, because they read the loaded day.
 /// </summary>
-[ExecutionOrder(-100)]
 public sealed class Unlockables : Component
 {
     public List<GameObject> unlockedIngredients = [];

@@ -17,7 +17,6 @@ namespace IslandKitchen.Game.Kitchen;
 /// go on counting. Its start step runs after the save is loaded and the clock is set, so the day's
 /// starting money, happiness and time are the loaded ones.
 /// </remarks>
-[ExecutionOrder(20)]
 public sealed class DayLog : Component
 {
     /// <summary>Seconds in a full day.</summary>

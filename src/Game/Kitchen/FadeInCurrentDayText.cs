@@ -7,7 +7,6 @@ using IslandKitchen.Game.Menus;
 namespace IslandKitchen.Game.Kitchen;
 
 /// <summary>The "DAY n" caption shown as the kitchen opens; it fades in, holds, and fades away.</summary>
-[ExecutionOrder(10)]
 public sealed class FadeInCurrentDayText : Component
 {
     public int gameLevel;

@@ -60,6 +60,14 @@ public static class KitchenScene
     public static void Build(Scene scene, PlayOptions? style = null)
     {
         RegisterTemplates(scene.Runtime.Resources);
+
+        // The start steps that read what another one sets up. First: the unlocks load the save (day,
+        // happiness, money, bought ingredients) and ask for the day's dishes; a customer starts before its
+        // patience bar. Last, in this order: a shortened clock over the day's full one, the clock and the
+        // day caption reading the loaded day, and the day's log taking the day's opening values.
+        scene.SetStartOrder(
+            first: [typeof(Unlockables), typeof(Character)],
+            last: [typeof(ClockPreset), typeof(DayNightTimer), typeof(FadeInCurrentDayText), typeof(DayLog)]);
         var saved = PlayerSettings.Of(scene.Runtime);
         style = new PlayOptions
         {
