@@ -81,10 +81,10 @@ public sealed class KitchenBot : Component, IUpdatable
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        _brain = manager.GetComponent<GameBrain>()!;
-        _input = manager.GetComponent<InputManager>()!;
-        _counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        _brain = manager.Require<GameBrain>();
+        _input = manager.Require<InputManager>();
+        _counter = Scene.Require<Counter>(KitchenObjects.Counter);
         _jerkPan = Find("JerkPan");
         _chickenBox = Find("raw chicken box");
         _shaker = Find("jerk seasoning");

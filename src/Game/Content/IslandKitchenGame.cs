@@ -1,6 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;
@@ -22,7 +23,7 @@ public static class IslandKitchenGame
     public static void BuildKitchen(Scene scene, GameSettings? settings)
     {
         KitchenScene.Build(scene, settings?.Style);
-        scene.Find("GameManager")!.GetComponent<AdScript>()!.gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
+        scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
     }
 }

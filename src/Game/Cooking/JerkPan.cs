@@ -36,9 +36,9 @@ public sealed class JerkPan : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
     }
 
@@ -65,7 +65,7 @@ public sealed class JerkPan : Component
         GrillFoodCount++;
         moneyScoreManager.MinusFromMoneyScore(0.5f);
         dayLog?.Money(MoneyReason.GrilledPiece, -0.5f);
-        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
+        Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
     }
 
     public void RemoveFoodFromJerkPan(GameObject food)

@@ -53,9 +53,9 @@ public sealed class Character : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        charManager = manager.GetComponent<CharacterManager>()!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        charManager = manager.Require<CharacterManager>();
+        gameBrain = manager.Require<GameBrain>();
         _dayLog = manager.GetComponent<DayLog>();
         _dayLog?.CustomerArrived();
         var n = (int)Runtime.Random.Range(1f, 4f);
@@ -64,7 +64,7 @@ public sealed class Character : Component
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
         setDishes();
         _bubble = GameObject.GetChild(0);
-        if (Scene.Find("UI")?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
+        if (Scene.Find(KitchenObjects.UI)?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
         {
             // A larger top bar reaches lower: the bubble sits lower so its bar and face stay in view.
             _bubble.LocalPosition -= new Vector3(0f, scaler.BubbleDrop, 0f);
@@ -73,7 +73,7 @@ public sealed class Character : Component
         spawnItemsInSpeechBubble();
         timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
-        happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
         StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
         GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
@@ -213,7 +213,7 @@ public sealed class Character : Component
                 happinessBar.annoyedFace.SetActive(false);
             }
 
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
             yield return Wait.ForSeconds(KitchenCues.RefusalSeconds);
         }
 

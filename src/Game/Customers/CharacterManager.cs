@@ -20,7 +20,7 @@ public sealed class CharacterManager : Component, IUpdatable
 
     protected override void Start()
     {
-        gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
         spawnTimer = 6f;
     }
 

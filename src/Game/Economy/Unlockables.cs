@@ -18,12 +18,12 @@ public sealed class Unlockables : Component
 
     protected override void Start()
     {
-        ingredientsCounter = Scene.Find("Ingredients Counter")!;
+        ingredientsCounter = Scene.RequireObject("Ingredients Counter");
         GetIngredients();
-        Scene.Find("GameManager")!.GetComponent<PersistentData>()!.LoadData();
+        Scene.Require<PersistentData>(KitchenObjects.GameManager).LoadData();
         RemoveBoxColliderOnStartFromLockedIngredients(lockedIngredients);
         CheckUnlockedIngredients();
-        Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GetCookableDishes();
+        Scene.Require<GameBrain>(KitchenObjects.GameManager).GetCookableDishes();
     }
 
     public List<GameObject> GetUnlockedIngredients() => unlockedIngredients;

@@ -77,7 +77,7 @@ public sealed class Counter : Component
         RemoveCookedFoodFromCounter(food);
         if (Scene.Find("Bin") is { } bin)
         {
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
         }
     }
 

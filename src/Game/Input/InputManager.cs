@@ -55,12 +55,12 @@ public sealed class InputManager : Component, IUpdatable
     {
         drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
         drinksAudioSource.Volume = 0.3f;
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
-        jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        counter = Scene.Require<Counter>(KitchenObjects.Counter);
+        jerkPan = Scene.Require<JerkPan>(KitchenObjects.JerkPan);
         gameBrain.SetCookingAreaDisplayed();
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
         _cues = manager.GetComponent<KitchenCues>();
     }

@@ -10,5 +10,5 @@ public sealed class ClockPreset : Component
 {
     public float timeLeft = 270f;
 
-    protected override void Start() => Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameTime = timeLeft;
+    protected override void Start() => Scene.Require<GameBrain>(KitchenObjects.GameManager).GameTime = timeLeft;
 }

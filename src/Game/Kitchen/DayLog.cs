@@ -67,10 +67,10 @@ public sealed class DayLog : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        _brain = manager.GetComponent<GameBrain>()!;
-        _money = manager.GetComponent<MoneyScoreManager>()!;
-        _meter = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        _brain = manager.Require<GameBrain>();
+        _money = manager.Require<MoneyScoreManager>();
+        _meter = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
         StartSeconds = Now;
         StartCents = ToCents(_money.GetMoneyScore());
         StartHappiness = _meter?.GetHappinessLevel() ?? 100;

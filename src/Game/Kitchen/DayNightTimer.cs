@@ -30,7 +30,7 @@ public sealed class DayNightTimer : Component, IUpdatable
 
     protected override void Start()
     {
-        gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
         MoonAndStarsOutline = GameObject.FindChild("Moon and Stars Outline")!;
         MoonAndStarsFill = GameObject.FindChild("Moon and Stars Fill")!;
         SunOutline = GameObject.FindChild("Sun Outline")!;

@@ -13,7 +13,7 @@ public sealed class FadeInCurrentDayText : Component
 
     protected override void Start()
     {
-        gameLevel = Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel;
+        gameLevel = Scene.Require<GameBrain>(KitchenObjects.GameManager).GameLevel;
         var label = GameObject.GetComponent<Label>()!;
         label.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", gameLevel);
 

@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -24,7 +25,7 @@ public sealed class AdScript : Component, IAdvertListener
     {
         Runtime.Adverts.AddListener(this);
         Runtime.Adverts.Initialize(gameId);
-        UIButtonsScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+        UIButtonsScript = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
     }
 
     public void ShowInterstitialAd() => ShowIfReady(interstitialAd);

@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -19,7 +20,7 @@ public sealed class FocusPause : Component, IUpdatable
 
     protected override void Start()
     {
-        _buttons = Scene.Find("UI")!.GetComponent<UIButtons>()!;
+        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
         _countdown = Scene.FindComponent<ResumeCountdown>()!;
         _hadFocus = Runtime.Input.HasFocus;
     }

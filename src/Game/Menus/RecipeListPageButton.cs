@@ -1,6 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -17,8 +18,8 @@ public sealed class RecipeListPageButton : Component, IUpdatable
 
     protected override void Start()
     {
-        inputManager = Scene.Find("GameManager")?.GetComponent<InputManager>();
-        _buttons = Scene.Find("UI")?.GetComponent<UIButtons>();
+        inputManager = Scene.Find(KitchenObjects.GameManager)?.GetComponent<InputManager>();
+        _buttons = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
         _direction = GameObject.Name.ToLowerInvariant();
     }
 

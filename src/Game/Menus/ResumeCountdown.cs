@@ -2,6 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -46,8 +47,8 @@ public sealed class ResumeCountdown : Component, IUpdatable
 
     protected override void Start()
     {
-        _buttons = Scene.Find("UI")!.GetComponent<UIButtons>()!;
-        _dayOver = Scene.Find("GameManager")?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
+        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
+        _dayOver = Scene.Find(KitchenObjects.GameManager)?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
         _buttons.Resumed += OnResumed;
         if (tickClip is not null)
         {

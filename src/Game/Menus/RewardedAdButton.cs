@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -15,7 +16,7 @@ public sealed class RewardedAdButton : Component, IUpdatable
 
     protected override void Start()
     {
-        adsScript = Scene.Find("GameManager")?.GetComponent<AdScript>();
+        adsScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<AdScript>();
         _button = GameObject.GetComponent<Button>();
         Refresh();
     }

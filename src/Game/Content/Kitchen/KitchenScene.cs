@@ -112,7 +112,7 @@ public static class KitchenScene
 
     private static GameObject BuildManager(Scene scene, PlayOptions? style, bool safe)
     {
-        var manager = scene.CreateObject("GameManager");
+        var manager = scene.CreateObject(KitchenObjects.GameManager);
         var play = manager.AddComponent<PlayStyle>();
         if (style is not null)
         {
