@@ -14,8 +14,8 @@ namespace IslandKitchen.Game.Input;
 
 /// <summary>
 /// The kitchen's single point of touch interpretation, and the player's ingredient selection. On the
-/// frame a touch begins it finds the collider under the finger, remembers the object as
-/// <see cref="selectedObject"/>, and acts on it by its tag or name.
+/// frame a touch begins it takes the collider the input system found under the finger (the press's one
+/// hit test), remembers the object as <see cref="selectedObject"/>, and acts on it by its tag or name.
 /// </summary>
 public sealed class InputManager : Component, IUpdatable
 {
@@ -73,14 +73,13 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        var touch = input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began)
+        if (input.GetTouch(0).Phase != TouchPhase.Began)
         {
             return;
         }
 
-        // The interface's own colliders (the recipe list's page buttons) are found before the world's.
-        var hit = Scene.Physics.RaycastScreen(touch.Position);
+        // The press's one hit test, made by the input system (the recipe list's page buttons before the world).
+        var hit = input.PressHit;
         if (hit is null)
         {
             return;
