@@ -225,18 +225,6 @@ public sealed class TextRenderer : IDisposable
         _lineSizes.Add(size > 0f ? size : fontSize);
     }
 
-    /// <summary>The width of the text on one line at this size, ignoring tags (for layout by callers).</summary>
-    public float MeasureLine(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            width += Advance(CodepointAt(text, ref i), size);
-        }
-
-        return width;
-    }
-
     private unsafe float Advance(int codepoint, float size)
     {
         var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);

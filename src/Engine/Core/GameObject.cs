@@ -424,8 +424,6 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
-
     /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -62,9 +62,6 @@ public sealed class DayLog : Component
     /// <summary>Seconds into the day now.</summary>
     public float Now => DayLength - (_brain?.GameTime ?? DayLength);
 
-    /// <summary>True once the day has closed.</summary>
-    public bool IsClosed => Summary is not null;
-
     protected override void Start()
     {
         var manager = Scene.RequireObject(KitchenObjects.GameManager);
