@@ -1,7 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
-using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content;

@@ -1,6 +1,5 @@
 using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

@@ -1,5 +1,4 @@
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

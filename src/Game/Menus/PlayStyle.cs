@@ -1,7 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

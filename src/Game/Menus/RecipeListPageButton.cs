@@ -1,7 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Game.Input;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

@@ -1,6 +1,5 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;
 

@@ -1,4 +1,4 @@
-namespace IslandKitchen.Game.Kitchen;
+namespace IslandKitchen.Game;
 
 /// <summary>The names of the kitchen's objects that components find by name.</summary>
 public static class KitchenObjects
