@@ -407,12 +407,7 @@ public static class DesktopHost
         Raylib_cs.Raylib.EndTextureMode();
 
         var (windowWidth, windowHeight) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        SceneRenderer.UsePixelProjection(windowWidth, windowHeight);
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         var scale = Math.Min((float)windowWidth / width, (float)windowHeight / height);
         var shown = new System.Numerics.Vector2(width * scale, height * scale);
