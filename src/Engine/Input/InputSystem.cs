@@ -23,7 +23,7 @@ public sealed class InputSystem
     private IKeySource? _keys;
     private IFocusSource? _focus;
     private bool _hasFocus = true;
-    private int _pressedKeys;
+    private long _pressedKeys;
     private bool _down;
     private bool _pendingEnd;
     private Vector2 _last;
@@ -60,7 +60,7 @@ public sealed class InputSystem
     public bool HasFocus => _hasFocus;
 
     /// <summary>Whether the key was pressed this frame.</summary>
-    public bool WasKeyPressed(Key key) => (_pressedKeys & (1 << (int)key)) != 0;
+    public bool WasKeyPressed(Key key) => (_pressedKeys & (1L << (int)key)) != 0;
 
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;

@@ -78,6 +78,23 @@ public class InputTests
         Assert.Equal(hits, seen);
     }
 
+    // The first key, keys in the upper half of the 64-bit mask, and the last one.
+    [Theory]
+    [InlineData(Engine.Input.Key.Escape)]
+    [InlineData(Engine.Input.Key.Z)]
+    [InlineData(Engine.Input.Key.Digit9)]
+    [InlineData(Engine.Input.Key.F12)]
+    public void A_key_pressed_is_seen_for_one_step_and_no_other_key_with_it(Engine.Input.Key key)
+    {
+        using var host = OpenHost(out _);
+        host.PressKey(key);
+        var input = host.Runtime.Input;
+        Assert.Equal([key], Enum.GetValues<Engine.Input.Key>().Where(input.WasKeyPressed));
+
+        host.Step();
+        Assert.DoesNotContain(Enum.GetValues<Engine.Input.Key>(), input.WasKeyPressed);
+    }
+
     [Fact]
     public void Screen_and_world_points_round_trip_through_the_camera()
     {
