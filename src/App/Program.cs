@@ -71,6 +71,7 @@ var options = new DesktopOptions
     ShortName = GameIdentity.DataFolder.LinuxName,
     LogFileName = GameIdentity.LogFileName,
     WindowAspect = GameIdentity.WindowAspect,
+    ReferenceSize = GameIdentity.ReferenceSize,
     Seed = replay?.Seed ?? launch.Seed,
     FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : replay is not null ? GameReplay.FirstScene(replay) : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = dataFolder,

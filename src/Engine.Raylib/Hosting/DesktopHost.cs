@@ -9,7 +9,6 @@ using IslandKitchen.Engine.Raylib.Input;
 using IslandKitchen.Engine.Raylib.Rendering;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Replays;
-using IslandKitchen.Engine.UI;
 using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Hosting;
@@ -61,7 +60,7 @@ public static class DesktopHost
         // is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
-        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale();
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
         var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -96,7 +95,7 @@ public static class DesktopHost
 
         // The art is read and decoded while the sound and the first scene are set up; a guess at the
         // wrong scale is dropped.
-        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
+        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight, options.ReferenceSize.Y);
         var cacheRoot = cache.Path;
         if (art is null || guessedScale != scale)
         {
@@ -196,10 +195,10 @@ public static class DesktopHost
         }
     }
 
-    private static float? GuessRasterScale()
+    private static float? GuessRasterScale(float referenceHeight)
     {
         var height = ScreenGuess.Height();
-        return height > 0 ? AutoRasterScale(height) : null;
+        return height > 0 ? AutoRasterScale(height, referenceHeight) : null;
     }
 
     private static float? LastRasterScale(string cacheRoot)
@@ -229,8 +228,8 @@ public static class DesktopHost
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
-    public static float AutoRasterScale(int monitorHeight) =>
-        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
+    public static float AutoRasterScale(int monitorHeight, float referenceHeight) =>
+        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / referenceHeight * 4f) / 4f, 0.5f, 1f);
 
     private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
     {

@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>The log file's name in the data folder (or the save folder); no log file when null.</summary>
     public string? LogFileName { get; init; }
 
+    /// <summary>The screen the game's interface is laid out for (see <see cref="Core.Screen.ReferenceSize"/>); the art's raster scale follows it.</summary>
+    public required System.Numerics.Vector2 ReferenceSize { get; init; }
+
     /// <summary>The window's width over its height when it opens (it can be resized freely after).</summary>
     public required float WindowAspect { get; init; }
 

@@ -194,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        var scale = Canvas.ScaleFor(_width, _height);
+        var scale = scene.Runtime.Screen.CanvasScaleFor(_width, _height);
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
         for (var i = 0; i < _canvases.Count; i++)
         {

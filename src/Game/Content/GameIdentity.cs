@@ -1,3 +1,4 @@
+using System.Numerics;
 using IslandKitchen.Engine.Services;
 
 namespace IslandKitchen.Game.Content;
@@ -13,6 +14,9 @@ public static class GameIdentity
 
     /// <summary>A portrait phone's shape, width over height: the kitchen is laid out for it.</summary>
     public const float WindowAspect = 9f / 16f;
+
+    /// <summary>The portrait screen the interface is laid out for, in canvas units.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
     /// <summary>The data folder's names: island-kitchen on Linux, IslandKitchen elsewhere, ISLAND_KITCHEN_DATA to override.</summary>
     public static readonly DataFolderNames DataFolder = new("island-kitchen", "IslandKitchen", "ISLAND_KITCHEN_DATA");
