@@ -15,7 +15,7 @@ public static class HeadlessReplay
     /// </summary>
     public static int Run(ReplayFile file, GameSettings settings, string folder, bool reportDay = false)
     {
-        using var host = new HeadlessHost(file.Seed, folder, adverts: GameReplay.AdvertsOn(file) ? new HouseAdverts() : null);
+        using var host = new HeadlessHost(file.Seed, folder, adverts: GameReplay.AdvertsOn(file) ? new HouseAdverts() : null, logFileName: GameIdentity.LogFileName);
         var dayReported = false;
         if (reportDay)
         {

@@ -28,7 +28,7 @@ if (launch.Help)
 
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
-var dataFolder = DataFolder.Resolve(launch.DataDir);
+var dataFolder = DataFolder.Resolve(launch.DataDir, GameIdentity.DataFolder);
 var settings = new GameSettings
 {
     TimeLeft = launch.TimeLeft,
@@ -67,6 +67,11 @@ if (launch.ReplayPath is { } replayPath)
 ReplayRecorder? recorder = null;
 var options = new DesktopOptions
 {
+    Title = GameIdentity.Title,
+    ShortName = GameIdentity.DataFolder.LinuxName,
+    LogFileName = GameIdentity.LogFileName,
+    WindowAspect = GameIdentity.WindowAspect,
+    ReferenceSize = GameIdentity.ReferenceSize,
     Seed = replay?.Seed ?? launch.Seed,
     FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : replay is not null ? GameReplay.FirstScene(replay) : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = dataFolder,

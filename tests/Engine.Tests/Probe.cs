@@ -22,8 +22,9 @@ internal class Probe : Component, IUpdatable
     public void Update() => Journal.Add($"update {Label}");
 }
 
-[ExecutionOrder(-10)]
 internal sealed class EarlyProbe : Probe;
+
+internal sealed class LateProbe : Probe;
 
 /// <summary>Runs a scene built by a delegate in a fresh runtime.</summary>
 internal static class Harness

@@ -3,15 +3,16 @@ namespace IslandKitchen.Engine.Raylib.Hosting;
 /// <summary>
 /// Where the rasterised art is cached: "cache" in the data folder, or, when that folder cannot take
 /// files (read-only, a file in its place, a name too long), a folder of the game's own in the system's
-/// temporary folder.
+/// temporary folder, named after the program.
 /// </summary>
 public sealed record CacheFolder(string Path, string? Note)
 {
-    /// <summary>The game's own cache folder in the system's temporary folder.</summary>
-    public static string Temporary => System.IO.Path.Combine(System.IO.Path.GetTempPath(), "island-kitchen-cache-" + Environment.UserName);
+    /// <summary>The program's own cache folder in the system's temporary folder: its short name, "-cache-" and the user's.</summary>
+    public static string Temporary(string programName) =>
+        System.IO.Path.Combine(System.IO.Path.GetTempPath(), programName + "-cache-" + Environment.UserName);
 
     /// <summary>The first usable cache folder, with a note for the log when it is not the data folder's; null when none is.</summary>
-    public static CacheFolder? Pick(string dataFolder)
+    public static CacheFolder? Pick(string dataFolder, string programName)
     {
         var preferred = System.IO.Path.Combine(dataFolder, "cache");
         if (WhyUnusable(preferred) is not { } problem)
@@ -19,7 +20,7 @@ public sealed record CacheFolder(string Path, string? Note)
             return new CacheFolder(preferred, null);
         }
 
-        var fallback = Temporary;
+        var fallback = Temporary(programName);
         return WhyUnusable(fallback) is null
             ? new CacheFolder(fallback, $"art: the data folder cannot take the art cache ({problem}); it is kept in {fallback}")
             : null;

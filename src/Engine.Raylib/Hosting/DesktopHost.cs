@@ -9,7 +9,6 @@ using IslandKitchen.Engine.Raylib.Input;
 using IslandKitchen.Engine.Raylib.Rendering;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Replays;
-using IslandKitchen.Engine.UI;
 using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Hosting;
@@ -49,7 +48,7 @@ public static class DesktopHost
             return 1;
         }
 
-        if (CacheFolder.Pick(options.DataFolder) is not { } cache)
+        if (CacheFolder.Pick(options.DataFolder, options.ShortName) is not { } cache)
         {
             probeConnection?.Dispose();
             Console.Error.WriteLine($"{options.Title} cannot start: neither the data folder {options.DataFolder} nor the temporary folder can take files.");
@@ -61,8 +60,8 @@ public static class DesktopHost
         // is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
-        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale();
-        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, guess) : null;
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -87,7 +86,7 @@ public static class DesktopHost
 
     private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
     {
-        var monitorHeight = FitToMonitor();
+        var monitorHeight = FitToMonitor(options.WindowAspect);
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
@@ -96,7 +95,7 @@ public static class DesktopHost
 
         // The art is read and decoded while the sound and the first scene are set up; a guess at the
         // wrong scale is dropped.
-        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight);
+        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight, options.ReferenceSize.Y);
         var cacheRoot = cache.Path;
         if (art is null || guessedScale != scale)
         {
@@ -106,7 +105,7 @@ public static class DesktopHost
                 _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
             }
 
-            art = StartArt(options.ArtFolder, cacheRoot, scale);
+            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale);
             RememberRasterScale(cacheRoot, scale);
         }
 
@@ -117,6 +116,7 @@ public static class DesktopHost
         {
             Seed = options.Seed,
             DataFolder = options.SaveFolder ?? options.DataFolder,
+            LogFileName = options.LogFileName,
             Audio = audio ?? new SilentAudioBackend(),
             Pointer = devices.Pointer,
             LogToStandardError = true,
@@ -140,7 +140,7 @@ public static class DesktopHost
         var (catalog, image, decoded, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
-            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary}");
+            runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
         }
 
         using var atlas = new TextureAtlas(image, decoded) { RasterScale = scale };
@@ -164,7 +164,7 @@ public static class DesktopHost
         return Loop(runtime, renderer, atlas, window, devices, replay, options.ReportFrames);
     }
 
-    private static Task<Art> StartArt(string artFolder, string cacheRoot, float scale) => Task.Run(() =>
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var catalog = SpriteCatalog.Scan(artFolder);
@@ -174,11 +174,11 @@ public static class DesktopHost
         {
             image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != CacheFolder.Temporary)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != fallbackRoot)
         {
             // A disk that fills up while the art is written: the temporary folder may still have room.
             failed = e.Message;
-            image = AtlasImage.LoadOrBuild(catalog, CacheFolder.Temporary, scale);
+            image = AtlasImage.LoadOrBuild(catalog, fallbackRoot, scale);
         }
 
         return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
@@ -195,10 +195,10 @@ public static class DesktopHost
         }
     }
 
-    private static float? GuessRasterScale()
+    private static float? GuessRasterScale(float referenceHeight)
     {
         var height = ScreenGuess.Height();
-        return height > 0 ? AutoRasterScale(height) : null;
+        return height > 0 ? AutoRasterScale(height, referenceHeight) : null;
     }
 
     private static float? LastRasterScale(string cacheRoot)
@@ -228,8 +228,8 @@ public static class DesktopHost
     }
 
     /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
-    public static float AutoRasterScale(int monitorHeight) =>
-        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / Canvas.ReferenceSize.Y * 4f) / 4f, 0.5f, 1f);
+    public static float AutoRasterScale(int monitorHeight, float referenceHeight) =>
+        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / referenceHeight * 4f) / 4f, 0.5f, 1f);
 
     private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
     {
@@ -357,7 +357,7 @@ public static class DesktopHost
     }
 
     // Returns the monitor's height in pixels (0 when unknown).
-    private static int FitToMonitor()
+    private static int FitToMonitor(float aspect)
     {
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -369,7 +369,7 @@ public static class DesktopHost
         }
 
         var height = (int)Math.Round(monitorHeight * 0.9);
-        var width = (int)Math.Round(height * 9.0 / 16.0);
+        var width = (int)Math.Round(height * aspect);
         Raylib_cs.Raylib.SetWindowSize(width, height);
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
         Raylib_cs.Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
@@ -406,12 +406,7 @@ public static class DesktopHost
         Raylib_cs.Raylib.EndTextureMode();
 
         var (windowWidth, windowHeight) = (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        SceneRenderer.UsePixelProjection(windowWidth, windowHeight);
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         var scale = Math.Min((float)windowWidth / width, (float)windowHeight / height);
         var shown = new System.Numerics.Vector2(width * scale, height * scale);

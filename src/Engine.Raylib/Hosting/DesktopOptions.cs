@@ -6,8 +6,20 @@ namespace IslandKitchen.Engine.Raylib.Hosting;
 /// <summary>How the desktop window runs the game.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>The window title.</summary>
-    public string Title { get; init; } = "Island Kitchen";
+    /// <summary>The window title; also the name the one-line start-up errors give the program.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>A short name fit for a file name; the fallback art cache in the temporary folder is named after it.</summary>
+    public required string ShortName { get; init; }
+
+    /// <summary>The log file's name in the data folder (or the save folder); no log file when null.</summary>
+    public string? LogFileName { get; init; }
+
+    /// <summary>The screen the game's interface is laid out for (see <see cref="Core.Screen.ReferenceSize"/>); the art's raster scale follows it.</summary>
+    public required System.Numerics.Vector2 ReferenceSize { get; init; }
+
+    /// <summary>The window's width over its height when it opens (it can be resized freely after).</summary>
+    public required float WindowAspect { get; init; }
 
     /// <summary>The seed of the runtime's random source.</summary>
     public int Seed { get; init; } = 1;

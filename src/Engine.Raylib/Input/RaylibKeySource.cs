@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Input;
 
-/// <summary>The keyboard keys the game's shortcuts use, and the window's own shortcuts.</summary>
+/// <summary>The keyboard as the engine's <see cref="Key"/> set, and the window's own shortcuts.</summary>
 /// <remarks>
 /// Reads raylib's queue of pressed keys rather than the key states: a key pressed and released between
 /// two frames never shows as down, but it is still in the queue. The host calls <see cref="Poll"/> once a
@@ -11,7 +11,13 @@ namespace IslandKitchen.Engine.Raylib.Input;
 /// </remarks>
 public sealed class RaylibKeySource : IKeySource
 {
-    private int _pending;
+    private static readonly Key[] Letters =
+    [
+        Key.A, Key.B, Key.C, Key.D, Key.E, Key.F, Key.G, Key.H, Key.I, Key.J, Key.K, Key.L, Key.M,
+        Key.N, Key.O, Key.P, Key.Q, Key.R, Key.S, Key.T, Key.U, Key.V, Key.W, Key.X, Key.Y, Key.Z,
+    ];
+
+    private long _pending;
 
     /// <summary>Empties raylib's queue: keeps the game's keys for the next step and returns the window's shortcuts.</summary>
     public HostKeys Poll()
@@ -33,7 +39,7 @@ public sealed class RaylibKeySource : IKeySource
                     break;
                 case var other when Map(other) is { } mapped:
                     // Enter without Alt is the game's; Alt+Enter, above, belongs to the window.
-                    _pending |= 1 << (int)mapped;
+                    _pending |= 1L << (int)mapped;
                     break;
                 default:
                     break;
@@ -44,7 +50,7 @@ public sealed class RaylibKeySource : IKeySource
     }
 
     /// <inheritdoc/>
-    public int ReadPressed()
+    public long ReadPressed()
     {
         var pressed = _pending;
         _pending = 0;
@@ -64,6 +70,14 @@ public sealed class RaylibKeySource : IKeySource
         KeyboardKey.Q => Key.Q,
         KeyboardKey.E => Key.E,
         KeyboardKey.R => Key.R,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.Backspace => Key.Backspace,
+        >= KeyboardKey.A and <= KeyboardKey.Z => Letters[key - KeyboardKey.A],
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.Digit0 + (key - KeyboardKey.Zero),
+        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => Key.Digit0 + (key - KeyboardKey.Kp0),
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => Key.F1 + (key - KeyboardKey.F1),
         _ => null,
     };
 }

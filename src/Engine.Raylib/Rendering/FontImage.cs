@@ -31,7 +31,7 @@ public sealed unsafe class FontImage
     /// <summary>Finds the font through fontconfig and rasterises the game's glyphs; null when there is none.</summary>
     public static FontImage? Build()
     {
-        if (TextRenderer.FindFontFile() is not { } path)
+        if (FontLookup.Find("sans:bold", "sans") is not { } path)
         {
             return null;
         }

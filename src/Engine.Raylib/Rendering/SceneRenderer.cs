@@ -67,12 +67,7 @@ public sealed class SceneRenderer : IDisposable
         // Set the viewport and projection to the render size every frame: when the window is resized
         // before any window manager reports it (a virtual screen), raylib keeps the old projection.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        UsePixelProjection(width, height);
         Rlgl.DisableBackfaceCulling();
         var camera = scene?.MainCamera;
         Raylib_cs.Raylib.ClearBackground(TextRenderer.ToRaylib(camera?.Background ?? Color.Black));
@@ -199,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        var scale = Canvas.ScaleFor(_width, _height);
+        var scale = scene.Runtime.Screen.CanvasScaleFor(_width, _height);
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -445,4 +440,15 @@ public sealed class SceneRenderer : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_tint);
+
+    /// <summary>Makes the viewport and the projection cover this many pixels, origin top left, y down.</summary>
+    internal static void UsePixelProjection(int width, int height)
+    {
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
 }

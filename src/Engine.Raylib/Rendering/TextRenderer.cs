@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Color = IslandKitchen.Engine.Rendering.Color;
@@ -226,18 +225,6 @@ public sealed class TextRenderer : IDisposable
         _lineSizes.Add(size > 0f ? size : fontSize);
     }
 
-    /// <summary>The width of the text on one line at this size, ignoring tags (for layout by callers).</summary>
-    public float MeasureLine(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        for (var i = 0; i < text.Length; i++)
-        {
-            width += Advance(CodepointAt(text, ref i), size);
-        }
-
-        return width;
-    }
-
     private unsafe float Advance(int codepoint, float size)
     {
         var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);
@@ -280,41 +267,6 @@ public sealed class TextRenderer : IDisposable
         // Punctuation and symbols the game's text uses.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717]);
         return [.. list];
-    }
-
-    internal static string? FindFontFile()
-    {
-        foreach (var pattern in (ReadOnlySpan<string>)["sans:bold", "sans"])
-        {
-            try
-            {
-                using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                    UseShellExecute = false,
-                });
-                if (process is null)
-                {
-                    continue;
-                }
-
-                var file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file)
-                    && (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
-                {
-                    return file;
-                }
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                // No fontconfig on this machine.
-                return null;
-            }
-        }
-
-        return null;
     }
 
     /// <inheritdoc/>

@@ -17,7 +17,7 @@ namespace IslandKitchen.Engine.Core;
 /// <item><see cref="OnEnable"/> after creation and whenever the component or its object becomes active again.</item>
 /// <item><see cref="Start"/>: once, before the first update. Components of a loading scene all start before any
 /// update; a component created during a frame starts before that frame ends and is first updated in the next.
-/// <see cref="ExecutionOrderAttribute"/> orders start steps between types.</item>
+/// The scene's builder states, with <see cref="Scene.SetStartOrder"/>, the types whose start steps must run first or last.</item>
 /// <item>Per frame, only for components implementing <see cref="IUpdatable"/>.</item>
 /// <item><see cref="OnDisable"/> when the component or its object becomes inactive, and before destruction.
 /// Deactivation stops the component's routines.</item>

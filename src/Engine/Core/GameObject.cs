@@ -369,6 +369,11 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>; throws, naming the object and the type, when there is none.</summary>
+    public T Require<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"The object \"{Name}\" in the scene \"{Scene.Name}\" has no {typeof(T).Name}, which another component needs.");
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
@@ -418,8 +423,6 @@ public sealed class GameObject
             child.GetComponentsInChildren(results, includeInactive);
         }
     }
-
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
 
     /// <inheritdoc/>
     public override string ToString() => Name;

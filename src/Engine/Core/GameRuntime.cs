@@ -38,9 +38,9 @@ public sealed class GameRuntime : IDisposable
             Input.Source = options.Pointer;
         }
 
-        if (DataFolder is not null)
+        if (DataFolder is not null && options.LogFileName is { } logFile)
         {
-            Log.OpenFile(Path.Combine(DataFolder, "island-kitchen.log"));
+            Log.OpenFile(Path.Combine(DataFolder, logFile));
         }
     }
 

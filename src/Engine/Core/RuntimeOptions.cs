@@ -13,6 +13,12 @@ public sealed record RuntimeOptions
     /// <summary>The persistent data folder; null keeps files away from disk (nothing is written).</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>
+    /// The log file's name inside <see cref="DataFolder"/>; without a name (or a folder) log lines stay in
+    /// memory and, when echoed, on standard error.
+    /// </summary>
+    public string? LogFileName { get; init; }
+
     /// <summary>Where sound goes; silent when null.</summary>
     public IAudioBackend? Audio { get; init; }
 

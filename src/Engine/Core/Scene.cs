@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Routines;
@@ -22,6 +21,7 @@ public sealed class Scene
     private readonly List<Component> _updatables = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
+    private readonly StartComparer _startComparer = new();
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<(GameObject Target, float Remaining)> _delayedDestroy = [];
     private readonly Stack<List<GameObject>> _scratchLists = new();
@@ -113,6 +113,38 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    /// <summary>The first active object with this name; throws, naming it, when the scene has none.</summary>
+    public GameObject RequireObject(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"The scene \"{Name}\" has no active object named \"{name}\".");
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the first active object with this name; throws, naming both, when
+    /// the object or its component is missing.
+    /// </summary>
+    public T Require<T>(string name)
+        where T : class => RequireObject(name).Require<T>();
+
+    /// <summary>
+    /// States the start steps that depend on one another. Components of the types in <paramref name="first"/>
+    /// start before every other component queued with them, in the order given; those in <paramref name="last"/>
+    /// after every other, in the order given; the rest start between, in creation order. Only the exact types
+    /// count, not their subclasses. Meant for the scene's builder; a later call replaces the order.
+    /// </summary>
+    public void SetStartOrder(ReadOnlySpan<Type> first, ReadOnlySpan<Type> last)
+    {
+        var orders = _startComparer.Orders;
+        orders.Clear();
+        for (var i = 0; i < first.Length; i++)
+        {
+            orders[first[i]] = i - first.Length;
+        }
+
+        for (var i = 0; i < last.Length; i++)
+        {
+            orders[last[i]] = i + 1;
+        }
     }
 
     /// <summary>The first active object with this tag, or null.</summary>
@@ -406,8 +438,10 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Runs every queued start step, ordered by <see cref="ExecutionOrderAttribute"/> then creation.</summary>
-    /// <summary>Runs pending start steps; returns whether there were any.</summary>
+    /// <summary>
+    /// Runs pending start steps, in the order <see cref="SetStartOrder"/> states, then creation; returns whether
+    /// there were any.
+    /// </summary>
     internal bool FlushStarts()
     {
         var any = _pendingStart.Count > 0;
@@ -415,7 +449,7 @@ public sealed class Scene
         {
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            _startBatch.Sort(StartComparer.Instance);
+            _startBatch.Sort(_startComparer);
             foreach (var c in _startBatch)
             {
                 if (c.Started || c.GameObject.IsDestroyed)
@@ -566,8 +600,7 @@ public sealed class Scene
 
     private sealed class StartComparer : IComparer<Component>
     {
-        public static readonly StartComparer Instance = new();
-        private static readonly Dictionary<Type, int> Orders = [];
+        public Dictionary<Type, int> Orders { get; } = [];
 
         public int Compare(Component? x, Component? y)
         {
@@ -575,18 +608,6 @@ public sealed class Scene
             return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
         }
 
-        private static int OrderOf(Type type)
-        {
-            lock (Orders)
-            {
-                if (!Orders.TryGetValue(type, out var order))
-                {
-                    order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
-                    Orders[type] = order;
-                }
-
-                return order;
-            }
-        }
+        private int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
     }
 }

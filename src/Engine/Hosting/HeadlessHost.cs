@@ -28,14 +28,16 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Creates a host with a silent, recording audio backend and a scripted pointer on a 1080 x 1920 screen, and the given
-    /// advertising service (none when null).
+    /// advertising service (none when null). With a <paramref name="logFileName"/> the log is also written to that file
+    /// in <paramref name="dataFolder"/>.
     /// </summary>
-    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, AdvertService? adverts = null)
+    public HeadlessHost(int seed = 1, string? dataFolder = null, int screenWidth = 1080, int screenHeight = 1920, AdvertService? adverts = null, string? logFileName = null)
     {
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = seed,
             DataFolder = dataFolder,
+            LogFileName = logFileName,
             Audio = _audio,
             Pointer = _pointer,
             Adverts = adverts,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Engine.Input;
@@ -22,7 +23,7 @@ public sealed class InputSystem
     private IKeySource? _keys;
     private IFocusSource? _focus;
     private bool _hasFocus = true;
-    private int _pressedKeys;
+    private long _pressedKeys;
     private bool _down;
     private bool _pendingEnd;
     private Vector2 _last;
@@ -31,6 +32,7 @@ public sealed class InputSystem
     private bool _capturedByUi;
     private Button? _pressedButton;
     private GameObject? _dragTarget;
+    private Collider2D? _pressHit;
     private bool _dragStarted;
 
     /// <summary>The device read every frame.</summary>
@@ -58,13 +60,21 @@ public sealed class InputSystem
     public bool HasFocus => _hasFocus;
 
     /// <summary>Whether the key was pressed this frame.</summary>
-    public bool WasKeyPressed(Key key) => (_pressedKeys & (1 << (int)key)) != 0;
+    public bool WasKeyPressed(Key key) => (_pressedKeys & (1L << (int)key)) != 0;
 
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;
 
     /// <summary>Where the pointer was last seen while pressed, in screen pixels (also while the interface holds the press).</summary>
     public Vector2 PointerPosition => _last;
+
+    /// <summary>
+    /// The collider on top under touch 0 in the frame the touch began (interface colliders first, as
+    /// <see cref="PhysicsWorld2D.RaycastScreen"/> finds them), or null in any other frame, when the press
+    /// went to an on-screen button, or when nothing was under it. The press is hit-tested once, at the start of
+    /// its frame; read this rather than casting again.
+    /// </summary>
+    public Collider2D? PressHit => _touchCount == 1 && _touch.Phase == TouchPhase.Began ? _pressHit : null;
 
     /// <summary>True while the interface holds the current press.</summary>
     public bool PointerOverUi => _capturedByUi;
@@ -129,9 +139,13 @@ public sealed class InputSystem
             _capturedByUi = scene is not null && CaptureByInterface(scene, position);
             _dragTarget = null;
             _dragStarted = false;
+            _pressHit = null;
             if (!_capturedByUi && scene is not null)
             {
-                _dragTarget = FindDragTarget(scene, position);
+                // The press's one hit test: every reader of this press (the dispatcher, the dragged objects,
+                // the drag handlers) uses this result.
+                _pressHit = scene.Physics.RaycastScreen(position);
+                _dragTarget = DragTargetOf(_pressHit);
             }
         }
 
@@ -213,9 +227,8 @@ public sealed class InputSystem
         }
     }
 
-    private static GameObject? FindDragTarget(Scene scene, Vector2 screen)
+    private static GameObject? DragTargetOf(Collider2D? hit)
     {
-        var hit = scene.Physics.RaycastScreen(screen);
         for (var o = hit?.GameObject; o is not null; o = o.Parent)
         {
             for (var k = 0; k < o.Components.Count; k++)

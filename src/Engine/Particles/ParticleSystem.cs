@@ -171,8 +171,6 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    internal void ClearAll() => _count = 0;
-
     /// <summary>Whether a particle step has anything to do: playing, or particles in the air.</summary>
     internal bool HasWork => _playing || _count > 0;
 

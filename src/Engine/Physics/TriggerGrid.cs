@@ -93,46 +93,13 @@ internal sealed class TriggerGrid
         var starts = _bucketStart.AsSpan(0, buckets + 1);
         starts.Clear();
         var mask = buckets - 1;
-        for (var i = 0; i < entries.Length; i++)
-        {
-            if (_isLarge[i])
-            {
-                continue;
-            }
-
-            var (x0, y0, x1, y1) = CellsOf(entries[i].Shape);
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    starts[(Hash(x, y) & mask) + 1]++;
-                }
-            }
-        }
-
+        WalkCells(entries, starts, mask, fill: false);
         for (var b = 1; b <= buckets; b++)
         {
             starts[b] += starts[b - 1];
         }
 
-        for (var i = 0; i < entries.Length; i++)
-        {
-            if (_isLarge[i])
-            {
-                continue;
-            }
-
-            var (x0, y0, x1, y1) = CellsOf(entries[i].Shape);
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    // Filled back to front, so each bucket ends where the next one starts.
-                    var at = --starts[(Hash(x, y) & mask) + 1];
-                    _cells[at] = new Cell(i, x, y);
-                }
-            }
-        }
+        WalkCells(entries, starts, mask, fill: true);
 
         // The fill counted each starts[b + 1] down from bucket b's end to its beginning, so bucket b now runs
         // from starts[b + 1] to the beginning of bucket b + 1 (starts[b + 2]), the last one to the end.
@@ -189,6 +156,36 @@ internal sealed class TriggerGrid
 
     // Pairs entry i with every entry whose bounds meet its own and that makes a pair with a trigger,
     // except entries below i marked in skipLower (they report the pair themselves).
+    // Visits every cell of every collider that is not large: counts it into its bucket, or with fill places
+    // it there, back to front, so each bucket ends where the next one starts.
+    private void WalkCells(ReadOnlySpan<PhysicsWorld2D.Entry> entries, Span<int> starts, int mask, bool fill)
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (_isLarge[i])
+            {
+                continue;
+            }
+
+            var (x0, y0, x1, y1) = CellsOf(entries[i].Shape);
+            for (var y = y0; y <= y1; y++)
+            {
+                for (var x = x0; x <= x1; x++)
+                {
+                    var bucket = (Hash(x, y) & mask) + 1;
+                    if (fill)
+                    {
+                        _cells[--starts[bucket]] = new Cell(i, x, y);
+                    }
+                    else
+                    {
+                        starts[bucket]++;
+                    }
+                }
+            }
+        }
+    }
+
     private void TestAgainstAll(ReadOnlySpan<PhysicsWorld2D.Entry> entries, int i, ref int pairCount, bool[] skipLower)
     {
         ref readonly var a = ref entries[i];

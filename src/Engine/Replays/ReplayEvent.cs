@@ -7,4 +7,4 @@ namespace IslandKitchen.Engine.Replays;
 /// anything: the pointer's state, the key mask in <see cref="Value"/>, focus as <see cref="Value"/> 1 or 0,
 /// or the screen's width and height in <see cref="Value"/> and <see cref="Height"/>.
 /// </summary>
-public readonly record struct ReplayEvent(long Step, ReplayEventKind Kind, int Value = 0, int Height = 0, bool Down = false, Vector2 Position = default, bool Pressed = false, bool Released = false);
+public readonly record struct ReplayEvent(long Step, ReplayEventKind Kind, long Value = 0, int Height = 0, bool Down = false, Vector2 Position = default, bool Pressed = false, bool Released = false);

@@ -187,7 +187,7 @@ public sealed class ReplayFile
         {
             case "p" when parts.Length == 7 && Bit(parts[2]) is { } down && Real(parts[3]) is { } x && Real(parts[4]) is { } y && Bit(parts[5]) is { } pressed && Bit(parts[6]) is { } released:
                 return new ReplayEvent(step, ReplayEventKind.Pointer, Down: down, Position: new Vector2(x, y), Pressed: pressed, Released: released);
-            case "k" when parts.Length == 3 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var mask):
+            case "k" when parts.Length == 3 && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var mask):
                 return new ReplayEvent(step, ReplayEventKind.Keys, mask);
             case "f" when parts.Length == 3 && Bit(parts[2]) is { } focused:
                 return new ReplayEvent(step, ReplayEventKind.Focus, focused ? 1 : 0);

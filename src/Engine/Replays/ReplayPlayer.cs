@@ -87,7 +87,7 @@ public sealed class ReplayPlayer
         // Pointer positions are in the screen's pixels, so its size is replayed with them.
         if (Next(_screens, ref _screenAt, out var screen))
         {
-            _runtime.Screen.Width = screen.Value;
+            _runtime.Screen.Width = (int)screen.Value;
             _runtime.Screen.Height = screen.Height;
         }
 
@@ -101,7 +101,7 @@ public sealed class ReplayPlayer
         return state;
     }
 
-    private int ReadKeys() => Next(_keys, ref _keysAt, out var e) ? e.Value : 0;
+    private long ReadKeys() => Next(_keys, ref _keysAt, out var e) ? e.Value : 0;
 
     private bool ReadFocused()
     {
@@ -120,7 +120,7 @@ public sealed class ReplayPlayer
 
     private sealed class Keys(ReplayPlayer player) : IKeySource
     {
-        public int ReadPressed() => player.ReadKeys();
+        public long ReadPressed() => player.ReadKeys();
     }
 
     private sealed class Focus(ReplayPlayer player) : IFocusSource

@@ -108,7 +108,7 @@ public sealed class ReplayRecorder : IDisposable
         }
     }
 
-    private void OnKeys(int mask)
+    private void OnKeys(long mask)
     {
         if (mask != 0)
         {
@@ -173,7 +173,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private sealed class Keys(ReplayRecorder recorder, IKeySource inner) : IKeySource
     {
-        public int ReadPressed()
+        public long ReadPressed()
         {
             var mask = inner.ReadPressed();
             recorder.OnKeys(mask);

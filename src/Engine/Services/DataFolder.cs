@@ -1,24 +1,21 @@
 namespace IslandKitchen.Engine.Services;
 
-/// <summary>Where the game keeps its persistent files.</summary>
+/// <summary>Where a game keeps its persistent files.</summary>
 public static class DataFolder
 {
-    /// <summary>The environment variable that overrides the data folder.</summary>
-    public const string EnvironmentVariable = "ISLAND_KITCHEN_DATA";
-
     /// <summary>
-    /// The data folder: <paramref name="commandLineOverride"/> when given, else the environment variable,
-    /// else the user's data folder for the game ($XDG_DATA_HOME/island-kitchen, ~/.local/share/island-kitchen
-    /// on Linux; the local application data folder elsewhere).
+    /// The data folder: <paramref name="commandLineOverride"/> when given, else the folder the game's
+    /// environment variable names, else the user's data folder for the game ($XDG_DATA_HOME/name or
+    /// ~/.local/share/name on Linux; the local application data folder elsewhere), named by <paramref name="names"/>.
     /// </summary>
-    public static string Resolve(string? commandLineOverride)
+    public static string Resolve(string? commandLineOverride, DataFolderNames names)
     {
         if (!string.IsNullOrWhiteSpace(commandLineOverride))
         {
             return Path.GetFullPath(commandLineOverride);
         }
 
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = Environment.GetEnvironmentVariable(names.EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return Path.GetFullPath(fromEnvironment);
@@ -30,9 +27,9 @@ public static class DataFolder
             var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "island-kitchen");
+            return Path.Combine(root, names.LinuxName);
         }
 
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "IslandKitchen");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), names.OtherName);
     }
 }

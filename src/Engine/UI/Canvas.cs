@@ -4,25 +4,19 @@ using IslandKitchen.Engine.Core;
 namespace IslandKitchen.Engine.UI;
 
 /// <summary>
-/// The root of on-screen interface drawn over the world. Its children are laid out in reference units
-/// of a 1080 x 1920 portrait screen with the origin at the centre and y up; the canvas is scaled so the
+/// The root of on-screen interface drawn over the world. Its children are laid out in units of the
+/// game's reference screen (<see cref="Screen.ReferenceSize"/>) with the origin at the centre and y up; the canvas is scaled so the
 /// whole reference screen fits and is centred, so a wider screen shows the same interface with room at
 /// the sides and a narrower one with room above and below.
 /// Canvases draw in creation order, after the world.
 /// </summary>
 public sealed class Canvas : Component
 {
-    /// <summary>The reference screen size in canvas units.</summary>
-    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
-
     /// <summary>Draw order among canvases; higher is on top.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(Runtime.Screen.Width, Runtime.Screen.Height);
-
-    /// <summary>Screen pixels per canvas unit on a screen of this size: the reference screen fits inside it.</summary>
-    public static float ScaleFor(int width, int height) => Math.Min(height / ReferenceSize.Y, width / ReferenceSize.X);
+    public float ScaleFactor => Runtime.Screen.CanvasScaleFor(Runtime.Screen.Width, Runtime.Screen.Height);
 
     /// <summary>Converts a screen point (pixels, origin bottom left) to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)

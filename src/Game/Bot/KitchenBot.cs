@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Input;
@@ -28,7 +29,6 @@ public sealed class KitchenBot : Component, IUpdatable
     private const float MinPatienceToCook = 9f;
 
     private static readonly string[] PotNames = ["StockPot", "DutchPot", "SaucePot", "FryingPan", "Oven door"];
-    private static readonly string[] SpotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
 
     private readonly ScriptedPointer _pointer;
     private readonly Gesture _hand = new();
@@ -81,10 +81,10 @@ public sealed class KitchenBot : Component, IUpdatable
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        _brain = manager.GetComponent<GameBrain>()!;
-        _input = manager.GetComponent<InputManager>()!;
-        _counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        _brain = manager.Require<GameBrain>();
+        _input = manager.Require<InputManager>();
+        _counter = Scene.Require<Counter>(KitchenObjects.Counter);
         _jerkPan = Find("JerkPan");
         _chickenBox = Find("raw chicken box");
         _shaker = Find("jerk seasoning");
@@ -99,9 +99,9 @@ public sealed class KitchenBot : Component, IUpdatable
             _stations[i] = Find(PotNames[i]).GetComponent<StoveTopCookingEquipment>()!;
         }
 
-        for (var i = 0; i < SpotNames.Length; i++)
+        for (var i = 0; i < KitchenLayout.SpotNames.Length; i++)
         {
-            var spot = Find(SpotNames[i]);
+            var spot = Find(KitchenLayout.SpotNames[i]);
             _spotBurnRings[i] = spot.FindChild("Burn Timer")!;
             _spotCookRings[i] = spot.FindChild("Cook Timer")!;
         }

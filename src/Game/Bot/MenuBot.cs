@@ -24,7 +24,7 @@ public sealed class MenuBot : Component, IUpdatable
 
     protected override void Start()
     {
-        _play = Scene.Find("Play Button")!.GetComponent<Button>()!;
+        _play = Scene.Require<Button>("Play Button");
         _hand.Attach(_pointer, Scene);
     }
 

@@ -19,7 +19,7 @@ public sealed record GameSettings
     /// <summary>Applies the settings to a kitchen scene that has just been built.</summary>
     internal void ApplyToKitchen(Scene kitchen)
     {
-        var manager = kitchen.Find("GameManager")!;
+        var manager = kitchen.RequireObject(KitchenObjects.GameManager);
         if (TimeLeft is { } timeLeft)
         {
             manager.AddComponent<ClockPreset>().timeLeft = timeLeft;
@@ -27,7 +27,7 @@ public sealed record GameSettings
 
         if (DayEnded is { } dayEnded)
         {
-            manager.GetComponent<DayLog>()!.Closed += dayEnded;
+            manager.Require<DayLog>().Closed += dayEnded;
         }
     }
 

@@ -13,6 +13,7 @@ public static class IslandKitchenGame
 
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
+        runtime.Screen.ReferenceSize = GameIdentity.ReferenceSize;
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, StartScreen.Build);
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
@@ -22,7 +23,7 @@ public static class IslandKitchenGame
     public static void BuildKitchen(Scene scene, GameSettings? settings)
     {
         KitchenScene.Build(scene, settings?.Style);
-        scene.Find("GameManager")!.GetComponent<AdScript>()!.gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
+        scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
@@ -10,8 +11,8 @@ public sealed class JerkPan : Component
 {
     public GameObject?[] CurrentlyCookingList = new GameObject?[4];
     public bool[] PositionsAvailable = [true, true, true, true];
-    public float[] CurrentlyCookingFoodXPositions = [-230f, -68f, 100f, 260f];
-    private readonly float FoodYPositions = -260f;
+    public float[] CurrentlyCookingFoodXPositions = [.. KitchenLayout.SpotX];
+    private readonly float FoodYPositions = KitchenLayout.JerkPan.Y;
     private MoneyScoreManager moneyScoreManager = null!;
     public float jerkChoppingBoardxPos = -165f;
     public float jerkChoppingBoardyPos = -762f;
@@ -26,7 +27,7 @@ public sealed class JerkPan : Component
     protected override void Awake()
     {
         // The spot rings read this pan's durations when they first show, which can be before its start step.
-        var spots = (ReadOnlySpan<string>)["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        var spots = KitchenLayout.SpotNames;
         for (var i = 0; i < spots.Length; i++)
         {
             timerVisualObjs[i] = GameObject.FindChild(spots[i])!;
@@ -35,9 +36,9 @@ public sealed class JerkPan : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
     }
 
@@ -64,7 +65,7 @@ public sealed class JerkPan : Component
         GrillFoodCount++;
         moneyScoreManager.MinusFromMoneyScore(0.5f);
         dayLog?.Money(MoneyReason.GrilledPiece, -0.5f);
-        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
+        Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
     }
 
     public void RemoveFoodFromJerkPan(GameObject food)

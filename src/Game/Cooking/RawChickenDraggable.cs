@@ -48,11 +48,11 @@ public sealed class RawChickenDraggable : Component, IUpdatable
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        inputManager = manager.GetComponent<InputManager>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        inputManager = manager.Require<InputManager>();
         dayLog = manager.GetComponent<DayLog>();
-        jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
+        jerkPan = Scene.Require<JerkPan>(KitchenObjects.JerkPan);
         initialPosition = Position;
         rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
         rawChickenSoundSource.Clip = sizzlingClip;
@@ -123,7 +123,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
                 if (canDrop)
                 {
                     // Dropped on the grill but refused: say why on the way back to the board.
-                    var cues = Scene.Find("GameManager")?.GetComponent<KitchenCues>();
+                    var cues = Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>();
                     cues?.Refuse(GameObject, seasoningAmount > 5 ? null : cues.seasoningIcon, 80f);
                 }
             }

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
@@ -14,7 +15,7 @@ namespace IslandKitchen.Game.Cooking;
 /// </summary>
 public sealed class SeasoningDraggable : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public static readonly Vector3 RestPosition = new(-13f, -773.5f, 0f);
+    public static readonly Vector3 RestPosition = new(KitchenLayout.Shaker, 0f);
 
     private Camera mainCamera = null!;
     private float zAxis;

@@ -35,7 +35,7 @@ public sealed class StationDishIcons : Component
 
     protected override void Start()
     {
-        var brain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        var brain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
         foreach (var dish in brain.cookablesDishes)
         {
             // Drinks and jerk chicken are made elsewhere, though a pot would take their names.

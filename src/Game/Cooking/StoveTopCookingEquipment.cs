@@ -45,7 +45,7 @@ public sealed class StoveTopCookingEquipment : Component
         cookingEquipmentAudioSource.Volume = 0.75f;
         tintMaterial = GameObject.GetComponent<SpriteRenderer>()!.Material;
         tintColor = new Color(0.81f, 0.2f, 0.2f, 1f);
-        dayLog = Scene.Find("GameManager")?.GetComponent<DayLog>();
+        dayLog = Scene.Find(KitchenObjects.GameManager)?.GetComponent<DayLog>();
     }
 
     public bool freeToUse() => !currentlyCooking;

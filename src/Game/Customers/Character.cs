@@ -13,7 +13,6 @@ namespace IslandKitchen.Game.Customers;
 /// A customer: asks for one to three of today's dishes in a speech bubble, counts its patience down,
 /// accepts the dishes it asked for, and leaves happy or unhappy.
 /// </summary>
-[ExecutionOrder(-5)]
 public sealed class Character : Component
 {
     public List<Template> dishesForSpeechBubblePrefabs = [];
@@ -54,9 +53,9 @@ public sealed class Character : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        charManager = manager.GetComponent<CharacterManager>()!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        charManager = manager.Require<CharacterManager>();
+        gameBrain = manager.Require<GameBrain>();
         _dayLog = manager.GetComponent<DayLog>();
         _dayLog?.CustomerArrived();
         var n = (int)Runtime.Random.Range(1f, 4f);
@@ -65,7 +64,7 @@ public sealed class Character : Component
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
         setDishes();
         _bubble = GameObject.GetChild(0);
-        if (Scene.Find("UI")?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
+        if (Scene.Find(KitchenObjects.UI)?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
         {
             // A larger top bar reaches lower: the bubble sits lower so its bar and face stay in view.
             _bubble.LocalPosition -= new Vector3(0f, scaler.BubbleDrop, 0f);
@@ -74,7 +73,7 @@ public sealed class Character : Component
         spawnItemsInSpeechBubble();
         timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
-        happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
         StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
         GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
@@ -214,7 +213,7 @@ public sealed class Character : Component
                 happinessBar.annoyedFace.SetActive(false);
             }
 
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
             yield return Wait.ForSeconds(KitchenCues.RefusalSeconds);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;
@@ -13,13 +14,13 @@ public sealed class CharacterManager : Component, IUpdatable
     public float spawnTimer = 10f;
     public GameBrain gameBrain = null!;
     public int characterCount;
-    public List<float> _availableXPositions = [-344f, -35f, 260f];
+    public List<float> _availableXPositions = [.. KitchenLayout.CustomerPlaceX];
     public List<GameObject> _visibleCharacters = [];
     private readonly Dictionary<GameObject, float> _places = [];
 
     protected override void Start()
     {
-        gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
         spawnTimer = 6f;
     }
 

@@ -25,8 +25,8 @@ public sealed class HappinessMeterUI : Component
     {
         gameBrain = gameManager.GetComponent<GameBrain>()!;
         displayCorrectFace();
-        persistentDataScript = Scene.Find("GameManager")?.GetComponent<PersistentData>();
-        gameOverUIScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+        persistentDataScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<PersistentData>();
+        gameOverUIScript = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
         dayLog = gameManager.GetComponent<DayLog>();
     }
 
@@ -46,7 +46,7 @@ public sealed class HappinessMeterUI : Component
         dayLog?.Happiness(happinessLevel);
         if (GameObject.GetComponent<Image>() is { } frame)
         {
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
         }
 
         if (happinessLevel <= 0)

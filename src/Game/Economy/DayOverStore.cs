@@ -28,9 +28,9 @@ public sealed class DayOverStore : Component
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
-        unlockables = manager.GetComponent<Unlockables>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
+        unlockables = manager.Require<Unlockables>();
         _cues = manager.GetComponent<KitchenCues>();
         kaching = Scene.CreateObject("Store Audio").AddComponent<AudioSource>();
         GetButtons();
@@ -132,10 +132,10 @@ public sealed class DayOverStore : Component
         if (!_dayCounted)
         {
             _dayCounted = true;
-            Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel++;
+            Scene.Require<GameBrain>(KitchenObjects.GameManager).GameLevel++;
         }
 
-        Scene.Find("GameManager")!.GetComponent<PersistentData>()!.SaveData();
+        Scene.Require<PersistentData>(KitchenObjects.GameManager).SaveData();
 
         // A save that has just failed is told here before the day goes on; the next press goes on anyway.
         if (ShowSaveProblem())

@@ -48,11 +48,11 @@ public sealed class PersistentData : Component
     protected override void Awake()
     {
         savedData = new SavedObject();
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
-        unlockables = manager.GetComponent<Unlockables>()!;
-        happinessMeterUI = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
+        unlockables = manager.Require<Unlockables>();
+        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
     }
 
     public void SaveData()

@@ -10,7 +10,6 @@ namespace IslandKitchen.Game.Economy;
 /// saved purchases, gives bought ones their unlocked look, and has the catalogue work out today's dishes.
 /// Its start step runs before every other kitchen start step, because they read the loaded day.
 /// </summary>
-[ExecutionOrder(-100)]
 public sealed class Unlockables : Component
 {
     public List<GameObject> unlockedIngredients = [];
@@ -19,12 +18,12 @@ public sealed class Unlockables : Component
 
     protected override void Start()
     {
-        ingredientsCounter = Scene.Find("Ingredients Counter")!;
+        ingredientsCounter = Scene.RequireObject("Ingredients Counter");
         GetIngredients();
-        Scene.Find("GameManager")!.GetComponent<PersistentData>()!.LoadData();
+        Scene.Require<PersistentData>(KitchenObjects.GameManager).LoadData();
         RemoveBoxColliderOnStartFromLockedIngredients(lockedIngredients);
         CheckUnlockedIngredients();
-        Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GetCookableDishes();
+        Scene.Require<GameBrain>(KitchenObjects.GameManager).GetCookableDishes();
     }
 
     public List<GameObject> GetUnlockedIngredients() => unlockedIngredients;

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
@@ -17,8 +18,8 @@ public sealed class Counter : Component
     public AudioClip? dishesServedAudioClip;
     private readonly bool[] itemPositionTaken = new bool[Slots];
     private readonly GameObject?[] itemsOnCounter = new GameObject?[Slots];
-    private readonly float[] _availableXPostionsOnCounter = [-370f, -190f, 0f, 190f, 370f];
-    private readonly float yPos = -5f;
+    private readonly float[] _availableXPostionsOnCounter = [.. KitchenLayout.CounterSlotX];
+    private readonly float yPos = KitchenLayout.CounterSlotY;
     private int _counterCount;
     private AudioSource addedToCounterAudioSource = null!;
 
@@ -76,7 +77,7 @@ public sealed class Counter : Component
         RemoveCookedFoodFromCounter(food);
         if (Scene.Find("Bin") is { } bin)
         {
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
         }
     }
 
@@ -94,21 +95,7 @@ public sealed class Counter : Component
         }
     }
 
-    public static Vector2 GetCookingEquipPos(string EquipmentName) => EquipmentName switch
-    {
-        "JerkPanSpotOne" => new Vector2(-230f, -330f),
-        "JerkPanSpotTwo" => new Vector2(-68f, -330f),
-        "JerkPanSpotThree" => new Vector2(100f, -330f),
-        "JerkPanSpotFour" => new Vector2(260f, -330f),
-        "StockPot" => new Vector2(-114f, -251f),
-        "DutchPot" => new Vector2(-220f, -449f),
-        "SaucePot" => new Vector2(39f, -289f),
-        "FryingPan" => new Vector2(308.4348f, -322.4439f),
-        "Oven door" => new Vector2(155.8f, -593.8f),
-        "Ginger Beer Dispenser" => new Vector2(-223.15f, -425.22f),
-        "Sorrel Drink Dispenser" => new Vector2(178.1923f, -337.1f),
-        _ => Vector2.Zero,
-    };
+    public static Vector2 GetCookingEquipPos(string EquipmentName) => KitchenLayout.DishStart(EquipmentName);
 
     public void TweenAndParticleFxToPosition(GameObject objectToTween, Vector2 endPos)
     {

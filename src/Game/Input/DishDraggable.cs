@@ -33,10 +33,10 @@ public sealed class DishDraggable : Component, IUpdatable
 
     protected override void Start()
     {
-        counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
-        var manager = Scene.Find("GameManager")!;
-        inputManager = manager.GetComponent<InputManager>()!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        counter = Scene.Require<Counter>(KitchenObjects.Counter);
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        inputManager = manager.Require<InputManager>();
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
         initialPosition = Position;
         dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
@@ -116,7 +116,7 @@ public sealed class DishDraggable : Component, IUpdatable
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
             dayLog?.Money(MoneyReason.Order, customer.totalMoneyToAddOnSuccessfullyServed);
-            Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
@@ -13,8 +14,8 @@ namespace IslandKitchen.Game.Input;
 
 /// <summary>
 /// The kitchen's single point of touch interpretation, and the player's ingredient selection. On the
-/// frame a touch begins it finds the collider under the finger, remembers the object as
-/// <see cref="selectedObject"/>, and acts on it by its tag or name.
+/// frame a touch begins it takes the collider the input system found under the finger (the press's one
+/// hit test), remembers the object as <see cref="selectedObject"/>, and acts on it by its tag or name.
 /// </summary>
 public sealed class InputManager : Component, IUpdatable
 {
@@ -54,12 +55,12 @@ public sealed class InputManager : Component, IUpdatable
     {
         drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
         drinksAudioSource.Volume = 0.3f;
-        var manager = Scene.Find("GameManager")!;
-        gameBrain = manager.GetComponent<GameBrain>()!;
-        counter = Scene.Find("Counter")!.GetComponent<Counter>()!;
-        jerkPan = Scene.Find("JerkPan")!.GetComponent<JerkPan>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        gameBrain = manager.Require<GameBrain>();
+        counter = Scene.Require<Counter>(KitchenObjects.Counter);
+        jerkPan = Scene.Require<JerkPan>(KitchenObjects.JerkPan);
         gameBrain.SetCookingAreaDisplayed();
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
         _cues = manager.GetComponent<KitchenCues>();
     }
@@ -72,14 +73,13 @@ public sealed class InputManager : Component, IUpdatable
             return;
         }
 
-        var touch = input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began)
+        if (input.GetTouch(0).Phase != TouchPhase.Began)
         {
             return;
         }
 
-        // The interface's own colliders (the recipe list's page buttons) are found before the world's.
-        var hit = Scene.Physics.RaycastScreen(touch.Position);
+        // The press's one hit test, made by the input system (the recipe list's page buttons before the world).
+        var hit = input.PressHit;
         if (hit is null)
         {
             return;
@@ -212,15 +212,10 @@ public sealed class InputManager : Component, IUpdatable
         }
         else if (piece.isCooked)
         {
-            var x = touched.Position.X;
-            var spot = x switch
-            {
-                -230f => "JerkPanSpotOne",
-                -68f => "JerkPanSpotTwo",
-                100f => "JerkPanSpotThree",
-                260f => "JerkPanSpotFour",
-                _ => string.Empty,
-            };
+            // The spot the pan put the piece on; a piece on no spot sends its dish from the default start.
+            var spot = piece.indexPosition is >= 0 and < 4 && jerkPan.CurrentlyCookingList[piece.indexPosition] == touched
+                ? KitchenLayout.SpotNames[piece.indexPosition]
+                : string.Empty;
             counter.AddCookedFoodToCounter(JerkChicken, spot);
             piece.StopBurning();
             jerkPan.RemoveFoodFromJerkPan(touched);

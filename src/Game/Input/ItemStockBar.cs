@@ -32,8 +32,8 @@ public sealed class ItemStockBar : Component, IUpdatable
         var ingredient = GameObject.Parent!;
         ingredientObjectSpriteRenderer = ingredient.GetComponent<SpriteRenderer>();
         ingredientObjectBoxCollider2D = ingredient.GetComponent<BoxCollider2D>();
-        var manager = Scene.Find("GameManager")!;
-        moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        moneyScoreManager = manager.Require<MoneyScoreManager>();
         dayLog = manager.GetComponent<DayLog>();
     }
 
@@ -79,7 +79,7 @@ public sealed class ItemStockBar : Component, IUpdatable
 
         moneyScoreManager.MinusFromMoneyScore(2.5f);
         dayLog?.Money(MoneyReason.Restock, -2.5f);
-        Scene.Find("GameManager")?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
+        Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
         while (stockNumber < 1f)
         {
             yield return Wait.ForSeconds(1f);

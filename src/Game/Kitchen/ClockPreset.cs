@@ -6,10 +6,9 @@ namespace IslandKitchen.Game.Kitchen;
 /// Starts the day with less time on the clock: a developer's way to look at the evening or the end of
 /// a day without playing it through. The program adds it only when asked to.
 /// </summary>
-[ExecutionOrder(5)]
 public sealed class ClockPreset : Component
 {
     public float timeLeft = 270f;
 
-    protected override void Start() => Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameTime = timeLeft;
+    protected override void Start() => Scene.Require<GameBrain>(KitchenObjects.GameManager).GameTime = timeLeft;
 }

@@ -17,7 +17,6 @@ namespace IslandKitchen.Game.Kitchen;
 /// go on counting. Its start step runs after the save is loaded and the clock is set, so the day's
 /// starting money, happiness and time are the loaded ones.
 /// </remarks>
-[ExecutionOrder(20)]
 public sealed class DayLog : Component
 {
     /// <summary>Seconds in a full day.</summary>
@@ -63,15 +62,12 @@ public sealed class DayLog : Component
     /// <summary>Seconds into the day now.</summary>
     public float Now => DayLength - (_brain?.GameTime ?? DayLength);
 
-    /// <summary>True once the day has closed.</summary>
-    public bool IsClosed => Summary is not null;
-
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager")!;
-        _brain = manager.GetComponent<GameBrain>()!;
-        _money = manager.GetComponent<MoneyScoreManager>()!;
-        _meter = Scene.Find("HappinessMeter")?.GetComponent<HappinessMeterUI>();
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        _brain = manager.Require<GameBrain>();
+        _money = manager.Require<MoneyScoreManager>();
+        _meter = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
         StartSeconds = Now;
         StartCents = ToCents(_money.GetMoneyScore());
         StartHappiness = _meter?.GetHappinessLevel() ?? 100;

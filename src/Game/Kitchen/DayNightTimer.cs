@@ -10,7 +10,6 @@ namespace IslandKitchen.Game.Kitchen;
 /// The day clock: counts the day down and shows it as a sun that empties in the morning and a moon
 /// that empties in the evening; the daylight background fades at midday.
 /// </summary>
-[ExecutionOrder(10)]
 public sealed class DayNightTimer : Component, IUpdatable
 {
     public bool sunIsVisable = true;
@@ -31,7 +30,7 @@ public sealed class DayNightTimer : Component, IUpdatable
 
     protected override void Start()
     {
-        gameBrain = Scene.Find("GameManager")!.GetComponent<GameBrain>()!;
+        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
         MoonAndStarsOutline = GameObject.FindChild("Moon and Stars Outline")!;
         MoonAndStarsFill = GameObject.FindChild("Moon and Stars Fill")!;
         SunOutline = GameObject.FindChild("Sun Outline")!;

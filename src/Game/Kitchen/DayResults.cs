@@ -44,7 +44,7 @@ public sealed class DayResults : Component
 
     protected override void OnEnable()
     {
-        if (_filled || Scene.Find("GameManager")?.GetComponent<DayLog>() is not { } log)
+        if (_filled || Scene.Find(KitchenObjects.GameManager)?.GetComponent<DayLog>() is not { } log)
         {
             return;
         }

@@ -65,22 +65,6 @@ public sealed class DaySummary
 
     public int HappinessEnd { get; set; }
 
-    /// <summary>The total of dishes served.</summary>
-    [JsonIgnore]
-    public int DishCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var count in DishesServed.Values)
-            {
-                n += count;
-            }
-
-            return n;
-        }
-    }
-
     /// <summary>Null when the numbers hang together, otherwise what is wrong (for a record read back from disk).</summary>
     public string? Problem()
     {

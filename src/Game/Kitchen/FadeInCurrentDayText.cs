@@ -7,14 +7,13 @@ using IslandKitchen.Game.Menus;
 namespace IslandKitchen.Game.Kitchen;
 
 /// <summary>The "DAY n" caption shown as the kitchen opens; it fades in, holds, and fades away.</summary>
-[ExecutionOrder(10)]
 public sealed class FadeInCurrentDayText : Component
 {
     public int gameLevel;
 
     protected override void Start()
     {
-        gameLevel = Scene.Find("GameManager")!.GetComponent<GameBrain>()!.GameLevel;
+        gameLevel = Scene.Require<GameBrain>(KitchenObjects.GameManager).GameLevel;
         var label = GameObject.GetComponent<Label>()!;
         label.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", gameLevel);
 

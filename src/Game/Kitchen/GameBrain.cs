@@ -147,7 +147,7 @@ public sealed class GameBrain : Component, IUpdatable
 
         BuildRecipeTable();
 
-        jerkPan = Scene.Find("JerkPan");
+        jerkPan = Scene.Find(KitchenObjects.JerkPan);
         stockPot = Scene.Find("StockPot");
         dutchPot = Scene.Find("DutchPot");
         saucePot = Scene.Find("SaucePot");
@@ -187,7 +187,7 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         PlayLevelIntroAnimation();
-        adsScript = Scene.Find("GameManager")?.GetComponent<AdScript>();
+        adsScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<AdScript>();
         Runtime.Audio.MasterVolume = MainMenu.audioShouldPlay ? 1f : 0f;
     }
 
@@ -282,7 +282,7 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void GetCookableDishes()
     {
-        var unlocked = Scene.Find("GameManager")!.GetComponent<Unlockables>()!.GetUnlockedIngredients();
+        var unlocked = Scene.Require<Unlockables>(KitchenObjects.GameManager).GetUnlockedIngredients();
         foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
         {
             if (isDishCookable(ingredients, unlocked) && dishes.TryGetValue(dish, out var template) && template is not null)

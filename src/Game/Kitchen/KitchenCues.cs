@@ -35,8 +35,8 @@ public sealed class KitchenCues : Component
 
     protected override void Start()
     {
-        _canvas = Scene.Find("UI")?.GetComponent<Canvas>();
-        _counter = Scene.Find("Counter")?.GetComponent<Counter>();
+        _canvas = Scene.Find(KitchenObjects.UI)?.GetComponent<Canvas>();
+        _counter = Scene.Find(KitchenObjects.Counter)?.GetComponent<Counter>();
         motion &= !PlayStyle.ReducedMotion(Scene);
     }
 

@@ -42,7 +42,7 @@ public sealed class ScreenBands : Component, IUpdatable
     /// <summary>The fitted picture in canvas units (centred): the part of the screen left unbanded.</summary>
     public static Vector2 FrameSize(int width, int height, float minAspect, float maxAspect)
     {
-        var scale = Canvas.ScaleFor(width, height);
+        var scale = Screen.ScaleToFit(Content.GameIdentity.ReferenceSize, width, height);
         var canvas = new Vector2(width / scale, height / scale);
         return new Vector2(Math.Min(canvas.X, canvas.Y * maxAspect), Math.Min(canvas.Y, canvas.X / Math.Max(0.01f, minAspect)));
     }
@@ -52,7 +52,7 @@ public sealed class ScreenBands : Component, IUpdatable
         var screen = Runtime.Screen;
         _width = screen.Width;
         _height = screen.Height;
-        var scale = Canvas.ScaleFor(_width, _height);
+        var scale = screen.CanvasScaleFor(_width, _height);
         var canvas = new Vector2(_width / scale, _height / scale);
         var frame = FrameSize(_width, _height, MinAspect, MaxAspect);
         var side = canvas.X - frame.X > 0.5f;

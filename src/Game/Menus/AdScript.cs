@@ -24,7 +24,7 @@ public sealed class AdScript : Component, IAdvertListener
     {
         Runtime.Adverts.AddListener(this);
         Runtime.Adverts.Initialize(gameId);
-        UIButtonsScript = Scene.Find("UI")?.GetComponent<UIButtons>();
+        UIButtonsScript = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
     }
 
     public void ShowInterstitialAd() => ShowIfReady(interstitialAd);

@@ -19,7 +19,7 @@ public sealed class FocusPause : Component, IUpdatable
 
     protected override void Start()
     {
-        _buttons = Scene.Find("UI")!.GetComponent<UIButtons>()!;
+        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
         _countdown = Scene.FindComponent<ResumeCountdown>()!;
         _hadFocus = Runtime.Input.HasFocus;
     }

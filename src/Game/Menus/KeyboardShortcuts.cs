@@ -27,9 +27,9 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
     protected override void Start()
     {
         _buttons = GameObject.GetComponent<UIButtons>()!;
-        var manager = Scene.Find("GameManager")!;
-        _input = manager.GetComponent<InputManager>()!;
-        _brain = manager.GetComponent<GameBrain>()!;
+        var manager = Scene.RequireObject(KitchenObjects.GameManager);
+        _input = manager.Require<InputManager>();
+        _brain = manager.Require<GameBrain>();
         _recipeButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
         _pageLeft = _buttons.recipeLists?.FindChild("left");
         _pageRight = _buttons.recipeLists?.FindChild("right");

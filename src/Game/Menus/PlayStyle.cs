@@ -23,7 +23,7 @@ public sealed class PlayStyle : Component
     public int interfaceScale = 100;
 
     /// <summary>The style of the scene's kitchen, or the default style when it has none.</summary>
-    public static PlayStyle? Of(Scene scene) => scene.Find("GameManager")?.GetComponent<PlayStyle>();
+    public static PlayStyle? Of(Scene scene) => scene.Find(KitchenObjects.GameManager)?.GetComponent<PlayStyle>();
 
     /// <summary>Whether the scene's kitchen asks for reduced motion.</summary>
     public static bool ReducedMotion(Scene scene) => Of(scene)?.reducedMotion ?? false;

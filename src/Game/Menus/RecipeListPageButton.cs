@@ -17,8 +17,8 @@ public sealed class RecipeListPageButton : Component, IUpdatable
 
     protected override void Start()
     {
-        inputManager = Scene.Find("GameManager")?.GetComponent<InputManager>();
-        _buttons = Scene.Find("UI")?.GetComponent<UIButtons>();
+        inputManager = Scene.Find(KitchenObjects.GameManager)?.GetComponent<InputManager>();
+        _buttons = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
         _direction = GameObject.Name.ToLowerInvariant();
     }
 

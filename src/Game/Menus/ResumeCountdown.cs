@@ -46,8 +46,8 @@ public sealed class ResumeCountdown : Component, IUpdatable
 
     protected override void Start()
     {
-        _buttons = Scene.Find("UI")!.GetComponent<UIButtons>()!;
-        _dayOver = Scene.Find("GameManager")?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
+        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
+        _dayOver = Scene.Find(KitchenObjects.GameManager)?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
         _buttons.Resumed += OnResumed;
         if (tickClip is not null)
         {

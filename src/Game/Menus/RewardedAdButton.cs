@@ -15,7 +15,7 @@ public sealed class RewardedAdButton : Component, IUpdatable
 
     protected override void Start()
     {
-        adsScript = Scene.Find("GameManager")?.GetComponent<AdScript>();
+        adsScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<AdScript>();
         _button = GameObject.GetComponent<Button>();
         Refresh();
     }

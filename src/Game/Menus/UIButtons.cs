@@ -35,7 +35,7 @@ public sealed class UIButtons : Component, IUpdatable
 
     protected override void Start()
     {
-        var manager = Scene.Find("GameManager");
+        var manager = Scene.Find(KitchenObjects.GameManager);
         adsScript = manager?.GetComponent<AdScript>();
         persistentData = manager?.GetComponent<PersistentData>();
         recipeListButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
@@ -223,7 +223,7 @@ public sealed class UIButtons : Component, IUpdatable
         adsScript?.ShowInterstitialAd();
         if (GameLostUI is { ActiveSelf: false })
         {
-            Scene.Find("GameManager")?.GetComponent<GameBrain>()?.PlayGameOverJingle();
+            Scene.Find(KitchenObjects.GameManager)?.GetComponent<GameBrain>()?.PlayGameOverJingle();
         }
 
         GameLostUI?.SetActive(true);

@@ -37,6 +37,50 @@ public sealed class CommandLineTests
         Assert.False(CommandLine.Parse(["--windowed", "--fullscreen"]).Windowed);
     }
 
+    // Every option the program reads, with a value it takes: the help text must name each one.
+    [Theory]
+    [InlineData("--data-dir /tmp/x")]
+    [InlineData("--seed 3")]
+    [InlineData("--windowed")]
+    [InlineData("--fullscreen")]
+    [InlineData("--kitchen")]
+    [InlineData("--mute")]
+    [InlineData("--no-ads")]
+    [InlineData("--screenshot a.png")]
+    [InlineData("--after 2 --screenshot a.png")]
+    [InlineData("--autoplay")]
+    [InlineData("--showcase")]
+    [InlineData("--time-left 30")]
+    [InlineData("--report-frames 100")]
+    [InlineData("--record run.txt")]
+    [InlineData("--replay run.txt")]
+    [InlineData("--headless --replay run.txt")]
+    [InlineData("--report-day")]
+    [InlineData("--help")]
+    public void The_help_names_every_option_the_program_reads(string args)
+    {
+        var parts = args.Split(' ');
+        Assert.Null(CommandLine.Parse(parts).Error);
+        Assert.Contains("  " + parts[0] + " ", CommandLine.HelpText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("30", 30f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("270", 270f)]
+    [InlineData("0", null)]
+    [InlineData("-5", null)]
+    [InlineData("270.5", null)]
+    [InlineData("NaN", null)]
+    [InlineData("soon", null)]
+    public void The_time_left_is_taken_above_0_and_up_to_a_whole_day(string value, float? expected)
+    {
+        var o = CommandLine.Parse(["--time-left", value]);
+
+        Assert.Equal(expected, o.TimeLeft);
+        Assert.Equal(expected is null, o.Error?.Contains($"--time-left needs a number of seconds above 0 and up to 270, not '{value}'", StringComparison.Ordinal) ?? false);
+    }
+
     [Theory]
     [InlineData("--seed abc", "--seed needs a whole number, not 'abc'")]
     [InlineData("--seed", "--seed needs a whole number, not ''")]

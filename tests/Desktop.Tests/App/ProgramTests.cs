@@ -38,7 +38,7 @@ public sealed class ProgramTests
         var result = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in (string[])["--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--kitchen", "--showcase", "--screenshot", "--after", "--report-frames", "--record", "--replay", "--headless", "--help"])
+        foreach (var option in (string[])["--data-dir", "--seed", "--windowed", "--fullscreen", "--mute", "--kitchen", "--showcase", "--screenshot", "--after", "--autoplay", "--time-left", "--report-frames", "--report-day", "--record", "--replay", "--headless", "--help"])
         {
             Assert.Contains(option, result.StandardOutput);
         }

@@ -37,19 +37,44 @@ public class LifecycleTests
         Assert.Equal(["update copy"], journal);
     }
 
-    [Fact]
-    public void Declared_start_order_wins_over_creation_order()
+    // Created late, plain, early; the scene states early first and late last.
+    [Theory]
+    [InlineData(true, new[] { "start early", "start plain", "start late" })]
+    [InlineData(false, new[] { "start late", "start plain", "start early" })]
+    public void The_start_order_the_scene_states_wins_over_creation_order(bool stated, string[] expected)
     {
         var journal = new List<string>();
         using var rt = Harness.Open(s =>
         {
+            if (stated)
+            {
+                s.SetStartOrder(first: [typeof(EarlyProbe)], last: [typeof(LateProbe)]);
+            }
+
             var o = s.CreateObject("o");
+            o.AddComponent<LateProbe>().Set(journal, "late");
             o.AddComponent<Probe>().Set(journal, "plain");
             o.AddComponent<EarlyProbe>().Set(journal, "early");
         });
         journal.Clear();
         rt.Tick(1f / 60f);
-        Assert.Equal(["start early", "start plain"], journal.Where(l => l.StartsWith("start", StringComparison.Ordinal)));
+        Assert.Equal(expected, journal.Where(l => l.StartsWith("start", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("Nobody", "The scene \"Test\" has no active object named \"Nobody\".")]
+    [InlineData("o", "The object \"o\" in the scene \"Test\" has no EarlyProbe, which another component needs.")]
+    public void A_required_object_or_component_that_is_missing_is_named_in_the_failure(string name, string message)
+    {
+        Scene scene = null!;
+        using var rt = Harness.Open(s =>
+        {
+            scene = s;
+            s.CreateObject("o").AddComponent<Probe>();
+        });
+
+        Assert.NotNull(scene.Require<Probe>("o"));
+        Assert.Equal(message, Assert.Throws<InvalidOperationException>(() => scene.Require<EarlyProbe>(name)).Message);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 
@@ -46,6 +47,52 @@ public class InputTests
         host.ClickButton("Pause");
         Assert.Equal(1, clicks);
         Assert.All(recorder.Phases, p => Assert.Equal("none", p));
+    }
+
+    // Two boxes share the world's origin and the one made later is on top. The press is hit-tested in the
+    // frame it begins only; a press on the button reaches no collider.
+    [Theory]
+    [InlineData("on the boxes", new[] { "Top", "-", "-" })]
+    [InlineData("on nothing", new[] { "-", "-", "-" })]
+    [InlineData("on the button", new[] { "-", "-", "-" })]
+    public void A_press_is_hit_tested_once_in_the_frame_it_begins(string where, string[] hits)
+    {
+        using var host = OpenHost(out _);
+        host.Scene.CreateObject("Under").AddComponent<BoxCollider2D>();
+        host.Scene.CreateObject("Top").AddComponent<BoxCollider2D>();
+        var canvas = host.Get<Canvas>("UI");
+        host.PressScreen(where switch
+        {
+            "on the boxes" => host.WorldToScreen(Vector2.Zero),
+            "on nothing" => host.WorldToScreen(new Vector2(300f, 300f)),
+            _ => canvas.CanvasToScreen(new Vector2(400f, 850f)),
+        });
+
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add(host.Runtime.Input.PressHit?.GameObject.Name ?? "-");
+        }
+
+        Assert.Equal(hits, seen);
+    }
+
+    // The first key, keys in the upper half of the 64-bit mask, and the last one.
+    [Theory]
+    [InlineData(Engine.Input.Key.Escape)]
+    [InlineData(Engine.Input.Key.Z)]
+    [InlineData(Engine.Input.Key.Digit9)]
+    [InlineData(Engine.Input.Key.F12)]
+    public void A_key_pressed_is_seen_for_one_step_and_no_other_key_with_it(Engine.Input.Key key)
+    {
+        using var host = OpenHost(out _);
+        host.PressKey(key);
+        var input = host.Runtime.Input;
+        Assert.Equal([key], Enum.GetValues<Engine.Input.Key>().Where(input.WasKeyPressed));
+
+        host.Step();
+        Assert.DoesNotContain(Enum.GetValues<Engine.Input.Key>(), input.WasKeyPressed);
     }
 
     [Fact]

@@ -57,6 +57,34 @@ public sealed class TriggerTests
         Assert.Equal(expectedB, b.Events);
     }
 
+    [Theory]
+    // A trigger moves in one frame from one object's area into another's.
+    [InlineData("A", new[] { "enter B", "exit B", "enter C" })]
+    [InlineData("B", new[] { "enter A", "exit A" })]
+    [InlineData("C", new[] { "enter A" })]
+    public void In_a_frame_where_one_overlap_ends_and_another_begins_the_exit_comes_first(string receiver, string[] expected)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = 1 });
+        var logs = new Dictionary<string, TriggerLog>();
+        rt.RegisterScene(0, "Test", s =>
+        {
+            foreach (var (name, x) in (ReadOnlySpan<(string, float)>)[("A", 0f), ("B", 0f), ("C", 300f)])
+            {
+                var o = s.CreateObject(name);
+                o.Position = new Vector3(x, 0f, 0f);
+                o.AddComponent<BoxCollider2D>().IsTrigger = name == "A";
+                logs[name] = o.AddComponent<TriggerLog>();
+            }
+        });
+        rt.LoadSceneNow(0);
+        rt.Tick(Frame);
+
+        logs["A"].GameObject.Position = new Vector3(300f, 0f, 0f);
+        rt.Tick(Frame);
+
+        Assert.Equal(expected, logs[receiver].Events);
+    }
+
     [Fact]
     public void Colliders_of_one_object_never_pair()
     {

@@ -48,7 +48,7 @@ public sealed class ReplayFileTests : IDisposable
                 new ReplayEvent(1, ReplayEventKind.Screen, 1080, 1920),
                 new ReplayEvent(4, ReplayEventKind.Pointer, Down: true, Position: new Vector2(100.25f, 200.125f), Pressed: true),
                 new ReplayEvent(5, ReplayEventKind.Pointer, Down: true, Position: new Vector2(101f, 190f)),
-                new ReplayEvent(6, ReplayEventKind.Keys, 1 << (int)Key.Escape),
+                new ReplayEvent(6, ReplayEventKind.Keys, 1L << (int)Key.Escape),
                 new ReplayEvent(6, ReplayEventKind.Focus, 0),
                 new ReplayEvent(6, ReplayEventKind.Screen, 720, 1920),
                 new ReplayEvent(6, ReplayEventKind.Pointer, Position: new Vector2(500f, 500f), Released: true),
@@ -60,7 +60,7 @@ public sealed class ReplayFileTests : IDisposable
         for (var i = 0; !player.Finished; i++)
         {
             var keys = replay.Runtime.Input.Keys!.ReadPressed();
-            Assert.Equal(i == 5 ? 1 << (int)Key.Escape : 0, keys);
+            Assert.Equal(i == 5 ? 1L << (int)Key.Escape : 0, keys);
             Assert.Equal(i < 5, replay.Runtime.Input.Focus!.ReadFocused());
             seen.Add(replay.Runtime.Input.Source.Read());
             replay.Step();

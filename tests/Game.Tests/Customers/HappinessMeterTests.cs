@@ -1,4 +1,7 @@
+using System.Text.Json;
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
 
 namespace IslandKitchen.Game.Tests.Customers;
 
@@ -42,6 +45,26 @@ public class HappinessMeterTests
 
         Assert.Equal(level, meter.GetHappinessLevel());
         Assert.Equal(face, Face(meter));
+    }
+
+    // The first customer walks off unserved and costs 10: the game is lost once the meter reaches 0.
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(10, true)]
+    [InlineData(4, true)]
+    public void A_customer_who_leaves_unserved_loses_the_game_when_the_meter_reaches_0(int happiness, bool lost)
+    {
+        using var kitchen = KitchenHost.Open(KitchenHost.Save(day: 3, happiness: happiness, money: 5f, "rum"), seed: 7, adverts: new ScriptedAdverts("video"));
+        var save = Path.Combine(kitchen.DataFolder, PersistentData.FileName);
+        var customer = kitchen.WaitForCustomer();
+        Assert.True(kitchen.Host.RunUntil(() => customer.IsLeaving, 60));
+        kitchen.Host.Step();
+
+        Assert.Equal(lost, kitchen.Find("GameLostUI").ActiveSelf);
+        Assert.Equal(lost ? 0f : 1f, kitchen.Host.Runtime.Time.TimeScale);
+        Assert.Equal(lost ? ["video"] : [], kitchen.Adverts.Shown);
+        using var saved = JsonDocument.Parse(File.ReadAllText(save));
+        Assert.Equal(lost ? (0, 100) : (3, happiness), (saved.RootElement.GetProperty("gameLevel").GetInt32(), saved.RootElement.GetProperty("happinessLevel").GetInt32()));
     }
 
     [Fact]

@@ -34,6 +34,33 @@ public class SaveFileTests
         }
     }
 
+    // A reader that has the old save open keeps reading the whole old save: the new one is written beside
+    // it and put in its place, never over it, so a crash mid-write cannot leave half a save.
+    [Theory]
+    [InlineData("save")]
+    [InlineData("reset")]
+    public void A_save_replaces_the_old_file_and_never_writes_into_it(string how)
+    {
+        var old = KitchenHost.Save(day: 3, happiness: 80, money: 7.5f, "rum");
+        using var kitchen = KitchenHost.Open(old);
+        var data = kitchen.Host.Get<PersistentData>("GameManager");
+        kitchen.Brain.GameLevel = 4;
+        using var reader = new FileStream(data.SavePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        if (how == "save")
+        {
+            data.SaveData();
+        }
+        else
+        {
+            data.ClearAndResetGameSaveData();
+        }
+
+        Assert.Equal(old, new StreamReader(reader).ReadToEnd());
+        Assert.Contains(how == "save" ? "\"gameLevel\":4" : "\"gameLevel\":0", File.ReadAllText(data.SavePath!), StringComparison.Ordinal);
+        Assert.Equal([PersistentData.FileName], Directory.GetFiles(kitchen.DataFolder, "savefile*").Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"gameLevel\":2,\"happinessLevel\":90}")]

@@ -26,7 +26,7 @@ public static class HousePromotions
     public static List<HouseAdvertCard> Dishes(Scene? scene)
     {
         var cards = new List<HouseAdvertCard>();
-        var manager = scene?.Find("GameManager");
+        var manager = scene?.Find(KitchenObjects.GameManager);
         var brain = manager?.GetComponent<GameBrain>();
         var unlocked = manager?.GetComponent<Unlockables>()?.GetUnlockedIngredients();
         if (brain is null || unlocked is null)

@@ -13,6 +13,12 @@ internal static class KitchenLayout
     public const float IntroAreaY = -162.5f;
     public static readonly Vector2 JerkPan = new(15f, -260f);
     public static readonly float[] SpotX = [-230f, -68f, 100f, 260f];
+
+    /// <summary>The grill spots' object names, left to right; the counter knows where each one's dish starts.</summary>
+    public static readonly string[] SpotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+
+    /// <summary>The height a finished piece's dish starts from, over its grill spot.</summary>
+    public const float SpotDishStartY = -330f;
     public static readonly Vector2 ChoppingBoard = new(257.4f, -752f);
     public static readonly Vector2 RawChickenBox = new(-330f, -690f);
     public static readonly Vector2 Shaker = new(-13f, -773.5f);
@@ -36,6 +42,36 @@ internal static class KitchenLayout
     public static readonly Vector2 CookingArrowRight = new(478f, -215f);
 
     public static readonly Vector2 ServingCounter = new(0f, -80f);
+    public static readonly float[] CounterSlotX = [-370f, -190f, 0f, 190f, 370f];
+    public const float CounterSlotY = -5f;
+
+    /// <summary>The customers' three places along the counter, left to right.</summary>
+    public static readonly float[] CustomerPlaceX = [-344f, -35f, 260f];
     public static readonly Vector2 Bin = new(478f, -40f);
     public static readonly Vector2 Bench = new(0f, -530f);
+
+    /// <summary>
+    /// Where a dish that goes to the counter starts its flight: the station, grill spot or dispenser it came
+    /// from; the middle of the kitchen for any other name.
+    /// </summary>
+    public static Vector2 DishStart(string name)
+    {
+        var spot = Array.IndexOf(SpotNames, name);
+        if (spot >= 0)
+        {
+            return new Vector2(SpotX[spot], SpotDishStartY);
+        }
+
+        return name switch
+        {
+            "StockPot" => StockPot,
+            "DutchPot" => DutchPot,
+            "SaucePot" => SaucePot,
+            "FryingPan" => FryingPan,
+            "Oven door" => OvenDoor,
+            "Ginger Beer Dispenser" => GingerBeer,
+            "Sorrel Drink Dispenser" => Sorrel,
+            _ => Vector2.Zero,
+        };
+    }
 }

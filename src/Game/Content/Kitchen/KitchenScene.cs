@@ -60,6 +60,14 @@ public static class KitchenScene
     public static void Build(Scene scene, PlayOptions? style = null)
     {
         RegisterTemplates(scene.Runtime.Resources);
+
+        // The start steps that read what another one sets up. First: the unlocks load the save (day,
+        // happiness, money, bought ingredients) and ask for the day's dishes; a customer starts before its
+        // patience bar. Last, in this order: a shortened clock over the day's full one, the clock and the
+        // day caption reading the loaded day, and the day's log taking the day's opening values.
+        scene.SetStartOrder(
+            first: [typeof(Unlockables), typeof(Character)],
+            last: [typeof(ClockPreset), typeof(DayNightTimer), typeof(FadeInCurrentDayText), typeof(DayLog)]);
         var saved = PlayerSettings.Of(scene.Runtime);
         style = new PlayOptions
         {
@@ -88,7 +96,7 @@ public static class KitchenScene
         var bin = Make.Sprite(world, "Bin", "kitchen/bin", KitchenLayout.Bin, Order.Counter + 2, tag: "Bin");
         Make.Box(bin, 0.9f, trigger: true);
 
-        var places = (ReadOnlySpan<float>)[-344f, -35f, 260f];
+        var places = KitchenLayout.CustomerPlaceX;
         for (var i = 0; i < places.Length; i++)
         {
             world.AddChild("Customer Place " + (i + 1)).Position = new Vector3(places[i], CustomerPlaceY, 0f);
@@ -104,7 +112,7 @@ public static class KitchenScene
 
     private static GameObject BuildManager(Scene scene, PlayOptions? style, bool safe)
     {
-        var manager = scene.CreateObject("GameManager");
+        var manager = scene.CreateObject(KitchenObjects.GameManager);
         var play = manager.AddComponent<PlayStyle>();
         if (style is not null)
         {
@@ -165,7 +173,7 @@ public static class KitchenScene
         pan.AddComponent<JerkPan>();
         var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
         Effects.GrillFlames(fire);
-        string[] spotNames = ["JerkPanSpotOne", "JerkPanSpotTwo", "JerkPanSpotThree", "JerkPanSpotFour"];
+        var spotNames = KitchenLayout.SpotNames;
         for (var i = 0; i < 4; i++)
         {
             var spot = pan.AddChild(spotNames[i]);

@@ -13,7 +13,6 @@ internal static class Order
     public const int BubbleItem = 22;
     public const int Counter = 30;
     public const int Equipment = 40;
-    public const int EquipmentFront = 42;
     public const int Fire = 39;
     public const int Piece = 46;
     public const int Shelf = 48;

@@ -12,7 +12,6 @@ internal static class Palette
     public static readonly Color Coral = Color.FromHex("#FF6F59");
     public static readonly Color Warning = Color.FromHex("#B8321F");
     public static readonly Color Lime = Color.FromHex("#8CD142");
-    public static readonly Color Sea = Color.FromHex("#1FB5B0");
     public static readonly Color SeaDeep = Color.FromHex("#0E7C86");
     public static readonly Color WoodDark = Color.FromHex("#6B3E22");
     public static readonly Color White = Color.White;
