@@ -402,7 +402,16 @@ public sealed class PhysicsWorld2D
         return byOrder != 0 ? byOrder : DrawList.CompareHierarchy(b.Collider.GameObject, a.Collider.GameObject);
     }
 
-    internal readonly record struct Entry(Collider2D Collider, ColliderShape Shape, int SortingOrder);
+    // Fields rather than properties: the hot loops read the shape in place instead of copying it out.
+    internal readonly struct Entry(Collider2D collider, ColliderShape shape, int sortingOrder)
+    {
+        public readonly Collider2D Collider = collider;
+        public readonly ColliderShape Shape = shape;
+        public readonly int SortingOrder = sortingOrder;
+
+        // Kept here so the trigger test does not visit every collider to ask.
+        public readonly bool IsTrigger = collider.IsTrigger;
+    }
 
     private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
 
