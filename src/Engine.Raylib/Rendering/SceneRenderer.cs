@@ -45,6 +45,10 @@ public sealed class SceneRenderer : IDisposable
     private int _height;
     private Bounds2 _view;
 
+    // Screen pixels per unit of the matrices handed to the shape drawing: the camera's scale in the world,
+    // 1 on the interface.
+    private float _pixelsPerUnit = 1f;
+
     /// <summary>Creates a renderer drawing from the atlas with the text renderer; needs an open window.</summary>
     public SceneRenderer(TextureAtlas atlas, TextRenderer text, Log? log = null)
     {
@@ -94,6 +98,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib_cs.Raylib.BeginMode2D(view);
         _counter.Flushed();
         var flip = Matrix3x2.CreateScale(1f, -1f);
+        _pixelsPerUnit = pixelsPerUnit;
         // Only what the camera sees is drawn: the areas beside the one in view cost nothing.
         _view = new Bounds2(new Vector2(p.X, p.Y), new Vector2(_width / 2f / pixelsPerUnit, _height / 2f / pixelsPerUnit));
         _drawList.Build(scene);
@@ -196,6 +201,7 @@ public sealed class SceneRenderer : IDisposable
 
         var scale = scene.Runtime.Screen.CanvasScaleFor(_width, _height);
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
+        _pixelsPerUnit = 1f;
         for (var i = 0; i < _canvases.Count; i++)
         {
             DrawInterfaceObject(_canvases[i].GameObject, toScreen, scale);
@@ -355,7 +361,43 @@ public sealed class SceneRenderer : IDisposable
             previous = next;
         }
 
-        Triangle(m, half, previous, Boundary(half, degrees), region, flipX, color);
+        var end = Boundary(half, degrees);
+        Triangle(m, half, previous, end, region, flipX, color);
+
+        // Without multisampling the two straight cuts would alias; a strip one pixel wide fades each
+        // cut out to nothing, the texture running on under it (the curved edges are soft in the art).
+        var radians = degrees * MathF.PI / 180f;
+        Feather(m, half, Boundary(half, 0f), new Vector2(-1f, 0f), region, flipX, color);
+        Feather(m, half, end, new Vector2(MathF.Cos(radians), -MathF.Sin(radians)), region, flipX, color);
+    }
+
+    // A strip along the cut from the centre to `edge`, `outward` (a unit vector away from the sweep) one
+    // screen pixel wide, opaque at the cut and clear at its far side.
+    private void Feather(Matrix3x2 m, Vector2 half, Vector2 edge, Vector2 outward, AtlasRegion region, bool flipX, RColor color)
+    {
+        var across = Vector2.TransformNormal(outward, m).Length() * _pixelsPerUnit;
+        if (across <= 0f)
+        {
+            return;
+        }
+
+        var offset = outward / across;
+        var clear = new RColor(color.R, color.G, color.B, (byte)0);
+        _counter.Use(region.TextureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        FeatherVertex(m, Vector2.Zero, half, region, flipX, color);
+        FeatherVertex(m, edge, half, region, flipX, color);
+        FeatherVertex(m, edge + offset, half, region, flipX, clear);
+        FeatherVertex(m, offset, half, region, flipX, clear);
+        Rlgl.End();
+    }
+
+    private static void FeatherVertex(Matrix3x2 m, Vector2 local, Vector2 half, AtlasRegion region, bool flipX, RColor color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Kept on the sprite's own rectangle, so the strip never samples a neighbour in the atlas.
+        var inside = Vector2.Clamp(local, -half, half);
+        Vertex(Vector2.Transform(local, m), inside, half, region, flipX);
     }
 
     // Corners clockwise from 12 o'clock: top right, bottom right, bottom left, top left.

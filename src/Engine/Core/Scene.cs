@@ -18,7 +18,8 @@ namespace IslandKitchen.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
-    private readonly List<Component> _updatables = [];
+    // Each with its step already cast, so the per-frame walk makes no interface cast.
+    private readonly List<(Component Component, IUpdatable Step)> _updatables = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly StartComparer _startComparer = new();
@@ -311,9 +312,9 @@ public sealed class Scene
     internal void OnComponentAdded(Component component)
     {
         component.Sequence = ++_sequence;
-        if (component is IUpdatable)
+        if (component is IUpdatable step)
         {
-            _updatables.Add(component);
+            _updatables.Add((component, step));
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy)
@@ -478,10 +479,10 @@ public sealed class Scene
         var count = _updatables.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _updatables[i];
+            var (c, step) = _updatables[i];
             if (c.Started && c.EnableCalled && !c.GameObject.IsDestroyed)
             {
-                ((IUpdatable)c).Update();
+                step.Update();
             }
         }
     }
@@ -522,7 +523,7 @@ public sealed class Scene
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _removedNotSwept = 0;
-            _updatables.RemoveAll(static c => c.GameObject.IsDestroyed);
+            _updatables.RemoveAll(static u => u.Component.GameObject.IsDestroyed);
             _objectsDirty = false;
         }
     }

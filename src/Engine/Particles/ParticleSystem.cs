@@ -336,7 +336,9 @@ public sealed class ParticleSystem : Component
         for (var i = 0; i < colliders.Length; i++)
         {
             ref readonly var entry = ref colliders[i];
-            if (entry.Collider.GameObject == GameObject || !entry.Shape.OverlapsCircle(p.Position, radius))
+            // The bounds first, inline: most colliders are far away, and the test reads no other object.
+            if (!entry.Shape.BoundsMeetCircle(p.Position, radius) || !entry.Shape.OverlapsCircle(p.Position, radius)
+                || entry.Collider.GameObject == GameObject)
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace IslandKitchen.Engine.Physics;
 
@@ -93,7 +94,7 @@ internal readonly struct ColliderShape
     /// <summary>Whether a circle overlaps or touches this shape.</summary>
     public bool OverlapsCircle(Vector2 center, float radius)
     {
-        if (center.X + radius < Min.X || center.X - radius > Max.X || center.Y + radius < Min.Y || center.Y - radius > Max.Y)
+        if (!BoundsMeetCircle(center, radius))
         {
             return false;
         }
@@ -117,6 +118,11 @@ internal readonly struct ColliderShape
         return SegmentDistanceSquared(center, p0, p1) <= r2 || SegmentDistanceSquared(center, p1, p2) <= r2
             || SegmentDistanceSquared(center, p2, p3) <= r2 || SegmentDistanceSquared(center, p3, p0) <= r2;
     }
+
+    /// <summary>Whether a circle's bounds meet the shape's axis-aligned bounds: the cheap first test.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool BoundsMeetCircle(Vector2 center, float radius) =>
+        !(center.X + radius < Min.X || center.X - radius > Max.X || center.Y + radius < Min.Y || center.Y - radius > Max.Y);
 
     private bool Separated(in ColliderShape other, Vector2 axis)
     {

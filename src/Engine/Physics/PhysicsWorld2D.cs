@@ -28,6 +28,9 @@ public sealed class PhysicsWorld2D
     private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
     private readonly Scene _scene;
     private readonly List<Collider2D> _colliders = new(64);
+
+    // The colliders outside every canvas, in registration order: the only ones the per-frame shape pass visits.
+    private readonly List<Collider2D> _worldColliders = new(64);
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
     private Pair[] _current = new Pair[64];
@@ -146,9 +149,19 @@ public sealed class PhysicsWorld2D
         collider.Canvas = CanvasOf(collider.GameObject);
         collider.Id = ++_nextId;
         _colliders.Add(collider);
+        if (collider.Canvas is null)
+        {
+            _worldColliders.Add(collider);
+        }
     }
 
-    internal void Unregister(Collider2D collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider2D collider)
+    {
+        if (_colliders.Remove(collider) && collider.Canvas is null)
+        {
+            _worldColliders.Remove(collider);
+        }
+    }
 
     /// <summary>
     /// Computes the world shape of every collider that takes part, in registration order; valid until the
@@ -157,10 +170,10 @@ public sealed class PhysicsWorld2D
     internal ReadOnlySpan<Entry> RefreshShapes()
     {
         _entryCount = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _worldColliders.Count; i++)
         {
-            var c = _colliders[i];
-            if (!c.TakesPart || c.Canvas is not null)
+            var c = _worldColliders[i];
+            if (!c.TakesPart)
             {
                 continue;
             }
@@ -330,10 +343,10 @@ public sealed class PhysicsWorld2D
     private int CollectHits(Vector2 point)
     {
         var count = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _worldColliders.Count; i++)
         {
-            var c = _colliders[i];
-            if (!c.TakesPart || c.Canvas is not null || !c.ComputeShape().Contains(point))
+            var c = _worldColliders[i];
+            if (!c.TakesPart || !c.ComputeShape().Contains(point))
             {
                 continue;
             }
@@ -389,7 +402,16 @@ public sealed class PhysicsWorld2D
         return byOrder != 0 ? byOrder : DrawList.CompareHierarchy(b.Collider.GameObject, a.Collider.GameObject);
     }
 
-    internal readonly record struct Entry(Collider2D Collider, ColliderShape Shape, int SortingOrder);
+    // Fields rather than properties: the hot loops read the shape in place instead of copying it out.
+    internal readonly struct Entry(Collider2D collider, ColliderShape shape, int sortingOrder)
+    {
+        public readonly Collider2D Collider = collider;
+        public readonly ColliderShape Shape = shape;
+        public readonly int SortingOrder = sortingOrder;
+
+        // Kept here so the trigger test does not visit every collider to ask.
+        public readonly bool IsTrigger = collider.IsTrigger;
+    }
 
     private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
 

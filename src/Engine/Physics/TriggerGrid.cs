@@ -43,7 +43,7 @@ internal sealed class TriggerGrid
         var triggers = 0;
         for (var i = 0; i < entries.Length; i++)
         {
-            _isTrigger[i] = entries[i].Collider.IsTrigger;
+            _isTrigger[i] = entries[i].IsTrigger;
             triggers += _isTrigger[i] ? 1 : 0;
         }
 

@@ -8,6 +8,7 @@ public sealed class CustomerTally
 {
     private readonly List<Character> _present = new(8);
     private readonly List<Character> _counted = new(8);
+    private long _createdSeen = -1;
 
     public int Seen { get; private set; }
 
@@ -17,14 +18,19 @@ public sealed class CustomerTally
 
     public void Watch(Scene scene)
     {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // A customer comes in as a new root object: the roots are only looked through when something was made.
+        if (scene.CreatedCount != _createdSeen)
         {
-            var o = roots[i];
-            if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
+            _createdSeen = scene.CreatedCount;
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                _present.Add(customer);
-                Seen++;
+                var o = roots[i];
+                if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
+                {
+                    _present.Add(customer);
+                    Seen++;
+                }
             }
         }
 
