@@ -200,7 +200,7 @@ internal static class KitchenPanels
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
                 // Every name at one size; a long one takes two lines under its picture.
-                Make.Label(row, "Name", TwoLines(dish, 15), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
+                Make.Label(row, "Name", TwoLines(dish, 12), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
                 for (var i = 0; i < ingredients.Length; i++)
                 {
                     Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
