@@ -11,4 +11,5 @@ public static class KitchenObjects
     public const string JerkPan = "JerkPan";
     public const string HappinessMeter = "HappinessMeter";
     public const string UI = "UI";
+    public const string FloatingFigures = "Floating Figures";
 }

@@ -31,11 +31,13 @@ public sealed class KitchenCues : Component
     public Color outlineColor = new(0.227f, 0.141f, 0.094f);
     public Color flashColor = new(1f, 0.45f, 0.4f);
     private Canvas? _canvas;
+    private GameObject? _figures;
     private Counter? _counter;
 
     protected override void Start()
     {
         _canvas = Scene.Find(KitchenObjects.UI)?.GetComponent<Canvas>();
+        _figures = _canvas?.GameObject.FindChild(KitchenObjects.FloatingFigures) ?? _canvas?.GameObject;
         _counter = Scene.Find(KitchenObjects.Counter)?.GetComponent<Counter>();
         motion &= !PlayStyle.ReducedMotion(Scene);
     }
@@ -118,12 +120,12 @@ public sealed class KitchenCues : Component
     /// <summary>A number floating up from a point of the interface, in canvas units.</summary>
     public void FloatOnCanvas(string text, Vector2 at, Color color, float rise = 90f)
     {
-        if (_canvas is null)
+        if (_figures is null)
         {
             return;
         }
 
-        var obj = _canvas.GameObject.AddChild("Floating " + text);
+        var obj = _figures.AddChild("Floating " + text);
         obj.LocalPosition = new Vector3(at, 0f);
         var label = obj.AddComponent<Label>();
         label.Text = text;

@@ -75,6 +75,32 @@ public class FeedbackTests
     }
 
     [Fact]
+    public void A_figure_still_floating_when_the_game_pauses_is_drawn_under_the_pause_menu()
+    {
+        using var kitchen = KitchenHost.Open();
+        kitchen.Tap("RightCookingAreaButt");
+        kitchen.Tap("RightCookingAreaButt");
+        kitchen.Tap("Sorrel");
+        kitchen.Host.ClickButton("Pause Button");
+
+        var figure = kitchen.Scene.FindAllComponents<FloatingLabel>().Single().GameObject;
+        var pause = kitchen.Find("Pause Menu");
+        // The interface is drawn depth first in hierarchy order: what comes later covers what came before.
+        var order = new List<IslandKitchen.Engine.Core.GameObject>();
+        Walk(kitchen.Find("UI"), order);
+        Assert.True(order.IndexOf(figure) < order.IndexOf(pause), "the floating figure is drawn over the pause menu");
+    }
+
+    private static void Walk(IslandKitchen.Engine.Core.GameObject obj, List<IslandKitchen.Engine.Core.GameObject> order)
+    {
+        order.Add(obj);
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            Walk(obj.GetChild(i), order);
+        }
+    }
+
+    [Fact]
     public void A_customer_out_of_patience_looks_upset_shakes_and_costs_a_floating_ten()
     {
         using var kitchen = KitchenHost.Open();

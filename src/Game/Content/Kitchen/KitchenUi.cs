@@ -79,6 +79,9 @@ internal static class KitchenUi
         caption.OutlineColor = Palette.Outline;
         caption.GameObject.AddComponent<FadeInCurrentDayText>();
 
+        // Floating figures draw above the kitchen and the top bar but under every panel, so one still
+        // drifting when the game pauses never covers the pause menu.
+        ui.AddChild(KitchenObjects.FloatingFigures);
         var panels = KitchenPanels.Build(ui, buttons);
         BuildResumeCountdown(ui);
 
