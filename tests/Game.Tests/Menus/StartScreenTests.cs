@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
 
@@ -97,6 +98,27 @@ public class StartScreenTests
         game.Host.RunSeconds(0.6);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(MainMenu.SettingsShownY, panel.LocalPosition.Y, 3);
+    }
+
+    // The settings file, and whether the how-to pictures of the rings, bar and badges are in the safe colours.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("""{"colourBlindCues": true}""", true)]
+    [InlineData("""{"colourBlindCues": false}""", false)]
+    public void The_how_to_pages_show_the_cue_colours_the_kitchen_will_use(string? settings, bool safe)
+    {
+        using var game = new StartScreenHost(settings);
+        game.Host.RunSeconds(2.2);
+        game.Host.ClickButton("Guide Button");
+        game.Host.RunSeconds(2);
+        game.Host.ClickButton("How To Right");
+        game.Host.Step();
+
+        var stove = game.HowTo.StoveTopHowTo;
+        var cues = new List<CueArt>();
+        stove.GetComponentsInChildren(cues);
+        Assert.NotEmpty(cues);
+        Assert.All(cues, c => Assert.Equal(safe, c.GameObject.GetComponent<Image>()!.Sprite!.Key.EndsWith("_safe", StringComparison.Ordinal)));
     }
 
     [Fact]

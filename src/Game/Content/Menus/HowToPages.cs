@@ -95,7 +95,7 @@ internal static class HowToPages
             "Tap goat and seasoning: ticks show they make curry goat.",
             "Tap a free pot. The recipe book lists every dish.",
             "A ring counts the cooking, then a burn ring runs: the dish starts to burn!",
-            "Tap the pot while its ring is red: the dish goes to the counter.");
+            "Tap the pot while its burn ring runs: the dish goes to the counter.");
         string[] ingredients = ["raw_goat_meat", "seasoning"];
         for (var i = 0; i < ingredients.Length; i++)
         {
@@ -225,6 +225,13 @@ internal static class HowToPages
     {
         var image = Make.Image(parent, key, key, at);
         image.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+        if (CuePalette.Art(key, safe: true) is var safeKey && safeKey != key)
+        {
+            var cue = image.GameObject.AddComponent<CueArt>();
+            cue.standard = image.Sprite;
+            cue.safe = GameArt.Get(safeKey);
+        }
+
         return image;
     }
 
