@@ -97,15 +97,16 @@ public sealed class TextureAtlas : IDisposable
     /// </summary>
     public void Replace(AtlasImage image, Raylib_cs.Image[] decoded, float rasterScale)
     {
-        var old = _pages;
+        // The old pages go first, so two atlases never sit in memory at once; no frame is drawn in between.
+        foreach (var page in _pages)
+        {
+            Raylib_cs.Raylib.UnloadTexture(page);
+        }
+
         _pages = Upload(image, decoded);
         MapRegions(image);
         RasterScale = rasterScale;
         HasMipmaps = false;
-        foreach (var page in old)
-        {
-            Raylib_cs.Raylib.UnloadTexture(page);
-        }
     }
 
     private static Texture2D[] Upload(AtlasImage image, Raylib_cs.Image[] decoded)
