@@ -53,11 +53,13 @@ public sealed class AtlasImage
 
     /// <summary>
     /// Loads the cached atlas for the catalogue at this raster scale (pixels per world unit), or rasterises,
-    /// packs and caches it under <paramref name="cacheRoot"/>. Older atlases there are removed.
+    /// packs and caches it under <paramref name="cacheRoot"/>. Atlases of older art there are removed; those of
+    /// the same art at other scales are kept.
     /// </summary>
     public static AtlasImage LoadOrBuild(SpriteCatalog catalog, string cacheRoot, float scale)
     {
-        var folder = Path.Combine(cacheRoot, "atlas-" + Hash(catalog, scale));
+        var art = ArtHash(catalog);
+        var folder = Path.Combine(cacheRoot, "atlas-" + art + "-" + scale.ToString("R", CultureInfo.InvariantCulture));
         var cached = TryRead(folder);
         if (cached is not null)
         {
@@ -65,15 +67,21 @@ public sealed class AtlasImage
         }
 
         var built = Build(catalog, scale, folder);
-        RemoveOthers(cacheRoot, folder);
+        RemoveOthers(cacheRoot, "atlas-" + art + "-");
         return built;
     }
 
-    /// <summary>The cache key: a hash of every key and file's bytes, and the scale.</summary>
-    public static string Hash(SpriteCatalog catalog, float scale)
+    /// <summary>
+    /// The cache key: a hash of every key and file's bytes, then the scale, so the atlases of the same art at
+    /// other scales (a window that grew) are told apart from those of older art.
+    /// </summary>
+    public static string Hash(SpriteCatalog catalog, float scale) =>
+        ArtHash(catalog) + "-" + scale.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string ArtHash(SpriteCatalog catalog)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(FormatVersion + "|" + scale.ToString("R", CultureInfo.InvariantCulture) + "|"));
+        hash.AppendData(Encoding.UTF8.GetBytes(FormatVersion + "|"));
         foreach (var key in catalog.Keys)
         {
             hash.AppendData(Encoding.UTF8.GetBytes(key + "\0"));
@@ -284,13 +292,13 @@ public sealed class AtlasImage
         return bitmap;
     }
 
-    private static void RemoveOthers(string cacheRoot, string keep)
+    private static void RemoveOthers(string cacheRoot, string keepPrefix)
     {
         try
         {
             foreach (var dir in Directory.EnumerateDirectories(cacheRoot, "atlas-*"))
             {
-                if (!string.Equals(Path.GetFullPath(dir), Path.GetFullPath(keep), StringComparison.Ordinal) && !dir.Contains(".tmp-", StringComparison.Ordinal))
+                if (!Path.GetFileName(dir).StartsWith(keepPrefix, StringComparison.Ordinal) && !dir.Contains(".tmp-", StringComparison.Ordinal))
                 {
                     Directory.Delete(dir, recursive: true);
                 }

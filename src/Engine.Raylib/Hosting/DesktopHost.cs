@@ -56,8 +56,8 @@ public static class DesktopHost
         }
 
         // What needs no window starts before it opens: the font's image and the art's decoding, at the
-        // raster scale of the last run or else of the X screen (the monitor is only known once the window
-        // is open).
+        // raster scale of the last run or else of a window sized for the X screen (the window's real
+        // pixels are only known once it is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
         var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
@@ -86,16 +86,16 @@ public static class DesktopHost
 
     private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
     {
-        var monitorHeight = FitToMonitor(options.WindowAspect);
+        FitToMonitor(options.WindowAspect);
         var windowOpen = SinceProcessStart();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         var window = new DesktopWindow();
         window.SetFullscreen(options.Fullscreen);
 
-        // The art is read and decoded while the sound and the first scene are set up; a guess at the
-        // wrong scale is dropped.
-        var scale = options.RasterScale ?? AutoRasterScale(monitorHeight, options.ReferenceSize.Y);
+        // The art is read and decoded while the sound and the first scene are set up, sized for the
+        // window's pixels (it is rebuilt finer when the window grows); a guess at the wrong scale is dropped.
+        var scale = options.RasterScale ?? RasterScalePlan.ScaleFor(Raylib_cs.Raylib.GetRenderHeight(), options.ReferenceSize.Y);
         var cacheRoot = cache.Path;
         if (art is null || guessedScale != scale)
         {
@@ -143,7 +143,7 @@ public static class DesktopHost
             runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
         }
 
-        using var atlas = new TextureAtlas(image, decoded) { RasterScale = scale };
+        using var atlas = new TextureAtlas(image, decoded, scale);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var ready = SinceProcessStart();
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
@@ -161,7 +161,11 @@ public static class DesktopHost
             return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
         }
 
-        return Loop(runtime, renderer, atlas, window, devices, replay, options.ReportFrames);
+        var fallbackRoot = CacheFolder.Temporary(options.ShortName);
+        using var growth = options.RasterScale is null
+            ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s), runtime.Log)
+            : null;
+        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames);
     }
 
     private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
@@ -184,7 +188,7 @@ public static class DesktopHost
         return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
     });
 
-    private static void DropPages(Task<Art> art)
+    internal static void DropPages(Task<Art> art)
     {
         if (art.IsCompletedSuccessfully)
         {
@@ -198,8 +202,11 @@ public static class DesktopHost
     private static float? GuessRasterScale(float referenceHeight)
     {
         var height = ScreenGuess.Height();
-        return height > 0 ? AutoRasterScale(height, referenceHeight) : null;
+        return height > 0 ? RasterScalePlan.ScaleFor(WindowHeightOn(height), referenceHeight) : null;
     }
+
+    // The window opens at nine tenths of the monitor's height.
+    private static int WindowHeightOn(int monitorHeight) => (int)Math.Round(monitorHeight * 0.9);
 
     private static float? LastRasterScale(string cacheRoot)
     {
@@ -227,11 +234,7 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>The raster scale for a monitor this many pixels high: enough for a full-screen window.</summary>
-    public static float AutoRasterScale(int monitorHeight, float referenceHeight) =>
-        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / referenceHeight * 4f) / 4f, 0.5f, 1f);
-
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, TextureAtlas atlas, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
     {
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
@@ -260,6 +263,7 @@ public static class DesktopHost
                 SyncScreen(runtime);
             }
 
+            growth?.Poll(Raylib_cs.Raylib.GetRenderHeight());
             stats.BeginUpdate();
             var steps = clock.Advance(Raylib_cs.Raylib.GetFrameTime());
             for (var i = 0; i < steps && !(replay?.Finished ?? false); i++)
@@ -356,8 +360,7 @@ public static class DesktopHost
         return 0;
     }
 
-    // Returns the monitor's height in pixels (0 when unknown).
-    private static int FitToMonitor(float aspect)
+    private static void FitToMonitor(float aspect)
     {
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -365,10 +368,10 @@ public static class DesktopHost
         Raylib_cs.Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (monitorHeight <= 0)
         {
-            return 0;
+            return;
         }
 
-        var height = (int)Math.Round(monitorHeight * 0.9);
+        var height = WindowHeightOn(monitorHeight);
         var width = (int)Math.Round(height * aspect);
         Raylib_cs.Raylib.SetWindowSize(width, height);
         var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
@@ -387,7 +390,6 @@ public static class DesktopHost
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Raylib.EndDrawing();
-        return monitorHeight;
     }
 
     // A replay draws the screen it recorded, whatever the window's size, and fits it into the window.
@@ -427,7 +429,7 @@ public static class DesktopHost
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
 
-    private readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
+    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
 
     private static double SinceProcessStart()
     {

@@ -9,54 +9,28 @@ namespace IslandKitchen.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
-    private readonly Texture2D[] _pages;
+    private Texture2D[] _pages;
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Uploads pages decoded by <see cref="DecodePages"/> (and unloads those images). Filtering is bilinear
     /// until <see cref="GenerateMipmaps"/> is called.
     /// </summary>
-    public TextureAtlas(AtlasImage image, Raylib_cs.Image[] decoded)
+    public TextureAtlas(AtlasImage image, Raylib_cs.Image[] decoded, float rasterScale = 1f)
     {
-        _pages = new Texture2D[decoded.Length];
-        for (var p = 0; p < _pages.Length; p++)
-        {
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded[p]);
-            Raylib_cs.Raylib.UnloadImage(decoded[p]);
-            if (texture.Id == 0)
-            {
-                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be uploaded.");
-            }
-
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            _pages[p] = texture;
-        }
-
-        foreach (var (key, r) in image.Rects)
-        {
-            var page = _pages[r.Page];
-            float w = page.Width, h = page.Height;
-            _regions[key] = key == AtlasImage.WhiteKey
-                // Sample the middle of the white block so filtering never reaches its edge.
-                ? new AtlasRegion(page.Id, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h)
-                : new AtlasRegion(page.Id, r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
-        }
-
-        White = _regions[AtlasImage.WhiteKey];
-        var first = image.Rects[AtlasImage.WhiteKey];
-        // Raylib's own shapes then draw from the atlas too and do not break the batch.
-        Raylib_cs.Raylib.SetShapesTexture(_pages[first.Page], new Rectangle(first.X + 1, first.Y + 1, first.Width - 2, first.Height - 2));
+        RasterScale = rasterScale;
+        _pages = Upload(image, decoded);
+        MapRegions(image);
     }
 
     /// <summary>A region of plain white, for rectangles without a sprite.</summary>
-    public AtlasRegion White { get; }
+    public AtlasRegion White { get; private set; }
 
     /// <summary>The number of pages.</summary>
     public int PageCount => _pages.Length;
 
-    /// <summary>Pixels per world unit the pages were rasterised at (1 unless told).</summary>
-    public float RasterScale { get; init; } = 1f;
+    /// <summary>Pixels per world unit the pages were rasterised at.</summary>
+    public float RasterScale { get; private set; }
 
     /// <summary>Whether the pages have mipmaps and filter between them.</summary>
     public bool HasMipmaps { get; private set; }
@@ -114,6 +88,74 @@ public sealed class TextureAtlas : IDisposable
         }
 
         HasMipmaps = true;
+    }
+
+    /// <summary>
+    /// Swaps in pages rasterised at another scale (decoded by <see cref="DecodePages"/>, unloaded here) and
+    /// unloads the old ones; the regions drawn from then on are the new pages'. Mipmaps are built again
+    /// only when sprites are drawn small.
+    /// </summary>
+    public void Replace(AtlasImage image, Raylib_cs.Image[] decoded, float rasterScale)
+    {
+        // The old pages go first, so two atlases never sit in memory at once; no frame is drawn in between.
+        foreach (var page in _pages)
+        {
+            Raylib_cs.Raylib.UnloadTexture(page);
+        }
+
+        _pages = Upload(image, decoded);
+        MapRegions(image);
+        RasterScale = rasterScale;
+        HasMipmaps = false;
+    }
+
+    private static Texture2D[] Upload(AtlasImage image, Raylib_cs.Image[] decoded)
+    {
+        var pages = new Texture2D[decoded.Length];
+        for (var p = 0; p < pages.Length; p++)
+        {
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded[p]);
+            Raylib_cs.Raylib.UnloadImage(decoded[p]);
+            if (texture.Id == 0)
+            {
+                for (var q = 0; q < p; q++)
+                {
+                    Raylib_cs.Raylib.UnloadTexture(pages[q]);
+                }
+
+                for (var q = p + 1; q < decoded.Length; q++)
+                {
+                    Raylib_cs.Raylib.UnloadImage(decoded[q]);
+                }
+
+                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be uploaded.");
+            }
+
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            pages[p] = texture;
+        }
+
+        return pages;
+    }
+
+    private void MapRegions(AtlasImage image)
+    {
+        _regions.Clear();
+        foreach (var (key, r) in image.Rects)
+        {
+            var page = _pages[r.Page];
+            float w = page.Width, h = page.Height;
+            _regions[key] = key == AtlasImage.WhiteKey
+                // Sample the middle of the white block so filtering never reaches its edge.
+                ? new AtlasRegion(page.Id, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h)
+                : new AtlasRegion(page.Id, r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
+        }
+
+        White = _regions[AtlasImage.WhiteKey];
+        var first = image.Rects[AtlasImage.WhiteKey];
+        // Raylib's own shapes then draw from the atlas too and do not break the batch.
+        Raylib_cs.Raylib.SetShapesTexture(_pages[first.Page], new Rectangle(first.X + 1, first.Y + 1, first.Width - 2, first.Height - 2));
     }
 
     /// <inheritdoc/>

@@ -65,9 +65,10 @@ public sealed class AtlasImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Changing_a_file_or_the_scale_builds_a_new_atlas_and_drops_the_old(bool changeFile, bool changeScale)
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)] // the same art at another scale: a window that grew, and one that did not
+    [InlineData(true, true, false)]
+    public void Changing_a_file_or_the_scale_builds_a_new_atlas_and_keeps_the_old_only_for_the_same_art(bool changeFile, bool changeScale, bool oldKept)
     {
         var red = _temp.Write("art/red.svg", RedSquare);
         var first = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, 1f);
@@ -76,12 +77,13 @@ public sealed class AtlasImageTests : IDisposable
             File.WriteAllText(red, RedSquare.Replace("#FF0000", "#FF0001", StringComparison.Ordinal));
         }
 
-        var second = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Cache, changeScale ? 1.5f : 1f);
+        var catalog = SpriteCatalog.Scan(Path.Combine(_temp.Path, "art"));
+        var second = AtlasImage.LoadOrBuild(catalog, Cache, changeScale ? 1.5f : 1f);
 
         Assert.False(second.FromCache);
         Assert.NotEqual(first.Folder, second.Folder);
-        Assert.False(Directory.Exists(first.Folder));
-        Assert.Single(Directory.GetDirectories(Cache));
+        Assert.Equal(oldKept, Directory.Exists(first.Folder));
+        Assert.Equal(oldKept ? 2 : 1, Directory.GetDirectories(Cache).Length);
     }
 
     [Fact]
