@@ -22,14 +22,28 @@ namespace IslandKitchen.Engine.Particles;
 /// Storage for what the rate and lifetime keep alive is reserved in the first step the system plays, so
 /// a steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
 /// <see cref="MaxParticles"/>), and is then reused.</para>
+/// <para>A particle's flight is a closed form of its age (uniform acceleration, linear size, colour and
+/// spin), so a step only ages the system and retires the particles whose life is over; where each one is
+/// and how it looks is worked out when <see cref="Particles"/> is read, which the renderer does once a
+/// drawn frame. Only an effect that collides places its particles at every step.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
     private const int InitialCapacity = 16;
     private const float DegToRad = MathF.PI / 180f;
-    private Particle[] _particles = [];
-    private float[] _startSizes = [];
+    private Launch[] _launches = [];
+
+    // What Particles hands out: worked out from the launches when read after the clock moved.
+    private Particle[] _view = [];
+    private bool _viewCurrent;
     private int _count;
+
+    // The system's own clock, in scaled seconds: a particle's age is the clock less its birth. Double, so an
+    // effect playing for hours keeps exact ages; it restarts at 0 whenever no particle is alive.
+    private double _clock;
+
+    // The earliest moment a live particle's life ends: until then a step has nobody to retire.
+    private double _nextDeath = double.PositiveInfinity;
     private int _maxParticles = 1000;
     private bool _playing;
     private bool _burstPending;
@@ -43,8 +57,19 @@ public sealed class ParticleSystem : Component
     /// <summary>Draw order, as for sprite renderers.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>The live particles, oldest first.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    /// <summary>The live particles, oldest first, as they are at this moment.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (!_viewCurrent)
+            {
+                FillView();
+            }
+
+            return _view.AsSpan(0, _count);
+        }
+    }
 
     /// <summary>The number of live particles.</summary>
     public int ParticleCount => _count;
@@ -69,6 +94,7 @@ public sealed class ParticleSystem : Component
         {
             _maxParticles = Math.Max(0, value);
             _count = Math.Min(_count, _maxParticles);
+            _viewCurrent = false;
         }
     }
 
@@ -202,7 +228,20 @@ public sealed class ParticleSystem : Component
     {
         if (_count > 0)
         {
-            Advance(dt, CollidesWithColliders ? colliders : [], physics);
+            _clock += dt;
+            _viewCurrent = false;
+            if (CollidesWithColliders && colliders.Length > 0)
+            {
+                RetireWithHits(colliders, physics);
+            }
+            else if (_clock >= _nextDeath)
+            {
+                Retire();
+            }
+        }
+        else
+        {
+            _clock = 0d;
         }
 
         if (!_playing)
@@ -213,7 +252,7 @@ public sealed class ParticleSystem : Component
         // Reserved here rather than when play starts: a system that plays on creation starts before its
         // settings are filled in.
         var steady = Math.Min(_maxParticles, (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2);
-        if (_particles.Length < steady)
+        if (_launches.Length < steady)
         {
             EnsureCapacity(steady);
         }
@@ -287,47 +326,101 @@ public sealed class ParticleSystem : Component
         Emit(n);
     }
 
-    private void Advance(float dt, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    private bool IsOver(in Launch launch) => (float)(_clock - launch.Birth) >= launch.Lifetime;
+
+    // Drops the particles whose life is over, keeping the rest in birth order, and finds the next death.
+    private void Retire()
     {
-        var pull = GravityY * dt;
-        var sizeChange = EndSizeScale - 1f;
-        var startColor = StartColor;
-        var endColor = EndColor;
-        var particles = _particles.AsSpan(0, _count);
-        var startSizes = _startSizes.AsSpan(0, _count);
+        var launches = _launches.AsSpan(0, _count);
         var write = 0;
-        for (var read = 0; read < particles.Length; read++)
+        var nextDeath = double.PositiveInfinity;
+        for (var read = 0; read < launches.Length; read++)
         {
-            // Worked on in place; only a survivor behind a dead one is copied down.
-            ref var p = ref particles[read];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref readonly var launch = ref launches[read];
+            if (IsOver(launch))
             {
                 continue;
             }
 
-            p.Velocity.Y += pull;
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.AngularVelocity * dt;
-            var t = p.Age / p.Lifetime;
-            var startSize = startSizes[read];
-            p.Size = startSize * (1f + (sizeChange * t));
-            p.Color = Color.Lerp(startColor, endColor, t);
-            if (colliders.Length > 0 && HitsCollider(p, colliders, physics))
-            {
-                continue;
-            }
-
+            nextDeath = Math.Min(nextDeath, launch.Birth + launch.Lifetime);
             if (write != read)
             {
-                particles[write] = p;
-                startSizes[write] = startSize;
+                launches[write] = launch;
             }
 
             write++;
         }
 
         _count = write;
+        _nextDeath = nextDeath;
+    }
+
+    // As Retire, and a particle that touches a collider dies too, telling the collider's object.
+    private void RetireWithHits(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    {
+        var launches = _launches.AsSpan(0, _count);
+        var write = 0;
+        var nextDeath = double.PositiveInfinity;
+        for (var read = 0; read < launches.Length; read++)
+        {
+            ref readonly var launch = ref launches[read];
+            if (IsOver(launch))
+            {
+                continue;
+            }
+
+            var now = At(launch);
+            if (HitsCollider(now, colliders, physics))
+            {
+                continue;
+            }
+
+            nextDeath = Math.Min(nextDeath, launch.Birth + launch.Lifetime);
+            if (write != read)
+            {
+                launches[write] = launch;
+            }
+
+            write++;
+        }
+
+        _count = write;
+        _nextDeath = nextDeath;
+    }
+
+    private void FillView()
+    {
+        if (_view.Length < _launches.Length)
+        {
+            Array.Resize(ref _view, _launches.Length);
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            _view[i] = At(_launches[i]);
+        }
+
+        _viewCurrent = true;
+    }
+
+    // Where a particle is and how it looks now: uniform acceleration from its launch, size, colour and spin
+    // changing linearly over its life.
+    private Particle At(in Launch launch)
+    {
+        var age = (float)(_clock - launch.Birth);
+        var t = launch.Lifetime > 0f ? age / launch.Lifetime : 1f;
+        var pull = GravityY * age;
+        return new Particle
+        {
+            Position = launch.Origin + (launch.Velocity * age) + new Vector2(0f, 0.5f * pull * age),
+            Velocity = launch.Velocity + new Vector2(0f, pull),
+            Age = age,
+            Lifetime = launch.Lifetime,
+            Size = launch.StartSize * (1f + ((EndSizeScale - 1f) * t)),
+            Rotation = launch.Rotation + (launch.AngularVelocity * age),
+            AngularVelocity = launch.AngularVelocity,
+            Color = Color.Lerp(StartColor, EndColor, t),
+        };
     }
 
     private bool HitsCollider(in Particle p, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
@@ -371,19 +464,19 @@ public sealed class ParticleSystem : Component
         var angle = (Direction + GameObject.EulerAngles.Z + random.Range(-Spread / 2f, Spread / 2f)) * DegToRad;
         var speed = StartSpeed.Pick(random);
         var size = StartSize.Pick(random);
-        _particles[_count] = new Particle
+        var launch = new Launch
         {
-            Position = position,
+            Origin = position,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-            Age = 0f,
+            Birth = _clock,
             Lifetime = StartLifetime.Pick(random),
-            Size = size,
+            StartSize = size,
             Rotation = StartRotation.Pick(random),
             AngularVelocity = AngularVelocity.Pick(random),
-            Color = StartColor,
         };
-        _startSizes[_count] = size;
-        _count++;
+        _launches[_count++] = launch;
+        _nextDeath = Math.Min(_nextDeath, launch.Birth + launch.Lifetime);
+        _viewCurrent = false;
         if (!IsAwake)
         {
             Scene.Particles.Wake(this);
@@ -392,15 +485,15 @@ public sealed class ParticleSystem : Component
 
     private void EnsureCapacity(int needed)
     {
-        if (needed <= _particles.Length)
+        if (needed <= _launches.Length)
         {
             return;
         }
 
         // Doubles, but always to at least what is needed.
-        var size = Math.Min(Math.Max(needed, Math.Max(InitialCapacity, _particles.Length * 2)), Math.Max(needed, _maxParticles));
-        Array.Resize(ref _particles, size);
-        Array.Resize(ref _startSizes, size);
+        var size = Math.Min(Math.Max(needed, Math.Max(InitialCapacity, _launches.Length * 2)), Math.Max(needed, _maxParticles));
+        Array.Resize(ref _launches, size);
+        Array.Resize(ref _view, size);
     }
 
     private void PlaySelf()
@@ -429,6 +522,8 @@ public sealed class ParticleSystem : Component
         if (clear)
         {
             _count = 0;
+            _nextDeath = double.PositiveInfinity;
+            _viewCurrent = false;
         }
     }
 
@@ -466,5 +561,17 @@ public sealed class ParticleSystem : Component
 
             StopBelow(children[i], clear);
         }
+    }
+
+    // What a particle is given at emission; everything else about it follows from its age.
+    private struct Launch
+    {
+        public Vector2 Origin;
+        public Vector2 Velocity;
+        public double Birth;
+        public float Lifetime;
+        public float StartSize;
+        public float Rotation;
+        public float AngularVelocity;
     }
 }

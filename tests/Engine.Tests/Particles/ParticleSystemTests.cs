@@ -167,6 +167,52 @@ public sealed class ParticleSystemTests
         Assert.NotEqual(before[0].Position, ps.Particles[0].Position);
     }
 
+    [Theory]
+    [InlineData(0f, 0.25f)]
+    [InlineData(-300f, 0.25f)]
+    [InlineData(-300f, 0.75f)]
+    [InlineData(120f, 0.5f)]
+    public void A_particle_flies_by_its_launch_and_age_and_looks_as_its_share_of_life_says(float gravity, float seconds)
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var emitter = s.CreateObject("Spark");
+            emitter.Position = new Vector3(10f, 20f, 0f);
+            var p = emitter.AddComponent<ParticleSystem>();
+            p.PlayOnAwake = false;
+            p.Direction = 0f;
+            p.Spread = 0f;
+            p.StartSpeed = 100f;
+            p.StartSize = 8f;
+            p.EndSizeScale = 3f;
+            p.StartLifetime = 1f;
+            p.StartColor = new Color(1f, 0f, 0f, 1f);
+            p.EndColor = new Color(0f, 0f, 1f, 0f);
+            p.AngularVelocity = 90f;
+            p.GravityY = gravity;
+            return p;
+        });
+
+        ps.Emit(1);
+        var born = ps.Particles[0];
+        Assert.Equal((new Vector2(10f, 20f), 8f, 0f), (born.Position, born.Size, born.Age));
+
+        Tick(rt, seconds);
+        var p = Assert.Single(ps.Particles.ToArray());
+        var expected = new Vector2(10f + (100f * seconds), 20f + (0.5f * gravity * seconds * seconds));
+        Assert.True(Vector2.Distance(expected, p.Position) < 1e-3f, $"at {p.Position}, expected {expected}");
+        Assert.Equal(new Vector2(100f, gravity * seconds), p.Velocity);
+        Assert.Equal(8f * (1f + (2f * seconds)), p.Size, 4);
+        Assert.Equal(90f * seconds, p.Rotation, 4);
+        Assert.Equal(Color.Lerp(new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 0f), seconds), p.Color);
+
+        // Moving the emitter leaves the particle's flight alone, and its life ends on time.
+        ps.GameObject.Position = new Vector3(500f, 500f, 0f);
+        Assert.Equal(p.Position, ps.Particles[0].Position);
+        Tick(rt, 1f - seconds);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
     [Fact]
     public void A_finished_effect_is_no_longer_stepped_until_it_plays_again()
     {
