@@ -69,42 +69,28 @@ static DayResult PlayDay(GameRuntime runtime)
     var gc1 = GC.CollectionCount(1);
     var gc2 = GC.CollectionCount(2);
     long frames = 0;
-    long bytes = 0;
-    long quietMax = 0;
-    long quietFrames = 0;
-    long quietAllocating = 0;
     double gameSeconds = 0;
+    var meter = new FrameAllocationMeter();
     var clock = new Stopwatch();
     while (!bot.DayFinished && runtime.ActiveScene == scene && frames < 60 * 60 * 20)
     {
-        var created = scene.CreatedCount;
-        var before = scene.ObjectCount;
-        var tweens = scene.Tweens.CreatedCount;
-        var routines = scene.Routines.StartedCount;
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        meter.Begin(scene);
         clock.Start();
         runtime.Tick(frame);
         clock.Stop();
-        var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        meter.End(runtime.ActiveScene);
         frames++;
-        bytes += used;
         gameSeconds += frame;
-        if (scene.CreatedCount == created && scene.ObjectCount == before && scene.Tweens.CreatedCount == tweens && scene.Routines.StartedCount == routines)
-        {
-            quietFrames++;
-            quietMax = Math.Max(quietMax, used);
-            quietAllocating += used > 0 ? 1 : 0;
-        }
     }
 
     return new DayResult(
         frames,
         clock.Elapsed.TotalMilliseconds,
         gameSeconds,
-        (double)bytes / frames,
-        quietMax,
-        quietFrames,
-        quietAllocating,
+        meter.MeanBytes,
+        meter.QuietMaxBytes,
+        meter.QuietFrames,
+        meter.QuietAllocating,
         (GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2),
         scene.ObjectCount,
         (bot.CustomersServed, bot.CustomersSeen));

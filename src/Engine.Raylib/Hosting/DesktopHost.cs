@@ -239,12 +239,15 @@ public static class DesktopHost
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
         long frames = 0;
-        long allocatedAtWarmUp = 0;
+
+        // Counted from the end of the warm-up: the first frames load what the scene draws.
+        FrameAllocationMeter? meter = null;
         double startupMs = 0;
         var drawCalls = 0;
         var stats = new FrameStats();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
+            meter?.Begin(runtime.ActiveScene);
             var shortcuts = devices.Keys.Poll();
             if ((shortcuts & HostKeys.ToggleStats) != 0)
             {
@@ -289,6 +292,7 @@ public static class DesktopHost
 
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
+            meter?.End(runtime.ActiveScene);
             frames++;
             if (replay is { Finished: true })
             {
@@ -309,13 +313,13 @@ public static class DesktopHost
                 drawCalls = renderer.DrawCalls;
                 if (frames == WarmUpFrames)
                 {
-                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                    meter = new FrameAllocationMeter();
                 }
-                else if (frames >= reportFrames && frames > WarmUpFrames)
+                else if (frames >= reportFrames && meter is not null)
                 {
-                    var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (frames - WarmUpFrames);
                     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={perFrame:0.##}"));
+                        $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={meter.MeanBytes:0.##} " +
+                        $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes}"));
                     return 0;
                 }
             }

@@ -1,0 +1,62 @@
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Engine.Hosting;
+
+/// <summary>
+/// Counts the managed bytes the calling thread allocates in each frame, and tells apart the frames that
+/// create nothing: no object made or removed, no tween or routine started, the same scene at both ends.
+/// Those are the frames that must allocate nothing; the others may, since making an object allocates it.
+/// </summary>
+/// <remarks>Call <see cref="Begin"/> and <see cref="End"/> around each frame, on the thread that runs it.</remarks>
+public sealed class FrameAllocationMeter
+{
+    private Scene? _scene;
+    private long _created;
+    private int _objects;
+    private long _tweens;
+    private long _routines;
+    private long _allocated;
+
+    /// <summary>Frames measured.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Bytes allocated in all measured frames.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>Frames that created nothing.</summary>
+    public long QuietFrames { get; private set; }
+
+    /// <summary>Frames that created nothing and still allocated.</summary>
+    public long QuietAllocating { get; private set; }
+
+    /// <summary>The most bytes allocated in one frame that created nothing.</summary>
+    public long QuietMaxBytes { get; private set; }
+
+    /// <summary>The mean bytes a frame over every measured frame.</summary>
+    public double MeanBytes => Frames == 0 ? 0d : (double)Bytes / Frames;
+
+    /// <summary>Notes the scene's counts and the thread's allocations before a frame.</summary>
+    public void Begin(Scene? scene)
+    {
+        _scene = scene;
+        (_created, _objects, _tweens, _routines) = Counts(scene);
+        _allocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Counts the frame since <see cref="Begin"/>; <paramref name="scene"/> is the scene open now.</summary>
+    public void End(Scene? scene)
+    {
+        var used = GC.GetAllocatedBytesForCurrentThread() - _allocated;
+        Frames++;
+        Bytes += used;
+        if (ReferenceEquals(scene, _scene) && Counts(scene) == (_created, _objects, _tweens, _routines))
+        {
+            QuietFrames++;
+            QuietMaxBytes = Math.Max(QuietMaxBytes, used);
+            QuietAllocating += used > 0 ? 1 : 0;
+        }
+    }
+
+    private static (long Created, int Objects, long Tweens, long Routines) Counts(Scene? scene) =>
+        scene is null ? default : (scene.CreatedCount, scene.ObjectCount, scene.Tweens.CreatedCount, scene.Routines.StartedCount);
+}
