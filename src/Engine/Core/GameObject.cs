@@ -151,28 +151,46 @@ public sealed class GameObject
     {
         get
         {
-            if (_parent is null)
-            {
-                if (_worldDirty)
-                {
-                    _world = LocalMatrix();
-                    _worldDirty = false;
-                    _worldVersion++;
-                }
+            RefreshWorld();
+            return _world;
+        }
+    }
 
-                return _world;
-            }
+    /// <summary>
+    /// Brings the cached world matrix up to date and returns its version, which changes whenever the matrix
+    /// may have: equal versions of one object mean an equal matrix.
+    /// </summary>
+    internal int WorldVersion()
+    {
+        RefreshWorld();
+        return _worldVersion;
+    }
 
-            var parentWorld = _parent.LocalToWorld;
-            if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+    /// <summary>The world matrix as last computed: current right after <see cref="WorldVersion"/>.</summary>
+    internal ref readonly Matrix3x2 CachedWorld => ref _world;
+
+    // Each level reads its parent's cached matrix in place, so a deep chain is not copied up at every level.
+    private void RefreshWorld()
+    {
+        if (_parent is null)
+        {
+            if (_worldDirty)
             {
-                _world = LocalMatrix() * parentWorld;
-                _parentVersionUsed = _parent._worldVersion;
+                _world = LocalMatrix();
                 _worldDirty = false;
                 _worldVersion++;
             }
 
-            return _world;
+            return;
+        }
+
+        _parent.RefreshWorld();
+        if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+        {
+            _world = LocalMatrix() * _parent._world;
+            _parentVersionUsed = _parent._worldVersion;
+            _worldDirty = false;
+            _worldVersion++;
         }
     }
 

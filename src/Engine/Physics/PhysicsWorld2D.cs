@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
@@ -17,22 +18,44 @@ namespace IslandKitchen.Engine.Physics;
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
 /// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
-/// <para>Candidate pairs come from a grid (<see cref="TriggerGrid"/>), so a step costs about the collider
-/// count times the number of near neighbours, not the square of the count. A steady step allocates nothing:
-/// pairs live in reused arrays, kept sorted by collider id so that old and new overlaps are compared by
-/// a merge and delivered in the same order whatever the colliders' positions.</para>
+/// <para>A step costs about what changed. Each collider keeps its world shape and the version of its object's
+/// world matrix it was computed from, so the walk over the world colliders recomputes only the shapes whose
+/// object (or a parent) moved, turned or scaled, or whose size, offset or trigger flag was set. When no
+/// collider changed, began or stopped taking part, the step finds and sends nothing. When a few changed, the
+/// last step's pairs of two unchanged colliders are kept and only the changed colliders are tested against
+/// the others. When many changed (the first step, a scene being built, a big move), every pair is found
+/// afresh from a grid (<see cref="TriggerGrid"/>), at about the collider count times the number of near
+/// neighbours. A steady step allocates nothing: pairs live in reused arrays, kept sorted by collider id so that
+/// old and new overlaps are compared by a merge and delivered in the same order whatever the colliders'
+/// positions.</para>
 /// </remarks>
 public sealed class PhysicsWorld2D
 {
     // A cached delegate: sorting with a comparer struct would box it on every call.
     private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
+    // Up to this many changed colliders (and no more than there are triggers) are tested one by one against
+    // the rest; more, and all pairs are found afresh through the grid.
+    private const int MaxIncrementalChanges = 16;
     private readonly Scene _scene;
     private readonly List<Collider2D> _colliders = new(64);
 
     // The colliders outside every canvas, in registration order: the only ones the per-frame shape pass visits.
     private readonly List<Collider2D> _worldColliders = new(64);
+
+    // The entries of the last shape pass, kept between steps: a slot is rewritten only when its collider or
+    // that collider's shape stamp differs.
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
+    private int _triggerCount;
+
+    // Entries whose collider changed, or newly takes part, since the last step that found pairs.
+    private int[] _changed = new int[64];
+    private bool[] _isChanged = new bool[64];
+    private int _changedCount;
+
+    // Whether a collider of the last step's pairs has stopped taking part since.
+    private bool _lost;
     private Pair[] _current = new Pair[64];
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
@@ -118,7 +141,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Canvas is not { } canvas || !c.TakesPart || !c.ComputeShape().Contains(canvas.ScreenToCanvas(screen)))
+            if (c.Canvas is not { } canvas || !c.TakesPart || !c.CurrentShape().Contains(canvas.ScreenToCanvas(screen)))
             {
                 continue;
             }
@@ -160,33 +183,73 @@ public sealed class PhysicsWorld2D
         if (_colliders.Remove(collider) && collider.Canvas is null)
         {
             _worldColliders.Remove(collider);
+            Leave(collider);
         }
     }
 
     /// <summary>
-    /// Computes the world shape of every collider that takes part, in registration order; valid until the
-    /// next call.
+    /// Brings the world shape of every collider that takes part up to date, in registration order, and notes
+    /// which changed since the last step; valid until the next call.
     /// </summary>
     internal ReadOnlySpan<Entry> RefreshShapes()
     {
-        _entryCount = 0;
-        for (var i = 0; i < _worldColliders.Count; i++)
+        var colliders = CollectionsMarshal.AsSpan(_worldColliders);
+        if (_entries.Length < colliders.Length)
         {
-            var c = _worldColliders[i];
+            var size = Math.Max(colliders.Length, _entries.Length * 2);
+            Array.Resize(ref _entries, size);
+            Array.Resize(ref _changed, size);
+            Array.Resize(ref _isChanged, size);
+        }
+
+        var count = 0;
+        var changed = 0;
+        var triggers = 0;
+        foreach (var c in colliders)
+        {
             if (!c.TakesPart)
             {
+                Leave(c);
                 continue;
             }
 
-            if (_entryCount == _entries.Length)
+            ref readonly var shape = ref c.CurrentShape();
+            ref var slot = ref _entries[count];
+            if (slot.Collider != c || slot.Stamp != c.ShapeStamp)
             {
-                Array.Resize(ref _entries, _entries.Length * 2);
+                slot = new Entry(c, shape, 0);
             }
 
-            _entries[_entryCount++] = new Entry(c, c.ComputeShape(), 0);
+            var isChanged = !c.InPairs || c.PairStamp != c.ShapeStamp;
+            _isChanged[count] = isChanged;
+            if (isChanged)
+            {
+                _changed[changed++] = count;
+            }
+
+            triggers += slot.IsTrigger ? 1 : 0;
+            count++;
         }
 
-        return _entries.AsSpan(0, _entryCount);
+        if (count < _entryCount)
+        {
+            Array.Clear(_entries, count, _entryCount - count);
+        }
+
+        _entryCount = count;
+        _changedCount = changed;
+        _triggerCount = triggers;
+        return _entries.AsSpan(0, count);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the overlapping pairs of the last step, by key (lower id first).</summary>
+    internal void CopyOverlaps(List<(Collider2D A, Collider2D B)> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _previousCount; i++)
+        {
+            into.Add((_previous[i].A, _previous[i].B));
+        }
     }
 
     /// <summary>Queues a particle hit for delivery at the next step.</summary>
@@ -207,41 +270,130 @@ public sealed class PhysicsWorld2D
     /// </summary>
     internal void Step(bool shapesCurrent = false)
     {
-        FindPairs(shapesCurrent);
-        DeliverExits();
-        DeliverEnters();
-        (_previous, _current) = (_current, _previous);
-        Array.Clear(_current, 0, _previousCount);
-        _previousCount = _currentCount;
-        _currentCount = 0;
+        if (!shapesCurrent)
+        {
+            RefreshShapes();
+        }
+
+        // With no collider changed, come or gone, the overlaps are the last step's: nothing to find or send.
+        if (_changedCount > 0 || _lost)
+        {
+            FindPairs();
+            DeliverExits();
+            DeliverEnters();
+            (_previous, _current) = (_current, _previous);
+            Array.Clear(_current, 0, _previousCount);
+            _previousCount = _currentCount;
+            _currentCount = 0;
+        }
+
         DeliverParticleHits();
     }
 
-    private void FindPairs(bool shapesCurrent)
+    // A collider of the last step's pairs that no longer takes part: its pairs end at the next step.
+    private void Leave(Collider2D collider)
     {
-        var entries = shapesCurrent ? _entries.AsSpan(0, _entryCount) : RefreshShapes();
-        _currentCount = 0;
-
-        foreach (var (i, j) in _grid.FindCandidates(entries))
+        if (collider.InPairs)
         {
-            // i < j: entries are in registration order, so the lower id goes first.
-            ref readonly var a = ref entries[i];
-            ref readonly var b = ref entries[j];
-            if (a.Collider.GameObject == b.Collider.GameObject || !a.Shape.Overlaps(b.Shape))
+            collider.InPairs = false;
+            _lost = true;
+        }
+    }
+
+    private void FindPairs()
+    {
+        var entries = _entries.AsSpan(0, _entryCount);
+        _currentCount = 0;
+        if (_changedCount <= Math.Min(_triggerCount, MaxIncrementalChanges))
+        {
+            FindPairsOfChanged(entries);
+        }
+        else
+        {
+            foreach (var (i, j) in _grid.FindCandidates(entries))
             {
-                continue;
+                TestPair(entries, i, j);
             }
 
-            if (_currentCount == _current.Length)
-            {
-                Array.Resize(ref _current, _current.Length * 2);
-            }
-
-            _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
+            _current.AsSpan(0, _currentCount).Sort(ByKey);
         }
 
-        _current.AsSpan(0, _currentCount).Sort(ByKey);
-        Array.Clear(_entries, 0, _entryCount);
+        for (var k = 0; k < _changedCount; k++)
+        {
+            var c = entries[_changed[k]].Collider;
+            c.InPairs = true;
+            c.PairStamp = c.ShapeStamp;
+        }
+
+        _changedCount = 0;
+        _lost = false;
+    }
+
+    // The last step's pairs of two unchanged colliders still overlap; only the changed colliders are tested,
+    // each against every other entry.
+    private void FindPairsOfChanged(ReadOnlySpan<Entry> entries)
+    {
+        for (var p = 0; p < _previousCount; p++)
+        {
+            var pair = _previous[p];
+            if (IsSettled(pair.A) && IsSettled(pair.B))
+            {
+                Add(pair);
+            }
+        }
+
+        var kept = _currentCount;
+        for (var k = 0; k < _changedCount; k++)
+        {
+            var i = _changed[k];
+            var trigger = entries[i].IsTrigger;
+            for (var j = 0; j < entries.Length; j++)
+            {
+                // A pair of two changed colliders is tested once, from the lower index.
+                if (j == i || (_isChanged[j] && j < i) || !(trigger || entries[j].IsTrigger))
+                {
+                    continue;
+                }
+
+                if (j < i)
+                {
+                    TestPair(entries, j, i);
+                }
+                else
+                {
+                    TestPair(entries, i, j);
+                }
+            }
+        }
+
+        if (_currentCount > kept)
+        {
+            _current.AsSpan(0, _currentCount).Sort(ByKey);
+        }
+    }
+
+    private static bool IsSettled(Collider2D collider) => collider.InPairs && collider.PairStamp == collider.ShapeStamp;
+
+    // i < j: entries are in registration order, so the lower id goes first, and the overlap test is always
+    // asked in the same direction whichever way the pair was found.
+    private void TestPair(ReadOnlySpan<Entry> entries, int i, int j)
+    {
+        ref readonly var a = ref entries[i];
+        ref readonly var b = ref entries[j];
+        if (a.Collider.GameObject != b.Collider.GameObject && a.Shape.Overlaps(b.Shape))
+        {
+            Add(new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider));
+        }
+    }
+
+    private void Add(in Pair pair)
+    {
+        if (_currentCount == _current.Length)
+        {
+            Array.Resize(ref _current, _current.Length * 2);
+        }
+
+        _current[_currentCount++] = pair;
     }
 
     // Pairs that were overlapping and no longer are get exit; new pairs get enter. Both lists are
@@ -346,7 +498,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _worldColliders.Count; i++)
         {
             var c = _worldColliders[i];
-            if (!c.TakesPart || !c.ComputeShape().Contains(point))
+            if (!c.TakesPart || !c.CurrentShape().Contains(point))
             {
                 continue;
             }
@@ -411,6 +563,9 @@ public sealed class PhysicsWorld2D
 
         // Kept here so the trigger test does not visit every collider to ask.
         public readonly bool IsTrigger = collider.IsTrigger;
+
+        // The collider's shape stamp when the entry was made: a kept entry is current while it matches.
+        public readonly int Stamp = collider.ShapeStamp;
     }
 
     private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
