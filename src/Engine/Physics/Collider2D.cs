@@ -42,6 +42,7 @@ public abstract class Collider2D : Component
             {
                 _isTrigger = value;
                 ShapeStamp++;
+                GameObject?.Scene.Physics.NoteChange();
             }
         }
     }
@@ -53,7 +54,7 @@ public abstract class Collider2D : Component
         set
         {
             _offset = value;
-            _shapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -78,6 +79,9 @@ public abstract class Collider2D : Component
 
     /// <summary>Kept by the world: the <see cref="ShapeStamp"/> the collider's current pairs were found with.</summary>
     internal int PairStamp { get; set; }
+
+    /// <summary>Kept by the world: the collider's place among the entries of the last full shape pass, or -1.</summary>
+    internal int EntryIndex { get; set; } = -1;
 
     internal bool TakesPart
     {
@@ -117,7 +121,14 @@ public abstract class Collider2D : Component
     internal abstract ColliderShape ComputeShape(in Matrix3x2 world);
 
     /// <summary>Makes the next <see cref="CurrentShape"/> recompute the shape: a setting it depends on changed.</summary>
-    private protected void MarkShapeDirty() => _shapeDirty = true;
+    private protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        if (GameObject is { } obj && Canvas is null)
+        {
+            obj.Scene.Physics.NoteMoved(obj);
+        }
+    }
 
     /// <summary>Fills in sizes left unset, from the object's renderer, before the collider joins the world.</summary>
     private protected virtual void ResolveDefaults()

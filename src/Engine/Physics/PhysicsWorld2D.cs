@@ -18,16 +18,19 @@ namespace IslandKitchen.Engine.Physics;
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
 /// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
-/// <para>A step costs about what changed. Each collider keeps its world shape and the version of its object's
-/// world matrix it was computed from, so the walk over the world colliders recomputes only the shapes whose
-/// object (or a parent) moved, turned or scaled, or whose size, offset or trigger flag was set. When no
-/// collider changed, began or stopped taking part, the step finds and sends nothing. When a few changed, the
-/// last step's pairs of two unchanged colliders are kept and only the changed colliders are tested against
-/// the others. When many changed (the first step, a scene being built, a big move), every pair is found
-/// afresh from a grid (<see cref="TriggerGrid"/>), at about the collider count times the number of near
-/// neighbours. A steady step allocates nothing: pairs live in reused arrays, kept sorted by collider id so that
-/// old and new overlaps are compared by a merge and delivered in the same order whatever the colliders'
-/// positions.</para>
+/// <para>A step costs about what changed. Setting the transform of an object that carries world colliders (or
+/// of one of its parents), or a collider's size or offset, tells the world which object moved; the shape pass
+/// then visits only the colliders on and below the moved objects. Enabling, disabling, activating, reparenting
+/// or destroying such an object, a collider joining or leaving, or a changed trigger flag make it visit every
+/// world collider once, as do more than a few moved objects. Each collider keeps its world shape and the
+/// version of its object's world matrix it was computed from, so a visit that finds the matrix as it was
+/// recomputes nothing. When no collider changed, began or stopped taking part, the step finds and sends
+/// nothing. When a few changed, the last step's pairs of two unchanged colliders are kept and only the changed
+/// colliders are tested against the others. When many changed (the first step, a scene being built, a big
+/// move), every pair is found afresh from a grid (<see cref="TriggerGrid"/>), at about the collider count times
+/// the number of near neighbours. A steady step allocates nothing: pairs live in reused arrays, kept sorted by
+/// collider id so that old and new overlaps are compared by a merge and delivered in the same order whatever
+/// the colliders' positions.</para>
 /// </remarks>
 public sealed class PhysicsWorld2D
 {
@@ -37,6 +40,10 @@ public sealed class PhysicsWorld2D
     // Up to this many changed colliders (and no more than there are triggers) are tested one by one against
     // the rest; more, and all pairs are found afresh through the grid.
     private const int MaxIncrementalChanges = 16;
+
+    // Up to this many moved objects between shape passes, only the colliders on and below them are visited.
+    private const int MaxMoved = 8;
+
     private readonly Scene _scene;
     private readonly List<Collider2D> _colliders = new(64);
 
@@ -44,8 +51,10 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> _worldColliders = new(64);
 
     // The entries of the last shape pass, kept between steps: a slot is rewritten only when its collider or
-    // that collider's shape stamp differs.
+    // that collider's shape stamp differs from the one it was made with (kept beside it, so that an entry
+    // stays one cache line for the particle test that reads them all).
     private Entry[] _entries = new Entry[64];
+    private int[] _entryStamps = new int[64];
     private int _entryCount;
     private int _triggerCount;
 
@@ -56,6 +65,12 @@ public sealed class PhysicsWorld2D
 
     // Whether a collider of the last step's pairs has stopped taking part since.
     private bool _lost;
+
+    // What the next shape pass must visit: every world collider (after a change to which colliders take
+    // part), or only those on and below the objects moved since the last pass (none: nothing to do).
+    private bool _walkAll = true;
+    private readonly GameObject?[] _moved = new GameObject?[MaxMoved];
+    private int _movedCount;
     private Pair[] _current = new Pair[64];
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
@@ -175,6 +190,9 @@ public sealed class PhysicsWorld2D
         if (collider.Canvas is null)
         {
             _worldColliders.Add(collider);
+            (collider.GameObject.WorldColliders ??= []).Add(collider);
+            collider.GameObject.MarkCarriesColliders();
+            _walkAll = true;
         }
     }
 
@@ -183,51 +201,100 @@ public sealed class PhysicsWorld2D
         if (_colliders.Remove(collider) && collider.Canvas is null)
         {
             _worldColliders.Remove(collider);
+            collider.GameObject.WorldColliders!.Remove(collider);
             Leave(collider);
+            _walkAll = true;
         }
     }
 
     /// <summary>
-    /// Brings the world shape of every collider that takes part up to date, in registration order, and notes
-    /// which changed since the last step; valid until the next call.
+    /// The colliders that take part with their world shapes, in registration order, brought up to date by
+    /// visiting the colliders noted as moved (or all), with those changed since the last step noted; valid
+    /// until the next call.
     /// </summary>
     internal ReadOnlySpan<Entry> RefreshShapes()
     {
+        if (_walkAll)
+        {
+            WalkAll();
+        }
+        else
+        {
+            for (var i = 0; i < _movedCount; i++)
+            {
+                VisitBelow(_moved[i]!);
+            }
+        }
+
+        Array.Clear(_moved, 0, _movedCount);
+        _movedCount = 0;
+        return _entries.AsSpan(0, _entryCount);
+    }
+
+    /// <summary>
+    /// Called when which world colliders take part may have changed, or a trigger flag: a collider joining or
+    /// leaving, enabled or disabled, an object that carries colliders (<see cref="GameObject.CarriesColliders"/>)
+    /// activated, deactivated, reparented or destroyed. The next shape pass visits every world collider.
+    /// </summary>
+    internal void NoteChange() => _walkAll = true;
+
+    /// <summary>
+    /// Called when the shapes of the colliders on and below an object that carries colliders may have changed:
+    /// its transform, or a collider's size or offset, was set.
+    /// </summary>
+    internal void NoteMoved(GameObject obj)
+    {
+        if (_walkAll)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _movedCount; i++)
+        {
+            if (_moved[i] == obj)
+            {
+                return;
+            }
+        }
+
+        if (_movedCount == MaxMoved)
+        {
+            _walkAll = true;
+            return;
+        }
+
+        _moved[_movedCount++] = obj;
+    }
+
+    private void WalkAll()
+    {
+        _walkAll = false;
         var colliders = CollectionsMarshal.AsSpan(_worldColliders);
         if (_entries.Length < colliders.Length)
         {
             var size = Math.Max(colliders.Length, _entries.Length * 2);
             Array.Resize(ref _entries, size);
+            Array.Resize(ref _entryStamps, size);
             Array.Resize(ref _changed, size);
             Array.Resize(ref _isChanged, size);
         }
 
         var count = 0;
-        var changed = 0;
         var triggers = 0;
+        _changedCount = 0;
         foreach (var c in colliders)
         {
             if (!c.TakesPart)
             {
+                c.EntryIndex = -1;
                 Leave(c);
                 continue;
             }
 
-            ref readonly var shape = ref c.CurrentShape();
-            ref var slot = ref _entries[count];
-            if (slot.Collider != c || slot.Stamp != c.ShapeStamp)
-            {
-                slot = new Entry(c, shape, 0);
-            }
-
-            var isChanged = !c.InPairs || c.PairStamp != c.ShapeStamp;
-            _isChanged[count] = isChanged;
-            if (isChanged)
-            {
-                _changed[changed++] = count;
-            }
-
-            triggers += slot.IsTrigger ? 1 : 0;
+            c.EntryIndex = count;
+            _isChanged[count] = false;
+            Visit(c, count);
+            triggers += _entries[count].IsTrigger ? 1 : 0;
             count++;
         }
 
@@ -237,9 +304,49 @@ public sealed class PhysicsWorld2D
         }
 
         _entryCount = count;
-        _changedCount = changed;
         _triggerCount = triggers;
-        return _entries.AsSpan(0, count);
+    }
+
+    // Which colliders take part is as the last full pass found it, so each one below keeps its entry.
+    private void VisitBelow(GameObject obj)
+    {
+        if (obj.WorldColliders is { } colliders)
+        {
+            foreach (var c in colliders)
+            {
+                if (c.EntryIndex >= 0)
+                {
+                    Visit(c, c.EntryIndex);
+                }
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].CarriesColliders)
+            {
+                VisitBelow(children[i]);
+            }
+        }
+    }
+
+    // Brings the collider's entry up to date and lists it once if it changed since the last step.
+    private void Visit(Collider2D c, int index)
+    {
+        ref readonly var shape = ref c.CurrentShape();
+        ref var slot = ref _entries[index];
+        if (slot.Collider != c || _entryStamps[index] != c.ShapeStamp)
+        {
+            slot = new Entry(c, shape, 0);
+            _entryStamps[index] = c.ShapeStamp;
+        }
+
+        if (!_isChanged[index] && (!c.InPairs || c.PairStamp != c.ShapeStamp))
+        {
+            _isChanged[index] = true;
+            _changed[_changedCount++] = index;
+        }
     }
 
     /// <summary>Fills <paramref name="into"/> with the overlapping pairs of the last step, by key (lower id first).</summary>
@@ -323,6 +430,7 @@ public sealed class PhysicsWorld2D
             var c = entries[_changed[k]].Collider;
             c.InPairs = true;
             c.PairStamp = c.ShapeStamp;
+            _isChanged[_changed[k]] = false;
         }
 
         _changedCount = 0;
@@ -336,7 +444,7 @@ public sealed class PhysicsWorld2D
         for (var p = 0; p < _previousCount; p++)
         {
             var pair = _previous[p];
-            if (IsSettled(pair.A) && IsSettled(pair.B))
+            if (_lost ? IsSettled(pair.A) && IsSettled(pair.B) : !IsListed(entries, pair.A) && !IsListed(entries, pair.B))
             {
                 Add(pair);
             }
@@ -374,13 +482,28 @@ public sealed class PhysicsWorld2D
 
     private static bool IsSettled(Collider2D collider) => collider.InPairs && collider.PairStamp == collider.ShapeStamp;
 
+    // With none gone, a collider of the last step's pairs is settled unless the shape pass listed it as changed:
+    // asking the short list spares a visit to every paired collider.
+    private bool IsListed(ReadOnlySpan<Entry> entries, Collider2D collider)
+    {
+        for (var k = 0; k < _changedCount; k++)
+        {
+            if (entries[_changed[k]].Collider == collider)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // i < j: entries are in registration order, so the lower id goes first, and the overlap test is always
     // asked in the same direction whichever way the pair was found.
     private void TestPair(ReadOnlySpan<Entry> entries, int i, int j)
     {
         ref readonly var a = ref entries[i];
         ref readonly var b = ref entries[j];
-        if (a.Collider.GameObject != b.Collider.GameObject && a.Shape.Overlaps(b.Shape))
+        if (a.Shape.Overlaps(b.Shape) && a.Collider.GameObject != b.Collider.GameObject)
         {
             Add(new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider));
         }
@@ -464,6 +587,11 @@ public sealed class PhysicsWorld2D
 
     private void DeliverParticleHits()
     {
+        if (_particleHitCount == 0)
+        {
+            return;
+        }
+
         // Handlers may emit or destroy; hits queued meanwhile wait for the next step.
         var count = _particleHitCount;
         for (var h = 0; h < count; h++)
@@ -563,9 +691,6 @@ public sealed class PhysicsWorld2D
 
         // Kept here so the trigger test does not visit every collider to ask.
         public readonly bool IsTrigger = collider.IsTrigger;
-
-        // The collider's shape stamp when the entry was made: a kept entry is current while it matches.
-        public readonly int Stamp = collider.ShapeStamp;
     }
 
     private readonly record struct Pair(long Key, Collider2D A, Collider2D B);

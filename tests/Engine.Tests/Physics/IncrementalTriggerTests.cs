@@ -9,7 +9,7 @@ namespace IslandKitchen.Engine.Tests.Physics;
 public sealed class IncrementalTriggerTests
 {
     private const float Frame = 1f / 60f;
-    private const float Area = 400f;
+    private const float Area = 300f;
 
     [Theory]
     // Up to this many changes a frame, none in some frames: with a few the step keeps the pairs of unchanged
@@ -46,6 +46,14 @@ public sealed class IncrementalTriggerTests
             AddObject();
         }
 
+        // Two holders start empty, and colliders come under them only by moving there.
+        for (var i = 0; i < 2; i++)
+        {
+            var holder = scene.CreateObject("E" + i);
+            holder.Position = new Vector3(Point(), 0f);
+            holders.Add(holder);
+        }
+
         // A colliding effect makes the particle step compute the shapes, which the trigger step then reuses.
         var steam = scene.CreateObject("Steam").AddComponent<ParticleSystem>();
         steam.RateOverTime = 120f;
@@ -57,7 +65,7 @@ public sealed class IncrementalTriggerTests
         var found = new List<(Collider2D A, Collider2D B)>();
         var last = new HashSet<(Collider2D, Collider2D)>();
         var (began, ended) = (0, 0);
-        for (var frame = 0; frame < 1000; frame++)
+        for (var frame = 0; frame < 1500; frame++)
         {
             var changes = random.Next(maxChanges + 1);
             for (var k = 0; k < changes; k++)
@@ -82,7 +90,7 @@ public sealed class IncrementalTriggerTests
             var obj = scene.CreateObject("C" + made++);
             if (random.Next(3) > 0)
             {
-                obj.SetParent(Pick(holders), worldPositionStays: false);
+                obj.SetParent(holders[random.Next(6)], worldPositionStays: false);
             }
 
             obj.LocalPosition = new Vector3(Point(), 0f);
@@ -98,17 +106,23 @@ public sealed class IncrementalTriggerTests
         void AddCollider(GameObject obj)
         {
             Collider2D collider = random.Next(2) == 0 ? obj.AddComponent<BoxCollider2D>() : obj.AddComponent<CircleCollider2D>();
-            collider.IsTrigger = random.Next(3) == 0;
-            SetSize(collider);
+            // Some keep the default size, of a box or circle with no sprite.
+            if (random.Next(3) > 0)
+            {
+                collider.IsTrigger = random.Next(3) == 0;
+                SetSize(collider);
+            }
+
             colliders.Add(collider);
         }
 
         void Change()
         {
-            var collider = Pick(colliders.Where(c => !c.GameObject.IsDestroyed && !c.GameObject.IsMarkedForDestroy).ToList());
+            var alive = colliders.Where(c => !c.GameObject.IsDestroyed && !c.GameObject.IsMarkedForDestroy).ToList();
+            var collider = Pick(alive);
             var obj = collider.GameObject;
             var holder = Pick(holders);
-            switch (random.Next(16))
+            switch (random.Next(18))
             {
                 case 0:
                     obj.LocalPosition += new Vector3(Between(-30f, 30f), Between(-30f, 30f), 0f);
@@ -127,7 +141,16 @@ public sealed class IncrementalTriggerTests
                     break;
                 case 5:
                     // Turning about x foreshortens the object.
-                    obj.LocalEulerAngles = new Vector3(random.Next(2) == 0 ? Between(0f, 80f) : 0f, 0f, Between(0f, 360f));
+                    var angles = new Vector3(random.Next(2) == 0 ? Between(0f, 80f) : 0f, 0f, Between(0f, 360f));
+                    if (random.Next(2) == 0)
+                    {
+                        obj.LocalEulerAngles = angles;
+                    }
+                    else
+                    {
+                        obj.EulerAngles = angles;
+                    }
+
                     break;
                 case 6:
                     collider.Enabled = !collider.Enabled;
@@ -138,9 +161,27 @@ public sealed class IncrementalTriggerTests
                 case 8:
                     holder.SetActive(!holder.ActiveSelf);
                     break;
-                case 9:
-                    scene.Destroy(obj);
+                case 9 when alive.Count > 30:
+                    if (random.Next(2) == 0)
+                    {
+                        scene.Destroy(obj);
+                    }
+                    else
+                    {
+                        scene.DestroyImmediate(obj);
+                    }
+
+                    break;
+                case 15 when alive.Count < 60:
                     AddObject();
+                    break;
+                case 16:
+                    // Many objects nudged in one frame.
+                    foreach (var other in alive.Take(12))
+                    {
+                        other.GameObject.LocalPosition += new Vector3(Between(-5f, 5f), Between(-5f, 5f), 0f);
+                    }
+
                     break;
                 case 10:
                     SetSize(collider);
@@ -157,7 +198,7 @@ public sealed class IncrementalTriggerTests
                 case 14:
                     {
                         // A holder moves under an earlier one, or to the root.
-                        var at = random.Next(1, holders.Count);
+                        var at = random.Next(1, 6);
                         holders[at].SetParent(random.Next(3) == 0 ? null : holders[random.Next(at)], worldPositionStays: random.Next(2) == 0);
                         break;
                     }
