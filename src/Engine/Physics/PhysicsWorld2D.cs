@@ -71,6 +71,7 @@ public sealed class PhysicsWorld2D
     private bool _walkAll = true;
     private readonly GameObject?[] _moved = new GameObject?[MaxMoved];
     private int _movedCount;
+
     private Pair[] _current = new Pair[64];
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
