@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Physics;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -57,6 +58,15 @@ public sealed class GameObject
     /// <summary>True between <see cref="Scene.Destroy(GameObject, float)"/> and the removal at the end of the frame.</summary>
     public bool IsMarkedForDestroy { get; internal set; }
 
+    /// <summary>
+    /// Whether a world collider has joined on this object or below it; never cleared. While it is false,
+    /// moving, hiding, reparenting or destroying the object changes no collider, and the physics is not told.
+    /// </summary>
+    internal bool CarriesColliders { get; private set; }
+
+    /// <summary>The world colliders on this object that have joined the physics, or null when there never were any.</summary>
+    internal List<Collider2D>? WorldColliders { get; set; }
+
     /// <summary>The parent, or null for a root object.</summary>
     public GameObject? Parent => _parent;
 
@@ -75,7 +85,7 @@ public sealed class GameObject
         set
         {
             _localPosition = value;
-            _worldDirty = true;
+            MarkWorldDirty();
         }
     }
 
@@ -86,7 +96,7 @@ public sealed class GameObject
         set
         {
             _localEuler = value;
-            _worldDirty = true;
+            MarkWorldDirty();
         }
     }
 
@@ -97,7 +107,7 @@ public sealed class GameObject
         set
         {
             _localScale = value;
-            _worldDirty = true;
+            MarkWorldDirty();
         }
     }
 
@@ -116,7 +126,7 @@ public sealed class GameObject
         }
         set
         {
-            _worldDirty = true;
+            MarkWorldDirty();
             if (_parent is null)
             {
                 _localPosition = value;
@@ -139,7 +149,7 @@ public sealed class GameObject
         set
         {
             _localEuler = _parent is null ? value : value - _parent.EulerAngles;
-            _worldDirty = true;
+            MarkWorldDirty();
         }
     }
 
@@ -151,28 +161,64 @@ public sealed class GameObject
     {
         get
         {
-            if (_parent is null)
-            {
-                if (_worldDirty)
-                {
-                    _world = LocalMatrix();
-                    _worldDirty = false;
-                    _worldVersion++;
-                }
+            RefreshWorld();
+            return _world;
+        }
+    }
 
-                return _world;
-            }
+    /// <summary>
+    /// Brings the cached world matrix up to date and returns its version, which changes whenever the matrix
+    /// may have: equal versions of one object mean an equal matrix.
+    /// </summary>
+    internal int WorldVersion()
+    {
+        RefreshWorld();
+        return _worldVersion;
+    }
 
-            var parentWorld = _parent.LocalToWorld;
-            if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+    /// <summary>The world matrix as last computed: current right after <see cref="WorldVersion"/>.</summary>
+    internal ref readonly Matrix3x2 CachedWorld => ref _world;
+
+    /// <summary>Marks this object and its parents as carrying a world collider.</summary>
+    internal void MarkCarriesColliders()
+    {
+        for (var o = this; o is not null && !o.CarriesColliders; o = o._parent)
+        {
+            o.CarriesColliders = true;
+        }
+    }
+
+    private void MarkWorldDirty()
+    {
+        _worldDirty = true;
+        if (CarriesColliders)
+        {
+            Scene.Physics.NoteMoved(this);
+        }
+    }
+
+    // Each level reads its parent's cached matrix in place, so a deep chain is not copied up at every level.
+    private void RefreshWorld()
+    {
+        if (_parent is null)
+        {
+            if (_worldDirty)
             {
-                _world = LocalMatrix() * parentWorld;
-                _parentVersionUsed = _parent._worldVersion;
+                _world = LocalMatrix();
                 _worldDirty = false;
                 _worldVersion++;
             }
 
-            return _world;
+            return;
+        }
+
+        _parent.RefreshWorld();
+        if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+        {
+            _world = LocalMatrix() * _parent._world;
+            _parentVersionUsed = _parent._worldVersion;
+            _worldDirty = false;
+            _worldVersion++;
         }
     }
 
@@ -202,6 +248,11 @@ public sealed class GameObject
         }
 
         _activeSelf = value;
+        if (CarriesColliders)
+        {
+            Scene.Physics.NoteChange();
+        }
+
         Scene.OnActiveChanged(this);
     }
 
@@ -245,7 +296,14 @@ public sealed class GameObject
         }
 
         _parent = parent;
-        _worldDirty = true;
+        MarkWorldDirty();
+        if (CarriesColliders)
+        {
+            // Reparenting can also hide or show the colliders below.
+            parent?.MarkCarriesColliders();
+            Scene.Physics.NoteChange();
+        }
+
         if (parent is null)
         {
             Scene.RootList.Add(this);
@@ -260,7 +318,7 @@ public sealed class GameObject
             Position = world;
             EulerAngles = worldEuler;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _worldDirty = true;
+            MarkWorldDirty();
             _localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),

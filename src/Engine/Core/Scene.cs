@@ -297,6 +297,11 @@ public sealed class Scene
         }
 
         obj.IsMarkedForDestroy = true;
+        if (obj.CarriesColliders)
+        {
+            Physics.NoteChange();
+        }
+
         _destroyQueue.Add(obj);
     }
 
@@ -325,6 +330,11 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        if (component is Collider2D)
+        {
+            Physics.NoteChange();
+        }
+
         if (!component.Awoken || !component.GameObject.ActiveInHierarchy || component.GameObject.IsDestroyed)
         {
             return;

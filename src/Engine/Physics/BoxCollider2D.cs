@@ -19,12 +19,15 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size ?? DefaultSize();
-        set => _size = value;
+        set
+        {
+            _size = value;
+            MarkShapeDirty();
+        }
     }
 
-    internal override ColliderShape ComputeShape()
+    internal override ColliderShape ComputeShape(in Matrix3x2 m)
     {
-        var m = GameObject.LocalToWorld;
         var half = Size / 2f;
         return ColliderShape.Box(
             Vector2.Transform(Offset, m),

@@ -18,12 +18,15 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => _radius ?? DefaultRadius();
-        set => _radius = value;
+        set
+        {
+            _radius = value;
+            MarkShapeDirty();
+        }
     }
 
-    internal override ColliderShape ComputeShape()
+    internal override ColliderShape ComputeShape(in Matrix3x2 m)
     {
-        var m = GameObject.LocalToWorld;
         var scale = MathF.Max(Vector2.TransformNormal(Vector2.UnitX, m).Length(), Vector2.TransformNormal(Vector2.UnitY, m).Length());
         return ColliderShape.Circle(Vector2.Transform(Offset, m), Radius * scale);
     }

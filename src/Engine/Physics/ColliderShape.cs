@@ -42,6 +42,14 @@ internal readonly struct ColliderShape
     public static ColliderShape Circle(Vector2 center, float radius) =>
         new(true, center, Vector2.Zero, Vector2.Zero, radius, new Vector2(radius, radius));
 
+    /// <summary>
+    /// Whether the shapes are equal bit for bit (the bounds follow from the rest), so that every test gives
+    /// the same answer for both.
+    /// </summary>
+    public bool SameAs(in ColliderShape other) =>
+        IsCircle == other.IsCircle && Same(Center, other.Center) && Same(_axisX, other._axisX)
+        && Same(_axisY, other._axisY) && BitConverter.SingleToInt32Bits(Radius) == BitConverter.SingleToInt32Bits(other.Radius);
+
     /// <summary>Whether the point is inside or on the edge.</summary>
     public bool Contains(Vector2 point)
     {
@@ -139,6 +147,10 @@ internal readonly struct ColliderShape
         var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
         return Vector2.DistanceSquared(p, a + (ab * t));
     }
+
+    private static bool Same(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
@@ -17,22 +18,60 @@ namespace IslandKitchen.Engine.Physics;
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
 /// <para>Then the particle hits found by the particle step of the same frame are delivered.</para>
-/// <para>Candidate pairs come from a grid (<see cref="TriggerGrid"/>), so a step costs about the collider
-/// count times the number of near neighbours, not the square of the count. A steady step allocates nothing:
-/// pairs live in reused arrays, kept sorted by collider id so that old and new overlaps are compared by
-/// a merge and delivered in the same order whatever the colliders' positions.</para>
+/// <para>A step costs about what changed. Setting the transform of an object that carries world colliders (or
+/// of one of its parents), or a collider's size or offset, tells the world which object moved; the shape pass
+/// then visits only the colliders on and below the moved objects. Enabling, disabling, activating, reparenting
+/// or destroying such an object, a collider joining or leaving, or a changed trigger flag make it visit every
+/// world collider once, as do more than a few moved objects. Each collider keeps its world shape and the
+/// version of its object's world matrix it was computed from, so a visit that finds the matrix as it was
+/// recomputes nothing. When no collider changed, began or stopped taking part, the step finds and sends
+/// nothing. When a few changed, the last step's pairs of two unchanged colliders are kept and only the changed
+/// colliders are tested against the others. When many changed (the first step, a scene being built, a big
+/// move), every pair is found afresh from a grid (<see cref="TriggerGrid"/>), at about the collider count times
+/// the number of near neighbours. A steady step allocates nothing: pairs live in reused arrays, kept sorted by
+/// collider id so that old and new overlaps are compared by a merge and delivered in the same order whatever
+/// the colliders' positions.</para>
 /// </remarks>
 public sealed class PhysicsWorld2D
 {
     // A cached delegate: sorting with a comparer struct would box it on every call.
     private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
+    // Up to this many changed colliders (and no more than there are triggers) are tested one by one against
+    // the rest; more, and all pairs are found afresh through the grid.
+    private const int MaxIncrementalChanges = 16;
+
+    // Up to this many moved objects between shape passes, only the colliders on and below them are visited.
+    private const int MaxMoved = 8;
+
     private readonly Scene _scene;
     private readonly List<Collider2D> _colliders = new(64);
 
     // The colliders outside every canvas, in registration order: the only ones the per-frame shape pass visits.
     private readonly List<Collider2D> _worldColliders = new(64);
+
+    // The entries of the last shape pass, kept between steps: a slot is rewritten only when its collider or
+    // that collider's shape stamp differs from the one it was made with (kept beside it, so that an entry
+    // stays one cache line for the particle test that reads them all).
     private Entry[] _entries = new Entry[64];
+    private int[] _entryStamps = new int[64];
     private int _entryCount;
+    private int _triggerCount;
+
+    // Entries whose collider changed, or newly takes part, since the last step that found pairs.
+    private int[] _changed = new int[64];
+    private bool[] _isChanged = new bool[64];
+    private int _changedCount;
+
+    // Whether a collider of the last step's pairs has stopped taking part since.
+    private bool _lost;
+
+    // What the next shape pass must visit: every world collider (after a change to which colliders take
+    // part), or only those on and below the objects moved since the last pass (none: nothing to do).
+    private bool _walkAll = true;
+    private readonly GameObject?[] _moved = new GameObject?[MaxMoved];
+    private int _movedCount;
+
     private Pair[] _current = new Pair[64];
     private int _currentCount;
     private Pair[] _previous = new Pair[64];
@@ -118,7 +157,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Canvas is not { } canvas || !c.TakesPart || !c.ComputeShape().Contains(canvas.ScreenToCanvas(screen)))
+            if (c.Canvas is not { } canvas || !c.TakesPart || !c.CurrentShape().Contains(canvas.ScreenToCanvas(screen)))
             {
                 continue;
             }
@@ -152,6 +191,9 @@ public sealed class PhysicsWorld2D
         if (collider.Canvas is null)
         {
             _worldColliders.Add(collider);
+            (collider.GameObject.WorldColliders ??= []).Add(collider);
+            collider.GameObject.MarkCarriesColliders();
+            _walkAll = true;
         }
     }
 
@@ -160,33 +202,162 @@ public sealed class PhysicsWorld2D
         if (_colliders.Remove(collider) && collider.Canvas is null)
         {
             _worldColliders.Remove(collider);
+            collider.GameObject.WorldColliders!.Remove(collider);
+            Leave(collider);
+            _walkAll = true;
         }
     }
 
     /// <summary>
-    /// Computes the world shape of every collider that takes part, in registration order; valid until the
-    /// next call.
+    /// The colliders that take part with their world shapes, in registration order, brought up to date by
+    /// visiting the colliders noted as moved (or all), with those changed since the last step noted; valid
+    /// until the next call.
     /// </summary>
     internal ReadOnlySpan<Entry> RefreshShapes()
     {
-        _entryCount = 0;
-        for (var i = 0; i < _worldColliders.Count; i++)
+        if (_walkAll)
         {
-            var c = _worldColliders[i];
+            WalkAll();
+        }
+        else
+        {
+            for (var i = 0; i < _movedCount; i++)
+            {
+                VisitBelow(_moved[i]!);
+            }
+        }
+
+        Array.Clear(_moved, 0, _movedCount);
+        _movedCount = 0;
+        return _entries.AsSpan(0, _entryCount);
+    }
+
+    /// <summary>
+    /// Called when which world colliders take part may have changed, or a trigger flag: a collider joining or
+    /// leaving, enabled or disabled, an object that carries colliders (<see cref="GameObject.CarriesColliders"/>)
+    /// activated, deactivated, reparented or destroyed. The next shape pass visits every world collider.
+    /// </summary>
+    internal void NoteChange() => _walkAll = true;
+
+    /// <summary>
+    /// Called when the shapes of the colliders on and below an object that carries colliders may have changed:
+    /// its transform, or a collider's size or offset, was set.
+    /// </summary>
+    internal void NoteMoved(GameObject obj)
+    {
+        if (_walkAll)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _movedCount; i++)
+        {
+            if (_moved[i] == obj)
+            {
+                return;
+            }
+        }
+
+        if (_movedCount == MaxMoved)
+        {
+            _walkAll = true;
+            return;
+        }
+
+        _moved[_movedCount++] = obj;
+    }
+
+    private void WalkAll()
+    {
+        _walkAll = false;
+        var colliders = CollectionsMarshal.AsSpan(_worldColliders);
+        if (_entries.Length < colliders.Length)
+        {
+            var size = Math.Max(colliders.Length, _entries.Length * 2);
+            Array.Resize(ref _entries, size);
+            Array.Resize(ref _entryStamps, size);
+            Array.Resize(ref _changed, size);
+            Array.Resize(ref _isChanged, size);
+        }
+
+        var count = 0;
+        var triggers = 0;
+        _changedCount = 0;
+        foreach (var c in colliders)
+        {
             if (!c.TakesPart)
             {
+                c.EntryIndex = -1;
+                Leave(c);
                 continue;
             }
 
-            if (_entryCount == _entries.Length)
-            {
-                Array.Resize(ref _entries, _entries.Length * 2);
-            }
-
-            _entries[_entryCount++] = new Entry(c, c.ComputeShape(), 0);
+            c.EntryIndex = count;
+            _isChanged[count] = false;
+            Visit(c, count);
+            triggers += _entries[count].IsTrigger ? 1 : 0;
+            count++;
         }
 
-        return _entries.AsSpan(0, _entryCount);
+        if (count < _entryCount)
+        {
+            Array.Clear(_entries, count, _entryCount - count);
+        }
+
+        _entryCount = count;
+        _triggerCount = triggers;
+    }
+
+    // Which colliders take part is as the last full pass found it, so each one below keeps its entry.
+    private void VisitBelow(GameObject obj)
+    {
+        if (obj.WorldColliders is { } colliders)
+        {
+            foreach (var c in colliders)
+            {
+                if (c.EntryIndex >= 0)
+                {
+                    Visit(c, c.EntryIndex);
+                }
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].CarriesColliders)
+            {
+                VisitBelow(children[i]);
+            }
+        }
+    }
+
+    // Brings the collider's entry up to date and lists it once if it changed since the last step.
+    private void Visit(Collider2D c, int index)
+    {
+        ref readonly var shape = ref c.CurrentShape();
+        ref var slot = ref _entries[index];
+        if (slot.Collider != c || _entryStamps[index] != c.ShapeStamp)
+        {
+            slot = new Entry(c, shape, 0);
+            _entryStamps[index] = c.ShapeStamp;
+        }
+
+        if (!_isChanged[index] && (!c.InPairs || c.PairStamp != c.ShapeStamp))
+        {
+            _isChanged[index] = true;
+            _changed[_changedCount++] = index;
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the overlapping pairs of the last step, by key (lower id first).</summary>
+    internal void CopyOverlaps(List<(Collider2D A, Collider2D B)> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _previousCount; i++)
+        {
+            into.Add((_previous[i].A, _previous[i].B));
+        }
     }
 
     /// <summary>Queues a particle hit for delivery at the next step.</summary>
@@ -207,41 +378,146 @@ public sealed class PhysicsWorld2D
     /// </summary>
     internal void Step(bool shapesCurrent = false)
     {
-        FindPairs(shapesCurrent);
-        DeliverExits();
-        DeliverEnters();
-        (_previous, _current) = (_current, _previous);
-        Array.Clear(_current, 0, _previousCount);
-        _previousCount = _currentCount;
-        _currentCount = 0;
+        if (!shapesCurrent)
+        {
+            RefreshShapes();
+        }
+
+        // With no collider changed, come or gone, the overlaps are the last step's: nothing to find or send.
+        if (_changedCount > 0 || _lost)
+        {
+            FindPairs();
+            DeliverExits();
+            DeliverEnters();
+            (_previous, _current) = (_current, _previous);
+            Array.Clear(_current, 0, _previousCount);
+            _previousCount = _currentCount;
+            _currentCount = 0;
+        }
+
         DeliverParticleHits();
     }
 
-    private void FindPairs(bool shapesCurrent)
+    // A collider of the last step's pairs that no longer takes part: its pairs end at the next step.
+    private void Leave(Collider2D collider)
     {
-        var entries = shapesCurrent ? _entries.AsSpan(0, _entryCount) : RefreshShapes();
-        _currentCount = 0;
-
-        foreach (var (i, j) in _grid.FindCandidates(entries))
+        if (collider.InPairs)
         {
-            // i < j: entries are in registration order, so the lower id goes first.
-            ref readonly var a = ref entries[i];
-            ref readonly var b = ref entries[j];
-            if (a.Collider.GameObject == b.Collider.GameObject || !a.Shape.Overlaps(b.Shape))
+            collider.InPairs = false;
+            _lost = true;
+        }
+    }
+
+    private void FindPairs()
+    {
+        var entries = _entries.AsSpan(0, _entryCount);
+        _currentCount = 0;
+        if (_changedCount <= Math.Min(_triggerCount, MaxIncrementalChanges))
+        {
+            FindPairsOfChanged(entries);
+        }
+        else
+        {
+            foreach (var (i, j) in _grid.FindCandidates(entries))
             {
-                continue;
+                TestPair(entries, i, j);
             }
 
-            if (_currentCount == _current.Length)
-            {
-                Array.Resize(ref _current, _current.Length * 2);
-            }
-
-            _current[_currentCount++] = new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider);
+            _current.AsSpan(0, _currentCount).Sort(ByKey);
         }
 
-        _current.AsSpan(0, _currentCount).Sort(ByKey);
-        Array.Clear(_entries, 0, _entryCount);
+        for (var k = 0; k < _changedCount; k++)
+        {
+            var c = entries[_changed[k]].Collider;
+            c.InPairs = true;
+            c.PairStamp = c.ShapeStamp;
+            _isChanged[_changed[k]] = false;
+        }
+
+        _changedCount = 0;
+        _lost = false;
+    }
+
+    // The last step's pairs of two unchanged colliders still overlap; only the changed colliders are tested,
+    // each against every other entry.
+    private void FindPairsOfChanged(ReadOnlySpan<Entry> entries)
+    {
+        for (var p = 0; p < _previousCount; p++)
+        {
+            var pair = _previous[p];
+            if (_lost ? IsSettled(pair.A) && IsSettled(pair.B) : !IsListed(entries, pair.A) && !IsListed(entries, pair.B))
+            {
+                Add(pair);
+            }
+        }
+
+        var kept = _currentCount;
+        for (var k = 0; k < _changedCount; k++)
+        {
+            var i = _changed[k];
+            var trigger = entries[i].IsTrigger;
+            for (var j = 0; j < entries.Length; j++)
+            {
+                // A pair of two changed colliders is tested once, from the lower index.
+                if (j == i || (_isChanged[j] && j < i) || !(trigger || entries[j].IsTrigger))
+                {
+                    continue;
+                }
+
+                if (j < i)
+                {
+                    TestPair(entries, j, i);
+                }
+                else
+                {
+                    TestPair(entries, i, j);
+                }
+            }
+        }
+
+        if (_currentCount > kept)
+        {
+            _current.AsSpan(0, _currentCount).Sort(ByKey);
+        }
+    }
+
+    private static bool IsSettled(Collider2D collider) => collider.InPairs && collider.PairStamp == collider.ShapeStamp;
+
+    // With none gone, a collider of the last step's pairs is settled unless the shape pass listed it as changed:
+    // asking the short list spares a visit to every paired collider.
+    private bool IsListed(ReadOnlySpan<Entry> entries, Collider2D collider)
+    {
+        for (var k = 0; k < _changedCount; k++)
+        {
+            if (entries[_changed[k]].Collider == collider)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // i < j: entries are in registration order, so the lower id goes first, and the overlap test is always
+    // asked in the same direction whichever way the pair was found.
+    private void TestPair(ReadOnlySpan<Entry> entries, int i, int j)
+    {
+        ref readonly var a = ref entries[i];
+        ref readonly var b = ref entries[j];
+        if (a.Shape.Overlaps(b.Shape) && a.Collider.GameObject != b.Collider.GameObject)
+        {
+            Add(new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider));
+        }
+    }
+
+    private void Add(in Pair pair)
+    {
+        if (_currentCount == _current.Length)
+        {
+            Array.Resize(ref _current, _current.Length * 2);
+        }
+
+        _current[_currentCount++] = pair;
     }
 
     // Pairs that were overlapping and no longer are get exit; new pairs get enter. Both lists are
@@ -312,6 +588,11 @@ public sealed class PhysicsWorld2D
 
     private void DeliverParticleHits()
     {
+        if (_particleHitCount == 0)
+        {
+            return;
+        }
+
         // Handlers may emit or destroy; hits queued meanwhile wait for the next step.
         var count = _particleHitCount;
         for (var h = 0; h < count; h++)
@@ -346,7 +627,7 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _worldColliders.Count; i++)
         {
             var c = _worldColliders[i];
-            if (!c.TakesPart || !c.ComputeShape().Contains(point))
+            if (!c.TakesPart || !c.CurrentShape().Contains(point))
             {
                 continue;
             }
