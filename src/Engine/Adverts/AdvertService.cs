@@ -66,7 +66,11 @@ public abstract class AdvertService
     {
         OnStep(runtime, unscaledSeconds);
         var now = _frame++;
-        _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
+        if (AnyListenerGone())
+        {
+            _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
+        }
+
         if (_listeners.Count == 0)
         {
             return;
@@ -97,6 +101,19 @@ public abstract class AdvertService
                 }
             }
         }
+    }
+
+    private bool AnyListenerGone()
+    {
+        foreach (var listener in _listeners)
+        {
+            if (listener is Component { GameObject.IsDestroyed: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Reacts to the first initialisation.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Routines;
@@ -18,8 +20,8 @@ namespace IslandKitchen.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
-    // Each with its step already cast, so the per-frame walk makes no interface cast.
-    private readonly List<(Component Component, IUpdatable Step)> _updatables = [];
+    // Each with its step bound once as a delegate, so the per-frame walk makes no interface call.
+    private readonly List<(Component Component, Action Update)> _updatables = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly StartComparer _startComparer = new();
@@ -314,7 +316,7 @@ public sealed class Scene
         component.Sequence = ++_sequence;
         if (component is IUpdatable step)
         {
-            _updatables.Add((component, step));
+            _updatables.Add((component, step.Update));
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy)
@@ -443,9 +445,11 @@ public sealed class Scene
     /// Runs pending start steps, in the order <see cref="SetStartOrder"/> states, then creation; returns whether
     /// there were any.
     /// </summary>
-    internal bool FlushStarts()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool FlushStarts() => _pendingStart.Count > 0 && RunPendingStarts();
+
+    private bool RunPendingStarts()
     {
-        var any = _pendingStart.Count > 0;
         while (_pendingStart.Count > 0)
         {
             _startBatch.AddRange(_pendingStart);
@@ -471,18 +475,19 @@ public sealed class Scene
             _startBatch.Clear();
         }
 
-        return any;
+        return true;
     }
 
     internal void UpdateComponents()
     {
-        var count = _updatables.Count;
-        for (var i = 0; i < count; i++)
+        // Components added meanwhile are appended to the list, not to this view of it: they wait for the next frame.
+        var updatables = CollectionsMarshal.AsSpan(_updatables);
+        for (var i = 0; i < updatables.Length; i++)
         {
-            var (c, step) = _updatables[i];
+            var (c, update) = updatables[i];
             if (c.Started && c.EnableCalled && !c.GameObject.IsDestroyed)
             {
-                step.Update();
+                update();
             }
         }
     }
@@ -521,11 +526,47 @@ public sealed class Scene
         _destroyQueue.Clear();
         if (_objectsDirty)
         {
-            _objects.RemoveAll(static o => o.IsDestroyed);
+            SweepObjects();
+            SweepUpdatables();
             _removedNotSwept = 0;
-            _updatables.RemoveAll(static u => u.Component.GameObject.IsDestroyed);
             _objectsDirty = false;
         }
+    }
+
+    // In place, keeping the order, without a delegate call for each object.
+    private void SweepObjects()
+    {
+        var kept = 0;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed)
+            {
+                if (kept != i)
+                {
+                    _objects[kept] = o;
+                }
+
+                kept++;
+            }
+        }
+
+        _objects.RemoveRange(kept, _objects.Count - kept);
+    }
+
+    private void SweepUpdatables()
+    {
+        var items = CollectionsMarshal.AsSpan(_updatables);
+        var kept = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (!items[i].Component.GameObject.IsDestroyed)
+            {
+                items[kept++] = items[i];
+            }
+        }
+
+        _updatables.RemoveRange(kept, items.Length - kept);
     }
 
     private void Remove(GameObject obj)
