@@ -59,6 +59,9 @@ public sealed class InputSystem
     /// <summary>True this frame while the window is focused and not minimised.</summary>
     public bool HasFocus => _hasFocus;
 
+    /// <summary>Whether any key was pressed this frame: one check before asking about each key.</summary>
+    public bool AnyKeyPressed => _pressedKeys != 0;
+
     /// <summary>Whether the key was pressed this frame.</summary>
     public bool WasKeyPressed(Key key) => (_pressedKeys & (1L << (int)key)) != 0;
 

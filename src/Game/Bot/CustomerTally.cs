@@ -10,6 +10,9 @@ public sealed class CustomerTally
     private readonly List<Character> _counted = new(8);
     private long _createdSeen = -1;
 
+    /// <summary>The customers in the kitchen, in the order they came in (those leaving included).</summary>
+    public IReadOnlyList<Character> Present => _present;
+
     public int Seen { get; private set; }
 
     public int Served { get; private set; }

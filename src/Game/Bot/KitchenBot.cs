@@ -258,13 +258,13 @@ public sealed class KitchenBot : Component, IUpdatable
         Array.Clear(_supply);
         _customers.Clear();
         _pieces.Clear();
-        // Customers stand on their own; chicken pieces live in the jerk area.
-        var roots = Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // Customers stand on their own, and the tally has just looked them up; chicken pieces live in the jerk area.
+        var present = _tally.Present;
+        for (var i = 0; i < present.Count; i++)
         {
-            var o = roots[i];
-            if (o.Tag == "Character" && !o.IsDestroyed && !o.IsMarkedForDestroy
-                && o.GetComponent<Character>() is { IsLeaving: false } customer && customer.requestedDishes.Count > 0)
+            var customer = present[i];
+            var o = customer.GameObject;
+            if (o.Tag == "Character" && !o.IsDestroyed && !o.IsMarkedForDestroy && !customer.IsLeaving && customer.requestedDishes.Count > 0)
             {
                 _customers.Add(customer);
             }

@@ -40,6 +40,11 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
     public void Update()
     {
         var keys = Runtime.Input;
+        if (!keys.AnyKeyPressed)
+        {
+            return;
+        }
+
         if (keys.WasKeyPressed(Key.Space))
         {
             _buttons.TogglePauseByKey();

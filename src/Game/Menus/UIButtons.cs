@@ -55,6 +55,11 @@ public sealed class UIButtons : Component, IUpdatable
     public void Update()
     {
         var input = Runtime.Input;
+        if (!input.AnyKeyPressed)
+        {
+            return;
+        }
+
         if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
         {
             if (giveUpConfirmUI?.ActiveSelf ?? false)
