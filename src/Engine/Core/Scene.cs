@@ -533,7 +533,9 @@ public sealed class Scene
         }
     }
 
-    // In place, keeping the order, without a delegate call for each object.
+    // In place, keeping the order, without a delegate call for each object. Compiled optimised at once: it runs
+    // only in frames that destroy something, too rarely for the tiered compiler to promote it soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepObjects()
     {
         var kept = 0;
@@ -554,6 +556,7 @@ public sealed class Scene
         _objects.RemoveRange(kept, _objects.Count - kept);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepUpdatables()
     {
         var items = CollectionsMarshal.AsSpan(_updatables);
@@ -562,7 +565,12 @@ public sealed class Scene
         {
             if (!items[i].Component.GameObject.IsDestroyed)
             {
-                items[kept++] = items[i];
+                if (kept != i)
+                {
+                    items[kept] = items[i];
+                }
+
+                kept++;
             }
         }
 
