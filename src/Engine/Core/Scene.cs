@@ -22,6 +22,13 @@ public sealed class Scene
     private readonly List<GameObject> _objects = [];
     // Each with its step bound once as a delegate, so the per-frame walk makes no interface call.
     private readonly List<(Component Component, Action Update)> _updatables = [];
+
+    // The updatables ready to update, in the same order, rebuilt when one becomes ready or stops being so.
+    private (Component Component, Action Update)[] _ready = [];
+    private int _readyCount;
+    private bool _readyDirty;
+    private bool _updating;
+    private bool _becameReadyWhileUpdating;
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly StartComparer _startComparer = new();
@@ -316,7 +323,13 @@ public sealed class Scene
         component.Sequence = ++_sequence;
         if (component is IUpdatable step)
         {
+            component.IsUpdatable = true;
             _updatables.Add((component, step.Update));
+            if (_ready.Length < _updatables.Capacity)
+            {
+                // Sized with the list, so a rebuild in a later frame never allocates.
+                Array.Resize(ref _ready, _updatables.Capacity);
+            }
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy)
@@ -478,14 +491,88 @@ public sealed class Scene
         return true;
     }
 
+    internal void OnUpdateReadyChanged(bool ready)
+    {
+        _readyDirty = true;
+        _becameReadyWhileUpdating |= ready && _updating;
+    }
+
+    /// <summary>
+    /// Updates every updatable that is started, enabled and on a live object, in the order they were added. One
+    /// stopped by an earlier update in the same walk is left out; one made ready by an earlier update is updated
+    /// in this walk when it comes later in the order; one added during the walk waits for the next frame.
+    /// </summary>
     internal void UpdateComponents()
     {
-        // Components added meanwhile are appended to the list, not to this view of it: they wait for the next frame.
-        var updatables = CollectionsMarshal.AsSpan(_updatables);
-        for (var i = 0; i < updatables.Length; i++)
+        if (_readyDirty)
         {
-            var (c, update) = updatables[i];
-            if (c.Started && c.EnableCalled && !c.GameObject.IsDestroyed)
+            RebuildReady();
+        }
+
+        var count = _updatables.Count;
+        _updating = true;
+        _becameReadyWhileUpdating = false;
+        var ready = _ready;
+        var readyCount = _readyCount;
+        for (var i = 0; i < readyCount; i++)
+        {
+            var (c, update) = ready[i];
+            if (c.UpdateReady)
+            {
+                update();
+            }
+
+            if (_becameReadyWhileUpdating)
+            {
+                // One not in the ready list may come later in the order: walk the rest of the whole list.
+                UpdateAfter(c.Sequence, count);
+                break;
+            }
+        }
+
+        _updating = false;
+    }
+
+    private void RebuildReady()
+    {
+        _readyDirty = false;
+        var n = 0;
+        foreach (var entry in _updatables)
+        {
+            if (entry.Component.UpdateReady)
+            {
+                _ready[n++] = entry;
+            }
+        }
+
+        Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
+        _readyCount = n;
+    }
+
+    // The rest of the walk after the component with this sequence number, over the first count updatables.
+    private void UpdateAfter(long sequence, int count)
+    {
+        // The list is in order of sequence numbers: they are given as components are added.
+        var lo = 0;
+        var hi = count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _updatables[mid].Component.Sequence;
+            if (s <= sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        for (var i = lo; i < count; i++)
+        {
+            var (c, update) = _updatables[i];
+            if (c.UpdateReady)
             {
                 update();
             }
@@ -528,6 +615,7 @@ public sealed class Scene
         {
             SweepObjects();
             SweepUpdatables();
+            _readyDirty = true;
             _removedNotSwept = 0;
             _objectsDirty = false;
         }
@@ -604,6 +692,11 @@ public sealed class Scene
 
         Routines.StopAllOf(obj);
         obj.IsDestroyed = true;
+        foreach (var c in obj.Components)
+        {
+            c.RefreshUpdateReady();
+        }
+
         _removedNotSwept++;
         if (obj.Parent is null)
         {
@@ -645,6 +738,8 @@ public sealed class Scene
         _objects.Clear();
         _removedNotSwept = 0;
         _updatables.Clear();
+        Array.Clear(_ready);
+        _readyCount = 0;
         _pendingStart.Clear();
     }
 
