@@ -84,6 +84,12 @@ public abstract class Component
     /// <summary>True when the component is in its scene's update list.</summary>
     internal bool IsUpdatable { get; set; }
 
+    /// <summary>True while the component waits in its scene's list of pending start steps.</summary>
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Where the scene's stated start order puts the component's type, read once per start batch.</summary>
+    internal int StartRank { get; set; }
+
     internal long Sequence { get; set; }
 
     /// <summary>Recomputes <see cref="UpdateReady"/>; the scene hears of a change in an updatable.</summary>

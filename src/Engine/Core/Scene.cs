@@ -448,8 +448,9 @@ public sealed class Scene
 
     private void QueueStart(Component c)
     {
-        if (!c.Started && !_pendingStart.Contains(c))
+        if (!c.Started && !c.StartQueued)
         {
+            c.StartQueued = true;
             _pendingStart.Add(c);
         }
     }
@@ -465,6 +466,12 @@ public sealed class Scene
     {
         while (_pendingStart.Count > 0)
         {
+            foreach (var c in _pendingStart)
+            {
+                c.StartQueued = false;
+                c.StartRank = _startComparer.OrderOf(c.GetType());
+            }
+
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
             _startBatch.Sort(_startComparer);
@@ -698,16 +705,22 @@ public sealed class Scene
         }
 
         _removedNotSwept++;
-        if (obj.Parent is null)
-        {
-            RootList.Remove(obj);
-        }
-        else
-        {
-            obj.Parent.ChildList.Remove(obj);
-        }
+        RemoveReference(obj.Parent is null ? RootList : obj.Parent.ChildList, obj);
 
         _objectsDirty = true;
+    }
+
+    // By reference and from the end, where the newest objects are: no equality call for each one passed.
+    private static void RemoveReference(List<GameObject> list, GameObject obj)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], obj))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void RunFrame()
@@ -740,6 +753,11 @@ public sealed class Scene
         _updatables.Clear();
         Array.Clear(_ready);
         _readyCount = 0;
+        foreach (var c in _pendingStart)
+        {
+            c.StartQueued = false;
+        }
+
         _pendingStart.Clear();
     }
 
@@ -747,12 +765,13 @@ public sealed class Scene
     {
         public Dictionary<Type, int> Orders { get; } = [];
 
+        // The rank is looked up once per component as it joins a batch, not in every comparison.
         public int Compare(Component? x, Component? y)
         {
-            var byOrder = OrderOf(x!.GetType()).CompareTo(OrderOf(y!.GetType()));
+            var byOrder = x!.StartRank.CompareTo(y!.StartRank);
             return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
         }
 
-        private int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
+        public int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
     }
 }
