@@ -42,6 +42,9 @@ public sealed class Scene
     // Objects removed but still in _objects until the end-of-frame sweep.
     private int _removedNotSwept;
 
+    // Updatables of removed objects still in _updatables until the same sweep.
+    private int _removedUpdatables;
+
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
         Runtime = runtime;
@@ -633,8 +636,9 @@ public sealed class Scene
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepObjects()
     {
-        var kept = 0;
-        for (var i = 0; i < _objects.Count; i++)
+        // The objects destroyed are mostly the newest: only the part from the oldest of them on moves.
+        var kept = FirstDestroyed(_removedNotSwept);
+        for (var i = kept; i < _objects.Count; i++)
         {
             var o = _objects[i];
             if (!o.IsDestroyed)
@@ -651,12 +655,42 @@ public sealed class Scene
         _objects.RemoveRange(kept, _objects.Count - kept);
     }
 
+    // Where the oldest of the destroyed objects sits, found from the end: there are this many of them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int FirstDestroyed(int destroyed)
+    {
+        var first = _objects.Count;
+        for (var i = _objects.Count - 1; i >= 0 && destroyed > 0; i--)
+        {
+            if (_objects[i].IsDestroyed)
+            {
+                first = i;
+                destroyed--;
+            }
+        }
+
+        return destroyed > 0 ? 0 : first;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepUpdatables()
     {
         var items = CollectionsMarshal.AsSpan(_updatables);
-        var kept = 0;
-        for (var i = 0; i < items.Length; i++)
+
+        // As with the objects, only the part from the oldest destroyed updatable on moves.
+        var first = items.Length;
+        for (var i = items.Length - 1; i >= 0 && _removedUpdatables > 0; i--)
+        {
+            if (items[i].Component.GameObject.IsDestroyed)
+            {
+                first = i;
+                _removedUpdatables--;
+            }
+        }
+
+        var kept = _removedUpdatables > 0 ? 0 : first;
+        _removedUpdatables = 0;
+        for (var i = kept; i < items.Length; i++)
         {
             if (!items[i].Component.GameObject.IsDestroyed)
             {
@@ -702,6 +736,7 @@ public sealed class Scene
         foreach (var c in obj.Components)
         {
             c.RefreshUpdateReady();
+            _removedUpdatables += c.IsUpdatable ? 1 : 0;
         }
 
         _removedNotSwept++;
@@ -750,6 +785,7 @@ public sealed class Scene
 
         _objects.Clear();
         _removedNotSwept = 0;
+        _removedUpdatables = 0;
         _updatables.Clear();
         Array.Clear(_ready);
         _readyCount = 0;

@@ -66,6 +66,47 @@ public class UpdateWalkTests
         Assert.Equal(nextFrame, string.Join(' ', log));
     }
 
+    [Theory]
+    [InlineData("D", "A B C")]
+    [InlineData("B", "A C D")]
+    [InlineData("A C", "B D")]
+    [InlineData("B C D", "A")]
+    [InlineData("A B C D", "")]
+    public void Destroyed_objects_leave_the_scene_and_the_walk_and_the_rest_keep_their_order(string destroyed, string left)
+    {
+        var log = new List<string>();
+        using var rt = Harness.Open(s =>
+        {
+            foreach (var name in new[] { "A", "B", "C", "D" })
+            {
+                s.CreateObject(name).AddComponent<Walker>().Init(name, log);
+            }
+        });
+        var scene = rt.ActiveScene!;
+        rt.Frames(1);
+        var gone = destroyed.Split(' ');
+        for (var i = 0; i < gone.Length; i++)
+        {
+            // Every other one at once, the rest at the end of the frame.
+            var target = scene.Find(gone[i])!;
+            if (i % 2 == 0)
+            {
+                scene.DestroyImmediate(target);
+            }
+            else
+            {
+                scene.Destroy(target);
+            }
+        }
+
+        rt.Frames(1);
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(left, string.Join(' ', scene.Objects.Select(o => o.Name)));
+        Assert.Equal(left, string.Join(' ', log));
+        Assert.Equal(4 - gone.Length, scene.ObjectCount);
+    }
+
     private sealed class Walker : Component, IUpdatable
     {
         private string _name = "";
