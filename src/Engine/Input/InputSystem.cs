@@ -298,13 +298,9 @@ public sealed class InputSystem
     {
         for (var k = 0; k < obj.Components.Count; k++)
         {
+            // The kind first: most components are neither, and it is the cheaper question.
             var c = obj.Components[k];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (c is Button || (c is Image image && image.RaycastTarget))
+            if ((c is Button || (c is Image image && image.RaycastTarget)) && c.IsActiveAndEnabled)
             {
                 _blockers.Add((UIElement)c);
             }
