@@ -314,9 +314,16 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private int SpotOf(GameObject piece)
     {
+        // World positions are worked out through the parents: each is read once, and the height first.
+        var at = piece.Position;
+        if (!(MathF.Abs(at.Y - _jerkPan.Position.Y) < 1f))
+        {
+            return -1;
+        }
+
         for (var i = 0; i < 4; i++)
         {
-            if (MathF.Abs(piece.Position.X - _spotBurnRings[i].Parent!.Position.X) < 1f && MathF.Abs(piece.Position.Y - _jerkPan.Position.Y) < 1f)
+            if (MathF.Abs(at.X - _spotBurnRings[i].Parent!.Position.X) < 1f)
             {
                 return i;
             }
