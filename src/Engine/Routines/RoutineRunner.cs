@@ -51,7 +51,7 @@ public sealed class RoutineRunner
         {
             // Numbered after its first step: a routine started inside that step comes before it.
             routine.Order = ++_order;
-            Reserve(_watched.Count + _sleeping.Count + 1);
+            Reserve(_watched.Count + _sleeping.Count + _watchedNext.Count + _due.Count + 1);
             Keep(routine, _watched);
         }
 
