@@ -66,11 +66,6 @@ public abstract class AdvertService
     {
         OnStep(runtime, unscaledSeconds);
         var now = _frame++;
-        _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
-        if (_listeners.Count == 0)
-        {
-            return;
-        }
 
         // Only events raised before this frame are due; those of this frame wait for the next.
         var due = 0;
@@ -80,6 +75,12 @@ public abstract class AdvertService
         }
 
         if (due == 0)
+        {
+            return;
+        }
+
+        DropDestroyedListeners();
+        if (_listeners.Count == 0)
         {
             return;
         }
@@ -98,6 +99,9 @@ public abstract class AdvertService
             }
         }
     }
+
+    /// <summary>Forgets the listeners whose object is gone (the runtime asks when it unloads a scene).</summary>
+    internal void DropDestroyedListeners() => _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
 
     /// <summary>Reacts to the first initialisation.</summary>
     protected abstract void OnInitialize(string gameId);

@@ -31,6 +31,8 @@ namespace IslandKitchen.Engine.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _enableCalled;
+    private bool _started;
 
     /// <summary>The object the component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -56,11 +58,55 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
-    internal bool EnableCalled { get; set; }
+    internal bool EnableCalled
+    {
+        get => _enableCalled;
+        set
+        {
+            _enableCalled = value;
+            RefreshUpdateReady();
+        }
+    }
 
-    internal bool Started { get; set; }
+    internal bool Started
+    {
+        get => _started;
+        set
+        {
+            _started = value;
+            RefreshUpdateReady();
+        }
+    }
+
+    /// <summary>Started, enabled and on a live object: what the scene's update walk asks of an updatable.</summary>
+    internal bool UpdateReady { get; private set; }
+
+    /// <summary>True when the component is in its scene's update list.</summary>
+    internal bool IsUpdatable { get; set; }
+
+    /// <summary>True while the component waits in its scene's list of pending start steps.</summary>
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Where the scene's stated start order puts the component's type, read once per start batch.</summary>
+    internal int StartRank { get; set; }
 
     internal long Sequence { get; set; }
+
+    /// <summary>Recomputes <see cref="UpdateReady"/>; the scene hears of a change in an updatable.</summary>
+    internal void RefreshUpdateReady()
+    {
+        var ready = _started && _enableCalled && GameObject is { IsDestroyed: false };
+        if (ready == UpdateReady)
+        {
+            return;
+        }
+
+        UpdateReady = ready;
+        if (IsUpdatable)
+        {
+            GameObject.Scene.OnUpdateReadyChanged(ready);
+        }
+    }
 
     /// <summary>The scene the component lives in.</summary>
     public Scene Scene => GameObject.Scene;

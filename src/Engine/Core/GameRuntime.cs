@@ -94,6 +94,7 @@ public sealed class GameRuntime : IDisposable
     {
         var (index, name, build) = Definition(buildIndex);
         ActiveScene?.Unload();
+        Adverts.DropDestroyedListeners();
         var scene = new Scene(this, name, index);
         ActiveScene = scene;
         scene.BuildWith(build);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Routines;
@@ -18,8 +20,15 @@ namespace IslandKitchen.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
-    // Each with its step already cast, so the per-frame walk makes no interface cast.
-    private readonly List<(Component Component, IUpdatable Step)> _updatables = [];
+    // Each with its step bound once as a delegate, so the per-frame walk makes no interface call.
+    private readonly List<(Component Component, Action Update)> _updatables = [];
+
+    // The updatables ready to update, in the same order, rebuilt when one becomes ready or stops being so.
+    private (Component Component, Action Update)[] _ready = [];
+    private int _readyCount;
+    private bool _readyDirty;
+    private bool _updating;
+    private bool _becameReadyWhileUpdating;
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _startBatch = [];
     private readonly StartComparer _startComparer = new();
@@ -32,6 +41,9 @@ public sealed class Scene
 
     // Objects removed but still in _objects until the end-of-frame sweep.
     private int _removedNotSwept;
+
+    // Updatables of removed objects still in _updatables until the same sweep.
+    private int _removedUpdatables;
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -319,7 +331,13 @@ public sealed class Scene
         component.Sequence = ++_sequence;
         if (component is IUpdatable step)
         {
-            _updatables.Add((component, step));
+            component.IsUpdatable = true;
+            _updatables.Add((component, step.Update));
+            if (_ready.Length < _updatables.Capacity)
+            {
+                // Sized with the list, so a rebuild in a later frame never allocates.
+                Array.Resize(ref _ready, _updatables.Capacity);
+            }
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy)
@@ -443,8 +461,9 @@ public sealed class Scene
 
     private void QueueStart(Component c)
     {
-        if (!c.Started && !_pendingStart.Contains(c))
+        if (!c.Started && !c.StartQueued)
         {
+            c.StartQueued = true;
             _pendingStart.Add(c);
         }
     }
@@ -453,11 +472,19 @@ public sealed class Scene
     /// Runs pending start steps, in the order <see cref="SetStartOrder"/> states, then creation; returns whether
     /// there were any.
     /// </summary>
-    internal bool FlushStarts()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool FlushStarts() => _pendingStart.Count > 0 && RunPendingStarts();
+
+    private bool RunPendingStarts()
     {
-        var any = _pendingStart.Count > 0;
         while (_pendingStart.Count > 0)
         {
+            foreach (var c in _pendingStart)
+            {
+                c.StartQueued = false;
+                c.StartRank = _startComparer.OrderOf(c.GetType());
+            }
+
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
             _startBatch.Sort(_startComparer);
@@ -481,18 +508,93 @@ public sealed class Scene
             _startBatch.Clear();
         }
 
-        return any;
+        return true;
     }
 
+    internal void OnUpdateReadyChanged(bool ready)
+    {
+        _readyDirty = true;
+        _becameReadyWhileUpdating |= ready && _updating;
+    }
+
+    /// <summary>
+    /// Updates every updatable that is started, enabled and on a live object, in the order they were added. One
+    /// stopped by an earlier update in the same walk is left out; one made ready by an earlier update is updated
+    /// in this walk when it comes later in the order; one added during the walk waits for the next frame.
+    /// </summary>
     internal void UpdateComponents()
     {
-        var count = _updatables.Count;
-        for (var i = 0; i < count; i++)
+        if (_readyDirty)
         {
-            var (c, step) = _updatables[i];
-            if (c.Started && c.EnableCalled && !c.GameObject.IsDestroyed)
+            RebuildReady();
+        }
+
+        var count = _updatables.Count;
+        _updating = true;
+        _becameReadyWhileUpdating = false;
+        var ready = _ready;
+        var readyCount = _readyCount;
+        for (var i = 0; i < readyCount; i++)
+        {
+            var (c, update) = ready[i];
+            if (c.UpdateReady)
             {
-                step.Update();
+                update();
+            }
+
+            if (_becameReadyWhileUpdating)
+            {
+                // One not in the ready list may come later in the order: walk the rest of the whole list.
+                UpdateAfter(c.Sequence, count);
+                break;
+            }
+        }
+
+        _updating = false;
+    }
+
+    private void RebuildReady()
+    {
+        _readyDirty = false;
+        var n = 0;
+        foreach (var entry in _updatables)
+        {
+            if (entry.Component.UpdateReady)
+            {
+                _ready[n++] = entry;
+            }
+        }
+
+        Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
+        _readyCount = n;
+    }
+
+    // The rest of the walk after the component with this sequence number, over the first count updatables.
+    private void UpdateAfter(long sequence, int count)
+    {
+        // The list is in order of sequence numbers: they are given as components are added.
+        var lo = 0;
+        var hi = count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _updatables[mid].Component.Sequence;
+            if (s <= sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        for (var i = lo; i < count; i++)
+        {
+            var (c, update) = _updatables[i];
+            if (c.UpdateReady)
+            {
+                update();
             }
         }
     }
@@ -531,11 +633,87 @@ public sealed class Scene
         _destroyQueue.Clear();
         if (_objectsDirty)
         {
-            _objects.RemoveAll(static o => o.IsDestroyed);
+            SweepObjects();
+            SweepUpdatables();
+            _readyDirty = true;
             _removedNotSwept = 0;
-            _updatables.RemoveAll(static u => u.Component.GameObject.IsDestroyed);
             _objectsDirty = false;
         }
+    }
+
+    // In place, keeping the order, without a delegate call for each object. Compiled optimised at once: it runs
+    // only in frames that destroy something, too rarely for the tiered compiler to promote it soon.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SweepObjects()
+    {
+        // The objects destroyed are mostly the newest: only the part from the oldest of them on moves.
+        var kept = FirstDestroyed(_removedNotSwept);
+        for (var i = kept; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed)
+            {
+                if (kept != i)
+                {
+                    _objects[kept] = o;
+                }
+
+                kept++;
+            }
+        }
+
+        _objects.RemoveRange(kept, _objects.Count - kept);
+    }
+
+    // Where the oldest of the destroyed objects sits, found from the end: there are this many of them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int FirstDestroyed(int destroyed)
+    {
+        var first = _objects.Count;
+        for (var i = _objects.Count - 1; i >= 0 && destroyed > 0; i--)
+        {
+            if (_objects[i].IsDestroyed)
+            {
+                first = i;
+                destroyed--;
+            }
+        }
+
+        return destroyed > 0 ? 0 : first;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SweepUpdatables()
+    {
+        var items = CollectionsMarshal.AsSpan(_updatables);
+
+        // As with the objects, only the part from the oldest destroyed updatable on moves.
+        var first = items.Length;
+        for (var i = items.Length - 1; i >= 0 && _removedUpdatables > 0; i--)
+        {
+            if (items[i].Component.GameObject.IsDestroyed)
+            {
+                first = i;
+                _removedUpdatables--;
+            }
+        }
+
+        var kept = _removedUpdatables > 0 ? 0 : first;
+        _removedUpdatables = 0;
+        for (var i = kept; i < items.Length; i++)
+        {
+            if (!items[i].Component.GameObject.IsDestroyed)
+            {
+                if (kept != i)
+                {
+                    items[kept] = items[i];
+                }
+
+                kept++;
+            }
+        }
+
+        _updatables.RemoveRange(kept, items.Length - kept);
     }
 
     private void Remove(GameObject obj)
@@ -565,17 +743,29 @@ public sealed class Scene
 
         Routines.StopAllOf(obj);
         obj.IsDestroyed = true;
-        _removedNotSwept++;
-        if (obj.Parent is null)
+        foreach (var c in obj.Components)
         {
-            RootList.Remove(obj);
-        }
-        else
-        {
-            obj.Parent.ChildList.Remove(obj);
+            c.RefreshUpdateReady();
+            _removedUpdatables += c.IsUpdatable ? 1 : 0;
         }
 
+        _removedNotSwept++;
+        RemoveReference(obj.Parent is null ? RootList : obj.Parent.ChildList, obj);
+
         _objectsDirty = true;
+    }
+
+    // By reference and from the end, where the newest objects are: no equality call for each one passed.
+    private static void RemoveReference(List<GameObject> list, GameObject obj)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], obj))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     internal void RunFrame()
@@ -605,7 +795,15 @@ public sealed class Scene
 
         _objects.Clear();
         _removedNotSwept = 0;
+        _removedUpdatables = 0;
         _updatables.Clear();
+        Array.Clear(_ready);
+        _readyCount = 0;
+        foreach (var c in _pendingStart)
+        {
+            c.StartQueued = false;
+        }
+
         _pendingStart.Clear();
     }
 
@@ -613,12 +811,13 @@ public sealed class Scene
     {
         public Dictionary<Type, int> Orders { get; } = [];
 
+        // The rank is looked up once per component as it joins a batch, not in every comparison.
         public int Compare(Component? x, Component? y)
         {
-            var byOrder = OrderOf(x!.GetType()).CompareTo(OrderOf(y!.GetType()));
+            var byOrder = x!.StartRank.CompareTo(y!.StartRank);
             return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
         }
 
-        private int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
+        public int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
     }
 }

@@ -18,7 +18,8 @@ namespace IslandKitchen.Engine.Input;
 /// </remarks>
 public sealed class InputSystem
 {
-    private readonly List<UIElement> _blockers = new(64);
+    // With the canvas each lies in, found on the way down rather than by a walk up from each one.
+    private readonly List<(UIElement Element, Canvas? Canvas)> _blockers = new(64);
     private IPointerSource _source = new NoPointer();
     private IKeySource? _keys;
     private IFocusSource? _focus;
@@ -58,6 +59,9 @@ public sealed class InputSystem
 
     /// <summary>True this frame while the window is focused and not minimised.</summary>
     public bool HasFocus => _hasFocus;
+
+    /// <summary>Whether any key was pressed this frame: one check before asking about each key.</summary>
+    public bool AnyKeyPressed => _pressedKeys != 0;
 
     /// <summary>Whether the key was pressed this frame.</summary>
     public bool WasKeyPressed(Key key) => (_pressedKeys & (1L << (int)key)) != 0;
@@ -258,16 +262,17 @@ public sealed class InputSystem
             var root = roots[i];
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
             {
-                Collect(root);
+                Collect(root, null);
             }
         }
 
         // Later in hierarchy order is drawn on top, so it is asked first.
         for (var i = _blockers.Count - 1; i >= 0; i--)
         {
-            if (IsOver(_blockers[i], screen))
+            var (element, canvas) = _blockers[i];
+            if (IsOver(element, canvas, screen))
             {
-                return _blockers[i];
+                return element;
             }
         }
 
@@ -291,36 +296,45 @@ public sealed class InputSystem
         return true;
     }
 
-    private void Collect(GameObject obj)
+    // canvas: the nearest canvas above obj, as FindCanvas would find it.
+    private void Collect(GameObject obj, Canvas? canvas)
     {
+        var first = _blockers.Count;
+        Canvas? own = null;
         for (var k = 0; k < obj.Components.Count; k++)
         {
             var c = obj.Components[k];
-            if (!c.IsActiveAndEnabled)
+            if (own is null && c is Canvas found)
             {
-                continue;
+                own = found;
             }
 
-            if (c is Button || (c is Image image && image.RaycastTarget))
+            // The kind first: most components are neither, and it is the cheaper question.
+            if ((c is Button || (c is Image image && image.RaycastTarget)) && c.IsActiveAndEnabled)
             {
-                _blockers.Add((UIElement)c);
+                _blockers.Add(((UIElement)c, null));
             }
+        }
+
+        canvas = own ?? canvas;
+        for (var i = first; i < _blockers.Count; i++)
+        {
+            _blockers[i] = (_blockers[i].Element, canvas);
         }
 
         foreach (var child in obj.ChildList)
         {
             if (child.ActiveInHierarchy)
             {
-                Collect(child);
+                Collect(child, canvas);
             }
         }
     }
 
-    private static bool IsOver(UIElement element, Vector2 screen)
-    {
-        var canvas = FindCanvas(element.GameObject);
-        return canvas is not null && element.Rect.Contains(canvas.ScreenToCanvas(screen));
-    }
+    private static bool IsOver(UIElement element, Vector2 screen) => IsOver(element, FindCanvas(element.GameObject), screen);
+
+    private static bool IsOver(UIElement element, Canvas? canvas, Vector2 screen) =>
+        canvas is not null && element.Rect.Contains(canvas.ScreenToCanvas(screen));
 
     private static Canvas? FindCanvas(GameObject obj)
     {

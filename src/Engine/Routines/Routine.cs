@@ -28,4 +28,7 @@ public sealed class Routine
     internal double ResumeAt { get; set; }
 
     internal long YieldFrame { get; set; }
+
+    /// <summary>Its place in start order (numbered when it is first queued, after its first step).</summary>
+    internal long Order { get; set; }
 }

@@ -4,18 +4,34 @@ namespace IslandKitchen.Engine.Routines;
 
 /// <summary>
 /// Runs a scene's routines. Starting runs a routine at once up to its first wait; afterwards each
-/// routine resumes once a frame at most, in the frame's routine step, when its wait is over.
+/// routine resumes once a frame at most, in the frame's routine step, when its wait is over. Routines
+/// that resume in the same step resume in the order they started.
 /// </summary>
+/// <remarks>
+/// Routines waiting for game time sleep in wake-time order and are not looked at until the first of them
+/// is due, so a frame in which no timed wait ends costs one comparison for all of them; routines waiting a
+/// frame or a tween are looked at every frame.
+/// </remarks>
 public sealed class RoutineRunner
 {
     private const double TimeEpsilon = 1e-6;
     private readonly Scene _scene;
-    private readonly List<Routine> _routines = [];
+
+    // Waiting a frame or a tween, in start order.
+    private List<Routine> _watched = [];
+    private List<Routine> _watchedNext = [];
+
+    // Waiting for game time, by wake time; equal wake times in the order they went to sleep.
+    private readonly List<Routine> _sleeping = [];
+
+    // The sleepers due in the current step, in start order.
+    private readonly List<Routine> _due = [];
+    private long _order;
 
     internal RoutineRunner(Scene scene) => _scene = scene;
 
     /// <summary>The number of routines still running.</summary>
-    public int Count => _routines.Count;
+    public int Count => Running(_watched) + Running(_sleeping) + Running(_watchedNext) + Running(_due);
 
     /// <summary>How many routines were ever started here: tells a frame that started one from one that did not.</summary>
     public long StartedCount { get; private set; }
@@ -33,7 +49,10 @@ public sealed class RoutineRunner
 
         if (Advance(routine))
         {
-            _routines.Add(routine);
+            // Numbered after its first step: a routine started inside that step comes before it.
+            routine.Order = ++_order;
+            Reserve(_watched.Count + _sleeping.Count + _watchedNext.Count + _due.Count + 1);
+            Keep(routine, _watched);
         }
 
         return routine;
@@ -41,63 +60,126 @@ public sealed class RoutineRunner
 
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in _routines)
-        {
-            if (r.IsRunning && ReferenceEquals(r.Owner, owner) && r.Name == name)
-            {
-                r.IsRunning = false;
-            }
-        }
+        StopWhere(_watched, owner, name);
+        StopWhere(_sleeping, owner, name);
+        StopWhere(_watchedNext, owner, name);
+        StopWhere(_due, owner, name);
     }
 
     internal void Stop(Routine routine) => routine.IsRunning = false;
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in _routines)
-        {
-            if (ReferenceEquals(r.Owner, owner))
-            {
-                r.IsRunning = false;
-            }
-        }
+        StopOwnedBy(_watched, owner);
+        StopOwnedBy(_sleeping, owner);
+        StopOwnedBy(_watchedNext, owner);
+        StopOwnedBy(_due, owner);
     }
 
     internal void StopAllOf(GameObject obj)
     {
-        foreach (var r in _routines)
-        {
-            if (ReferenceEquals(r.Owner.GameObject, obj))
-            {
-                r.IsRunning = false;
-            }
-        }
+        StopOn(_watched, obj);
+        StopOn(_sleeping, obj);
+        StopOn(_watchedNext, obj);
+        StopOn(_due, obj);
     }
 
     /// <summary>The frame's routine step.</summary>
     internal void Step()
     {
-        var count = _routines.Count;
         var now = _scene.Runtime.Time.ScaledTime;
-        var frame = _scene.Runtime.Time.FrameCount;
-        for (var i = 0; i < count; i++)
+        if (_watched.Count == 0 && (_sleeping.Count == 0 || now + TimeEpsilon < _sleeping[0].ResumeAt))
         {
-            var r = _routines[i];
-            if (!r.IsRunning || !IsDue(r, now, frame))
+            return;
+        }
+
+        var frame = _scene.Runtime.Time.FrameCount;
+        TakeDueSleepers(now, frame);
+
+        // Both sources are in start order; merged, every due routine resumes in start order.
+        var watched = _watched;
+        var watchedCount = watched.Count;
+        var next = _watchedNext;
+        next.Clear();
+        var w = 0;
+        var d = 0;
+        while (w < watchedCount || d < _due.Count)
+        {
+            var fromWatched = d >= _due.Count || (w < watchedCount && watched[w].Order < _due[d].Order);
+            var r = fromWatched ? watched[w++] : _due[d++];
+            if (!r.IsRunning)
             {
+                continue;
+            }
+
+            if (fromWatched && !IsDue(r, frame))
+            {
+                next.Add(r);
                 continue;
             }
 
             if (!Advance(r))
             {
                 r.IsRunning = false;
+                continue;
             }
+
+            Keep(r, next);
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        // Routines started during the step are the newest: they follow in the order they started.
+        for (var i = watchedCount; i < watched.Count; i++)
+        {
+            next.Add(watched[i]);
+        }
+
+        _due.Clear();
+        watched.Clear();
+        _watched = next;
+        _watchedNext = watched;
     }
 
-    private static bool IsDue(Routine r, double now, long frame)
+    // Moves the sleepers whose time has come (and that did not go to sleep in this frame) to _due, in start
+    // order, and drops stopped ones among them.
+    private void TakeDueSleepers(double now, long frame)
+    {
+        var end = 0;
+        while (end < _sleeping.Count && now + TimeEpsilon >= _sleeping[end].ResumeAt)
+        {
+            end++;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < end; i++)
+        {
+            var r = _sleeping[i];
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+
+            if (r.YieldFrame >= frame)
+            {
+                _sleeping[kept++] = r;
+                continue;
+            }
+
+            // Few wake together: an insertion keeps them in start order.
+            var at = _due.Count;
+            _due.Add(r);
+            while (at > 0 && _due[at - 1].Order > r.Order)
+            {
+                _due[at] = _due[at - 1];
+                at--;
+            }
+
+            _due[at] = r;
+        }
+
+        _sleeping.RemoveRange(kept, end - kept);
+    }
+
+    private static bool IsDue(Routine r, long frame)
     {
         if (r.YieldFrame >= frame)
         {
@@ -105,13 +187,34 @@ public sealed class RoutineRunner
         }
 
         var wait = r.Current;
-        return wait.Kind switch
+        return wait.Kind != WaitKind.Tween || wait.Tween is null || !wait.Tween.IsAlive;
+    }
+
+    // Puts a routine that goes on running where its wait is looked at: the sleepers or the watched list.
+    private void Keep(Routine r, List<Routine> watched)
+    {
+        if (r.Current.Kind != WaitKind.Seconds)
         {
-            WaitKind.Seconds => now + TimeEpsilon >= r.ResumeAt,
-            WaitKind.Frame => true,
-            WaitKind.Tween => wait.Tween is null || !wait.Tween.IsAlive,
-            _ => true,
-        };
+            watched.Add(r);
+            return;
+        }
+
+        var lo = 0;
+        var hi = _sleeping.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_sleeping[mid].ResumeAt <= r.ResumeAt)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        _sleeping.Insert(lo, r);
     }
 
     private bool Advance(Routine r)
@@ -136,5 +239,59 @@ public sealed class RoutineRunner
         }
 
         return true;
+    }
+
+    // Every list can hold every routine, so the steps in between never grow one (a frame that starts no
+    // routine allocates nothing).
+    private void Reserve(int routines)
+    {
+        _watched.EnsureCapacity(routines);
+        _watchedNext.EnsureCapacity(routines);
+        _sleeping.EnsureCapacity(routines);
+        _due.EnsureCapacity(routines);
+    }
+
+    private static int Running(List<Routine> routines)
+    {
+        var n = 0;
+        foreach (var r in routines)
+        {
+            n += r.IsRunning ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static void StopWhere(List<Routine> routines, Component owner, string name)
+    {
+        foreach (var r in routines)
+        {
+            if (r.IsRunning && ReferenceEquals(r.Owner, owner) && r.Name == name)
+            {
+                r.IsRunning = false;
+            }
+        }
+    }
+
+    private static void StopOwnedBy(List<Routine> routines, Component owner)
+    {
+        foreach (var r in routines)
+        {
+            if (ReferenceEquals(r.Owner, owner))
+            {
+                r.IsRunning = false;
+            }
+        }
+    }
+
+    private static void StopOn(List<Routine> routines, GameObject obj)
+    {
+        foreach (var r in routines)
+        {
+            if (ReferenceEquals(r.Owner.GameObject, obj))
+            {
+                r.IsRunning = false;
+            }
+        }
     }
 }

@@ -40,7 +40,10 @@ internal sealed class TransformTween : Tween
     {
         // A turn ends on the angle asked for, not the equivalent one it travelled to.
         var end = eased == 1f ? _requested : _end;
-        var v = Read();
+
+        // With every axis tweened nothing of the current value stays, so it is not read (a world position
+        // costs a walk up the parents).
+        var v = _axes == Axes.All ? default : Read();
         if ((_axes & Axes.X) != 0)
         {
             v.X = Lerp(_start.X, end.X, eased);

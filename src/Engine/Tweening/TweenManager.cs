@@ -72,6 +72,11 @@ public sealed class TweenManager
     internal void Step(float deltaTime)
     {
         var count = _tweens.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
@@ -84,7 +89,7 @@ public sealed class TweenManager
             var alive = deltaTime > 0f ? tween.Goto(tween.Elapsed + deltaTime) : tween.CheckTarget();
             if (alive)
             {
-                _tweens[kept++] = tween;
+                Keep(tween, i, ref kept);
             }
         }
 
@@ -94,10 +99,24 @@ public sealed class TweenManager
             var tween = _tweens[i];
             if (tween.IsAlive && tween.Sequence is null)
             {
-                _tweens[kept++] = tween;
+                Keep(tween, i, ref kept);
             }
         }
 
-        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        if (kept < _tweens.Count)
+        {
+            _tweens.RemoveRange(kept, _tweens.Count - kept);
+        }
+    }
+
+    // Writes only where a tween moves up: a store into an array of tweens costs a type check.
+    private void Keep(Tween tween, int at, ref int kept)
+    {
+        if (kept != at)
+        {
+            _tweens[kept] = tween;
+        }
+
+        kept++;
     }
 }

@@ -9,6 +9,10 @@ public sealed class CustomerTally
     private readonly List<Character> _present = new(8);
     private readonly List<Character> _counted = new(8);
     private long _createdSeen = -1;
+    private GameObject? _lastRoot;
+
+    /// <summary>The customers in the kitchen, in the order they came in (those leaving included).</summary>
+    public IReadOnlyList<Character> Present => _present;
 
     public int Seen { get; private set; }
 
@@ -23,7 +27,7 @@ public sealed class CustomerTally
         {
             _createdSeen = scene.CreatedCount;
             var roots = scene.Roots;
-            for (var i = 0; i < roots.Count; i++)
+            for (var i = NewRootsFrom(roots); i < roots.Count; i++)
             {
                 var o = roots[i];
                 if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
@@ -32,6 +36,8 @@ public sealed class CustomerTally
                     Seen++;
                 }
             }
+
+            _lastRoot = roots.Count > 0 ? roots[^1] : null;
         }
 
         for (var i = _present.Count - 1; i >= 0; i--)
@@ -56,5 +62,23 @@ public sealed class CustomerTally
                 _counted.Remove(customer);
             }
         }
+    }
+
+    // New roots are added at the end, so those after the last root of the previous look are the only new ones;
+    // when that one is gone from the roots, all of them are looked through.
+    private int NewRootsFrom(IReadOnlyList<GameObject> roots)
+    {
+        if (_lastRoot is { IsDestroyed: false })
+        {
+            for (var i = roots.Count - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(roots[i], _lastRoot))
+                {
+                    return i + 1;
+                }
+            }
+        }
+
+        return 0;
     }
 }

@@ -258,13 +258,13 @@ public sealed class KitchenBot : Component, IUpdatable
         Array.Clear(_supply);
         _customers.Clear();
         _pieces.Clear();
-        // Customers stand on their own; chicken pieces live in the jerk area.
-        var roots = Scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // Customers stand on their own, and the tally has just looked them up; chicken pieces live in the jerk area.
+        var present = _tally.Present;
+        for (var i = 0; i < present.Count; i++)
         {
-            var o = roots[i];
-            if (o.Tag == "Character" && !o.IsDestroyed && !o.IsMarkedForDestroy
-                && o.GetComponent<Character>() is { IsLeaving: false } customer && customer.requestedDishes.Count > 0)
+            var customer = present[i];
+            var o = customer.GameObject;
+            if (o.Tag == "Character" && !o.IsDestroyed && !o.IsMarkedForDestroy && !customer.IsLeaving && customer.requestedDishes.Count > 0)
             {
                 _customers.Add(customer);
             }
@@ -314,9 +314,16 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private int SpotOf(GameObject piece)
     {
+        // World positions are worked out through the parents: each is read once, and the height first.
+        var at = piece.Position;
+        if (!(MathF.Abs(at.Y - _jerkPan.Position.Y) < 1f))
+        {
+            return -1;
+        }
+
         for (var i = 0; i < 4; i++)
         {
-            if (MathF.Abs(piece.Position.X - _spotBurnRings[i].Parent!.Position.X) < 1f && MathF.Abs(piece.Position.Y - _jerkPan.Position.Y) < 1f)
+            if (MathF.Abs(at.X - _spotBurnRings[i].Parent!.Position.X) < 1f)
             {
                 return i;
             }

@@ -72,7 +72,12 @@ public sealed class RawChickenDraggable : Component, IUpdatable
             if (burningAnimator is not null)
             {
                 burningAnimator.Enabled = true;
-                burningAnimator.Play("Base Layer.BurningRawChicken");
+
+                // Once it plays, asking again would only look the state up by name every frame.
+                if (burningAnimator.CurrentState != "BurningRawChicken")
+                {
+                    burningAnimator.Play("Base Layer.BurningRawChicken");
+                }
             }
         }
         else if (isBurnt && !burntAnimationPlaying)

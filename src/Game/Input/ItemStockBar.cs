@@ -12,7 +12,7 @@ namespace IslandKitchen.Game.Input;
 /// An ingredient's limited stock, five portions, shown by a bar. When it runs out the kitchen restocks
 /// it for 2.5: grey and untouchable while the bar grows back a fifth a second.
 /// </summary>
-public sealed class ItemStockBar : Component, IUpdatable
+public sealed class ItemStockBar : Component
 {
     public bool stockIsReplenishing;
     private GameObject bar = null!;
@@ -44,6 +44,8 @@ public sealed class ItemStockBar : Component, IUpdatable
             stockNumber -= 0.2f;
         }
 
+        // Below the threshold the level is set to exactly 0, so it is never below 0 and no step each frame has to
+        // put it back (the only other change, restocking, only raises it).
         if (stockNumber < 0.1f)
         {
             stockNumber = 0f;
@@ -56,14 +58,6 @@ public sealed class ItemStockBar : Component, IUpdatable
     }
 
     public void SetSize(float sizeNormalized) => bar.LocalScale = new Vector3(sizeNormalized, 1f, 0f);
-
-    public void Update()
-    {
-        if (stockNumber < 0f)
-        {
-            stockNumber = 0f;
-        }
-    }
 
     private IEnumerator<Wait> replenishStock()
     {

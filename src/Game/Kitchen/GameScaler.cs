@@ -13,6 +13,9 @@ public sealed class GameScaler : Component, IUpdatable
     private int m_CurrentScreenWidth = -1;
     private int m_CurrentScreenHeight = -1;
 
+    // Read every frame; the runtime's screen never changes, only its size.
+    private Screen? _screen;
+
     public Camera Camera => m_Camera ??= GameObject.GetComponent<Camera>()!;
 
     public float CameraHeigth => 2f * Camera.OrthographicSize;
@@ -23,7 +26,7 @@ public sealed class GameScaler : Component, IUpdatable
     {
         get
         {
-            var screen = Runtime.Screen;
+            var screen = _screen ??= Runtime.Screen;
             if (screen.Width == m_CurrentScreenWidth && screen.Height == m_CurrentScreenHeight)
             {
                 return false;

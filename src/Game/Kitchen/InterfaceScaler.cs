@@ -55,6 +55,9 @@ public sealed class InterfaceScaler : Component, IUpdatable
     private int _height = -1;
     private int _percent = -1;
 
+    // Read every frame; the runtime's screen never changes, only its size.
+    private Screen? _screen;
+
     /// <summary>The top bar row's scale now.</summary>
     public float RowScale { get; private set; } = 1f;
 
@@ -122,7 +125,7 @@ public sealed class InterfaceScaler : Component, IUpdatable
 
     public void Update()
     {
-        var screen = Runtime.Screen;
+        var screen = _screen ??= Runtime.Screen;
         if (screen.Width != _width || screen.Height != _height || (_style?.interfaceScale ?? 100) != _percent)
         {
             Fit();
@@ -131,7 +134,7 @@ public sealed class InterfaceScaler : Component, IUpdatable
 
     private void Fit()
     {
-        var screen = Runtime.Screen;
+        var screen = _screen ??= Runtime.Screen;
         _width = screen.Width;
         _height = screen.Height;
         _percent = _style?.interfaceScale ?? 100;

@@ -20,6 +20,9 @@ public sealed class ScreenBands : Component, IUpdatable
     private int _width = -1;
     private int _height = -1;
 
+    // Read every frame; the runtime's screen never changes, only its size.
+    private Screen? _screen;
+
     protected override void Start()
     {
         for (var i = 0; i < _parts.Length; i++)
@@ -32,7 +35,7 @@ public sealed class ScreenBands : Component, IUpdatable
 
     public void Update()
     {
-        var screen = Runtime.Screen;
+        var screen = _screen ??= Runtime.Screen;
         if (screen.Width != _width || screen.Height != _height)
         {
             Fit();
@@ -49,7 +52,7 @@ public sealed class ScreenBands : Component, IUpdatable
 
     private void Fit()
     {
-        var screen = Runtime.Screen;
+        var screen = _screen ??= Runtime.Screen;
         _width = screen.Width;
         _height = screen.Height;
         var scale = screen.CanvasScaleFor(_width, _height);

@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -17,6 +18,9 @@ public sealed class FocusPause : Component, IUpdatable
     private ResumeCountdown _countdown = null!;
     private bool _hadFocus;
 
+    // Read every frame; the runtime's input never changes.
+    private InputSystem? _input;
+
     protected override void Start()
     {
         _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
@@ -26,7 +30,7 @@ public sealed class FocusPause : Component, IUpdatable
 
     public void Update()
     {
-        var focused = Runtime.Input.HasFocus;
+        var focused = (_input ??= Runtime.Input).HasFocus;
         if (_hadFocus && !focused && !_countdown.PanelShown)
         {
             if (_buttons.DisplayRecipeList)

@@ -24,6 +24,9 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
     private GameObject? _shelfLeft;
     private GameObject? _shelfRight;
 
+    // Read every frame; the runtime's input never changes.
+    private InputSystem? _keys;
+
     protected override void Start()
     {
         _buttons = GameObject.GetComponent<UIButtons>()!;
@@ -39,7 +42,12 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
 
     public void Update()
     {
-        var keys = Runtime.Input;
+        var keys = _keys ??= Runtime.Input;
+        if (!keys.AnyKeyPressed)
+        {
+            return;
+        }
+
         if (keys.WasKeyPressed(Key.Space))
         {
             _buttons.TogglePauseByKey();

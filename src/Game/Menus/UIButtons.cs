@@ -33,6 +33,9 @@ public sealed class UIButtons : Component, IUpdatable
     /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
     public event Action? Resumed;
 
+    // Read every frame; the runtime's input never changes.
+    private InputSystem? _keys;
+
     protected override void Start()
     {
         var manager = Scene.Find(KitchenObjects.GameManager);
@@ -54,7 +57,12 @@ public sealed class UIButtons : Component, IUpdatable
     /// <summary>Keyboard shortcuts: Esc closes the recipe list or pauses and resumes; M switches the sound.</summary>
     public void Update()
     {
-        var input = Runtime.Input;
+        var input = _keys ??= Runtime.Input;
+        if (!input.AnyKeyPressed)
+        {
+            return;
+        }
+
         if (input.WasKeyPressed(Key.Escape) && !(GameLostUI?.ActiveInHierarchy ?? false))
         {
             if (giveUpConfirmUI?.ActiveSelf ?? false)

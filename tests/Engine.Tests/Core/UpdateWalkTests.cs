@@ -1,0 +1,129 @@
+using IslandKitchen.Engine.Core;
+
+namespace IslandKitchen.Engine.Tests.Core;
+
+public class UpdateWalkTests
+{
+    // Four objects A, B, C, D, each with one updatable, added in that order. In the frame looked at, the first
+    // named one does something to the second during its update ("extends" adds it a second updatable); the
+    // updates of that frame and the next are written down.
+    [Theory]
+    [InlineData("B disables C", "A B D", "A B D")]
+    [InlineData("B enables D", "A B C D", "A B C D")]
+    [InlineData("C enables A", "B C D", "A B C D")]
+    [InlineData("B activates D", "A B C D", "A B C D")]
+    [InlineData("C activates A", "B C D", "A B C D")]
+    [InlineData("B deactivates C", "A B D", "A B D")]
+    [InlineData("B destroys C", "A B D", "A B D")]
+    [InlineData("B extends C", "A B C D", "A B C D C+")]
+    [InlineData("D enables B", "A C D", "A B C D")]
+    public void An_update_that_changes_another_component_takes_effect_in_the_walk_by_order(string change, string thisFrame, string nextFrame)
+    {
+        var log = new List<string>();
+        using var rt = Harness.Open(s =>
+        {
+            foreach (var name in new[] { "A", "B", "C", "D" })
+            {
+                s.CreateObject(name).AddComponent<Walker>().Init(name, log);
+            }
+        });
+        var scene = rt.ActiveScene!;
+        var parts = change.Split(' ');
+        var actor = scene.Find(parts[0])!.GetComponent<Walker>()!;
+        var target = scene.Find(parts[2])!;
+        var targetWalker = target.GetComponent<Walker>()!;
+        rt.Frames(1);
+        switch (parts[1])
+        {
+            case "enables":
+                targetWalker.Enabled = false;
+                actor.Act = () => targetWalker.Enabled = true;
+                break;
+            case "activates":
+                target.SetActive(false);
+                actor.Act = () => target.SetActive(true);
+                break;
+            case "disables":
+                actor.Act = () => targetWalker.Enabled = false;
+                break;
+            case "deactivates":
+                actor.Act = () => target.SetActive(false);
+                break;
+            case "destroys":
+                actor.Act = () => scene.DestroyImmediate(target);
+                break;
+            default:
+                actor.Act = () => target.AddComponent<Walker>().Init(parts[2] + "+", log);
+                break;
+        }
+
+        log.Clear();
+        rt.Frames(1);
+        actor.Act = null;
+        Assert.Equal(thisFrame, string.Join(' ', log));
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(nextFrame, string.Join(' ', log));
+    }
+
+    [Theory]
+    [InlineData("D", "A B C")]
+    [InlineData("B", "A C D")]
+    [InlineData("A C", "B D")]
+    [InlineData("B C D", "A")]
+    [InlineData("A B C D", "")]
+    public void Destroyed_objects_leave_the_scene_and_the_walk_and_the_rest_keep_their_order(string destroyed, string left)
+    {
+        var log = new List<string>();
+        using var rt = Harness.Open(s =>
+        {
+            foreach (var name in new[] { "A", "B", "C", "D" })
+            {
+                s.CreateObject(name).AddComponent<Walker>().Init(name, log);
+            }
+        });
+        var scene = rt.ActiveScene!;
+        rt.Frames(1);
+        var gone = destroyed.Split(' ');
+        for (var i = 0; i < gone.Length; i++)
+        {
+            // Every other one at once, the rest at the end of the frame.
+            var target = scene.Find(gone[i])!;
+            if (i % 2 == 0)
+            {
+                scene.DestroyImmediate(target);
+            }
+            else
+            {
+                scene.Destroy(target);
+            }
+        }
+
+        rt.Frames(1);
+        log.Clear();
+        rt.Frames(1);
+        Assert.Equal(left, string.Join(' ', scene.Objects.Select(o => o.Name)));
+        Assert.Equal(left, string.Join(' ', log));
+        Assert.Equal(4 - gone.Length, scene.ObjectCount);
+    }
+
+    private sealed class Walker : Component, IUpdatable
+    {
+        private string _name = "";
+        private List<string> _log = [];
+
+        public Action? Act { get; set; }
+
+        public void Init(string name, List<string> log)
+        {
+            _name = name;
+            _log = log;
+        }
+
+        public void Update()
+        {
+            _log.Add(_name);
+            Act?.Invoke();
+        }
+    }
+}
