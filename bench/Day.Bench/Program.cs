@@ -14,6 +14,31 @@ using IslandKitchen.Game.Menus;
 // per generation and the objects alive at the day's end. Run in Release:
 //   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
 const float frame = 1f / 60f;
+const string countingDelay = "DOTNET_TC_CallCountingDelayMs";
+
+// The runtime starts counting calls towards optimised code only once no method has been compiled for
+// 100 ms, and a bench that never pauses keeps putting that off: in about one run of three the hot paths
+// stayed unoptimised for the whole run (days four to eight times slower). Counting from the first call
+// measures the code a long session settles on, every run.
+if (Environment.GetEnvironmentVariable(countingDelay) is null)
+{
+    var self = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+    {
+        self.ArgumentList.Add(typeof(DayResult).Assembly.Location);
+    }
+
+    foreach (var arg in args)
+    {
+        self.ArgumentList.Add(arg);
+    }
+
+    self.Environment[countingDelay] = "0";
+    using var child = Process.Start(self)!;
+    child.WaitForExit();
+    return child.ExitCode;
+}
+
 var days = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
 
@@ -21,6 +46,7 @@ var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 
 RunDays(2, seed, print: false);
 Thread.Sleep(1000);
 RunDays(days, seed, print: true);
+return 0;
 
 static void RunDays(int days, int seed, bool print)
 {
