@@ -21,23 +21,54 @@ internal static class Loudness
         var block = (int)Math.Round(0.4 * sampleRate);
         var hop = block / 4;
 
-        // Running sum of the weighted squares, so each block is one subtraction.
-        var sums = new double[samples.Length + 1];
+        // Running sum of the weighted squares, so each block is one subtraction. Only the sums at the blocks'
+        // starts and ends are kept: a clip of minutes would otherwise need one double a sample.
+        var count = samples.Length < block ? 1 : ((samples.Length - block) / Math.Max(1, hop)) + 1;
+        var starts = new double[count];
+        var ends = new double[count];
         var shelf = KWeighting.Shelf(sampleRate);
         var highPass = KWeighting.HighPass(sampleRate);
+        double sum = 0;
+        long nextStart = hop, nextEnd = block;
+        int startIndex = 1, endIndex = 0;
         for (var i = 0; i < samples.Length; i++)
         {
             var y = highPass.Process(shelf.Process(samples[i]));
-            sums[i + 1] = sums[i] + (y * y);
+            sum += y * y;
+            var at = i + 1;
+            if (at == nextStart)
+            {
+                if (startIndex < count)
+                {
+                    starts[startIndex] = sum;
+                }
+
+                startIndex++;
+                nextStart += hop;
+            }
+
+            if (at == nextEnd)
+            {
+                if (endIndex < count)
+                {
+                    ends[endIndex] = sum;
+                }
+
+                endIndex++;
+                nextEnd += hop;
+            }
         }
 
-        var count = samples.Length < block ? 1 : ((samples.Length - block) / hop) + 1;
+        if (samples.Length < block)
+        {
+            // One block, padded with silence.
+            ends[0] = sum;
+        }
+
         var power = new double[count];
         for (var j = 0; j < count; j++)
         {
-            var start = j * hop;
-            var end = Math.Min(start + block, samples.Length);
-            power[j] = (sums[end] - sums[start]) / block;
+            power[j] = (ends[j] - starts[j]) / block;
         }
 
         var absolute = Mean(power, FromLufs(AbsoluteGate));

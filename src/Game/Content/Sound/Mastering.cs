@@ -67,6 +67,7 @@ internal static class Mastering
     {
         // Loops are music and beds: a longer window keeps the limiter from distorting low notes.
         var half = Canvas.At(loops ? 0.005 : 0.001);
+        var limiter = new LimiterScratch(samples.Length, half);
         for (var round = 0; round < 3; round++)
         {
             var measured = Loudness.Integrated(samples, SoundKit.SampleRate);
@@ -81,7 +82,7 @@ internal static class Mastering
                 samples[i] *= gain;
             }
 
-            Limit(samples, (float)ceiling, half, loops);
+            Limit(samples, (float)ceiling, half, loops, limiter);
         }
     }
 
@@ -91,7 +92,7 @@ internal static class Mastering
     /// is limited around its wrap.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Limit(float[] samples, float ceiling, int half, bool loops)
+    private static void Limit(float[] samples, float ceiling, int half, bool loops, LimiterScratch scratch)
     {
         var n = samples.Length;
         var over = false;
@@ -107,7 +108,7 @@ internal static class Mastering
 
         // The needed gain, padded by two half-windows on each side (wrapped for a loop, untouched beyond a one-shot).
         var pad = 2 * half;
-        var needed = new float[n + (2 * pad)];
+        var needed = scratch.Needed;
         for (var t = 0; t < needed.Length; t++)
         {
             var i = t - pad;
@@ -122,9 +123,9 @@ internal static class Mastering
 
         // Sliding minimum over 2 half + 1 samples (a queue of indexes with rising values), summed as it goes.
         var window = (2 * half) + 1;
-        var queue = new int[needed.Length];
+        var queue = scratch.Queue;
         int head = 0, tail = 0;
-        var sums = new double[needed.Length + 1];
+        var sums = scratch.Sums;
         for (var t = 0; t < needed.Length + half; t++)
         {
             if (t < needed.Length)
@@ -180,5 +181,17 @@ internal static class Mastering
         {
             samples[i] *= gain;
         }
+    }
+
+    // The limiter's working arrays, made once for the rounds of one clip: for a loop of minutes they are
+    // tens of megabytes, and every round allocating its own kept the start's memory high.
+    private sealed class LimiterScratch(int length, int half)
+    {
+        public float[] Needed { get; } = new float[length + (4 * half)];
+
+        public int[] Queue { get; } = new int[length + (4 * half)];
+
+        // The first sum is never written, so it stays 0 from one round to the next.
+        public double[] Sums { get; } = new double[length + (4 * half) + 1];
     }
 }
