@@ -40,6 +40,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawCounter _counter = new();
     private readonly DrawList _drawList = new();
     private readonly List<Canvas> _canvases = [];
+
+    // Interface text waiting to be drawn: glyphs come from the font's texture and sprites from the atlas, so
+    // drawing each label where it stands would switch textures twice per label. A label waits until a
+    // sprite would cover part of it (then every waiting label is drawn first, in order) or the interface
+    // ends; what is drawn over what stays exactly as in hierarchy order.
+    private readonly List<PendingLabel> _pendingLabels = [];
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private int _width;
     private int _height;
@@ -206,6 +212,45 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawInterfaceObject(_canvases[i].GameObject, toScreen, scale);
         }
+
+        FlushLabels();
+    }
+
+    private void FlushLabels()
+    {
+        for (var i = 0; i < _pendingLabels.Count; i++)
+        {
+            var p = _pendingLabels[i];
+            var label = p.Label;
+            _text.Draw(label.Text, p.Centre, p.HalfSize, label.FontSize, p.PixelsPerUnit, label.Color, label.OutlineColor, label.Alignment, _counter);
+        }
+
+        _pendingLabels.Clear();
+    }
+
+    // Draws the waiting labels first when a sprite about to be drawn would cover any of them.
+    private void BeforeSprite(Matrix3x2 m, Vector2 half)
+    {
+        if (_pendingLabels.Count == 0)
+        {
+            return;
+        }
+
+        var a = Vector2.Transform(new Vector2(-half.X, -half.Y), m);
+        var b = Vector2.Transform(new Vector2(half.X, -half.Y), m);
+        var c = Vector2.Transform(new Vector2(half.X, half.Y), m);
+        var d = Vector2.Transform(new Vector2(-half.X, half.Y), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        for (var i = 0; i < _pendingLabels.Count; i++)
+        {
+            var p = _pendingLabels[i];
+            if (min.X <= p.Max.X && max.X >= p.Min.X && min.Y <= p.Max.Y && max.Y >= p.Min.Y)
+            {
+                FlushLabels();
+                return;
+            }
+        }
     }
 
     private void DrawInterfaceObject(GameObject obj, Matrix3x2 toScreen, float scale)
@@ -263,6 +308,7 @@ public sealed class SceneRenderer : IDisposable
 
         var m = image.GameObject.LocalToWorld * toScreen;
         var half = image.Size / 2f;
+        BeforeSprite(m, half);
         var rc = TextRenderer.ToRaylib(color);
         switch (image.FillMethod)
         {
@@ -287,7 +333,9 @@ public sealed class SceneRenderer : IDisposable
         var rect = label.Rect;
         var centre = Vector2.Transform(rect.Center, toScreen);
         var ppu = scale * MathF.Abs(label.GameObject.LossyScale.Y);
-        _text.Draw(label.Text, centre, rect.Extents * scale, label.FontSize, ppu, label.Color, label.OutlineColor, label.Alignment, _counter);
+        var halfSize = rect.Extents * scale;
+        var (min, max) = _text.Bounds(label.Text, centre, halfSize, label.FontSize, ppu, label.Color, label.Alignment);
+        _pendingLabels.Add(new PendingLabel(label, centre, halfSize, ppu, min, max));
     }
 
     private bool TryRegion(Sprite sprite, out AtlasRegion region)
@@ -493,4 +541,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
+
+    private readonly record struct PendingLabel(Label Label, Vector2 Centre, Vector2 HalfSize, float PixelsPerUnit, Vector2 Min, Vector2 Max);
 }

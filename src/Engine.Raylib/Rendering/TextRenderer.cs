@@ -110,6 +110,40 @@ public sealed class TextRenderer : IDisposable
         DrawLines(text, centre, halfSize, top, fontSize, pixelsPerUnit, color, outline, alignment, counter, outlinePass: false);
     }
 
+    /// <summary>
+    /// The screen rectangle (min, max; pixels, y down) that <see cref="Draw"/> with the same arguments can
+    /// touch, outline and glyph padding included: text drawn there covers nothing outside it.
+    /// </summary>
+    internal (Vector2 Min, Vector2 Max) Bounds(
+        ReadOnlySpan<char> text,
+        Vector2 centre,
+        Vector2 halfSize,
+        float fontSize,
+        float pixelsPerUnit,
+        Color color,
+        UI.TextAlignment alignment)
+    {
+        Measure(text, fontSize, color);
+        var total = 0f;
+        var largest = 0f;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < _lineSizes.Count; i++)
+        {
+            total += _lineSizes[i] * LineSpacing;
+            largest = MathF.Max(largest, _lineSizes[i]);
+            var start = LineStart(i, centre, halfSize, pixelsPerUnit, alignment);
+            left = MathF.Min(left, start);
+            right = MathF.Max(right, start + (_lineWidths[i] * pixelsPerUnit));
+        }
+
+        // Glyph rectangles reach past the advance by their padding, the outline by its spread and the bold
+        // copy by its offset: half the largest size covers all three with room to spare.
+        var margin = (largest * pixelsPerUnit * 0.5f) + 2f;
+        var top = centre.Y - (total * pixelsPerUnit / 2f);
+        return (new Vector2(left - margin, top - margin), new Vector2(right + margin, top + (total * pixelsPerUnit) + margin));
+    }
+
     private void DrawLines(
         ReadOnlySpan<char> text,
         Vector2 centre,
