@@ -19,6 +19,11 @@ public static class ShowcaseLayout
 
     public static readonly Vector2 Title = new(0f, 780f);
     public static readonly Vector2 TitleSize = new(1000f, 240f);
+
+    /// <summary>A sticker laid over the start of the title's first line, after it: it must hide the text under it.</summary>
+    public static readonly Vector2 Sticker = new(-300f, 840f);
+    public static readonly Vector2 StickerSize = new(160f, 80f);
+    public const string StickerHex = "#2BB3A6";
     public static readonly Vector2 Panel = new(0f, -660f);
     public static readonly Vector2 PanelSize = new(1000f, 520f);
     public static readonly Vector2 Badge = new(-250f, -540f);

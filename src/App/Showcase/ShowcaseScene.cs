@@ -66,6 +66,10 @@ public static class ShowcaseScene
         title.Text = "<b>Island Kitchen</b>\n<color=#FFC83D>every</color> <size=44>drawing feature</size>";
         title.OutlineColor = Color.FromHex("#3A2418");
 
+        var sticker = Element(scene, canvas, "Sticker", ShowcaseLayout.Sticker).AddComponent<Image>();
+        sticker.Size = ShowcaseLayout.StickerSize;
+        sticker.Color = Color.FromHex(ShowcaseLayout.StickerHex);
+
         var panel = Element(scene, canvas, "Panel", ShowcaseLayout.Panel).AddComponent<Image>();
         panel.Size = ShowcaseLayout.PanelSize;
         panel.Color = Color.FromHex("#A8683A");

@@ -64,6 +64,15 @@ public sealed partial class ShowcaseWindowTests : IDisposable
         Assert.True(white > 800, $"{white} white text pixels in the title's first line");
         Assert.True(yellowWord > 300, $"{yellowWord} yellow text pixels in the title's coloured word");
         Assert.Equal(0, screen.Count(title + new Vector2(-450f, 10f), title + new Vector2(0f, 110f), Yellow));
+
+        // The sticker comes after the title in the hierarchy, so it hides the letters under it, however the
+        // renderer batches text and sprites.
+        var sticker = ShowcaseLayout.Sticker;
+        var inset = (ShowcaseLayout.StickerSize / 2f) - new Vector2(8f, 8f);
+        screen.AssertNear(sticker, SKColor.Parse(ShowcaseLayout.StickerHex), "the sticker over the title");
+        Assert.Equal(0, screen.Count(sticker - inset, sticker + inset, SKColors.White));
+        Assert.True(screen.Count(sticker + new Vector2(inset.X + 20f, -inset.Y), sticker + new Vector2(inset.X + 140f, inset.Y), SKColors.White) > 100,
+            "the title's letters beside the sticker");
     }
 
     [WindowedFact]
@@ -78,7 +87,10 @@ public sealed partial class ShowcaseWindowTests : IDisposable
         var report = Report().Match(warm.StandardOutput);
         Assert.True(report.Success, warm.StandardOutput);
         Assert.Equal(0.0, double.Parse(report.Groups["alloc"].Value, CultureInfo.InvariantCulture));
-        Assert.InRange(int.Parse(report.Groups["calls"].Value, CultureInfo.InvariantCulture), 1, 20);
+        // Labels between sprites wait for one text batch unless a sprite covers them: the world (its tinted
+        // sprite in a batch of its own between two), the title's text, the interface's sprites and the
+        // buttons' text, six in all; drawing each label in place would take two more a label.
+        Assert.InRange(int.Parse(report.Groups["calls"].Value, CultureInfo.InvariantCulture), 1, 6);
     }
 
     private static Vector2 Polar(float degreesClockwiseFromUp, float radius)
