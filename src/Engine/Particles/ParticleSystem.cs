@@ -230,13 +230,10 @@ public sealed class ParticleSystem : Component
         {
             _clock += dt;
             _viewCurrent = false;
-            if (CollidesWithColliders && colliders.Length > 0)
+            var hitting = CollidesWithColliders ? colliders : [];
+            if (hitting.Length > 0 || _clock >= _nextDeath)
             {
-                RetireWithHits(colliders, physics);
-            }
-            else if (_clock >= _nextDeath)
-            {
-                Retire();
+                Retire(hitting, physics);
             }
         }
         else
@@ -328,8 +325,9 @@ public sealed class ParticleSystem : Component
 
     private bool IsOver(in Launch launch) => (float)(_clock - launch.Birth) >= launch.Lifetime;
 
-    // Drops the particles whose life is over, keeping the rest in birth order, and finds the next death.
-    private void Retire()
+    // Drops the particles whose life is over, and with colliders those that touch one (telling the
+    // collider's object), keeping the rest in birth order; finds the next death.
+    private void Retire(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
     {
         var launches = _launches.AsSpan(0, _count);
         var write = 0;
@@ -337,40 +335,7 @@ public sealed class ParticleSystem : Component
         for (var read = 0; read < launches.Length; read++)
         {
             ref readonly var launch = ref launches[read];
-            if (IsOver(launch))
-            {
-                continue;
-            }
-
-            nextDeath = Math.Min(nextDeath, launch.Birth + launch.Lifetime);
-            if (write != read)
-            {
-                launches[write] = launch;
-            }
-
-            write++;
-        }
-
-        _count = write;
-        _nextDeath = nextDeath;
-    }
-
-    // As Retire, and a particle that touches a collider dies too, telling the collider's object.
-    private void RetireWithHits(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
-    {
-        var launches = _launches.AsSpan(0, _count);
-        var write = 0;
-        var nextDeath = double.PositiveInfinity;
-        for (var read = 0; read < launches.Length; read++)
-        {
-            ref readonly var launch = ref launches[read];
-            if (IsOver(launch))
-            {
-                continue;
-            }
-
-            var now = At(launch);
-            if (HitsCollider(now, colliders, physics))
+            if (IsOver(launch) || (colliders.Length > 0 && HitsCollider(At(launch), colliders, physics)))
             {
                 continue;
             }
