@@ -27,6 +27,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Creates a runtime; no scene is open until <see cref="LoadSceneNow(int)"/> or the first pending load.</summary>
     public GameRuntime(RuntimeOptions? options = null)
     {
+        // The default comparer of a type is made on its first use (a few dozen bytes); made here, the first
+        // removal of an object from a list during play allocates nothing.
+        _ = EqualityComparer<GameObject>.Default;
         options ??= new RuntimeOptions();
         Random = new GameRandom(options.Seed);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());

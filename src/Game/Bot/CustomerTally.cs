@@ -30,7 +30,7 @@ public sealed class CustomerTally
             for (var i = NewRootsFrom(roots); i < roots.Count; i++)
             {
                 var o = roots[i];
-                if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && !_present.Contains(customer))
+                if (o.Tag == "Character" && !o.IsDestroyed && o.GetComponent<Character>() is { } customer && IndexOf(_present, customer) < 0)
                 {
                     _present.Add(customer);
                     Seen++;
@@ -43,7 +43,7 @@ public sealed class CustomerTally
         for (var i = _present.Count - 1; i >= 0; i--)
         {
             var customer = _present[i];
-            if (customer.IsLeaving && !_counted.Contains(customer))
+            if (customer.IsLeaving && IndexOf(_counted, customer) < 0)
             {
                 _counted.Add(customer);
                 if (customer.HasAllRequestedDishesBeenServed())
@@ -59,7 +59,11 @@ public sealed class CustomerTally
             if (customer.GameObject.IsDestroyed)
             {
                 _present.RemoveAt(i);
-                _counted.Remove(customer);
+                var at = IndexOf(_counted, customer);
+                if (at >= 0)
+                {
+                    _counted.RemoveAt(at);
+                }
             }
         }
     }
@@ -80,5 +84,19 @@ public sealed class CustomerTally
         }
 
         return 0;
+    }
+
+    // By reference: the list's own search makes a comparer on first use, an allocation in a quiet frame.
+    private static int IndexOf(List<Character> list, Character customer)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], customer))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }
