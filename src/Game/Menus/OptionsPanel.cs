@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Menus;
@@ -8,10 +10,14 @@ namespace IslandKitchen.Game.Menus;
 /// The options panel of the start screen: the sound switch, the music and effects volumes, full screen and
 /// quitting, and how the kitchen is shown: colour-blind cues, reduced motion and the interface size. Each time it is shown it reads the state as it is (a key may have changed the window); every
 /// change takes effect at once, and volumes and full screen are remembered in the settings file (a volume
-/// when its slider is let go).
+/// when its slider is let go). The keyboard works it too: up and down go from row to row (a highlight shows
+/// which, from the first key on), left and right turn a switch off or on, move a slider by a tenth or step
+/// the interface size, and Enter or Space flips a switch, steps the size or quits.
 /// </summary>
-public sealed class OptionsPanel : Component
+public sealed class OptionsPanel : Component, IUpdatable
 {
+    private int _focused;
+
     public MainMenu mainMenu = null!;
     public OptionSwitch soundSwitch = null!;
     public VolumeSlider musicSlider = null!;
@@ -20,6 +26,15 @@ public sealed class OptionsPanel : Component
     public OptionSwitch colourBlindSwitch = null!;
     public OptionSwitch reducedMotionSwitch = null!;
     public Label interfaceScaleLabel = null!;
+
+    /// <summary>The highlight behind the row the keys have reached; hidden until a key is used.</summary>
+    public GameObject keyboardFocus = null!;
+
+    /// <summary>The rows the keys go through, top to bottom: each option's row, then the quit button.</summary>
+    public GameObject[] keyRows = [];
+
+    /// <summary>The row the keys have reached, or -1 while no key has been used since the panel opened.</summary>
+    public int FocusedRow => keyboardFocus.ActiveSelf ? _focused : -1;
 
     protected override void Awake()
     {
@@ -38,16 +53,131 @@ public sealed class OptionsPanel : Component
     }
 
     /// <summary>Steps the interface scale to the next size, back to the first after the last (the size button).</summary>
-    public void NextInterfaceScale()
+    public void NextInterfaceScale() => StepInterfaceScale(1);
+
+    private void StepInterfaceScale(int by)
     {
         var settings = PlayerSettings.Of(Runtime);
-        var next = PlayStyle.Scales[(Array.IndexOf(PlayStyle.Scales, settings.InterfaceScale) + 1) % PlayStyle.Scales.Length];
+        var count = PlayStyle.Scales.Length;
+        var next = PlayStyle.Scales[(Array.IndexOf(PlayStyle.Scales, settings.InterfaceScale) + by + count) % count];
         Remember(s => s.InterfaceScale = next);
         ShowScale(next);
     }
 
+    public void Update()
+    {
+        var input = Runtime.Input;
+        if (!mainMenu.showSettings || !input.AnyKeyPressed)
+        {
+            return;
+        }
+
+        var up = input.WasKeyPressed(Key.Up);
+        var down = input.WasKeyPressed(Key.Down);
+        var left = input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A);
+        var right = input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D);
+        var press = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+        if (!(up || down || left || right || press))
+        {
+            return;
+        }
+
+        // The first key only shows where the keys are, so a stray Enter never quits.
+        if (!keyboardFocus.ActiveSelf)
+        {
+            Focus(_focused);
+            return;
+        }
+
+        if (up || down)
+        {
+            Focus(Math.Clamp(_focused + (down ? 1 : -1), 0, keyRows.Length - 1));
+        }
+        else if (left || right)
+        {
+            Adjust(right);
+        }
+        else
+        {
+            Press();
+        }
+    }
+
+    private void Focus(int row)
+    {
+        _focused = row;
+        keyboardFocus.SetActive(true);
+        var y = keyRows[row].LocalPosition.Y;
+        keyboardFocus.LocalPosition = new Vector3(0f, y, 0f);
+    }
+
+    private void Adjust(bool up)
+    {
+        switch (Control(_focused))
+        {
+            case OptionSwitch toggle when toggle.IsOn != up:
+                toggle.Flip();
+                break;
+            case VolumeSlider slider:
+                slider.Nudge(up ? 0.1f : -0.1f);
+                break;
+            case Button when _focused == keyRows.Length - 2:
+                StepInterfaceScale(up ? 1 : -1);
+                break;
+        }
+    }
+
+    private void Press()
+    {
+        switch (Control(_focused))
+        {
+            case OptionSwitch toggle:
+                toggle.Flip();
+                break;
+            case Button when _focused == keyRows.Length - 1:
+                Quit();
+                break;
+            case Button:
+                NextInterfaceScale();
+                break;
+        }
+    }
+
+    // The control a row holds: its switch, its slider, or for the size row and the quit button their button.
+    private Component? Control(int row)
+    {
+        var obj = keyRows[row];
+        if (obj.GetComponent<Button>() is { } own)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (child.GetComponent<OptionSwitch>() is { } toggle)
+            {
+                return toggle;
+            }
+
+            if (child.GetComponent<VolumeSlider>() is { } slider)
+            {
+                return slider;
+            }
+
+            if (child.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     protected override void OnEnable()
     {
+        keyboardFocus.SetActive(false);
+        _focused = 0;
         soundSwitch.IsOn = MainMenu.audioShouldPlay;
         musicSlider.Value = Runtime.Audio.MusicVolume;
         effectsSlider.Value = Runtime.Audio.EffectsVolume;

@@ -39,6 +39,23 @@ public sealed class VolumeSlider : Component, IUpdatable
         }
     }
 
+    /// <summary>
+    /// Moves the value by <paramref name="delta"/>, to the nearest tenth, as a drag and its release would
+    /// (the arrow keys); nothing is raised at either end.
+    /// </summary>
+    public void Nudge(float delta)
+    {
+        var value = Math.Clamp(MathF.Round((_value + delta) * 10f) / 10f, 0f, 1f);
+        if (value == _value)
+        {
+            return;
+        }
+
+        Value = value;
+        Changed?.Invoke(value);
+        Released?.Invoke(value);
+    }
+
     protected override void Awake()
     {
         _track = GameObject.GetComponent<Button>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
@@ -97,5 +98,70 @@ public class OptionsTests
         Assert.True(next.Find("Full Screen Switch").GetComponent<OptionSwitch>()!.IsOn);
         Assert.Equal(0.4f, next.Find("Music Slider").GetComponent<VolumeSlider>()!.Value, 3);
         Assert.Equal(0.7f, next.Find("Effects Slider").GetComponent<VolumeSlider>()!.Value, 3);
+    }
+
+    [Fact]
+    public void The_arrow_keys_and_enter_work_every_row_and_the_first_key_only_shows_where_they_are()
+    {
+        using var game = WithOptionsOpen();
+        var panel = game.Find("Setting Stuff").GetComponent<OptionsPanel>()!;
+        var host = game.Host;
+        var audio = host.Runtime.Audio;
+        var focus = game.Find("Keyboard Focus");
+        Assert.Equal(-1, panel.FocusedRow);
+
+        // A stray Enter shows the highlight on the first row and does nothing else.
+        host.PressKey(Key.Enter);
+        Assert.Equal((0, true), (panel.FocusedRow, MainMenu.audioShouldPlay));
+        Assert.Equal(game.Find("Sound Row").LocalPosition.Y, focus.LocalPosition.Y);
+        host.PressKey(Key.Up);
+        Assert.Equal(0, panel.FocusedRow);
+
+        host.PressKey(Key.Space);
+        Assert.False(MainMenu.audioShouldPlay);
+        host.PressKey(Key.Right);
+        Assert.True(MainMenu.audioShouldPlay);
+
+        host.PressKey(Key.Down);
+        Assert.Equal(game.Find("Music Row").LocalPosition.Y, focus.LocalPosition.Y);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.A);
+        Assert.Equal(0.8f, audio.MusicVolume, 3);
+        Assert.Equal(0.8f, PlayerSettings.Load(host.Runtime).MusicVolume, 3);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.D);
+        Assert.Equal(1f, audio.MusicVolume, 3);
+
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Right);
+        Assert.True(game.Window.IsFullscreen);
+        host.PressKey(Key.Right);
+        Assert.True(game.Window.IsFullscreen);
+        host.PressKey(Key.Enter);
+        Assert.False(game.Window.IsFullscreen);
+
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Left);
+        Assert.Equal(150, PlayerSettings.Load(host.Runtime).InterfaceScale);
+        host.PressKey(Key.Enter);
+        Assert.Equal(100, PlayerSettings.Load(host.Runtime).InterfaceScale);
+        Assert.Equal("100 %", game.Find("Interface Scale Button").GetComponentInChildren<Label>()!.Text);
+
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        Assert.Equal(panel.keyRows.Length - 1, panel.FocusedRow);
+        Assert.False(host.Runtime.QuitRequested);
+        host.PressKey(Key.Enter);
+        Assert.True(host.Runtime.QuitRequested);
+
+        // Opened again, the panel starts without a highlight.
+        host.ClickButton("Close Options");
+        host.RunSeconds(0.6);
+        host.ClickButton("Options Button");
+        Assert.Equal(-1, panel.FocusedRow);
     }
 }

@@ -32,18 +32,34 @@ internal static class OptionsScreen
 
         var options = panel.AddComponent<OptionsPanel>();
         var rows = board.GameObject;
+
+        // Behind the rows: the row the arrow keys have reached.
+        var focus = Make.Image(rows, "Keyboard Focus", "menu/row_focus", Vector2.Zero);
+        focus.GameObject.SetActive(false);
+        options.keyboardFocus = focus.GameObject;
+
         var row = 0;
-        options.soundSwitch = Switch(Row(rows, row++, "Sound"), "Sound Switch");
-        options.musicSlider = Slider(Row(rows, row++, "Music"), "Music Slider");
-        options.effectsSlider = Slider(Row(rows, row++, "Effects"), "Effects Slider");
-        options.fullscreenSwitch = Switch(Row(rows, row++, "Full screen"), "Full Screen Switch");
-        options.colourBlindSwitch = Switch(Row(rows, row++, "Colour-blind cues"), "Colour Blind Switch");
-        options.reducedMotionSwitch = Switch(Row(rows, row++, "Reduced motion"), "Reduced Motion Switch");
-        var scale = Make.Button(Row(rows, row, "Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
+        var keyRows = new List<GameObject>();
+        GameObject Next(string caption)
+        {
+            var made = Row(rows, row++, caption);
+            keyRows.Add(made);
+            return made;
+        }
+
+        options.soundSwitch = Switch(Next("Sound"), "Sound Switch");
+        options.musicSlider = Slider(Next("Music"), "Music Slider");
+        options.effectsSlider = Slider(Next("Effects"), "Effects Slider");
+        options.fullscreenSwitch = Switch(Next("Full screen"), "Full Screen Switch");
+        options.colourBlindSwitch = Switch(Next("Colour-blind cues"), "Colour Blind Switch");
+        options.reducedMotionSwitch = Switch(Next("Reduced motion"), "Reduced Motion Switch");
+        var scale = Make.Button(Next("Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
         options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 70f, new Vector2(400f, 100f));
 
         var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, -470f), options.Quit);
         StartScreen.Caption(quit.GameObject, "Quit game", 56f, new Vector2(420f, 100f));
+        keyRows.Add(quit.GameObject);
+        options.keyRows = [.. keyRows];
         Make.Button(rows, "Close Options", "ui/btn_close", new Vector2(390f, 560f), options.Close, 1.2f);
         panel.SetActive(false);
         return options;
