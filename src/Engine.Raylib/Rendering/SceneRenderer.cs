@@ -221,11 +221,11 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _pendingLabels.Count; i++)
         {
             var p = _pendingLabels[i];
-            var label = p.Label;
-            _text.Draw(label.Text, p.Centre, p.HalfSize, label.FontSize, p.PixelsPerUnit, label.Color, label.OutlineColor, label.Alignment, _counter);
+            _text.Draw(p.Label.Text, p.Layout, p.Label.OutlineColor, _counter);
         }
 
         _pendingLabels.Clear();
+        _text.ReleaseLayouts();
     }
 
     // Draws the waiting labels first when a sprite about to be drawn would cover any of them.
@@ -244,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         for (var i = 0; i < _pendingLabels.Count; i++)
         {
-            var p = _pendingLabels[i];
+            var p = _pendingLabels[i].Layout;
             if (min.X <= p.Max.X && max.X >= p.Min.X && min.Y <= p.Max.Y && max.Y >= p.Min.Y)
             {
                 FlushLabels();
@@ -334,8 +334,7 @@ public sealed class SceneRenderer : IDisposable
         var centre = Vector2.Transform(rect.Center, toScreen);
         var ppu = scale * MathF.Abs(label.GameObject.LossyScale.Y);
         var halfSize = rect.Extents * scale;
-        var (min, max) = _text.Bounds(label.Text, centre, halfSize, label.FontSize, ppu, label.Color, label.Alignment);
-        _pendingLabels.Add(new PendingLabel(label, centre, halfSize, ppu, min, max));
+        _pendingLabels.Add(new PendingLabel(label, _text.Layout(label.Text, centre, halfSize, label.FontSize, ppu, label.Color, label.Alignment)));
     }
 
     private bool TryRegion(Sprite sprite, out AtlasRegion region)
@@ -542,5 +541,5 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private readonly record struct PendingLabel(Label Label, Vector2 Centre, Vector2 HalfSize, float PixelsPerUnit, Vector2 Min, Vector2 Max);
+    private readonly record struct PendingLabel(Label Label, TextLayout Layout);
 }

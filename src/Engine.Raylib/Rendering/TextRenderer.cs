@@ -94,27 +94,18 @@ public sealed class TextRenderer : IDisposable
         UI.TextAlignment alignment,
         DrawCounter counter)
     {
-        Measure(text, fontSize, color);
-        var total = 0f;
-        for (var i = 0; i < _lineSizes.Count; i++)
-        {
-            total += _lineSizes[i] * LineSpacing;
-        }
-
-        var top = centre.Y - (total * pixelsPerUnit / 2f);
-        if (outline.A > 0f)
-        {
-            DrawLines(text, centre, halfSize, top, fontSize, pixelsPerUnit, color, outline, alignment, counter, outlinePass: true);
-        }
-
-        DrawLines(text, centre, halfSize, top, fontSize, pixelsPerUnit, color, outline, alignment, counter, outlinePass: false);
+        var layout = Layout(text, centre, halfSize, fontSize, pixelsPerUnit, color, alignment);
+        Draw(text, layout, outline, counter);
+        ReleaseLayouts(layout.FirstLine);
     }
 
     /// <summary>
-    /// The screen rectangle (min, max; pixels, y down) that <see cref="Draw"/> with the same arguments can
-    /// touch, outline and glyph padding included: text drawn there covers nothing outside it.
+    /// Measures <paramref name="text"/> as <see cref="Draw(ReadOnlySpan{char}, Vector2, Vector2, float, float, Color, Color, UI.TextAlignment, DrawCounter)"/>
+    /// places it, and keeps the measure for drawing it later: the layout holds until <see cref="ReleaseLayouts"/>.
+    /// Its bounds are the screen rectangle (pixels, y down) the text can touch, outline and glyph padding
+    /// included.
     /// </summary>
-    internal (Vector2 Min, Vector2 Max) Bounds(
+    internal TextLayout Layout(
         ReadOnlySpan<char> text,
         Vector2 centre,
         Vector2 halfSize,
@@ -123,56 +114,71 @@ public sealed class TextRenderer : IDisposable
         Color color,
         UI.TextAlignment alignment)
     {
+        var first = _lineSizes.Count;
         Measure(text, fontSize, color);
+        var layout = new TextLayout(first, _lineSizes.Count - first, centre, halfSize, fontSize, pixelsPerUnit, color, alignment, 0f, default, default);
         var total = 0f;
         var largest = 0f;
         var left = float.MaxValue;
         var right = float.MinValue;
-        for (var i = 0; i < _lineSizes.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
-            total += _lineSizes[i] * LineSpacing;
-            largest = MathF.Max(largest, _lineSizes[i]);
-            var start = LineStart(i, centre, halfSize, pixelsPerUnit, alignment);
+            total += _lineSizes[first + i] * LineSpacing;
+            largest = MathF.Max(largest, _lineSizes[first + i]);
+            var start = LineStart(layout, i);
             left = MathF.Min(left, start);
-            right = MathF.Max(right, start + (_lineWidths[i] * pixelsPerUnit));
+            right = MathF.Max(right, start + (_lineWidths[first + i] * pixelsPerUnit));
         }
 
         // Glyph rectangles reach past the advance by their padding, the outline by its spread and the bold
         // copy by its offset: half the largest size covers all three with room to spare.
         var margin = (largest * pixelsPerUnit * 0.5f) + 2f;
         var top = centre.Y - (total * pixelsPerUnit / 2f);
-        return (new Vector2(left - margin, top - margin), new Vector2(right + margin, top + (total * pixelsPerUnit) + margin));
+        return layout with
+        {
+            Top = top,
+            Min = new Vector2(left - margin, top - margin),
+            Max = new Vector2(right + margin, top + (total * pixelsPerUnit) + margin),
+        };
     }
 
-    private void DrawLines(
-        ReadOnlySpan<char> text,
-        Vector2 centre,
-        Vector2 halfSize,
-        float top,
-        float fontSize,
-        float ppu,
-        Color color,
-        Color outline,
-        UI.TextAlignment alignment,
-        DrawCounter counter,
-        bool outlinePass)
+    /// <summary>Draws text laid out by <see cref="Layout"/> (the same text), with an outline when it is not clear.</summary>
+    internal void Draw(ReadOnlySpan<char> text, in TextLayout layout, Color outline, DrawCounter counter)
     {
+        if (outline.A > 0f)
+        {
+            DrawLines(text, layout, outline, counter, outlinePass: true);
+        }
+
+        DrawLines(text, layout, outline, counter, outlinePass: false);
+    }
+
+    /// <summary>Forgets the layouts from <paramref name="firstLine"/> on (all of them by default).</summary>
+    internal void ReleaseLayouts(int firstLine = 0)
+    {
+        _lineWidths.RemoveRange(firstLine, _lineWidths.Count - firstLine);
+        _lineSizes.RemoveRange(firstLine, _lineSizes.Count - firstLine);
+    }
+
+    private void DrawLines(ReadOnlySpan<char> text, in TextLayout layout, Color outline, DrawCounter counter, bool outlinePass)
+    {
+        var ppu = layout.PixelsPerUnit;
         var line = 0;
-        var y = top;
-        var x = LineStart(0, centre, halfSize, ppu, alignment);
-        var reader = new RichTextReader(text, color, fontSize);
+        var y = layout.Top;
+        var x = LineStart(layout, 0);
+        var reader = new RichTextReader(text, layout.Color, layout.FontSize);
         while (reader.Next(out var run))
         {
             if (run.IsLineBreak)
             {
-                y += _lineSizes[line] * LineSpacing * ppu;
+                y += _lineSizes[layout.FirstLine + line] * LineSpacing * ppu;
                 line++;
-                x = LineStart(line, centre, halfSize, ppu, alignment);
+                x = LineStart(layout, line);
                 continue;
             }
 
             var px = run.Size * ppu;
-            var lineMax = _lineSizes[line] * ppu;
+            var lineMax = _lineSizes[layout.FirstLine + line] * ppu;
             // Smaller runs share the line's baseline.
             var glyphTop = y + ((lineMax - px) * 0.8f) + ((lineMax * (LineSpacing - 1f)) / 2f);
             var tint = outlinePass ? outline with { A = outline.A * run.Color.A } : run.Color;
@@ -216,22 +222,20 @@ public sealed class TextRenderer : IDisposable
         Raylib_cs.Raylib.DrawTextCodepoint(_font, codepoint, at, px, color);
     }
 
-    private float LineStart(int line, Vector2 centre, Vector2 halfSize, float ppu, UI.TextAlignment alignment)
+    private float LineStart(in TextLayout layout, int line)
     {
-        var width = line < _lineWidths.Count ? _lineWidths[line] * ppu : 0f;
-        return alignment switch
+        var width = line < layout.LineCount ? _lineWidths[layout.FirstLine + line] * layout.PixelsPerUnit : 0f;
+        return layout.Alignment switch
         {
-            UI.TextAlignment.Left => centre.X - halfSize.X,
-            UI.TextAlignment.Right => centre.X + halfSize.X - width,
-            _ => centre.X - (width / 2f),
+            UI.TextAlignment.Left => layout.Centre.X - layout.HalfSize.X,
+            UI.TextAlignment.Right => layout.Centre.X + layout.HalfSize.X - width,
+            _ => layout.Centre.X - (width / 2f),
         };
     }
 
-    // Fills the per-line widths and largest sizes, in label units.
+    // Appends the per-line widths and largest sizes, in label units.
     private void Measure(ReadOnlySpan<char> text, float fontSize, Color color)
     {
-        _lineWidths.Clear();
-        _lineSizes.Clear();
         var width = 0f;
         var size = 0f;
         var reader = new RichTextReader(text, color, fontSize);
