@@ -29,6 +29,15 @@ internal sealed class KitchenHost : IDisposable
     /// <summary>The scripted advertising service: nothing is ready unless the test asked for placements.</summary>
     public ScriptedAdverts Adverts => (ScriptedAdverts)Host.Runtime.Adverts;
 
+    /// <summary>A seed whose first three customers ask for a jerk chicken, three dishes and two jerk chickens.</summary>
+    public const int JerkChickenFirst = 887;
+
+    /// <summary>A seed whose first customer asks for a curry goat and a sorrel drink.</summary>
+    public const int CurryAndSorrelFirst = 9;
+
+    /// <summary>A seed whose first customer asks for a sorrel drink and two curry goats.</summary>
+    public const int SorrelAndTwoCurriesFirst = 31;
+
     public HeadlessHost Host { get; }
 
     public string DataFolder { get; }

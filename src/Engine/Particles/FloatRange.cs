@@ -1,5 +1,3 @@
-using IslandKitchen.Engine.Services;
-
 namespace IslandKitchen.Engine.Particles;
 
 /// <summary>
@@ -12,7 +10,4 @@ public readonly record struct FloatRange(float Min, float Max)
 {
     /// <summary>A range that always gives <paramref name="value"/>.</summary>
     public static implicit operator FloatRange(float value) => new(value, value);
-
-    /// <summary>Draws a value; always consumes one draw, so a fixed range keeps the random sequence in step.</summary>
-    internal float Pick(GameRandom random) => random.Range(Min, Max);
 }

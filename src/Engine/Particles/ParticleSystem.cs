@@ -18,20 +18,33 @@ namespace IslandKitchen.Engine.Particles;
 /// once its last particle has died. Particles keep flying after <see cref="Stop"/> unless cleared.</para>
 /// <para>With <see cref="PlayOnAwake"/> the system plays whenever it becomes enabled and active;
 /// disabling it or deactivating its object stops it and clears its particles.</para>
-/// <para>Randomness comes from the runtime's seeded source, so a seeded run emits the same particles.
-/// Storage for what the rate and lifetime keep alive is reserved in the first step the system plays, so
+/// <para>Each effect draws from its own random stream, seeded from the runtime's seed: a seeded run emits
+/// the same particles, and effects take nothing from the game's sequence, so whether one plays never changes
+/// what the game draws next. Storage for what the rate and lifetime keep alive is reserved in the first step the system plays, so
 /// a steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
 /// <see cref="MaxParticles"/>), and is then reused.</para>
 /// <para>A particle's flight is a closed form of its age (uniform acceleration, linear size, colour and
 /// spin), so a step only ages the system and retires the particles whose life is over; where each one is
 /// and how it looks is worked out when <see cref="Particles"/> is read, which the renderer does once a
-/// drawn frame. Only an effect that collides places its particles at every step.</para>
+/// drawn frame. A particle's random settings are drawn then too, at its first reading (or when a launch
+/// setting changes while it flies, so it keeps the settings it was emitted with): an emission only notes
+/// where, when and for how long. Only an effect that collides places its particles at every step.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
     private const int InitialCapacity = 16;
     private const float DegToRad = MathF.PI / 180f;
     private Launch[] _launches = [];
+    private ParticleStream _stream;
+
+    // Particles ever emitted: the next one's key in the stream.
+    private ulong _emitted;
+    private FloatRange _startSpeed = 100f;
+    private FloatRange _startSize = 16f;
+    private FloatRange _startRotation = 0f;
+    private FloatRange _angularVelocity = 0f;
+    private float _spread = 30f;
+    private float _spawnRadius;
 
     // What Particles hands out: worked out from the launches when read after the clock moved.
     private Particle[] _view = [];
@@ -102,10 +115,18 @@ public sealed class ParticleSystem : Component
     public FloatRange StartLifetime { get; set; } = 1f;
 
     /// <summary>World units per second at emission (default 100).</summary>
-    public FloatRange StartSpeed { get; set; } = 100f;
+    public FloatRange StartSpeed
+    {
+        get => _startSpeed;
+        set => SetLaunchSetting(ref _startSpeed, value);
+    }
 
     /// <summary>Drawn width in world units at emission (default 16).</summary>
-    public FloatRange StartSize { get; set; } = 16f;
+    public FloatRange StartSize
+    {
+        get => _startSize;
+        set => SetLaunchSetting(ref _startSize, value);
+    }
 
     /// <summary>Size at the end of life as a multiple of the start size, reached linearly (default 1).</summary>
     public float EndSizeScale { get; set; } = 1f;
@@ -126,16 +147,32 @@ public sealed class ParticleSystem : Component
     public float Direction { get; set; } = 90f;
 
     /// <summary>Full width of the emission cone in degrees (default 30).</summary>
-    public float Spread { get; set; } = 30f;
+    public float Spread
+    {
+        get => _spread;
+        set => SetLaunchSetting(ref _spread, value);
+    }
 
     /// <summary>Particles start uniformly inside a disc of this radius around the emitter (default 0).</summary>
-    public float SpawnRadius { get; set; }
+    public float SpawnRadius
+    {
+        get => _spawnRadius;
+        set => SetLaunchSetting(ref _spawnRadius, value);
+    }
 
     /// <summary>Rotation in degrees at emission (default 0).</summary>
-    public FloatRange StartRotation { get; set; } = 0f;
+    public FloatRange StartRotation
+    {
+        get => _startRotation;
+        set => SetLaunchSetting(ref _startRotation, value);
+    }
 
     /// <summary>Spin in degrees per second (default 0).</summary>
-    public FloatRange AngularVelocity { get; set; } = 0f;
+    public FloatRange AngularVelocity
+    {
+        get => _angularVelocity;
+        set => SetLaunchSetting(ref _angularVelocity, value);
+    }
 
     /// <summary>Whether the system plays when it becomes enabled and active (default true).</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -191,9 +228,17 @@ public sealed class ParticleSystem : Component
     /// <summary>Emits <paramref name="count"/> particles now, playing or not, ignoring <see cref="Emitting"/>.</summary>
     public void Emit(int count)
     {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        // The emitter does not move during one emission: its place and heading are read once.
+        var origin = GameObject.Position;
+        var heading = Direction + GameObject.EulerAngles.Z;
         for (var i = 0; i < count; i++)
         {
-            EmitOne();
+            EmitOne(new Vector2(origin.X, origin.Y), heading);
         }
     }
 
@@ -207,7 +252,11 @@ public sealed class ParticleSystem : Component
     internal bool IsAwake { get; set; }
 
     /// <inheritdoc/>
-    protected internal override void Awake() => Scene.Particles.Register(this);
+    protected internal override void Awake()
+    {
+        Scene.Particles.Register(this);
+        _stream = ParticleStream.For(Runtime.Random.Seed, WorldOrder, Runtime.Time.FrameCount);
+    }
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -334,10 +383,19 @@ public sealed class ParticleSystem : Component
         var nextDeath = double.PositiveInfinity;
         for (var read = 0; read < launches.Length; read++)
         {
-            ref readonly var launch = ref launches[read];
-            if (IsOver(launch) || (colliders.Length > 0 && HitsCollider(At(launch), colliders, physics)))
+            ref var launch = ref launches[read];
+            if (IsOver(launch))
             {
                 continue;
+            }
+
+            if (colliders.Length > 0)
+            {
+                Derive(ref launch);
+                if (HitsCollider(At(launch), colliders, physics))
+                {
+                    continue;
+                }
             }
 
             nextDeath = Math.Min(nextDeath, launch.Birth + launch.Lifetime);
@@ -362,14 +420,51 @@ public sealed class ParticleSystem : Component
 
         for (var i = 0; i < _count; i++)
         {
-            _view[i] = At(_launches[i]);
+            ref var launch = ref _launches[i];
+            Derive(ref launch);
+            _view[i] = At(launch);
         }
 
         _viewCurrent = true;
     }
 
-    // Where a particle is and how it looks now: uniform acceleration from its launch, size, colour and spin
-    // changing linearly over its life.
+    // Draws a particle's random settings from its key, once: where in the spawn disc it starts, its angle
+    // in the cone, speed, size, rotation and spin.
+    private void Derive(ref Launch launch)
+    {
+        if (launch.Derived)
+        {
+            return;
+        }
+
+        var key = launch.Key;
+        if (_spawnRadius > 0f)
+        {
+            var (sin, cos) = MathF.SinCos(_stream.Unit(key, 1) * MathF.Tau);
+            launch.Origin += new Vector2(cos, sin) * (_spawnRadius * MathF.Sqrt(_stream.Unit(key, 2)));
+        }
+
+        var (sinA, cosA) = MathF.SinCos((launch.Heading + ((_stream.Unit(key, 3) - 0.5f) * _spread)) * DegToRad);
+        launch.Velocity = new Vector2(cosA, sinA) * _stream.Range(key, 4, _startSpeed);
+        launch.StartSize = _stream.Range(key, 5, _startSize);
+        launch.Rotation = _stream.Range(key, 6, _startRotation);
+        launch.AngularVelocity = _stream.Range(key, 7, _angularVelocity);
+        launch.Derived = true;
+    }
+
+    // A setting a particle takes at its launch: those in the air keep the value they were emitted with.
+    private void SetLaunchSetting<T>(ref T field, T value)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            Derive(ref _launches[i]);
+        }
+
+        field = value;
+    }
+
+    // Where a (derived) particle is and how it looks now: uniform acceleration from its launch, size, colour
+    // and spin changing linearly over its life.
     private Particle At(in Launch launch)
     {
         var age = (float)(_clock - launch.Birth);
@@ -408,7 +503,7 @@ public sealed class ParticleSystem : Component
         return false;
     }
 
-    private void EmitOne()
+    private void EmitOne(Vector2 origin, float heading)
     {
         if (_count >= _maxParticles)
         {
@@ -416,28 +511,14 @@ public sealed class ParticleSystem : Component
         }
 
         EnsureCapacity(_count + 1);
-        var random = Runtime.Random;
-        var origin = GameObject.Position;
-        var position = new Vector2(origin.X, origin.Y);
-        if (SpawnRadius > 0f)
-        {
-            var around = random.Range(0f, MathF.Tau);
-            var distance = SpawnRadius * MathF.Sqrt(random.Value());
-            position += new Vector2(MathF.Cos(around), MathF.Sin(around)) * distance;
-        }
-
-        var angle = (Direction + GameObject.EulerAngles.Z + random.Range(-Spread / 2f, Spread / 2f)) * DegToRad;
-        var speed = StartSpeed.Pick(random);
-        var size = StartSize.Pick(random);
+        var key = _emitted++;
         var launch = new Launch
         {
-            Origin = position,
-            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+            Origin = origin,
+            Heading = heading,
             Birth = _clock,
-            Lifetime = StartLifetime.Pick(random),
-            StartSize = size,
-            Rotation = StartRotation.Pick(random),
-            AngularVelocity = AngularVelocity.Pick(random),
+            Lifetime = _stream.Range(key, 0, StartLifetime),
+            Key = key,
         };
         _launches[_count++] = launch;
         _nextDeath = Math.Min(_nextDeath, launch.Birth + launch.Lifetime);
@@ -528,15 +609,20 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    // What a particle is given at emission; everything else about it follows from its age.
+    // What a particle is given at emission; everything else about it follows from its age. An emission
+    // fills in where (the emitter's place and heading), when and for how long; the rest is drawn from the
+    // key when first needed.
     private struct Launch
     {
         public Vector2 Origin;
         public Vector2 Velocity;
         public double Birth;
+        public ulong Key;
         public float Lifetime;
+        public float Heading;
         public float StartSize;
         public float Rotation;
         public float AngularVelocity;
+        public bool Derived;
     }
 }

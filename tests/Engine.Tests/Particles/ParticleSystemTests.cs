@@ -244,38 +244,87 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Effects_step_in_the_order_they_joined_whichever_starts_first()
+    public void Effects_draw_from_streams_of_their_own_so_neither_the_game_nor_other_effects_change_what_they_emit()
     {
-        // Both draw from one seeded source, so the order they are stepped in decides what each emits.
-        var inOrder = FirstParticles(secondStartsFirst: false);
-        var reversed = FirstParticles(secondStartsFirst: true);
+        var alone = Velocities(seed: 5, withNeighbour: false, gameDraws: false);
+        var crowded = Velocities(seed: 5, withNeighbour: true, gameDraws: true);
 
-        Assert.Equal(inOrder, reversed);
-        Assert.NotEqual(inOrder.First, inOrder.Second);
+        Assert.Equal(0, alone.Draws);
+        Assert.Equal(30, crowded.Draws);
+        Assert.Equal(alone.Effect, crowded.Effect);
+        Assert.NotEqual(crowded.Effect, crowded.Neighbour);
+        Assert.NotEqual(alone.Effect, Velocities(seed: 6, withNeighbour: false, gameDraws: false).Effect);
     }
 
-    private static (Vector2 First, Vector2 Second) FirstParticles(bool secondStartsFirst)
+    [Fact]
+    public void A_launch_setting_changed_in_flight_leaves_the_particles_in_the_air_as_they_were_emitted()
     {
-        var rt = new GameRuntime(new RuntimeOptions { Seed = 5 });
-        ParticleSystem? first = null;
-        ParticleSystem? second = null;
+        static ParticleSystem Spray(Scene s)
+        {
+            var p = s.CreateObject("Spray").AddComponent<ParticleSystem>();
+            p.PlayOnAwake = false;
+            p.Spread = 90f;
+            p.SpawnRadius = 20f;
+            p.StartSpeed = new FloatRange(50f, 150f);
+            p.StartSize = new FloatRange(4f, 12f);
+            p.StartLifetime = 5f;
+            return p;
+        }
+
+        var (plainRuntime, plain) = Effect(Spray);
+        var (changedRuntime, changed) = Effect(Spray);
+        plain.Emit(4);
+        changed.Emit(4);
+        Tick(plainRuntime, 0.5f);
+        Tick(changedRuntime, 0.5f);
+
+        // Nothing has read the particles yet: the change comes before their settings are first needed.
+        changed.StartSpeed = 1000f;
+        changed.StartSize = 1f;
+        changed.Spread = 0f;
+        changed.SpawnRadius = 0f;
+        Assert.Equal(plain.Particles.ToArray(), changed.Particles.ToArray());
+
+        changed.Emit(1);
+        Assert.Equal((1000f, 1f), (changed.Particles[4].Velocity.Length(), changed.Particles[4].Size));
+    }
+
+    private static (Vector2[] Effect, Vector2[] Neighbour, long Draws) Velocities(int seed, bool withNeighbour, bool gameDraws)
+    {
+        var rt = new GameRuntime(new RuntimeOptions { Seed = seed });
+        ParticleSystem? effect = null;
+        ParticleSystem? neighbour = null;
         rt.RegisterScene(0, "Test", s =>
         {
-            first = s.CreateObject("First").AddComponent<ParticleSystem>();
-            second = s.CreateObject("Second").AddComponent<ParticleSystem>();
-            foreach (var p in new[] { first, second })
+            // The neighbour joins first, so it would take the first draws of a shared source.
+            neighbour = s.CreateObject("Neighbour").AddComponent<ParticleSystem>();
+            effect = s.CreateObject("Effect").AddComponent<ParticleSystem>();
+            foreach (var p in new[] { neighbour, effect })
             {
                 p.PlayOnAwake = false;
+                p.RateOverTime = 20f;
                 p.Spread = 90f;
                 p.StartSpeed = new FloatRange(50f, 150f);
             }
         });
         rt.LoadSceneNow(0);
-        rt.Tick(Frame);
-        (secondStartsFirst ? second! : first!).Play();
-        (secondStartsFirst ? first! : second!).Play();
-        Tick(rt, 0.5f);
-        return (first!.Particles[0].Velocity, second!.Particles[0].Velocity);
+        if (withNeighbour)
+        {
+            neighbour!.Play();
+        }
+
+        effect!.Play();
+        for (var i = 0; i < 30; i++)
+        {
+            if (gameDraws)
+            {
+                rt.Random.Range(0f, 1f);
+            }
+
+            rt.Tick(Frame);
+        }
+
+        return (effect.Particles.ToArray().Select(p => p.Velocity).ToArray(), neighbour!.Particles.ToArray().Select(p => p.Velocity).ToArray(), rt.Random.Draws);
     }
 
     private static void Tick(GameRuntime rt, float seconds)

@@ -4,14 +4,14 @@ namespace IslandKitchen.Game.Tests.Customers;
 
 public class CustomerTests
 {
-    // With seed 7 the first three customers ask for one, three and two dishes.
+    // The first three customers ask for one, three and two dishes.
     [Theory]
     [InlineData(1, 36f)]
     [InlineData(2, 39f)]
     [InlineData(3, 44f)]
     public void Patience_is_the_base_plus_the_square_of_the_request_count(int requests, float patience)
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         Assert.Equal(35f, kitchen.Brain.TimeToServeAdditional);
         Character? customer = null;
         Assert.True(kitchen.Host.RunUntil(() => (customer = kitchen.Customers().Find(c => c.numberOfRequestedItems == requests)) is not null, 40));
@@ -35,7 +35,7 @@ public class CustomerTests
     [InlineData(27.5, "upset")]
     public void The_patience_bar_empties_linearly_and_swaps_faces_at_the_thresholds(double secondsIn, string face)
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         Assert.True(kitchen.Host.RunUntil(() => kitchen.Customers().Count == 1, 10));
         var customer = kitchen.Customers()[0];
         var bar = customer.happinessBar!;
@@ -57,7 +57,7 @@ public class CustomerTests
     [InlineData(0.1f, 1, "upset")]
     public void A_served_customer_rewards_the_meter_by_the_fill_left(float fill, int reward, string face)
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Jerk Chicken"], customer.OpenRequests);
         var dish = kitchen.PutOnCounter("Jerk Chicken");
@@ -77,7 +77,7 @@ public class CustomerTests
     [Fact]
     public void A_customer_who_runs_out_of_patience_costs_10_and_pays_nothing_for_what_was_served()
     {
-        using var kitchen = KitchenHost.Open(seed: 5);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.CurryAndSorrelFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Curry Goat", "Sorrel Drink"], customer.OpenRequests);
         kitchen.DragTo(kitchen.PutOnCounter("Sorrel Drink"), customer);

@@ -70,7 +70,7 @@ public class HappinessMeterTests
     [Fact]
     public void A_customer_who_leaves_unserved_after_the_day_is_over_costs_nothing()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(1, customer.numberOfRequestedItems);
 

@@ -6,12 +6,12 @@ public class ServingTests
 {
     public static TheoryData<bool> Ways => [true, false];
 
-    // Seed 5's first customer asks for a curry goat (1.75) and a sorrel drink (0.70).
+    // The first customer asks for a curry goat (1.75) and a sorrel drink (0.70).
     [Theory]
     [MemberData(nameof(Ways))]
     public void Two_requests_served_one_by_one_grow_the_bill_and_only_the_last_pays(bool byDragging)
     {
-        using var kitchen = KitchenHost.Open(seed: 5);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.CurryAndSorrelFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Curry Goat", "Sorrel Drink"], customer.OpenRequests);
         var curry = kitchen.PutOnCounter("Curry Goat");
@@ -54,11 +54,11 @@ public class ServingTests
         Assert.Equal(2.45f, kitchen.Money.moneyScore, 3);
     }
 
-    // Seed 8's first customer asks for a sorrel drink and two curry goats.
+    // The first customer asks for a sorrel drink and two curry goats.
     [Fact]
     public void A_repeated_dish_is_accepted_once_per_request_and_a_third_copy_goes_back_to_its_slot()
     {
-        using var kitchen = KitchenHost.Open(seed: 8);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.SorrelAndTwoCurriesFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Sorrel Drink", "Curry Goat", "Curry Goat"], customer.OpenRequests);
         var bubble = customer.GameObject.GetChild(0);
@@ -87,7 +87,7 @@ public class ServingTests
     [Fact]
     public void A_dish_offered_to_a_customer_on_the_way_out_goes_back_to_its_slot()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Jerk Chicken"], customer.OpenRequests);
         var dish = kitchen.PutOnCounter("Jerk Chicken");
@@ -107,7 +107,7 @@ public class ServingTests
     [Fact]
     public void Tapping_a_customer_who_did_not_ask_for_the_selected_dish_keeps_it_selected()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         var drink = kitchen.PutOnCounter("Ginger Beer");
         kitchen.TapTo(drink, customer);

@@ -35,7 +35,7 @@ public class SpawnerTests
     [Fact]
     public void Customers_arrive_at_6_s_then_every_10_s_at_three_places_and_a_fourth_waits_for_a_free_place()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var spawner = kitchen.Spawner();
 
         // The first customer (36 s of patience) leaves at 42 s, so the attempt at 36 s finds no place.

@@ -41,7 +41,7 @@ public class DishDraggingTests
     [Fact]
     public void A_drag_that_began_on_empty_space_drags_the_dish_touched_last()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         Assert.Equal(["Jerk Chicken"], customer.OpenRequests);
         var other = kitchen.PutOnCounter("Ginger Beer");
@@ -61,7 +61,7 @@ public class DishDraggingTests
     [Fact]
     public void A_dish_released_over_a_customer_who_did_not_ask_for_it_snaps_back()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         var drink = kitchen.PutOnCounter("Ginger Beer");
         kitchen.DragTo(drink, customer);
@@ -76,7 +76,7 @@ public class DishDraggingTests
     [Fact]
     public void A_dish_carried_past_other_customers_goes_to_the_one_it_is_dropped_on()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var first = kitchen.WaitForCustomer(1);
         var far = kitchen.WaitForCustomer(3);
         Assert.Equal(["Jerk Chicken"], first.OpenRequests);
@@ -92,7 +92,7 @@ public class DishDraggingTests
     [Fact]
     public void A_served_dish_leaves_no_sound_player_behind_once_its_sounds_are_over()
     {
-        using var kitchen = KitchenHost.Open(seed: 7);
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst);
         var customer = kitchen.WaitForCustomer();
         var chicken = kitchen.PutOnCounter("Jerk Chicken");
         int Players() => kitchen.Scene.Objects.Count(o => !o.IsDestroyed && o.Name == "Dish Audio");
