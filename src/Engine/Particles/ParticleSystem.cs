@@ -24,9 +24,9 @@ namespace IslandKitchen.Engine.Particles;
 /// a steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
 /// <see cref="MaxParticles"/>), and is then reused.</para>
 /// <para>A particle's flight is a closed form of its age (uniform acceleration, linear size, colour and
-/// spin), so a step only ages the system and retires the particles whose life is over; where each one is
-/// and how it looks is worked out when <see cref="Particles"/> is read, which the renderer does once a
-/// drawn frame. A particle's random settings are drawn then too, at its first reading (or when a launch
+/// spin), so a step only ages the system: where each particle is and how it looks is worked out when
+/// <see cref="Particles"/> is read, which the renderer does once a drawn frame, and the particles whose
+/// life is over are dropped then, when their room is needed, or once all are over. A particle's random settings are drawn then too, at its first reading (or when a launch
 /// setting changes while it flies, so it keeps the settings it was emitted with): an emission only notes
 /// where, when and for how long. Only an effect that collides places its particles at every step.</para>
 /// </remarks>
@@ -49,14 +49,20 @@ public sealed class ParticleSystem : Component
     // What Particles hands out: worked out from the launches when read after the clock moved.
     private Particle[] _view = [];
     private bool _viewCurrent;
+    private int _viewCount;
+
+    // Launches kept, in birth order. Those whose life is over stay until their room is needed, the
+    // particles are read or counted, or every one of them is over: nothing else looks at them.
     private int _count;
 
     // The system's own clock, in scaled seconds: a particle's age is the clock less its birth. Double, so an
     // effect playing for hours keeps exact ages; it restarts at 0 whenever no particle is alive.
     private double _clock;
 
-    // The earliest moment a live particle's life ends: until then a step has nobody to retire.
+    // The earliest and the latest moment a kept particle's life ends: before the first none is over, after
+    // the last all are.
     private double _nextDeath = double.PositiveInfinity;
+    private double _lastDeath = double.NegativeInfinity;
     private int _maxParticles = 1000;
     private bool _playing;
     private bool _burstPending;
@@ -80,12 +86,19 @@ public sealed class ParticleSystem : Component
                 FillView();
             }
 
-            return _view.AsSpan(0, _count);
+            return _view.AsSpan(0, _viewCount);
         }
     }
 
     /// <summary>The number of live particles.</summary>
-    public int ParticleCount => _count;
+    public int ParticleCount
+    {
+        get
+        {
+            DropOver();
+            return _count;
+        }
+    }
 
     /// <summary>Whether a new cycle starts when one ends (default true).</summary>
     public bool Looping { get; set; } = true;
@@ -106,6 +119,7 @@ public sealed class ParticleSystem : Component
         set
         {
             _maxParticles = Math.Max(0, value);
+            DropOver();
             _count = Math.Min(_count, _maxParticles);
             _viewCurrent = false;
         }
@@ -279,10 +293,13 @@ public sealed class ParticleSystem : Component
         {
             _clock += dt;
             _viewCurrent = false;
-            var hitting = CollidesWithColliders ? colliders : [];
-            if (hitting.Length > 0 || _clock >= _nextDeath)
+            if (_clock >= _lastDeath)
             {
-                Retire(hitting, physics);
+                Clear();
+            }
+            else if (CollidesWithColliders && colliders.Length > 0)
+            {
+                Retire(colliders, physics);
             }
         }
         else
@@ -296,8 +313,9 @@ public sealed class ParticleSystem : Component
         }
 
         // Reserved here rather than when play starts: a system that plays on creation starts before its
-        // settings are filled in.
-        var steady = Math.Min(_maxParticles, (int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2);
+        // settings are filled in. Twice what the rate keeps alive, so the particles that are over are
+        // dropped about once for every steady load emitted rather than at every death.
+        var steady = Math.Min(_maxParticles, 2 * ((int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2));
         if (_launches.Length < steady)
         {
             EnsureCapacity(steady);
@@ -374,9 +392,18 @@ public sealed class ParticleSystem : Component
 
     private bool IsOver(in Launch launch) => (float)(_clock - launch.Birth) >= launch.Lifetime;
 
+    // Drops the particles whose life is over, if any is due.
+    private void DropOver()
+    {
+        if (_count > 0 && _clock >= _nextDeath)
+        {
+            Retire([], null);
+        }
+    }
+
     // Drops the particles whose life is over, and with colliders those that touch one (telling the
     // collider's object), keeping the rest in birth order; finds the next death.
-    private void Retire(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    private void Retire(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D? physics)
     {
         var launches = _launches.AsSpan(0, _count);
         var write = 0;
@@ -392,13 +419,18 @@ public sealed class ParticleSystem : Component
             if (colliders.Length > 0)
             {
                 Derive(ref launch);
-                if (HitsCollider(At(launch), colliders, physics))
+                if (HitsCollider(At(launch), colliders, physics!))
                 {
                     continue;
                 }
             }
 
-            nextDeath = Math.Min(nextDeath, launch.Birth + launch.Lifetime);
+            var death = launch.Birth + launch.Lifetime;
+            if (death < nextDeath)
+            {
+                nextDeath = death;
+            }
+
             if (write != read)
             {
                 launches[write] = launch;
@@ -413,6 +445,7 @@ public sealed class ParticleSystem : Component
 
     private void FillView()
     {
+        DropOver();
         if (_view.Length < _launches.Length)
         {
             Array.Resize(ref _view, _launches.Length);
@@ -425,6 +458,7 @@ public sealed class ParticleSystem : Component
             _view[i] = At(launch);
         }
 
+        _viewCount = _count;
         _viewCurrent = true;
     }
 
@@ -505,9 +539,14 @@ public sealed class ParticleSystem : Component
 
     private void EmitOne(Vector2 origin, float heading)
     {
-        if (_count >= _maxParticles)
+        if (_count >= _maxParticles || _count == _launches.Length)
         {
-            return;
+            // Room first from the particles that are over.
+            DropOver();
+            if (_count >= _maxParticles)
+            {
+                return;
+            }
         }
 
         EnsureCapacity(_count + 1);
@@ -521,7 +560,9 @@ public sealed class ParticleSystem : Component
             Key = key,
         };
         _launches[_count++] = launch;
-        _nextDeath = Math.Min(_nextDeath, launch.Birth + launch.Lifetime);
+        var death = launch.Birth + launch.Lifetime;
+        _nextDeath = Math.Min(_nextDeath, death);
+        _lastDeath = Math.Max(_lastDeath, death);
         _viewCurrent = false;
         if (!IsAwake)
         {
@@ -567,10 +608,16 @@ public sealed class ParticleSystem : Component
         _burstPending = false;
         if (clear)
         {
-            _count = 0;
-            _nextDeath = double.PositiveInfinity;
-            _viewCurrent = false;
+            Clear();
         }
+    }
+
+    private void Clear()
+    {
+        _count = 0;
+        _nextDeath = double.PositiveInfinity;
+        _lastDeath = double.NegativeInfinity;
+        _viewCurrent = false;
     }
 
     private static void PlayBelow(GameObject obj)

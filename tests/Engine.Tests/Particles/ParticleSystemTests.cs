@@ -214,6 +214,41 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Particles_whose_life_is_over_leave_the_count_and_the_view_and_give_their_room_to_new_ones()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Sparks").AddComponent<ParticleSystem>();
+            // At most ten alive at once, so the cap is never what stops an emission; but the room kept is
+            // the cap, which particles that are over fill within three seconds.
+            p.RateOverTime = 5f;
+            p.StartLifetime = new FloatRange(0.2f, 2f);
+            p.MaxParticles = 12;
+            return p;
+        });
+
+        // Three seconds unread: the effect makes its own room, so it still emits at the end.
+        Tick(rt, 3f);
+        Assert.True(ps.Particles[^1].Age <= 0.25f, $"the youngest particle is {ps.Particles[^1].Age} s old");
+
+        for (var frame = 1; frame <= 64; frame++)
+        {
+            rt.Tick(1f / 64f);
+            if (frame % 4 != 0)
+            {
+                continue;
+            }
+
+            // Read, then counted: both see only the living, oldest first, and the cap is never passed.
+            var view = ps.Particles.ToArray();
+            Assert.Equal(ps.ParticleCount, view.Length);
+            Assert.InRange(view.Length, 1, 12);
+            Assert.All(view, p => Assert.True(p.Age < p.Lifetime, $"a particle {p.Age} s old of {p.Lifetime} s is shown"));
+            Assert.Equal(view.Select(p => p.Age).OrderByDescending(a => a), view.Select(p => p.Age));
+        }
+    }
+
+    [Fact]
     public void A_finished_effect_is_no_longer_stepped_until_it_plays_again()
     {
         var (rt, ps) = Effect(s =>
