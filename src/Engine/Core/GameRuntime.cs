@@ -65,6 +65,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The diagnostic log.</summary>
     public Log Log { get; }
 
+    /// <summary>Durable writes made off the game's thread; their failures reach <see cref="Log"/> at the next frame.</summary>
+    public FileWriter Files { get; } = new();
+
     /// <summary>Object templates by path.</summary>
     public ResourceStore Resources { get; } = new();
 
@@ -175,6 +178,7 @@ public sealed class GameRuntime : IDisposable
         }
 
         Adverts.Step(this, Time.UnscaledDeltaTime);
+        Files.ReportFailures(Log);
     }
 
     private (int Index, string Name, Action<Scene> Build) Definition(int buildIndex)
@@ -195,6 +199,8 @@ public sealed class GameRuntime : IDisposable
     {
         ActiveScene?.Unload();
         Audio.Dispose();
+        Files.Dispose();
+        Files.ReportFailures(Log);
         Log.Dispose();
     }
 }

@@ -51,21 +51,36 @@ public static class DayHistory
         return [];
     }
 
-    /// <summary>Adds a day to the record (stamped with <paramref name="finishedAt"/>) and says how it compares.</summary>
-    public static DayRecord Append(string folder, DaySummary summary, DateTimeOffset finishedAt, Log log)
+    /// <summary>
+    /// Adds a day to the record (stamped with <paramref name="finishedAt"/>) and says how it compares. With
+    /// a <paramref name="writer"/> the file is written in the background, so the day's end does not wait
+    /// for the disk; without one it is written before this returns.
+    /// </summary>
+    public static DayRecord Append(string folder, DaySummary summary, DateTimeOffset finishedAt, Log log, FileWriter? writer = null)
     {
-        var days = Load(folder, log);
+        var path = Path.Combine(folder, FileName);
+        writer?.WaitFor(path);
+        var days = Remembered(path) ?? Load(folder, log);
         var best = Best(days);
         var entry = summary.Stamped(finishedAt);
         days.Add(entry);
-        try
+        var failure = $"The record of days could not be written to {path}";
+        if (writer is not null)
         {
-            Directory.CreateDirectory(folder);
-            DurableFile.WriteAllText(Path.Combine(folder, FileName), Write(days));
+            writer.Write(path, () => Write(days), failure, () => Remember(path, days));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            log.Write($"The record of days could not be written to {Path.Combine(folder, FileName)}: {e.Message}");
+            try
+            {
+                Directory.CreateDirectory(folder);
+                DurableFile.WriteAllText(path, Write(days));
+                Remember(path, days);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write($"{failure}: {e.Message}");
+            }
         }
 
         // A day that made no money is nothing to celebrate, even as the first on record.
@@ -86,6 +101,38 @@ public static class DayHistory
         }
 
         return best;
+    }
+
+    // The days last written, and the file as it was just after: while it is unchanged, the next day's end
+    // need not read and parse a record that grows with every day played.
+    private static readonly Lock RememberedGate = new();
+    private static (string Path, List<DaySummary> Days, (long Length, DateTime Written) Stamp)? _remembered;
+
+    private static List<DaySummary>? Remembered(string path)
+    {
+        lock (RememberedGate)
+        {
+            return _remembered is { } known && known.Path == path && Stamp(path) == known.Stamp ? [.. known.Days] : null;
+        }
+    }
+
+    private static void Remember(string path, List<DaySummary> days)
+    {
+        if (Stamp(path) is not { } stamp)
+        {
+            return;
+        }
+
+        lock (RememberedGate)
+        {
+            _remembered = (path, days, stamp);
+        }
+    }
+
+    private static (long Length, DateTime Written)? Stamp(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : null;
     }
 
     // One day to a line, so the file reads well and a damaged line is easy to find.

@@ -199,7 +199,7 @@ public sealed class DayLog : Component
         Summary = summary;
         if (Runtime.DataFolder is { } folder)
         {
-            Record = DayHistory.Append(folder, summary, DateTimeOffset.UtcNow, Runtime.Log);
+            Record = DayHistory.Append(folder, summary, DateTimeOffset.UtcNow, Runtime.Log, Runtime.Files);
         }
 
         Closed?.Invoke(summary);

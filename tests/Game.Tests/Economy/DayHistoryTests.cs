@@ -31,13 +31,17 @@ public sealed class DayHistoryTests : IDisposable
         HappinessEnd = 93,
     };
 
-    [Fact]
-    public void Days_are_appended_one_to_a_line_and_the_best_finished_day_is_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Days_are_appended_one_to_a_line_and_the_best_finished_day_is_kept(bool inBackground)
     {
-        var first = DayHistory.Append(_folder, Day(0, 12.5), At, _log);
-        var worse = DayHistory.Append(_folder, Day(1, 8), At, _log);
-        var lost = DayHistory.Append(_folder, Day(2, 40, DaySummary.Lost), At, _log);
-        var better = DayHistory.Append(_folder, Day(3, 20.25), At, _log);
+        using var writer = inBackground ? new FileWriter() : null;
+        var first = DayHistory.Append(_folder, Day(0, 12.5), At, _log, writer);
+        var worse = DayHistory.Append(_folder, Day(1, 8), At, _log, writer);
+        var lost = DayHistory.Append(_folder, Day(2, 40, DaySummary.Lost), At, _log, writer);
+        var better = DayHistory.Append(_folder, Day(3, 20.25), At, _log, writer);
+        writer?.Flush();
 
         Assert.Equal((true, null, 1), (first.IsNewBest, first.PreviousBest, first.DaysOnRecord));
         Assert.Equal((false, 0), (worse.IsNewBest, worse.PreviousBest!.Day));
@@ -53,6 +57,22 @@ public sealed class DayHistoryTests : IDisposable
         Assert.Equal(20.25, days[3].MoneyNet);
         Assert.Equal(2, days[0].DishesServed["Curry Goat"]);
         Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
+    }
+
+    [Fact]
+    public void A_record_changed_by_another_hand_since_the_last_write_is_read_again()
+    {
+        DayHistory.Append(_folder, Day(0, 12.5), At, _log);
+        DayHistory.Append(_folder, Day(1, 8), At, _log);
+
+        // Another copy of the game, or the player, leaves a record of a single day in its place.
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        DayHistory.Append(elsewhere, Day(7, 3), At, _log);
+        File.Copy(Path.Combine(elsewhere, DayHistory.FileName), FilePath, overwrite: true);
+
+        var record = DayHistory.Append(_folder, Day(2, 5), At, _log);
+        Assert.Equal((2, 7), (record.DaysOnRecord, record.PreviousBest!.Day));
+        Assert.Equal([7, 2], DayHistory.Load(_folder, _log).Select(d => d.Day));
     }
 
     // Net money of the first day on record: only a day that made money is a best day.

@@ -180,6 +180,8 @@ public class DayLogTests
 
         Assert.Equal((DaySummary.Lost, 3, 10, 0, 1), (reported!.Outcome, reported.Day, reported.HappinessStart, reported.HappinessEnd, reported.CustomersLost));
         Assert.Equal(4.0, reported.MoneyEnd);
+        // The record is written in the background: the file is read once that write is done.
+        kitchen.Host.Runtime.Files.Flush();
         var days = DayHistory.Load(kitchen.DataFolder, kitchen.Host.Runtime.Log);
         Assert.Equal(DaySummary.Lost, Assert.Single(days).Outcome);
         Assert.False(log.Record!.IsNewBest);
