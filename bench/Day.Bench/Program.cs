@@ -97,17 +97,20 @@ static DayResult PlayDay(GameRuntime runtime)
     long frames = 0;
     double gameSeconds = 0;
     var meter = new FrameAllocationMeter();
-    var clock = new Stopwatch();
+
+    // One clock for the whole day: reading it around every frame would cost as much as some phases of a
+    // frame. The meter's few counter reads a frame are inside, as the day is measured with them.
+    var clock = Stopwatch.StartNew();
     while (!bot.DayFinished && runtime.ActiveScene == scene && frames < 60 * 60 * 20)
     {
         meter.Begin(scene);
-        clock.Start();
         runtime.Tick(frame);
-        clock.Stop();
         meter.End(runtime.ActiveScene);
         frames++;
         gameSeconds += frame;
     }
+
+    clock.Stop();
 
     return new DayResult(
         frames,
