@@ -55,9 +55,19 @@ public sealed class ParticleSystem : Component
     // particles are read or counted, or every one of them is over: nothing else looks at them.
     private int _count;
 
-    // The system's own clock, in scaled seconds: a particle's age is the clock less its birth. Double, so an
-    // effect playing for hours keeps exact ages; it restarts at 0 whenever no particle is alive.
-    private double _clock;
+    // The system's own clock, in scaled seconds, is the world's time less this epoch: a particle's age is the
+    // clock less its birth. Double, so an effect playing for hours keeps exact ages; it restarts at 0 whenever
+    // no particle is alive.
+    private ParticleWorld? _world;
+    private double _epoch;
+
+    // The world's time when the system was last simulated: a simulation covers everything since.
+    private double _simulatedAt;
+    private double _viewTime = double.NaN;
+    private bool _emitting = true;
+    private bool _looping = true;
+    private float _duration = 1f;
+    private float _rateOverTime = 10f;
 
     // The earliest and the latest moment a kept particle's life ends: before the first none is over, after
     // the last all are.
@@ -81,7 +91,7 @@ public sealed class ParticleSystem : Component
     {
         get
         {
-            if (!_viewCurrent)
+            if (!_viewCurrent || _viewTime != WorldTime)
             {
                 FillView();
             }
@@ -101,13 +111,25 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Whether a new cycle starts when one ends (default true).</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping
+    {
+        get => _looping;
+        set => SetTiming(ref _looping, value);
+    }
 
     /// <summary>Seconds of one emission cycle (default 1).</summary>
-    public float Duration { get; set; } = 1f;
+    public float Duration
+    {
+        get => _duration;
+        set => SetTiming(ref _duration, value);
+    }
 
     /// <summary>Particles emitted per second while emitting (default 10).</summary>
-    public float RateOverTime { get; set; } = 10f;
+    public float RateOverTime
+    {
+        get => _rateOverTime;
+        set => SetTiming(ref _rateOverTime, value);
+    }
 
     /// <summary>Particles emitted at the start of every cycle, the first included (default 0).</summary>
     public int Burst { get; set; }
@@ -202,7 +224,11 @@ public sealed class ParticleSystem : Component
     /// The emission switch (default on). While off a playing system emits nothing, not even its burst,
     /// and particles already in the air finish their flight; turning it on resumes the rate.
     /// </summary>
-    public bool Emitting { get; set; } = true;
+    public bool Emitting
+    {
+        get => _emitting;
+        set => SetTiming(ref _emitting, value);
+    }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping cycle has ended and its particles have died.</summary>
     public bool IsPlaying => _playing;
@@ -265,10 +291,21 @@ public sealed class ParticleSystem : Component
     /// <summary>Whether the world steps this system.</summary>
     internal bool IsAwake { get; set; }
 
+    /// <summary>
+    /// The world time at which the world must next simulate the system: before it a simulation would emit,
+    /// end or drop nothing. Negative infinity asks for the next step.
+    /// </summary>
+    internal double DueAt { get; private set; } = double.NegativeInfinity;
+
+    private double WorldTime => _world?.Time ?? 0d;
+
+    private double Clock => WorldTime - _epoch;
+
     /// <inheritdoc/>
     protected internal override void Awake()
     {
-        Scene.Particles.Register(this);
+        _world = Scene.Particles;
+        _world.Register(this);
         _stream = ParticleStream.For(Runtime.Random.Seed, WorldOrder, Runtime.Time.FrameCount);
     }
 
@@ -287,13 +324,16 @@ public sealed class ParticleSystem : Component
     /// <inheritdoc/>
     protected internal override void OnDestroy() => Scene.Particles.Unregister(this);
 
-    internal void Simulate(float dt, ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D physics)
+    // Brings the system up to the world's time: ends lives, collides, emits what the rate and the cycle
+    // owe since the last simulation, and works out when the next one is due.
+    internal void Simulate(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D? physics)
     {
+        var now = WorldTime;
+        var elapsed = (float)(now - _simulatedAt);
+        _simulatedAt = now;
         if (_count > 0)
         {
-            _clock += dt;
-            _viewCurrent = false;
-            if (_clock >= _lastDeath)
+            if (now - _epoch >= _lastDeath)
             {
                 Clear();
             }
@@ -302,20 +342,26 @@ public sealed class ParticleSystem : Component
                 Retire(colliders, physics);
             }
         }
-        else
+
+        if (_count == 0)
         {
-            _clock = 0d;
+            _epoch = now;
         }
 
-        if (!_playing)
+        if (_playing)
         {
-            return;
+            PlayFor(elapsed);
         }
 
+        Schedule(now);
+    }
+
+    private void PlayFor(float elapsed)
+    {
         // Reserved here rather than when play starts: a system that plays on creation starts before its
         // settings are filled in. Twice what the rate keeps alive, so the particles that are over are
         // dropped about once for every steady load emitted rather than at every death.
-        var steady = Math.Min(_maxParticles, 2 * ((int)MathF.Ceiling(RateOverTime * StartLifetime.Max) + Burst + 2));
+        var steady = Math.Min(_maxParticles, 2 * ((int)MathF.Ceiling(_rateOverTime * StartLifetime.Max) + Burst + 2));
         if (_launches.Length < steady)
         {
             EnsureCapacity(steady);
@@ -324,7 +370,7 @@ public sealed class ParticleSystem : Component
         if (_burstPending)
         {
             _burstPending = false;
-            if (Emitting)
+            if (_emitting)
             {
                 Emit(Burst);
             }
@@ -332,12 +378,66 @@ public sealed class ParticleSystem : Component
 
         if (!_cycleOver)
         {
-            RunCycle(dt);
+            RunCycle(elapsed);
         }
 
         if (_cycleOver && _count == 0)
         {
             _playing = false;
+        }
+    }
+
+    // The earliest of: the next emission the rate owes, the end of the cycle, the end of the last life (so
+    // the system can sleep), every step while particles can hit colliders. A little early rather than a
+    // frame late when the sums round.
+    private void Schedule(double now)
+    {
+        const double Early = 1e-6;
+        var due = double.PositiveInfinity;
+        if (_count > 0)
+        {
+            due = CollidesWithColliders ? double.NegativeInfinity : _epoch + _lastDeath;
+        }
+
+        if (_playing && !_cycleOver)
+        {
+            if (_burstPending || (_duration <= 0f && !_looping))
+            {
+                due = double.NegativeInfinity;
+            }
+            else if (_duration > 0f)
+            {
+                due = Math.Min(due, now + (_duration - _cycleTime) - Early);
+            }
+
+            if (_emitting && _rateOverTime > 0f)
+            {
+                due = Math.Min(due, now + ((1f - _emitCredit) / _rateOverTime) - Early);
+            }
+        }
+
+        DueAt = due;
+    }
+
+    // A setting that decides when particles are emitted: the time up to now is simulated with the old value
+    // first, and the next simulation is worked out again with the new one.
+    private void SetTiming<T>(ref T field, T value)
+    {
+        if (_world is not null && _playing && _simulatedAt < WorldTime)
+        {
+            Simulate([], null);
+        }
+
+        field = value;
+        Reschedule();
+    }
+
+    private void Reschedule()
+    {
+        DueAt = double.NegativeInfinity;
+        if (!IsAwake && HasWork && WorldOrder != 0)
+        {
+            _world?.Wake(this);
         }
     }
 
@@ -390,12 +490,12 @@ public sealed class ParticleSystem : Component
         Emit(n);
     }
 
-    private bool IsOver(in Launch launch) => (float)(_clock - launch.Birth) >= launch.Lifetime;
+    private static bool IsOver(in Launch launch, double clock) => (float)(clock - launch.Birth) >= launch.Lifetime;
 
     // Drops the particles whose life is over, if any is due.
     private void DropOver()
     {
-        if (_count > 0 && _clock >= _nextDeath)
+        if (_count > 0 && Clock >= _nextDeath)
         {
             Retire([], null);
         }
@@ -406,12 +506,13 @@ public sealed class ParticleSystem : Component
     private void Retire(ReadOnlySpan<PhysicsWorld2D.Entry> colliders, PhysicsWorld2D? physics)
     {
         var launches = _launches.AsSpan(0, _count);
+        var clock = Clock;
         var write = 0;
         var nextDeath = double.PositiveInfinity;
         for (var read = 0; read < launches.Length; read++)
         {
             ref var launch = ref launches[read];
-            if (IsOver(launch))
+            if (IsOver(launch, clock))
             {
                 continue;
             }
@@ -419,7 +520,7 @@ public sealed class ParticleSystem : Component
             if (colliders.Length > 0)
             {
                 Derive(ref launch);
-                if (HitsCollider(At(launch), colliders, physics!))
+                if (HitsCollider(At(launch, clock), colliders, physics!))
                 {
                     continue;
                 }
@@ -451,15 +552,17 @@ public sealed class ParticleSystem : Component
             Array.Resize(ref _view, _launches.Length);
         }
 
+        var clock = Clock;
         for (var i = 0; i < _count; i++)
         {
             ref var launch = ref _launches[i];
             Derive(ref launch);
-            _view[i] = At(launch);
+            _view[i] = At(launch, clock);
         }
 
         _viewCount = _count;
         _viewCurrent = true;
+        _viewTime = WorldTime;
     }
 
     // Draws a particle's random settings from its key, once: where in the spawn disc it starts, its angle
@@ -499,9 +602,9 @@ public sealed class ParticleSystem : Component
 
     // Where a (derived) particle is and how it looks now: uniform acceleration from its launch, size, colour
     // and spin changing linearly over its life.
-    private Particle At(in Launch launch)
+    private Particle At(in Launch launch, double clock)
     {
-        var age = (float)(_clock - launch.Birth);
+        var age = (float)(clock - launch.Birth);
         var t = launch.Lifetime > 0f ? age / launch.Lifetime : 1f;
         var pull = GravityY * age;
         return new Particle
@@ -550,12 +653,17 @@ public sealed class ParticleSystem : Component
         }
 
         EnsureCapacity(_count + 1);
+        if (_count == 0)
+        {
+            _epoch = WorldTime;
+        }
+
         var key = _emitted++;
         var launch = new Launch
         {
             Origin = origin,
             Heading = heading,
-            Birth = _clock,
+            Birth = Clock,
             Lifetime = _stream.Range(key, 0, StartLifetime),
             Key = key,
         };
@@ -564,9 +672,10 @@ public sealed class ParticleSystem : Component
         _nextDeath = Math.Min(_nextDeath, death);
         _lastDeath = Math.Max(_lastDeath, death);
         _viewCurrent = false;
+        DueAt = CollidesWithColliders ? double.NegativeInfinity : Math.Min(DueAt, _epoch + _lastDeath);
         if (!IsAwake)
         {
-            Scene.Particles.Wake(this);
+            _world?.Wake(this);
         }
     }
 
@@ -591,15 +700,12 @@ public sealed class ParticleSystem : Component
         }
 
         _playing = true;
-        if (!IsAwake && WorldOrder != 0)
-        {
-            Scene.Particles.Wake(this);
-        }
-
         _burstPending = true;
         _cycleOver = false;
         _cycleTime = 0f;
         _emitCredit = 0f;
+        _simulatedAt = WorldTime;
+        Reschedule();
     }
 
     private void StopSelf(bool clear)
@@ -610,6 +716,8 @@ public sealed class ParticleSystem : Component
         {
             Clear();
         }
+
+        DueAt = double.NegativeInfinity;
     }
 
     private void Clear()

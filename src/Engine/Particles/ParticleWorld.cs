@@ -20,6 +20,7 @@ public sealed class ParticleWorld
     private readonly List<ParticleSystem> _systems = new(16);
     private readonly List<ParticleSystem> _awake = new(16);
     private int _nextOrder;
+    private double _time;
 
     internal ParticleWorld(Scene scene) => _scene = scene;
 
@@ -39,6 +40,9 @@ public sealed class ParticleWorld
             return n;
         }
     }
+
+    /// <summary>Scaled seconds the world has stepped: the clock every effect of the scene reads.</summary>
+    internal double Time => _time;
 
     /// <summary>The systems visited by the next step: those playing or with particles alive.</summary>
     internal int AwakeCount => _awake.Count;
@@ -91,6 +95,7 @@ public sealed class ParticleWorld
             return false;
         }
 
+        _time += deltaTime;
         var physics = _scene.Physics;
         var colliders = ReadOnlySpan<PhysicsWorld2D.Entry>.Empty;
         var shapesReady = false;
@@ -98,7 +103,9 @@ public sealed class ParticleWorld
         for (var i = 0; i < _awake.Count; i++)
         {
             var system = _awake[i];
-            if (system.IsActiveAndEnabled)
+
+            // A system with nothing due is passed over: its particles fly in closed form.
+            if (system.DueAt <= _time && system.IsActiveAndEnabled)
             {
                 if (system.CollidesWithColliders && system.ParticleCount > 0 && !shapesReady)
                 {
@@ -106,7 +113,7 @@ public sealed class ParticleWorld
                     shapesReady = true;
                 }
 
-                system.Simulate(deltaTime, colliders, physics);
+                system.Simulate(colliders, physics);
             }
 
             if (system.HasWork)

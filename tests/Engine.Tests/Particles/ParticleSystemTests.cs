@@ -249,6 +249,63 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void The_rate_emits_in_the_frame_its_count_comes_due_and_the_effect_is_not_simulated_in_between()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Drip").AddComponent<ParticleSystem>();
+            p.RateOverTime = 10f;
+            p.StartLifetime = 5f;
+            return p;
+        });
+
+        Tick(rt, 1f);
+
+        // The k-th particle comes with the first 1/64 s frame whose end has passed k tenths of a second.
+        var expected = Enumerable.Range(1, 10).Select(k => 1f - (MathF.Ceiling(6.4f * k) / 64f)).ToArray();
+        Assert.Equal(expected, ps.Particles.ToArray().Select(p => p.Age), new FloatNear(1e-5f));
+
+        // Between two emissions nothing is due: the next one is a tenth of a second after the last.
+        var world = ps.Scene.Particles;
+        Assert.InRange(ps.DueAt - world.Time, 0.05, 0.1);
+    }
+
+    [Theory]
+    [InlineData("emitting")]
+    [InlineData("rate")]
+    public void A_timing_setting_changed_between_emissions_counts_from_the_change_and_owes_nothing_for_before(string setting)
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var p = s.CreateObject("Drip").AddComponent<ParticleSystem>();
+            p.RateOverTime = setting == "rate" ? 1f : 10f;
+            p.StartLifetime = 10f;
+            return p;
+        });
+
+        Tick(rt, 0.5f);
+        var before = ps.ParticleCount;
+        if (setting == "emitting")
+        {
+            // Two seconds off: turned on again, the rate starts afresh.
+            ps.Emitting = false;
+            Tick(rt, 2f);
+            Assert.Equal(before, ps.ParticleCount);
+            ps.Emitting = true;
+        }
+        else
+        {
+            // Half a second at one a second is half a particle owed, not fifty at the new rate.
+            ps.RateOverTime = 100f;
+        }
+
+        rt.Tick(1f / 64f);
+        Assert.InRange(ps.ParticleCount - before, 0, 2);
+        Tick(rt, 0.5f);
+        Assert.InRange(ps.ParticleCount - before, setting == "rate" ? 49 : 4, setting == "rate" ? 52 : 6);
+    }
+
+    [Fact]
     public void A_finished_effect_is_no_longer_stepped_until_it_plays_again()
     {
         var (rt, ps) = Effect(s =>
@@ -379,5 +436,12 @@ public sealed class ParticleSystemTests
         rt.RegisterScene(0, "Test", s => system = build(s));
         rt.LoadSceneNow(0);
         return (rt, system!);
+    }
+
+    private sealed class FloatNear(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
     }
 }
