@@ -54,6 +54,10 @@ public sealed class PhysicsWorld2D
     // that collider's shape stamp differs from the one it was made with (kept beside it, so that an entry
     // stays one cache line for the particle test that reads them all).
     private Entry[] _entries = new Entry[64];
+
+    // Each entry's bounds and trigger flag, packed: a changed collider is tested against every entry, and
+    // most are rejected on these few bytes without reading the whole shape.
+    private Box[] _boxes = new Box[64];
     private int[] _entryStamps = new int[64];
     private int _entryCount;
     private int _triggerCount;
@@ -275,6 +279,7 @@ public sealed class PhysicsWorld2D
         {
             var size = Math.Max(colliders.Length, _entries.Length * 2);
             Array.Resize(ref _entries, size);
+            Array.Resize(ref _boxes, size);
             Array.Resize(ref _entryStamps, size);
             Array.Resize(ref _changed, size);
             Array.Resize(ref _isChanged, size);
@@ -340,6 +345,7 @@ public sealed class PhysicsWorld2D
         if (slot.Collider != c || _entryStamps[index] != c.ShapeStamp)
         {
             slot = new Entry(c, shape, 0);
+            _boxes[index] = new Box(shape.Min, shape.Max, slot.IsTrigger);
             _entryStamps[index] = c.ShapeStamp;
         }
 
@@ -452,14 +458,17 @@ public sealed class PhysicsWorld2D
         }
 
         var kept = _currentCount;
+        var boxes = _boxes.AsSpan(0, entries.Length);
         for (var k = 0; k < _changedCount; k++)
         {
             var i = _changed[k];
-            var trigger = entries[i].IsTrigger;
-            for (var j = 0; j < entries.Length; j++)
+            var (min, max, trigger) = boxes[i];
+            for (var j = 0; j < boxes.Length; j++)
             {
-                // A pair of two changed colliders is tested once, from the lower index.
-                if (j == i || (_isChanged[j] && j < i) || !(trigger || entries[j].IsTrigger))
+                // Apart on the bounds, or a pair of two changed colliders already tested from the lower index.
+                ref readonly var box = ref boxes[j];
+                if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y
+                    || j == i || (_isChanged[j] && j < i) || !(trigger || box.IsTrigger))
                 {
                     continue;
                 }
@@ -695,6 +704,8 @@ public sealed class PhysicsWorld2D
     }
 
     private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
+
+    private readonly record struct Box(Vector2 Min, Vector2 Max, bool IsTrigger);
 
     private readonly record struct ParticleHit(GameObject Target, GameObject Effect);
 }
