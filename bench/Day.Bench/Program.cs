@@ -8,11 +8,11 @@ using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
 
 // Whole kitchen days played by the bot, headless, at a fixed 1/60 s frame, one day after another through
-// the store and the loading scene. Per day: wall time, the multiple of real time, managed bytes allocated
-// per frame (the mean, and the most in a frame that created nothing: no object, tween or routine made and
-// the object count unchanged), collections
-// per generation and the objects alive at the day's end. Run in Release:
-//   dotnet run -c Release --project bench/Day.Bench -- [days] [seed]
+// the store and the loading scene, after warm-up days. Per day: wall time, the multiple of real time,
+// managed bytes allocated per frame (the mean, and the most in a frame that created nothing: no object,
+// tween or routine made and the object count unchanged), collections per generation and the objects alive
+// at the day's end; then the median and the best day. Run in Release:
+//   dotnet run -c Release --project bench/Day.Bench -- [days] [seed] [warm-up days]
 const float frame = 1f / 60f;
 const string countingDelay = "DOTNET_TC_CallCountingDelayMs";
 
@@ -41,15 +41,27 @@ if (Environment.GetEnvironmentVariable(countingDelay) is null)
 
 var days = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
+var warmUp = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 60;
 
-// Two days first, and a pause for the background compiler, so the hot paths run at their final tier.
-RunDays(2, seed, print: false);
+// Warm-up days first, and a pause for the background compiler, so the code runs at its final tier. Code
+// run once a day (a day's first frame, its end) is optimised only after some sixty calls here, where a
+// published build starts precompiled: days keep getting faster for about that many.
+RunDays(warmUp, seed, print: false);
 Thread.Sleep(1000);
-RunDays(days, seed, print: true);
+var measured = RunDays(days, seed, print: true);
+if (measured.Count > 0)
+{
+    var times = measured.Select(d => d.Milliseconds).Order().ToArray();
+    var median = times[times.Length / 2];
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{times.Length} days after {warmUp} warm-up days: median {median:0.0} ms a day ({measured[0].GameSeconds * 1000 / median:0}x real time), best {times[0]:0.0} ms ({measured[0].GameSeconds * 1000 / times[0]:0}x)"));
+}
+
 return 0;
 
-static void RunDays(int days, int seed, bool print)
+static List<DayResult> RunDays(int days, int seed, bool print)
 {
+    var results = new List<DayResult>();
     MainMenu.audioShouldPlay = true;
     var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-bench", Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(folder);
@@ -69,6 +81,7 @@ static void RunDays(int days, int seed, bool print)
         for (var day = 0; day < days; day++)
         {
             var result = PlayDay(runtime);
+            results.Add(result);
             if (print)
             {
                 Console.WriteLine(result.Describe(day));
@@ -85,6 +98,8 @@ static void RunDays(int days, int seed, bool print)
     {
         Directory.Delete(folder, recursive: true);
     }
+
+    return results;
 }
 
 static DayResult PlayDay(GameRuntime runtime)
