@@ -58,9 +58,11 @@ static (double NsPerFrame, double BytesPerFrame, string Collections) Measure(int
         runtime.Tick(1f / 60f);
     }
 
+    // The clock is made before the count starts: its own 40 bytes are not the frames'.
+    var clock = new Stopwatch();
     var gcBefore = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-    var clock = Stopwatch.StartNew();
+    clock.Start();
     for (var i = 0; i < frames; i++)
     {
         runtime.Tick(1f / 60f);
