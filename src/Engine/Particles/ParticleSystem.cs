@@ -36,6 +36,10 @@ public sealed class ParticleSystem : Component
     private const float DegToRad = MathF.PI / 180f;
     private Launch[] _launches = [];
     private ParticleStream _stream;
+    private bool _emitterKnown;
+    private int _emitterVersion;
+    private Vector2 _emitterOrigin;
+    private float _emitterTurn;
 
     // Particles ever emitted: the next one's key in the stream.
     private ulong _emitted;
@@ -273,12 +277,22 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        // The emitter does not move during one emission: its place and heading are read once.
-        var origin = GameObject.Position;
-        var heading = Direction + GameObject.EulerAngles.Z;
+        // The emitter's place and turn are read again only when its world matrix changed: most effects sit
+        // still, and reading them walks up every parent.
+        var version = GameObject.WorldVersion();
+        if (!_emitterKnown || version != _emitterVersion)
+        {
+            var position = GameObject.Position;
+            _emitterOrigin = new Vector2(position.X, position.Y);
+            _emitterTurn = GameObject.EulerAngles.Z;
+            _emitterVersion = version;
+            _emitterKnown = true;
+        }
+
+        var heading = Direction + _emitterTurn;
         for (var i = 0; i < count; i++)
         {
-            EmitOne(new Vector2(origin.X, origin.Y), heading);
+            EmitOne(_emitterOrigin, heading);
         }
     }
 

@@ -306,6 +306,38 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_particle_starts_where_the_emitter_is_and_heads_where_it_points_after_its_parent_moves_or_turns()
+    {
+        var (rt, ps) = Effect(s =>
+        {
+            var holder = s.CreateObject("Hand");
+            var emitter = holder.AddChild("Nozzle");
+            emitter.LocalPosition = new Vector3(10f, 0f, 0f);
+            var p = emitter.AddComponent<ParticleSystem>();
+            p.PlayOnAwake = false;
+            p.Direction = 0f;
+            p.Spread = 0f;
+            p.StartSpeed = 100f;
+            p.StartLifetime = 5f;
+            return p;
+        });
+
+        ps.Emit(1);
+        var hand = ps.GameObject.Parent!;
+        hand.Position = new Vector3(200f, 50f, 0f);
+        ps.Emit(1);
+        hand.EulerAngles = new Vector3(0f, 0f, 90f);
+        ps.Emit(1);
+        rt.Tick(Frame);
+
+        var born = ps.Particles.ToArray().Select(p => (p.Position - (p.Velocity * p.Age), Vector2.Normalize(p.Velocity))).ToArray();
+        var near = new PairNear(1e-3f);
+        Assert.Equal((new Vector2(10f, 0f), Vector2.UnitX), born[0], near);
+        Assert.Equal((new Vector2(210f, 50f), Vector2.UnitX), born[1], near);
+        Assert.Equal((new Vector2(200f, 60f), Vector2.UnitY), born[2], near);
+    }
+
+    [Fact]
     public void A_finished_effect_is_no_longer_stepped_until_it_plays_again()
     {
         var (rt, ps) = Effect(s =>
@@ -443,5 +475,13 @@ public sealed class ParticleSystemTests
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
 
         public int GetHashCode(float obj) => 0;
+    }
+
+    private sealed class PairNear(float tolerance) : IEqualityComparer<(Vector2, Vector2)>
+    {
+        public bool Equals((Vector2, Vector2) x, (Vector2, Vector2) y) =>
+            Vector2.Distance(x.Item1, y.Item1) <= tolerance && Vector2.Distance(x.Item2, y.Item2) <= tolerance;
+
+        public int GetHashCode((Vector2, Vector2) obj) => 0;
     }
 }
