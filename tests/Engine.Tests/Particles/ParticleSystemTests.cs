@@ -178,11 +178,7 @@ public sealed class ParticleSystemTests
         {
             var emitter = s.CreateObject("Spark");
             emitter.Position = new Vector3(10f, 20f, 0f);
-            var p = emitter.AddComponent<ParticleSystem>();
-            p.PlayOnAwake = false;
-            p.Direction = 0f;
-            p.Spread = 0f;
-            p.StartSpeed = 100f;
+            var p = Jet(emitter);
             p.StartSize = 8f;
             p.EndSizeScale = 3f;
             p.StartLifetime = 1f;
@@ -313,11 +309,7 @@ public sealed class ParticleSystemTests
             var holder = s.CreateObject("Hand");
             var emitter = holder.AddChild("Nozzle");
             emitter.LocalPosition = new Vector3(10f, 0f, 0f);
-            var p = emitter.AddComponent<ParticleSystem>();
-            p.PlayOnAwake = false;
-            p.Direction = 0f;
-            p.Spread = 0f;
-            p.StartSpeed = 100f;
+            var p = Jet(emitter);
             p.StartLifetime = 5f;
             return p;
         });
@@ -449,6 +441,17 @@ public sealed class ParticleSystemTests
         }
 
         return (effect.Particles.ToArray().Select(p => p.Velocity).ToArray(), neighbour!.Particles.ToArray().Select(p => p.Velocity).ToArray(), rt.Random.Draws);
+    }
+
+    // An effect that emits only when told, straight along its emitter's x axis at 100 units a second.
+    private static ParticleSystem Jet(GameObject emitter)
+    {
+        var p = emitter.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Direction = 0f;
+        p.Spread = 0f;
+        p.StartSpeed = 100f;
+        return p;
     }
 
     private static void Tick(GameRuntime rt, float seconds)
