@@ -53,8 +53,11 @@ if (measured.Count > 0)
 {
     var times = measured.Select(d => d.Milliseconds).Order().ToArray();
     var median = times[times.Length / 2];
+    var yardsticks = measured.Select(d => d.YardstickMilliseconds).Order().ToArray();
+    var ratios = measured.Select(d => d.Milliseconds / d.YardstickMilliseconds).Order().ToArray();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{times.Length} days after {warmUp} warm-up days: median {median:0.0} ms a day ({measured[0].GameSeconds * 1000 / median:0}x real time), best {times[0]:0.0} ms ({measured[0].GameSeconds * 1000 / times[0]:0}x)"));
+        $"{times.Length} days after {warmUp} warm-up days: median {median:0.0} ms a day ({measured[0].GameSeconds * 1000 / median:0}x real time), best {times[0]:0.0} ms ({measured[0].GameSeconds * 1000 / times[0]:0}x); " +
+        $"yardstick median {yardsticks[yardsticks.Length / 2]:0.0} ms, a day {ratios[ratios.Length / 2]:0.00} yardsticks at the median"));
 }
 
 return 0;
@@ -62,6 +65,7 @@ return 0;
 static List<DayResult> RunDays(int days, int seed, bool print)
 {
     var results = new List<DayResult>();
+    var yard = new Yardstick();
     MainMenu.audioShouldPlay = true;
     var folder = Path.Combine(Path.GetTempPath(), "island-kitchen-bench", Guid.NewGuid().ToString("N"));
     Directory.CreateDirectory(folder);
@@ -80,7 +84,7 @@ static List<DayResult> RunDays(int days, int seed, bool print)
 
         for (var day = 0; day < days; day++)
         {
-            var result = PlayDay(runtime);
+            var result = PlayDay(runtime) with { YardstickMilliseconds = yard.Run(16_516) };
             results.Add(result);
             if (print)
             {
@@ -152,8 +156,11 @@ internal readonly record struct DayResult(
     int ObjectsAtEnd,
     (int Served, int Seen) Customers)
 {
+    /// <summary>The plain work of as many frames, run just after the day.</summary>
+    public double YardstickMilliseconds { get; init; }
+
     public string Describe(int day) => string.Create(CultureInfo.InvariantCulture,
-        $"day {day}: {Frames} frames ({GameSeconds:0} s) in {Milliseconds:0.0} ms, {GameSeconds * 1000 / Milliseconds:0}x real time; " +
+        $"day {day}: {Frames} frames ({GameSeconds:0} s) in {Milliseconds:0.0} ms, {GameSeconds * 1000 / Milliseconds:0}x real time, {Milliseconds / YardstickMilliseconds:0.00} yardsticks; " +
         $"allocated {MeanBytes:0.0} B/frame mean, {QuietMaxBytes} B max in {QuietFrames} frames creating nothing ({QuietAllocating} of them allocating); " +
         $"collections gen0/1/2 {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}; {ObjectsAtEnd} objects at the end; " +
         $"served {Customers.Served} of {Customers.Seen} customers");
