@@ -182,6 +182,21 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void Release(int sourceId)
+    {
+        if (!_sources.TryGetValue(sourceId, out var state))
+        {
+            return;
+        }
+
+        // Its looping stream is freed with it: a kitchen made every day would otherwise keep every day's
+        // music in memory.
+        Stop(sourceId);
+        state.Loop?.Unload();
+        _sources.Remove(sourceId);
+    }
+
+    /// <inheritdoc/>
     public void SetParameters(int sourceId, float volume, float pitch)
     {
         if (!_sources.TryGetValue(sourceId, out var state))

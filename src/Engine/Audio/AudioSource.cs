@@ -68,5 +68,5 @@ public sealed class AudioSource : Component
     public void Stop() => Backend?.Stop(Id);
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => Backend?.Stop(Id);
+    protected internal override void OnDestroy() => Backend?.Release(Id);
 }

@@ -25,6 +25,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Stops every voice of the source.</summary>
     void Stop(int sourceId);
 
+    /// <summary>The source is gone: stops it and lets go of whatever was kept for it (a looping stream's memory included).</summary>
+    void Release(int sourceId);
+
     /// <summary>Changes the volume and pitch of the source's main voice while it plays.</summary>
     void SetParameters(int sourceId, float volume, float pitch);
 

@@ -46,6 +46,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void Release(int sourceId) => Stop(sourceId);
+
+    /// <inheritdoc/>
     public void SetParameters(int sourceId, float volume, float pitch)
     {
     }

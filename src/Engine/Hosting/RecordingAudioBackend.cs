@@ -10,6 +10,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly SilentAudioBackend _silent = new();
     private readonly List<PlayedSound> _played = [];
+    private readonly List<int> _released = [];
 
     /// <inheritdoc/>
     public float MasterVolume
@@ -20,6 +21,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     /// <summary>Every play request so far, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>The sources released, in order.</summary>
+    public IReadOnlyList<int> Released => _released;
 
     /// <summary>Forgets the recorded requests.</summary>
     public void ClearRecord() => _played.Clear();
@@ -46,6 +50,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     /// <inheritdoc/>
     public void Stop(int sourceId) => _silent.Stop(sourceId);
+
+    /// <inheritdoc/>
+    public void Release(int sourceId)
+    {
+        _released.Add(sourceId);
+        _silent.Release(sourceId);
+    }
 
     /// <inheritdoc/>
     public void SetParameters(int sourceId, float volume, float pitch) => _silent.SetParameters(sourceId, volume, pitch);

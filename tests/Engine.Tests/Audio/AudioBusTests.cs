@@ -37,6 +37,34 @@ public class AudioBusTests
     }
 
     [Fact]
+    public void A_source_is_released_once_when_its_object_goes_or_its_scene_is_unloaded()
+    {
+        var backend = new RecordingAudioBackend();
+        using var rt = new GameRuntime(new RuntimeOptions { Audio = backend });
+        AudioSource? music = null;
+        rt.RegisterScene(0, "Room", s =>
+        {
+            music = s.CreateObject("Music").AddComponent<AudioSource>();
+            music.Clip = new AudioClip("tune", new float[100], 1000);
+            music.Loop = true;
+        });
+        rt.LoadSceneNow(0);
+        music!.Play();
+        var dish = rt.ActiveScene!.CreateObject("Dish").AddComponent<AudioSource>();
+        var kept = rt.ActiveScene.CreateObject("Kept").AddComponent<AudioSource>();
+
+        rt.ActiveScene.Destroy(dish.GameObject);
+        rt.Tick(1f / 60f);
+        Assert.Equal([dish.Id], backend.Released);
+
+        // A new day's kitchen: the old scene's sources all go, its looping music with them.
+        var firstMusic = music.Id;
+        rt.LoadSceneNow(0);
+        Assert.NotEqual(firstMusic, music.Id);
+        Assert.Equal(new[] { dish.Id, firstMusic, kept.Id }.Order(), backend.Released.Order());
+    }
+
+    [Fact]
     public void Sources_play_on_the_effects_bus_and_the_bus_volumes_start_full_and_stay_in_range()
     {
         using var rt = new GameRuntime();
