@@ -19,16 +19,18 @@ namespace IslandKitchen.Engine.Particles;
 /// <para>With <see cref="PlayOnAwake"/> the system plays whenever it becomes enabled and active;
 /// disabling it or deactivating its object stops it and clears its particles.</para>
 /// <para>Each effect draws from its own random stream, seeded from the runtime's seed: a seeded run emits
-/// the same particles, and effects take nothing from the game's sequence, so whether one plays never changes
-/// what the game draws next. Storage for what the rate and lifetime keep alive is reserved in the first step the system plays, so
-/// a steady effect allocates nothing; it grows beyond that only if more are ever alive (at most
-/// <see cref="MaxParticles"/>), and is then reused.</para>
+/// the same particles, and effects take nothing from the game's sequence, so whether one plays never
+/// changes what the game draws next. Storage for twice what the rate and lifetime keep alive is reserved
+/// in the first step the system plays, so a steady effect allocates nothing; it grows beyond that only if
+/// more are ever alive (at most <see cref="MaxParticles"/>), and is then reused.</para>
 /// <para>A particle's flight is a closed form of its age (uniform acceleration, linear size, colour and
-/// spin), so a step only ages the system: where each particle is and how it looks is worked out when
-/// <see cref="Particles"/> is read, which the renderer does once a drawn frame, and the particles whose
-/// life is over are dropped then, when their room is needed, or once all are over. A particle's random settings are drawn then too, at its first reading (or when a launch
-/// setting changes while it flies, so it keeps the settings it was emitted with): an emission only notes
-/// where, when and for how long. Only an effect that collides places its particles at every step.</para>
+/// spin) on the world's clock. An emission only notes where, when and for how long; the particle's random
+/// settings are drawn from its number when it is first read (or when a launch setting changes while it
+/// flies, so it keeps the settings it was emitted with), and where it is and how it looks is worked out
+/// whenever <see cref="Particles"/> is read, which the renderer does once a drawn frame. Particles whose
+/// life is over are dropped then, when their room is needed, or once all are over. So the world simulates
+/// a system only when something is due: an emission its rate owes, the end of a cycle or of the last life;
+/// only an effect whose particles can hit colliders is simulated at every step.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
 {

@@ -11,8 +11,8 @@ namespace IslandKitchen.Engine.Particles;
 /// Particles of effects that collide are tested against the colliders as they are at this step; the hits
 /// are handed to <see cref="PhysicsWorld2D"/>, which delivers them in its step of the same frame. Systems join
 /// at their creation step and leave at their destroy step. Only systems that are playing or have particles
-/// in the air are visited, in the order they joined, so idle effects cost nothing. A steady step allocates
-/// nothing.
+/// in the air are visited, in the order they joined, and of those only the ones with something due are
+/// simulated, so idle effects cost nothing and steady ones little. A steady step allocates nothing.
 /// </remarks>
 public sealed class ParticleWorld
 {
