@@ -301,6 +301,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Whether a particle step has anything to do: playing, or particles in the air.</summary>
     internal bool HasWork => _playing || _count > 0;
 
+    /// <summary>Whether any particle is kept, living or not yet dropped: asking does not drop them.</summary>
+    internal bool HasParticles => _count > 0;
+
     /// <summary>The order in which the system joined its world; 0 while not in one.</summary>
     internal int WorldOrder { get; set; }
 

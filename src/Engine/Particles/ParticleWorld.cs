@@ -107,7 +107,8 @@ public sealed class ParticleWorld
             // A system with nothing due is passed over: its particles fly in closed form.
             if (system.DueAt <= _time && system.IsActiveAndEnabled)
             {
-                if (system.CollidesWithColliders && system.ParticleCount > 0 && !shapesReady)
+                // Its simulation drops the particles that are over: counting here would drop them first.
+                if (system.CollidesWithColliders && system.HasParticles && !shapesReady)
                 {
                     colliders = physics.RefreshShapes();
                     shapesReady = true;
