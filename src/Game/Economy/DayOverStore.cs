@@ -1,4 +1,3 @@
-using System.Globalization;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
@@ -55,11 +54,8 @@ public sealed class DayOverStore : Component
         }
     }
 
-    private static float? PriceOf(Button butt)
-    {
-        var priceText = butt.GameObject.GetChild(0).GetComponent<Label>()!.Text.Replace("$", string.Empty, StringComparison.Ordinal);
-        return float.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out var price) ? price : null;
-    }
+    // The price the button carries; its label only shows it.
+    private static float? PriceOf(Button butt) => butt.GameObject.GetComponent<StoreOffer>()?.price;
 
     public void GetButtons()
     {
@@ -99,12 +95,13 @@ public sealed class DayOverStore : Component
 
     public void BuyIngredient(Button butt)
     {
-        var ingredientName = butt.GameObject.Name.Replace("Buy Button", string.Empty, StringComparison.Ordinal).ToLowerInvariant().TrimStart(' ');
-        if (PriceOf(butt) is not { } price)
+        if (butt.GameObject.GetComponent<StoreOffer>() is not { } offer)
         {
             return;
         }
 
+        var ingredientName = offer.ingredient;
+        var price = offer.price;
         if (price > moneyScoreManager.GetMoneyScore())
         {
             // Refused: nothing changes, but the tag shakes (the store shows while time stands still).

@@ -32,6 +32,21 @@ public class DayOverStoreTests
         Assert.Equal(bought, kitchen.Host.Audio.Played.Any(p => p.Clip == "purchase"));
     }
 
+    [Theory]
+    [InlineData("coconut milk", "2,50 $", 3f, 0.5f)]
+    [InlineData("rice", "$99", 3f, 0f)]
+    [InlineData("raw oxtail meat chunks", "$1", 3f, 3f)]
+    [InlineData("red peas", "", 3.5f, 0.5f)]
+    public void Buying_takes_the_price_the_button_carries_whatever_its_label_says(string ingredient, string label, float money, float left)
+    {
+        using var kitchen = AtTheStore(money);
+        var button = kitchen.FindAnywhere("Buy Button " + ingredient)!;
+        button.GetChild(0).GetComponent<Label>()!.Text = label;
+        button.GetComponent<Button>()!.Click();
+        Assert.Equal(left, kitchen.Money.GetMoneyScore());
+        Assert.Equal(left != money, kitchen.Host.Get<Unlockables>("GameManager").GetUnlockedIngredients().Any(i => i.Name == ingredient));
+    }
+
     [Fact]
     public void An_ingredient_bought_before_cannot_be_bought_again()
     {

@@ -95,7 +95,10 @@ internal static class KitchenPanels
             var row = page!.AddChild(title);
             row.LocalPosition = new Vector3(0f, 300f - ((i % perPage) * 112f), 0f);
             var buy = Make.Button(row, "Buy Button " + ingredient, "ui/price_tag", new Vector2(250f, 0f), () => { }, 1.3f);
-            Make.Label(buy.GameObject, "Price", MoneyScoreManager.Format(price), new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
+            var offer = buy.GameObject.AddComponent<StoreOffer>();
+            offer.ingredient = ingredient;
+            offer.price = price;
+            Make.Label(buy.GameObject, "Price", offer.PriceText, new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             buy.Clicked += () => store.BuyIngredient(buy);
             Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
             var name = Make.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
