@@ -3,5 +3,13 @@ namespace IslandKitchen.Game.Cooking;
 /// <summary>The timer ring of the burn phase of a stove-top station.</summary>
 public sealed class BurnTimerBar : TimerRing
 {
-    protected override float ReadDuration() => Ancestor(2).GetComponent<StoveTopCookingEquipment>()!.burnTimer;
+    private StoveTopCookingEquipment? station;
+
+    protected override ref PhaseTimer Phase => ref station is null ? ref Unowned : ref station.burnPhase;
+
+    protected override float FindOwner()
+    {
+        station = Ancestor(2).GetComponent<StoveTopCookingEquipment>()!;
+        return station.burnTimer;
+    }
 }

@@ -3,5 +3,14 @@ namespace IslandKitchen.Game.Cooking;
 /// <summary>The timer ring of the cook phase of a chicken piece on a jerk pan spot.</summary>
 public sealed class CookTimerBarJerkPan : TimerRing
 {
-    protected override float ReadDuration() => Ancestor(3).GetComponent<JerkPan>()!.waitTimeForCooking;
+    private RawChickenDraggable? piece;
+
+    protected override ref PhaseTimer Phase => ref piece is null ? ref Unowned : ref piece.cookPhase;
+
+    protected override float FindOwner()
+    {
+        var pan = Ancestor(3).GetComponent<JerkPan>()!;
+        piece = pan.PieceOn(Ancestor(2)) ?? piece;
+        return pan.waitTimeForCooking;
+    }
 }

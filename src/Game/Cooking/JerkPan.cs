@@ -83,5 +83,14 @@ public sealed class JerkPan : Component
 
     public void DestroyRawChickenPiece(GameObject rawPiece) => Scene.Destroy(rawPiece);
 
+    /// <summary>The piece grilling on a spot (one of <see cref="timerVisualObjs"/>), if any: the owner of that spot's ring phases.</summary>
+    public RawChickenDraggable? PieceOn(GameObject spot)
+    {
+        var i = Array.IndexOf(timerVisualObjs, spot);
+        return i >= 0 && !PositionsAvailable[i] && CurrentlyCookingList[i] is { IsDestroyed: false } food
+            ? food.GetComponent<RawChickenDraggable>()
+            : null;
+    }
+
     public bool JerkPanIsFull() => GrillFoodCount == 4;
 }

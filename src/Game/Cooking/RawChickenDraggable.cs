@@ -43,6 +43,12 @@ public sealed class RawChickenDraggable : Component, IUpdatable
     private bool burntAnimationPlaying;
     private DayLog? dayLog;
 
+    /// <summary>The cook phase, begun and advanced by the ring of the spot the piece grills on.</summary>
+    public PhaseTimer cookPhase;
+
+    /// <summary>The burn phase, begun and advanced by the ring of the spot the piece grills on.</summary>
+    public PhaseTimer burnPhase;
+
     /// <summary>Dust hits received so far.</summary>
     public int SeasoningAmount => seasoningAmount;
 
@@ -154,8 +160,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         isCooking = true;
         var cookTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(1);
         cookTimer.SetActive(true);
-        var ring = cookTimer.GetChild(1).GetComponent<CookTimerBarJerkPan>()!;
-        while (ring.tick < 360)
+        while (!cookPhase.Done)
         {
             yield return Wait.ForFrame;
         }
@@ -171,8 +176,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         isBurning = true;
         var burnTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(0);
         burnTimer.SetActive(true);
-        var ring = burnTimer.GetChild(1).GetComponent<BurnTimerBarJerkPan>()!;
-        while (ring.tick < 360)
+        while (!burnPhase.Done)
         {
             yield return Wait.ForFrame;
         }

@@ -12,7 +12,7 @@ namespace IslandKitchen.Game.Cooking;
 
 /// <summary>
 /// A stove-top station (stock pot, dutch pot, sauce pot, frying pan or oven): cooks one dish at a time
-/// through a cook phase and a burn phase, each timed by its ring, and hands the dish back when taken.
+/// through a cook phase and a burn phase, each shown and advanced by its ring, and hands the dish back when taken.
 /// </summary>
 public sealed class StoveTopCookingEquipment : Component
 {
@@ -33,6 +33,12 @@ public sealed class StoveTopCookingEquipment : Component
     public Template? burnSmokeRef;
     private GameObject? burnSmoke;
     private DayLog? dayLog;
+
+    /// <summary>The cook phase; its ring begins it when shown and advances it once a frame.</summary>
+    public PhaseTimer cookPhase;
+
+    /// <summary>The burn phase; its ring begins it when shown and advances it once a frame.</summary>
+    public PhaseTimer burnPhase;
 
     /// <summary>True while a dish is burning (shown with smoke): read by tests and tools.</summary>
     public GameObject? BurnSmoke => burnSmoke;
@@ -88,8 +94,7 @@ public sealed class StoveTopCookingEquipment : Component
         }
 
         cookTimerVisualObj.SetActive(true);
-        var ring = cookTimerVisualObj.GetChild(1).GetComponent<CookTimerBar>()!;
-        while (ring.tick < 360)
+        while (!cookPhase.Done)
         {
             yield return Wait.ForFrame;
         }
@@ -104,7 +109,6 @@ public sealed class StoveTopCookingEquipment : Component
         burnTimerVisualObj.SetActive(true);
         currentlyBurning = true;
         tintMaterial.SetColor(Material.TintProperty, tintColor);
-        var ring = burnTimerVisualObj.GetChild(1).GetComponent<BurnTimerBar>()!;
         burnVisuals();
         if (burnSmokeRef is not null)
         {
@@ -112,7 +116,7 @@ public sealed class StoveTopCookingEquipment : Component
             burnSmoke.SetParent(GameObject, worldPositionStays: true);
         }
 
-        while (ring.tick < 360)
+        while (!burnPhase.Done)
         {
             yield return Wait.ForFrame;
         }

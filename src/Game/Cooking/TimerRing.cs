@@ -4,19 +4,35 @@ using IslandKitchen.Engine.Rendering;
 namespace IslandKitchen.Game.Cooking;
 
 /// <summary>
-/// A radial countdown that is both the display and the clock of a cook or burn phase: 360 ticks over a
-/// duration read from its owner each time it is shown, at most one tick a frame, the arc drawn from
-/// "_Arc2". Subclasses only say which owner they read and which duration.
+/// The radial countdown of a cook or burn phase. The phase itself is a <see cref="PhaseTimer"/> held by
+/// its owner (the station, or the grill piece on the ring's spot); the ring begins it afresh each time it
+/// is shown, with the duration read from the owner then, advances it once a frame while shown, and draws
+/// its step on "_Arc2". The advancing stays here rather than in the owner's routine because the ring's own
+/// update is what decides the frame a phase ends: a ring shown before and later in the update order than
+/// the touch that shows it again counts in that very frame. Subclasses only say which owner and which phase.
 /// </summary>
 public abstract class TimerRing : Component, IUpdatable
 {
-    public int tick;
-    private float TICK_TIMER_MAX;
-    private float tickTimer;
+    private PhaseTimer unowned;
     private Material? radialFillMat;
 
-    /// <summary>The phase's duration in seconds, read from the owner found above the ring.</summary>
-    protected abstract float ReadDuration();
+    /// <summary>Steps counted since the ring was last shown: the phase's.</summary>
+    public int tick => Phase.Step;
+
+    /// <summary>Seconds per tick: the phase's.</summary>
+    internal float TICK_TIMER_MAX => Phase.SecondsPerStep;
+
+    /// <summary>Frame time gathered since the last tick: the phase's.</summary>
+    internal float tickTimer => Phase.Carried;
+
+    /// <summary>The phase this ring shows and advances: its owner's, as found when the ring was last shown.</summary>
+    protected abstract ref PhaseTimer Phase { get; }
+
+    /// <summary>The phase kept by the ring itself while no owner holds one (before it is first shown).</summary>
+    protected ref PhaseTimer Unowned => ref unowned;
+
+    /// <summary>Finds the owner above the ring and returns the phase's duration in seconds.</summary>
+    protected abstract float FindOwner();
 
     /// <summary>The object <paramref name="levels"/> parents up from the ring.</summary>
     protected GameObject Ancestor(int levels)
@@ -34,18 +50,14 @@ public abstract class TimerRing : Component, IUpdatable
 
     protected override void OnEnable()
     {
-        tick = 0;
-        tickTimer = 0f;
-        TICK_TIMER_MAX = ReadDuration() / 360f;
+        var duration = FindOwner();
+        Phase = PhaseTimer.Begin(duration);
     }
 
     public void Update()
     {
-        tickTimer += Runtime.Time.DeltaTime;
-        if (tickTimer >= TICK_TIMER_MAX)
+        if (Phase.Advance(Runtime.Time.DeltaTime))
         {
-            tick++;
-            tickTimer -= TICK_TIMER_MAX;
             methodResetFloat(tick);
         }
     }
@@ -53,6 +65,6 @@ public abstract class TimerRing : Component, IUpdatable
     private void methodResetFloat(float amount)
     {
         radialFillMat ??= GameObject.GetComponent<SpriteRenderer>()!.Material;
-        radialFillMat.SetFloat(Material.ArcProperty, 360f - amount);
+        radialFillMat.SetFloat(Material.ArcProperty, PhaseTimer.Steps - amount);
     }
 }
