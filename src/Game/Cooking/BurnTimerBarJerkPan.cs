@@ -10,7 +10,7 @@ public sealed class BurnTimerBarJerkPan : TimerRing
     protected override float FindOwner()
     {
         var pan = Ancestor(3).GetComponent<JerkPan>()!;
-        piece = pan.PieceOn(Ancestor(2)) ?? piece;
+        piece = pan.PieceOn(Ancestor(2));
         return pan.waitTimeForBurning;
     }
 }

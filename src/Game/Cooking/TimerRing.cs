@@ -28,7 +28,7 @@ public abstract class TimerRing : Component, IUpdatable
     /// <summary>The phase this ring shows and advances: its owner's, as found when the ring was last shown.</summary>
     protected abstract ref PhaseTimer Phase { get; }
 
-    /// <summary>The phase kept by the ring itself while no owner holds one (before it is first shown).</summary>
+    /// <summary>The phase kept by the ring itself while no owner holds one (before it is first shown, or with no piece on its spot).</summary>
     protected ref PhaseTimer Unowned => ref unowned;
 
     /// <summary>Finds the owner above the ring and returns the phase's duration in seconds.</summary>
