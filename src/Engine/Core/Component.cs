@@ -37,13 +37,13 @@ public abstract class Component
     /// <summary>The object the component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
-    /// <summary>Whether the component takes part in updates and callbacks.</summary>
+    /// <summary>Whether the component takes part in updates and callbacks (a component switched off by a fault stays off).</summary>
     public bool Enabled
     {
         get => _enabled;
         set
         {
-            if (_enabled == value)
+            if (_enabled == value || (value && Faulted))
             {
                 return;
             }
@@ -57,6 +57,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     internal bool Awoken { get; set; }
+
+    /// <summary>True once one of its callbacks threw under <see cref="FaultPolicy.Isolate"/>: it is off for the rest of the scene.</summary>
+    public bool Faulted { get; internal set; }
 
     internal bool EnableCalled
     {
