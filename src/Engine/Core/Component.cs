@@ -24,6 +24,9 @@ namespace IslandKitchen.Engine.Core;
 /// <item><see cref="OnDestroy"/> when the object is removed at the end of the frame.</item>
 /// </list>
 /// Trigger, particle-hit and pointer-drag callbacks arrive between these, on the same thread.
+/// An exception from any of these callbacks escapes the frame under the runtime's default
+/// <see cref="FaultPolicy.Strict"/>; under <see cref="FaultPolicy.Isolate"/> it is logged once and the
+/// component is switched off for the rest of the scene.
 /// The methods of every component type are kept when the program is trimmed, so routines can be
 /// started by name in a native build too.
 /// </remarks>
