@@ -121,6 +121,9 @@ public static class DesktopHost
             Pointer = devices.Pointer,
             LogToStandardError = true,
             Adverts = options.Adverts,
+
+            // A player's game goes on past a faulty component; tests keep the strict default.
+            Faults = FaultPolicy.Isolate,
         });
         runtime.Input.Keys = devices.Keys;
         runtime.Input.Focus = options.WatchFocus ? devices.Focus : null;

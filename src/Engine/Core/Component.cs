@@ -24,6 +24,9 @@ namespace IslandKitchen.Engine.Core;
 /// <item><see cref="OnDestroy"/> when the object is removed at the end of the frame.</item>
 /// </list>
 /// Trigger, particle-hit and pointer-drag callbacks arrive between these, on the same thread.
+/// An exception from any of these callbacks escapes the frame under the runtime's default
+/// <see cref="FaultPolicy.Strict"/>; under <see cref="FaultPolicy.Isolate"/> it is logged once and the
+/// component is switched off for the rest of the scene.
 /// The methods of every component type are kept when the program is trimmed, so routines can be
 /// started by name in a native build too.
 /// </remarks>
@@ -37,13 +40,13 @@ public abstract class Component
     /// <summary>The object the component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
-    /// <summary>Whether the component takes part in updates and callbacks.</summary>
+    /// <summary>Whether the component takes part in updates and callbacks (a component switched off by a fault stays off).</summary>
     public bool Enabled
     {
         get => _enabled;
         set
         {
-            if (_enabled == value)
+            if (_enabled == value || (value && Faulted))
             {
                 return;
             }
@@ -57,6 +60,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     internal bool Awoken { get; set; }
+
+    /// <summary>True once one of its callbacks threw under <see cref="FaultPolicy.Isolate"/>: it is off for the rest of the scene.</summary>
+    public bool Faulted { get; internal set; }
 
     internal bool EnableCalled
     {

@@ -36,6 +36,7 @@ public sealed class GameRuntime : IDisposable
         Log = new Log { EchoToStandardError = options.LogToStandardError };
         DataFolder = options.DataFolder;
         Adverts = options.Adverts ?? new NoAdverts();
+        Faults = options.Faults;
         if (options.Pointer is not null)
         {
             Input.Source = options.Pointer;
@@ -64,6 +65,9 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>The diagnostic log.</summary>
     public Log Log { get; }
+
+    /// <summary>What happens when a component's callback throws.</summary>
+    public FaultPolicy Faults { get; set; }
 
     /// <summary>Durable writes made off the game's thread; their failures reach <see cref="Log"/> at the next frame.</summary>
     public FileWriter Files { get; } = new();

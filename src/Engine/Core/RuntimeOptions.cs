@@ -30,4 +30,7 @@ public sealed record RuntimeOptions
 
     /// <summary>Echo log lines to standard error.</summary>
     public bool LogToStandardError { get; init; }
+
+    /// <summary>What happens when a component's callback throws; strict unless the host says otherwise.</summary>
+    public FaultPolicy Faults { get; init; }
 }

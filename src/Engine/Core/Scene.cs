@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Services;
 using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Engine.Core;
@@ -361,13 +362,13 @@ public sealed class Scene
         if (component.Enabled && !component.EnableCalled)
         {
             component.EnableCalled = true;
-            component.OnEnable();
+            CallEnable(component);
             QueueStart(component);
         }
         else if (!component.Enabled && component.EnableCalled)
         {
             component.EnableCalled = false;
-            component.OnDisable();
+            CallDisable(component);
         }
     }
 
@@ -396,7 +397,7 @@ public sealed class Scene
                         else if (c.Enabled && !c.EnableCalled)
                         {
                             c.EnableCalled = true;
-                            c.OnEnable();
+                            CallEnable(c);
                             QueueStart(c);
                         }
                     }
@@ -409,7 +410,7 @@ public sealed class Scene
                         if (c.EnableCalled)
                         {
                             c.EnableCalled = false;
-                            c.OnDisable();
+                            CallDisable(c);
                         }
                     }
 
@@ -449,11 +450,19 @@ public sealed class Scene
     private void AwakenComponent(Component c)
     {
         c.Awoken = true;
-        c.Awake();
+        try
+        {
+            c.Awake();
+        }
+        catch (Exception e) when (IsolatesFaults)
+        {
+            Isolate(c, "its creation step", e);
+        }
+
         if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed && !c.EnableCalled)
         {
             c.EnableCalled = true;
-            c.OnEnable();
+            CallEnable(c);
         }
 
         QueueStart(c);
@@ -502,13 +511,78 @@ public sealed class Scene
                 }
 
                 c.Started = true;
-                c.Start();
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e) when (IsolatesFaults)
+                {
+                    Isolate(c, "its start step", e);
+                }
             }
 
             _startBatch.Clear();
         }
 
         return true;
+    }
+
+    /// <summary>Whether a fault in a component's callback is caught here and the component switched off.</summary>
+    internal bool IsolatesFaults => Runtime.Faults == FaultPolicy.Isolate;
+
+    /// <summary>
+    /// Under <see cref="FaultPolicy.Isolate"/>: logs the fault once, naming the object and component, stops the
+    /// component's routines and switches it off for the rest of the scene. Its disable step still runs, so it can
+    /// let go of what it holds; a second fault from it is not logged again.
+    /// </summary>
+    internal void Isolate(Component c, string callback, Exception e)
+    {
+        if (c.Faulted)
+        {
+            return;
+        }
+
+        c.Faulted = true;
+        var at = e.StackTrace is { } trace ? trace.AsSpan().TrimStart() : default;
+        var end = at.IndexOfAny('\r', '\n');
+        at = end >= 0 ? at[..end] : at;
+        Runtime.Log.Write($"fault: {c.GetType().Name} on {Log.Quote(PathOf(c.GameObject))} threw {e.GetType().Name} in {callback}: "
+            + $"{Log.Quote(e.Message)}{(at.IsEmpty ? "" : ", " + at.ToString())}; it is switched off for the rest of the scene");
+        Routines.StopAll(c);
+        try
+        {
+            c.Enabled = false;
+        }
+        catch (Exception)
+        {
+            // Its disable step failed as well: the fault is already in the log.
+        }
+    }
+
+    private static string PathOf(GameObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
+    private void CallEnable(Component c)
+    {
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e) when (IsolatesFaults)
+        {
+            Isolate(c, "its enable step", e);
+        }
+    }
+
+    private void CallDisable(Component c)
+    {
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e) when (IsolatesFaults)
+        {
+            Isolate(c, "its disable step", e);
+        }
     }
 
     internal void OnUpdateReadyChanged(bool ready)
@@ -539,7 +613,14 @@ public sealed class Scene
             var (c, update) = ready[i];
             if (c.UpdateReady)
             {
-                update();
+                try
+                {
+                    update();
+                }
+                catch (Exception e) when (IsolatesFaults)
+                {
+                    Isolate(c, "its update", e);
+                }
             }
 
             if (_becameReadyWhileUpdating)
@@ -594,7 +675,14 @@ public sealed class Scene
             var (c, update) = _updatables[i];
             if (c.UpdateReady)
             {
-                update();
+                try
+                {
+                    update();
+                }
+                catch (Exception e) when (IsolatesFaults)
+                {
+                    Isolate(c, "its update", e);
+                }
             }
         }
     }
@@ -729,7 +817,7 @@ public sealed class Scene
             if (c.EnableCalled)
             {
                 c.EnableCalled = false;
-                c.OnDisable();
+                CallDisable(c);
             }
         }
 
@@ -737,7 +825,14 @@ public sealed class Scene
         {
             if (c.Awoken)
             {
-                c.OnDestroy();
+                try
+                {
+                    c.OnDestroy();
+                }
+                catch (Exception e) when (IsolatesFaults)
+                {
+                    Isolate(c, "its destroy step", e);
+                }
             }
         }
 

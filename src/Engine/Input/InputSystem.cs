@@ -198,7 +198,14 @@ public sealed class InputSystem
                     var c = target.Components[k];
                     if (c is IBeginDragHandler h && c.IsActiveAndEnabled)
                     {
-                        h.OnBeginDrag(data);
+                        try
+                        {
+                            h.OnBeginDrag(data);
+                        }
+                        catch (Exception e) when (c.Scene.IsolatesFaults)
+                        {
+                            c.Scene.Isolate(c, "its drag begin", e);
+                        }
                     }
                 }
             }
@@ -208,7 +215,14 @@ public sealed class InputSystem
                 var c = target.Components[k];
                 if (c is IDragHandler h && c.IsActiveAndEnabled)
                 {
-                    h.OnDrag(data);
+                    try
+                    {
+                        h.OnDrag(data);
+                    }
+                    catch (Exception e) when (c.Scene.IsolatesFaults)
+                    {
+                        c.Scene.Isolate(c, "its drag", e);
+                    }
                 }
             }
         }
@@ -221,7 +235,14 @@ public sealed class InputSystem
                     var c = target.Components[k];
                     if (c is IEndDragHandler h && c.IsActiveAndEnabled)
                     {
-                        h.OnEndDrag(data);
+                        try
+                        {
+                            h.OnEndDrag(data);
+                        }
+                        catch (Exception e) when (c.Scene.IsolatesFaults)
+                        {
+                            c.Scene.Isolate(c, "its drag end", e);
+                        }
                     }
                 }
             }

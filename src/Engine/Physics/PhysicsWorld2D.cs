@@ -579,18 +579,26 @@ public sealed class PhysicsWorld2D
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (!components[i].IsActiveAndEnabled)
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            if (enter)
+            try
             {
-                components[i].OnTriggerEnter2D(other);
+                if (enter)
+                {
+                    c.OnTriggerEnter2D(other);
+                }
+                else
+                {
+                    c.OnTriggerExit2D(other);
+                }
             }
-            else
+            catch (Exception e) when (c.Scene.IsolatesFaults)
             {
-                components[i].OnTriggerExit2D(other);
+                c.Scene.Isolate(c, enter ? "its trigger enter" : "its trigger exit", e);
             }
         }
     }
@@ -615,9 +623,19 @@ public sealed class PhysicsWorld2D
             var components = hit.Target.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i].IsActiveAndEnabled)
+                var c = components[i];
+                if (!c.IsActiveAndEnabled)
                 {
-                    components[i].OnParticleCollision(hit.Effect);
+                    continue;
+                }
+
+                try
+                {
+                    c.OnParticleCollision(hit.Effect);
+                }
+                catch (Exception e) when (c.Scene.IsolatesFaults)
+                {
+                    c.Scene.Isolate(c, "its particle hit", e);
                 }
             }
         }

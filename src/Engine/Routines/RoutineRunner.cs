@@ -219,8 +219,17 @@ public sealed class RoutineRunner
 
     private bool Advance(Routine r)
     {
-        if (!r.Body.MoveNext())
+        try
         {
+            if (!r.Body.MoveNext())
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (_scene.IsolatesFaults)
+        {
+            r.IsRunning = false;
+            _scene.Isolate(r.Owner, r.Name is { } name ? $"its routine {name}" : "a routine", e);
             return false;
         }
 

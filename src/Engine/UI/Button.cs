@@ -24,9 +24,18 @@ public sealed class Button : UIElement
     /// <summary>Clicks the button as a player would (does nothing when not interactable).</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        try
         {
             Clicked?.Invoke();
+        }
+        catch (Exception e) when (Scene.IsolatesFaults)
+        {
+            Scene.Isolate(this, "its click", e);
         }
     }
 }

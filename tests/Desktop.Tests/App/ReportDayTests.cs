@@ -12,7 +12,9 @@ public sealed class ReportDayTests : IDisposable
     [WindowedFact]
     public void A_bot_played_day_ends_with_its_summary_on_one_line_and_the_program_quits()
     {
-        var result = GameProcess.RunWindowed(_temp.Path, "--autoplay", "--report-day", "--seed", "7", "--time-left", "20");
+        // A short evening (the whole day runs in real time): long enough after the intro for the first customer
+        // to arrive and the bot to get to work.
+        var result = GameProcess.RunWindowed(_temp.Path, "--autoplay", "--report-day", "--seed", "7", "--time-left", "8");
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         var line = Assert.Single(result.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -34,19 +34,14 @@ public sealed class StartUpTests
             number++;
         }
 
-        using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-nolisten", "tcp", "-extension", "GLX"])
+        using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{number}", "-nolisten", "tcp", "-noreset", "-extension", "GLX"])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         try
         {
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++)
-            {
-                Thread.Sleep(50);
-            }
-
-            Thread.Sleep(300);
+            Assert.True(XServerWait.UntilAnswers(number, xvfb), $"Xvfb on :{number} did not answer");
             using var data = new TempFolder();
             var result = GameProcess.Run(["--data-dir", data.Path, "--mute"], new Dictionary<string, string?> { ["DISPLAY"] = $":{number}" });
 

@@ -60,6 +60,23 @@ public sealed class AtlasPackerTests
         }
     }
 
+    // A packer that gave every sprite its own page, or laid them out loosely, would still keep sizes and padding.
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Rectangles_are_packed_densely_onto_about_as_few_pages_as_their_area_needs(string name, (int Width, int Height)[] sizes, int maxPage)
+    {
+        const int padding = 2;
+        var layout = AtlasPacker.Pack(sizes, maxPage, padding);
+
+        var padded = sizes.Sum(s => (long)(s.Width + padding) * (s.Height + padding));
+        var fewestPages = (int)Math.Ceiling(padded / ((double)maxPage * maxPage));
+        Assert.True(layout.Pages.Count <= fewestPages + 1, $"{name}: {layout.Pages.Count} pages where the area needs {fewestPages}");
+
+        var covered = sizes.Sum(s => (long)s.Width * s.Height);
+        var pageArea = layout.Pages.Sum(p => (long)p.Width * p.Height);
+        Assert.True(covered >= 0.7 * pageArea, $"{name}: sprites cover {covered / (double)pageArea:P0} of the pages");
+    }
+
     [Fact]
     public void Rectangles_that_do_not_fit_one_page_open_more_pages()
     {

@@ -35,7 +35,7 @@ public static class VirtualDisplay
         for (var attempt = 0; attempt < 5; attempt++)
         {
             var number = FreeDisplayNumber();
-            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -49,17 +49,16 @@ public static class VirtualDisplay
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            for (var i = 0; i < 100 && !process.HasExited && !File.Exists(socket); i++)
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!process.HasExited && File.Exists(socket))
+            if (XServerWait.UntilAnswers(number, process))
             {
                 s_xvfb = process;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 return ($":{number}", null);
+            }
+
+            if (!process.HasExited)
+            {
+                process.Kill();
             }
 
             process.Dispose();

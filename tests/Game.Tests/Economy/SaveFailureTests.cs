@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 
@@ -15,7 +14,7 @@ public class SaveFailureTests
 
     [Theory]
     [InlineData(Breakage.FolderWhereTheTemporaryFileGoes, "Your progress could not be saved: ")]
-    [InlineData(Breakage.FolderMadeImmutable, "Your progress could not be saved: the folder is not writable.")]
+    [ImmutableFolderInlineData(Breakage.FolderMadeImmutable, "Your progress could not be saved: the folder is not writable.")]
     public void A_save_that_cannot_be_written_is_told_on_the_store_panel_and_the_run_goes_on_from_memory(Breakage breakage, string told)
     {
         var folder = Directory.CreateTempSubdirectory("island-kitchen-unsaved-").FullName;
@@ -24,10 +23,7 @@ public class SaveFailureTests
         File.WriteAllText(save, before);
         try
         {
-            if (!Break(folder, breakage))
-            {
-                return;
-            }
+            Break(folder, breakage);
 
             using var kitchen = KitchenHost.OpenIn(folder);
             EndTheDay(kitchen);
@@ -65,7 +61,7 @@ public class SaveFailureTests
         }
     }
 
-    [Fact]
+    [ImmutableFolderFact]
     public void A_save_that_can_be_neither_read_nor_kept_aside_is_never_written_over()
     {
         var folder = Directory.CreateTempSubdirectory("island-kitchen-unsaved-").FullName;
@@ -73,10 +69,7 @@ public class SaveFailureTests
         File.WriteAllText(save, "{\"gameLevel\":12,\"happ");
         try
         {
-            if (!Break(folder, Breakage.FolderMadeImmutable))
-            {
-                return;
-            }
+            Break(folder, Breakage.FolderMadeImmutable);
 
             using var kitchen = KitchenHost.OpenIn(folder);
             Assert.Equal(0, kitchen.Brain.GameLevel);
@@ -129,16 +122,16 @@ public class SaveFailureTests
         kitchen.Host.Step();
     }
 
-    // False when this machine cannot break the folder that way (no chattr, not root, another file system).
-    private static bool Break(string folder, Breakage breakage)
+    // The tests that make a folder immutable are skipped where that cannot be done, so here it must work.
+    private static void Break(string folder, Breakage breakage)
     {
         if (breakage == Breakage.FolderWhereTheTemporaryFileGoes)
         {
             Directory.CreateDirectory(Path.Combine(folder, PersistentData.FileName + ".tmp", "inside"));
-            return true;
+            return;
         }
 
-        return OperatingSystem.IsLinux() && Chattr("+i", folder);
+        Assert.Null(ImmutableFolder.Chattr("+i", folder));
     }
 
     private static void Mend(string folder, Breakage breakage)
@@ -151,23 +144,9 @@ public class SaveFailureTests
                 Directory.Delete(blocker, recursive: true);
             }
         }
-        else if (OperatingSystem.IsLinux())
+        else if (ImmutableFolder.SkipReason is null)
         {
-            Chattr("-i", folder);
-        }
-    }
-
-    private static bool Chattr(string flag, string folder)
-    {
-        try
-        {
-            using var chattr = Process.Start(new ProcessStartInfo("chattr", [flag, folder]) { RedirectStandardError = true })!;
-            chattr.WaitForExit();
-            return chattr.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            _ = ImmutableFolder.Chattr("-i", folder);
         }
     }
 }

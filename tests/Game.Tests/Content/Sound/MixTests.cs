@@ -65,7 +65,7 @@ public class MixTests
     }
 
     [Fact]
-    public void The_fire_holds_almost_nothing_below_40_Hz()
+    public void The_fire_holds_almost_nothing_below_30_Hz()
     {
         var fire = Clip("fire_loop");
         var rumble = Band(fire, 30);
