@@ -41,15 +41,25 @@ public class MixTests
     [Fact]
     public void The_game_plays_each_clip_at_the_volume_the_table_masters_it_for()
     {
+        // From the start screen through a day with a pause and its count-down, to the day's end: every
+        // source that plays a clip on the way plays it at the volume its clip was mastered for.
         var volumes = Clips.ToDictionary(row => (string)row[0], row => (float)row[2]);
-        using var game = new BotDay(seed: 7);
+        using var game = new BotDay(seed: 7, throughMenu: true);
+        Assert.True(game.Host.RunUntil(() => game.Bot is not null, 30));
+        game.Host.RunSeconds(6.5);
+        game.Host.Focus.Focused = false;
+        game.Host.Step();
+        game.Host.Focus.Focused = true;
+        game.Host.ClickButton("Resume Button");
+        game.Host.RunSeconds(3.5);
         Assert.True(game.Host.RunUntil(() => game.Bot!.DayFinished, 300));
         game.Host.RunSeconds(6);
 
         var played = game.Host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
         Assert.Superset(
-            new HashSet<string> { "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
+            new HashSet<string> { "menu_music", "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
             played.Keys.ToHashSet());
+        Assert.Contains(game.Host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
