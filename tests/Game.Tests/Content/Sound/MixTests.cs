@@ -63,6 +63,45 @@ public class MixTests
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
+    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
+    // count-down's higher last tick), with a point inside the widest ranges.
+    [Theory]
+    [InlineData("tap_left", 0.5f)]
+    [InlineData("tap_left", 0.9f)]
+    [InlineData("tap_right", 0.9f)]
+    [InlineData("tap_right", 1.2f)]
+    [InlineData("tap_right", 1.5f)]
+    [InlineData("pop", 0.5f)]
+    [InlineData("pop", 0.65f)]
+    [InlineData("pop", 1.25f)]
+    [InlineData("counter_land", 0.5f)]
+    [InlineData("counter_land", 0.7f)]
+    [InlineData("counter_land", 1.5f)]
+    [InlineData("pour", 0.5f)]
+    [InlineData("pour", 1.5f)]
+    [InlineData("can_open", 0.5f)]
+    [InlineData("can_open", 1.5f)]
+    [InlineData("gas_whoosh", 0.75f)]
+    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch)
+    {
+        var clip = SoundBank.Get(name);
+        var nominal = Loudness.Integrated(clip.Samples, clip.SampleRate);
+
+        // Read faster or slower as the device's converter does, straight lines between the samples.
+        var x = clip.Samples;
+        var played = new float[(int)((x.Length - 1) / pitch) + 1];
+        for (var j = 0; j < played.Length; j++)
+        {
+            var t = j * (double)pitch;
+            var i = (int)t;
+            played[j] = i + 1 < x.Length ? x[i] + ((float)(t - i) * (x[i + 1] - x[i])) : x[i];
+        }
+
+        var heard = Loudness.Integrated(played, clip.SampleRate) + (20 * Math.Log10(clip.GainAt(pitch)));
+
+        Assert.InRange(heard - nominal, -2, 2);
+    }
+
     [Fact]
     public void Cues_stand_above_the_music_and_the_ambience()
     {
