@@ -58,7 +58,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             {
                 if (voice.Owner != 0 && voice.Bus == bus)
                 {
-                    Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, voice.Volume));
+                    Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, voice.Volume) * voice.PitchGain);
                 }
             }
         }
@@ -67,7 +67,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             if (state.Loop is { Playing: true } music && state.Bus == bus)
             {
-                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, state.Volume));
+                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, state.Volume) * music.Clip.GainAt(state.Pitch));
             }
         }
     }
@@ -137,7 +137,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             state.Loop ??= LoopVoice.Open(clip);
             if (state.Loop is { } music)
             {
-                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, volume));
+                Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, volume) * clip.GainAt(pitch));
                 Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
                 Raylib_cs.Raylib.PlayMusicStream(music.Music);
                 music.Playing = true;
@@ -209,13 +209,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (MainVoice(state) is { } voice)
         {
             voice.Volume = volume;
-            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(voice.Bus, volume));
+            voice.PitchGain = voice.Clip.GainAt(pitch);
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(voice.Bus, volume) * voice.PitchGain);
             Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         }
 
         if (state.Loop is { Playing: true } music)
         {
-            Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(state.Bus, volume));
+            Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(state.Bus, volume) * music.Clip.GainAt(pitch));
             Raylib_cs.Raylib.SetMusicPitch(music.Music, pitch);
         }
     }
@@ -337,7 +338,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
         voice.StartedAt = ++_started;
         voice.Bus = bus;
         voice.Volume = volume;
-        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, volume));
+        voice.PitchGain = voice.Clip.GainAt(pitch);
+        Raylib_cs.Raylib.SetSoundVolume(voice.Sound, Mixed(bus, volume) * voice.PitchGain);
         Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         Raylib_cs.Raylib.PlaySound(voice.Sound);
     }
@@ -346,7 +348,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!_voices.TryGetValue(clip, out var list))
         {
-            list = [new Voice(LoadSound(clip))];
+            list = [new Voice(LoadSound(clip), clip)];
             _voices[clip] = list;
         }
 
@@ -362,7 +364,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         if (pick is null && list.Count < VoicesPerClip)
         {
-            pick = new Voice(Raylib_cs.Raylib.LoadSoundAlias(list[0].Sound));
+            pick = new Voice(Raylib_cs.Raylib.LoadSoundAlias(list[0].Sound), clip);
             list.Add(pick);
         }
 
@@ -403,9 +405,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    private sealed class Voice(Sound sound)
+    private sealed class Voice(Sound sound, AudioClip clip)
     {
         public Sound Sound { get; } = sound;
+
+        public AudioClip Clip { get; } = clip;
+
+        public float PitchGain { get; set; } = 1f;
 
         public int Owner { get; set; }
 

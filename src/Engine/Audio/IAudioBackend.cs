@@ -3,7 +3,8 @@ namespace IslandKitchen.Engine.Audio;
 /// <summary>
 /// Where sources' sounds go: a real device, or silence. A source owns one main voice (restarted by
 /// <see cref="Play"/>) and any number of overlapping one-shot voices. A voice sounds at the master volume
-/// times its bus's volume times its source's volume.
+/// times its bus's volume times its source's volume, times the clip's gain at its pitch
+/// (<see cref="AudioClip.GainAt"/>), so a pitched clip is heard as loud as at pitch 1.
 /// </summary>
 public interface IAudioBackend : IDisposable
 {

@@ -37,14 +37,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <inheritdoc/>
     public void Play(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch, bool loop)
     {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, loop, false, _silent.Now, bus, _silent.Level(bus, volume)));
+        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, loop, false, _silent.Now, bus, _silent.Level(bus, volume) * clip.GainAt(pitch)));
         _silent.Play(sourceId, clip, bus, volume, pitch, loop);
     }
 
     /// <inheritdoc/>
     public void PlayOneShot(int sourceId, AudioClip clip, AudioBus bus, float volume, float pitch)
     {
-        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, false, true, _silent.Now, bus, _silent.Level(bus, volume)));
+        _played.Add(new PlayedSound(sourceId, clip.Name, volume, pitch, false, true, _silent.Now, bus, _silent.Level(bus, volume) * clip.GainAt(pitch)));
         _silent.PlayOneShot(sourceId, clip, bus, volume, pitch);
     }
 

@@ -52,7 +52,8 @@ public sealed class ResumeCountdown : Component, IUpdatable
         if (tickClip is not null)
         {
             _tick = GameObject.AddComponent<AudioSource>();
-            _tick.Volume = 0.5f;
+            // The tap is mastered to be heard through a source at 0.3, as the area arrows play it.
+            _tick.Volume = 0.3f;
         }
     }
 

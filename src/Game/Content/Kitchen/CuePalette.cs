@@ -10,7 +10,7 @@ internal static class CuePalette
     /// <summary>Each cue with the art of its states in the safe palette, and the colour each state is drawn in.</summary>
     public static readonly (string Cue, (string Art, string Colour)[] States)[] Safe =
     [
-        ("timer ring", [("stove/ring_cook_safe", "#3D8FE0"), ("stove/ring_burn_safe", "#F08A24")]),
+        ("timer ring", [("stove/ring_cook_safe", "#3D8FE0"), ("stove/ring_burn_safe", "#C47024")]),
         ("patience bar", [("bubble/bar_green_safe", "#3D8FE0"), ("bubble/bar_yellow", "#FFC83D"), ("bubble/bar_back_safe", "#B8452A")]),
         ("ingredient badge", [("ingredients/icon_match_safe", "#3D8FE0"), ("ingredients/icon_pending", "#FFC83D")]),
     ];

@@ -1,10 +1,17 @@
 using System.Runtime.CompilerServices;
+using IslandKitchen.Engine.Audio;
 
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>Final touches that make every clip safe to play: no DC, no clicks at the edges, a set peak.</summary>
 internal static class Mastering
 {
+    private const int Rounds = 3;
+
+    // No point of an interval can stand more than this many times above the loudest sample the
+    // interpolator reads for it (the sum of its largest taps' magnitudes, rounded up).
+    private const float MostOvershoot = 2.4f;
+
     /// <summary>
     /// Finishes a loop: removes the mean (exact for a periodic signal, so the wrap is untouched)
     /// and scales to the wanted peak.
@@ -59,16 +66,17 @@ internal static class Mastering
     }
 
     /// <summary>
-    /// Brings a finished clip to a loudness in LUFS, with no sample above the ceiling: the gain that reaches
+    /// Brings a finished clip to a loudness in LUFS, with no true peak above the ceiling: the gain that reaches
     /// the loudness, then a limiter on whatever now peaks too high, then the little gain the limiter took
-    /// away made up again (two rounds settle within a tenth of a dB).
+    /// away made up again (two rounds settle within a tenth of a dB). The peaks are read between the samples
+    /// too, as the converter will rebuild them; whatever the last round leaves over is taken off the whole clip.
     /// </summary>
     public static void ToLoudness(float[] samples, bool loops, double lufs, double ceiling)
     {
         // Loops are music and beds: a longer window keeps the limiter from distorting low notes.
         var half = Canvas.At(loops ? 0.005 : 0.001);
         var limiter = new LimiterScratch(samples.Length, half);
-        for (var round = 0; round < 3; round++)
+        for (var round = 0; round < Rounds; round++)
         {
             var measured = Loudness.Integrated(samples, SoundKit.SampleRate);
             if (double.IsNegativeInfinity(measured))
@@ -82,7 +90,19 @@ internal static class Mastering
                 samples[i] *= gain;
             }
 
-            Limit(samples, (float)ceiling, half, loops, limiter);
+            // The peaks between samples are read in the last round only: on a loop of minutes they cost
+            // several times the rest of the mastering.
+            Limit(samples, (float)ceiling, half, loops, truePeak: round == Rounds - 1, limiter);
+        }
+
+        var peak = TruePeaks(samples, loops, (float)ceiling, limiter);
+        if (peak > ceiling)
+        {
+            var trim = (float)(ceiling / peak);
+            for (var i = 0; i < samples.Length; i++)
+            {
+                samples[i] *= trim;
+            }
         }
     }
 
@@ -92,15 +112,11 @@ internal static class Mastering
     /// is limited around its wrap.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Limit(float[] samples, float ceiling, int half, bool loops, LimiterScratch scratch)
+    private static void Limit(float[] samples, float ceiling, int half, bool loops, bool truePeak, LimiterScratch scratch)
     {
         var n = samples.Length;
-        var over = false;
-        foreach (var s in samples)
-        {
-            over |= Math.Abs(s) > ceiling;
-        }
-
+        var peaks = scratch.Peaks;
+        var over = truePeak ? TruePeaks(samples, loops, ceiling, scratch) > ceiling : SamplePeaks(samples, peaks) > ceiling;
         if (!over)
         {
             return;
@@ -117,7 +133,7 @@ internal static class Mastering
                 i = ((i % n) + n) % n;
             }
 
-            var a = i >= 0 && i < n ? Math.Abs(samples[i]) : 0f;
+            var a = i >= 0 && i < n ? peaks[i] : 0f;
             needed[t] = a > ceiling ? ceiling / a : 1f;
         }
 
@@ -160,6 +176,67 @@ internal static class Mastering
         }
     }
 
+    // Each sample's own magnitude; the loudest.
+    private static float SamplePeaks(float[] samples, float[] peaks)
+    {
+        var max = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            peaks[i] = Math.Abs(samples[i]);
+            max = Math.Max(max, peaks[i]);
+        }
+
+        return max;
+    }
+
+    /// <summary>
+    /// Each sample's magnitude or the highest peak on either side of it, whichever is more; the loudest.
+    /// Intervals whose neighbourhood is too quiet to reach the ceiling are not interpolated.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float TruePeaks(float[] samples, bool loops, float ceiling, LimiterScratch scratch)
+    {
+        var n = samples.Length;
+        var peaks = scratch.Peaks;
+        var between = scratch.Between;
+        var blocks = scratch.Blocks;
+        var size = TruePeak.Reach;
+        for (var b = 0; b < blocks.Length; b++)
+        {
+            var max = 0f;
+            for (var i = b * size; i < Math.Min(n, (b + 1) * size); i++)
+            {
+                max = Math.Max(max, Math.Abs(samples[i]));
+            }
+
+            blocks[b] = max;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            // The interpolator reads from Reach - 1 before i to Reach after: at most three blocks (wrapping on a loop).
+            var first = i - size + 1;
+            var near = 0f;
+            for (var b = first < 0 ? -1 : first / size; b <= (i + size) / size; b++)
+            {
+                var at = b < 0 || b >= blocks.Length ? (loops ? ((b % blocks.Length) + blocks.Length) % blocks.Length : -1) : b;
+                near = at < 0 ? near : Math.Max(near, blocks[at]);
+            }
+
+            between[i] = near * MostOvershoot > ceiling ? TruePeak.Between(samples, i, loops) : 0f;
+        }
+
+        var loudest = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var before = i > 0 ? between[i - 1] : loops ? between[n - 1] : 0f;
+            peaks[i] = Math.Max(Math.Abs(samples[i]), Math.Max(before, between[i]));
+            loudest = Math.Max(loudest, peaks[i]);
+        }
+
+        return loudest;
+    }
+
     private static float Ramp(float x) => 0.5f - (0.5f * MathF.Cos(MathF.PI * x));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -190,6 +267,12 @@ internal static class Mastering
         public float[] Needed { get; } = new float[length + (4 * half)];
 
         public int[] Queue { get; } = new int[length + (4 * half)];
+
+        public float[] Between { get; } = new float[length];
+
+        public float[] Peaks { get; } = new float[length];
+
+        public float[] Blocks { get; } = new float[(length + TruePeak.Reach - 1) / TruePeak.Reach];
 
         // The first sum is never written, so it stays 0 from one round to the next.
         public double[] Sums { get; } = new double[length + (4 * half) + 1];

@@ -13,7 +13,13 @@ public static class SoundBank
 
     /// <summary>The clip with this sound-kit name.</summary>
     public static AudioClip Get(string name) =>
-        Clips.GetOrAdd(name, static n => new Lazy<AudioClip>(() => new AudioClip(n, SoundKit.Render(n), SoundKit.SampleRate))).Value;
+        Clips.GetOrAdd(name, static n => new Lazy<AudioClip>(() => Make(n))).Value;
+
+    private static AudioClip Make(string name)
+    {
+        var samples = SoundKit.Render(name);
+        return new AudioClip(name, samples, SoundKit.SampleRate, SoundKit.PitchGains(name, samples));
+    }
 
     /// <summary>Renders every clip now, in parallel, so no scene waits for one later.</summary>
     public static void Preload() => Parallel.ForEach(SoundKit.Names, name => Get(name));

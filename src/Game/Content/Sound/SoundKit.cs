@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Audio;
+
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>Every sound in the game, synthesised on demand as mono samples in [-1, 1].</summary>
@@ -40,8 +42,47 @@ public static class SoundKit
         return samples;
     }
 
+    /// <summary>
+    /// For a one-shot, the gains that hold it within its loudness at the pitches it may be played at (see
+    /// <see cref="AudioClip.PitchAt"/>); null for a loop, always played at pitch 1. The clip is measured as the
+    /// device plays it, read faster or slower between its samples; only what grows louder is turned down, so
+    /// no pitch can raise its peak.
+    /// </summary>
+    public static float[]? PitchGains(string name, float[] samples)
+    {
+        if (Find(name).Loops)
+        {
+            return null;
+        }
+
+        var nominal = Loudness.Integrated(samples, SampleRate);
+        var gains = new float[AudioClip.PitchGainCount];
+        for (var i = 0; i < gains.Length; i++)
+        {
+            var heard = Loudness.Integrated(AtPitch(samples, AudioClip.PitchAt(i)), SampleRate);
+            gains[i] = double.IsFinite(nominal) && heard > nominal ? (float)Math.Pow(10, (nominal - heard) / 20) : 1f;
+        }
+
+        return gains;
+    }
+
     /// <summary>True for clips meant to loop seamlessly (music, fire).</summary>
     public static bool IsLoop(string name) => Find(name).Loops;
+
+    // The samples read at a pitch, straight lines between them.
+    private static float[] AtPitch(float[] x, double pitch)
+    {
+        var y = new float[(int)((x.Length - 1) / pitch) + 1];
+        for (var j = 0; j < y.Length; j++)
+        {
+            var t = j * pitch;
+            var i = Math.Min((int)t, x.Length - 1);
+            var f = (float)(t - i);
+            y[j] = i + 1 < x.Length ? x[i] + (f * (x[i + 1] - x[i])) : x[i];
+        }
+
+        return y;
+    }
 
     private static ClipEntry Find(string name)
     {

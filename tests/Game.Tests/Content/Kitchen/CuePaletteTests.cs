@@ -21,6 +21,15 @@ public class CuePaletteTests
         ["normal vision"] = Matrix4x4.Identity,
     };
 
+    // What each safe colour says across the cues: blue good, yellow soon, orange and deep red now.
+    private static readonly Dictionary<string, string> Meaning = new()
+    {
+        ["#3D8FE0"] = "good",
+        ["#FFC83D"] = "soon",
+        ["#C47024"] = "now",
+        ["#B8452A"] = "now",
+    };
+
     // CIE76 distance in CIELAB: 2.3 is about one just noticeable difference; 30 is unmistakable at a glance.
     private const float Apart = 30f;
 
@@ -57,6 +66,32 @@ public class CuePaletteTests
         }
 
         Assert.True(closest >= Apart, $"{cue}: {worst} are only {closest:0.0} apart");
+    }
+
+    [Fact]
+    public void Colours_of_different_cues_stay_apart_under_every_colour_blindness_unless_they_mean_the_same()
+    {
+        // The cues share the screen, so a state of one must not pass for a state of another that means
+        // something else (the burn ring's orange once read as the patience bar's yellow).
+        var colours = CuePalette.Safe.SelectMany(c => c.States.Select(s => s.Colour.ToUpperInvariant())).Distinct().ToArray();
+        Assert.All(colours, c => Assert.True(Meaning.ContainsKey(c), $"{c} has no meaning listed here"));
+        var tooClose = new List<string>();
+        foreach (var (name, matrix) in Simulations)
+        {
+            for (var i = 0; i < colours.Length; i++)
+            {
+                for (var j = i + 1; j < colours.Length; j++)
+                {
+                    var d = Vector3.Distance(Lab(Simulate(colours[i], matrix)), Lab(Simulate(colours[j], matrix)));
+                    if (d < Apart && Meaning[colours[i]] != Meaning[colours[j]])
+                    {
+                        tooClose.Add($"{colours[i]} and {colours[j]} under {name}: {d:0.0}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(tooClose);
     }
 
     [Fact]

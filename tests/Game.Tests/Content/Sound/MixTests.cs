@@ -41,16 +41,65 @@ public class MixTests
     [Fact]
     public void The_game_plays_each_clip_at_the_volume_the_table_masters_it_for()
     {
+        // From the start screen through a day with a pause and its count-down, to the day's end: every
+        // source that plays a clip on the way plays it at the volume its clip was mastered for.
         var volumes = Clips.ToDictionary(row => (string)row[0], row => (float)row[2]);
-        using var game = new BotDay(seed: 7);
+        using var game = new BotDay(seed: 7, throughMenu: true);
+        Assert.True(game.Host.RunUntil(() => game.Bot is not null, 30));
+        game.Host.RunSeconds(6.5);
+        game.Host.Focus.Focused = false;
+        game.Host.Step();
+        game.Host.Focus.Focused = true;
+        game.Host.ClickButton("Resume Button");
+        game.Host.RunSeconds(3.5);
         Assert.True(game.Host.RunUntil(() => game.Bot!.DayFinished, 300));
         game.Host.RunSeconds(6);
 
         var played = game.Host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
         Assert.Superset(
-            new HashSet<string> { "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
+            new HashSet<string> { "menu_music", "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
             played.Keys.ToHashSet());
+        Assert.Contains(game.Host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
+    }
+
+    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
+    // count-down's higher last tick), with a point inside the widest ranges.
+    [Theory]
+    [InlineData("tap_left", 0.5f)]
+    [InlineData("tap_left", 0.9f)]
+    [InlineData("tap_right", 0.9f)]
+    [InlineData("tap_right", 1.2f)]
+    [InlineData("tap_right", 1.5f)]
+    [InlineData("pop", 0.5f)]
+    [InlineData("pop", 0.65f)]
+    [InlineData("pop", 1.25f)]
+    [InlineData("counter_land", 0.5f)]
+    [InlineData("counter_land", 0.7f)]
+    [InlineData("counter_land", 1.5f)]
+    [InlineData("pour", 0.5f)]
+    [InlineData("pour", 1.5f)]
+    [InlineData("can_open", 0.5f)]
+    [InlineData("can_open", 1.5f)]
+    [InlineData("gas_whoosh", 0.75f)]
+    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch)
+    {
+        var clip = SoundBank.Get(name);
+        var nominal = Loudness.Integrated(clip.Samples, clip.SampleRate);
+
+        // Read faster or slower as the device's converter does, straight lines between the samples.
+        var x = clip.Samples;
+        var played = new float[(int)((x.Length - 1) / pitch) + 1];
+        for (var j = 0; j < played.Length; j++)
+        {
+            var t = j * (double)pitch;
+            var i = (int)t;
+            played[j] = i + 1 < x.Length ? x[i] + ((float)(t - i) * (x[i + 1] - x[i])) : x[i];
+        }
+
+        var heard = Loudness.Integrated(played, clip.SampleRate) + (20 * Math.Log10(clip.GainAt(pitch)));
+
+        Assert.InRange(heard - nominal, -2, 2);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Tests.Audio;
 using IslandKitchen.Game.Content.Sound;
 
 namespace IslandKitchen.Game.Tests.Content.Sound;
@@ -42,6 +43,8 @@ public class SoundKitTests
         Assert.InRange(samples.Length, minSeconds * SoundKit.SampleRate, maxSeconds * SoundKit.SampleRate);
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(samples.Max(s => Math.Abs(s)), 0.05f, maxPeak);
+        // Rebuilt by the converter, not even the peaks between the samples pass -1 dBTP (the can's fizz reached +1.6).
+        Assert.InRange(TruePeakMeter.Dbtp(samples, loops), -60, -1.0);
         Assert.InRange(samples.Average(s => (double)s), -1e-3, 1e-3);
         Assert.Equal(samples, SoundKit.Render(name));
 
