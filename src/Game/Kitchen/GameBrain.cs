@@ -26,13 +26,9 @@ public sealed class GameBrain : Component, IUpdatable
     /// <summary>Where the top bar comes to rest after the intro, in canvas units.</summary>
     public const float HudRestY = 883f;
 
-    public static readonly string[] DishNames =
-    [
-        "Curry Goat", "Oxtail", "Rice and Peas", "White Rice", "Fried Fish", "Patty",
-        "Chicken Pumpkin Soup", "Rum Cake", "Banana Cake", "Sorrel Drink", "Ginger Beer", "Jerk Chicken",
-    ];
+    public static readonly string[] DishNames = DishCatalogue.DishNames;
 
-    private static readonly string[] AlwaysRequestable = ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"];
+    private readonly RecipeBook<GameObject> _recipes = new(static o => o.Name);
 
     public AdScript? adsScript;
     public GameObject DayOverUI = null!;
@@ -59,7 +55,7 @@ public sealed class GameBrain : Component, IUpdatable
     public IReadOnlyList<Template> dishPrefabs = [];
     public OrderedDictionary<string, Template?> dishes = NewCatalogue();
     public readonly List<Template> cookablesDishes = [];
-    public readonly OrderedDictionary<string, List<GameObject?>> stoveTopFoodIngredientsList = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, List<GameObject?>> stoveTopFoodIngredientsList;
     public GameObject? leftCookingAreaButton;
     public GameObject? rightCookingAreaButton;
     public GameObject jerkArea = null!;
@@ -98,6 +94,8 @@ public sealed class GameBrain : Component, IUpdatable
     public GameObject? egg;
     public GameObject? gingerBeer;
     public GameObject? sorrel;
+
+    public GameBrain() => stoveTopFoodIngredientsList = _recipes.Rows;
 
     private static OrderedDictionary<string, Template?> NewCatalogue()
     {
@@ -181,7 +179,7 @@ public sealed class GameBrain : Component, IUpdatable
         buttonTapAudioSource.Volume = 0.3f;
         charPrefabList = Runtime.Resources.LoadAll("Prefabs/Chars and Speech");
         TimeToServeAdditional += GameLevel / -5f;
-        foreach (var name in AlwaysRequestable)
+        foreach (var name in DishCatalogue.AlwaysRequestable)
         {
             cookablesDishes.Add(dishes[name]!);
         }
@@ -262,98 +260,37 @@ public sealed class GameBrain : Component, IUpdatable
 
     // ---- Dish catalogue and recipe matching ----
 
-    public string comparedSelectedToList(List<GameObject> selectedItems)
-    {
-        if (selectedItems.Count == 1 && riceBox is not null && selectedItems[0] == riceBox)
-        {
-            return "White Rice";
-        }
-
-        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
-        {
-            if (ingredients.Count == selectedItems.Count && arrayEquals(ingredients, selectedItems))
-            {
-                return dish;
-            }
-        }
-
-        return "none";
-    }
+    public string comparedSelectedToList(List<GameObject> selectedItems) => _recipes.Match(selectedItems);
 
     public void GetCookableDishes()
     {
         var unlocked = Scene.Require<Unlockables>(KitchenObjects.GameManager).GetUnlockedIngredients();
-        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
+        foreach (var dish in _recipes.CookableDishes(unlocked))
         {
-            if (isDishCookable(ingredients, unlocked) && dishes.TryGetValue(dish, out var template) && template is not null)
+            if (dishes.TryGetValue(dish, out var template) && template is not null)
             {
                 cookablesDishes.Add(template);
             }
         }
     }
 
-    private static bool isDishCookable(List<GameObject?> ingredientsForDish, List<GameObject> unlockedIngredients)
-    {
-        foreach (var ingredient in ingredientsForDish)
-        {
-            if (ingredient is null)
-            {
-                return false;
-            }
-
-            if (ingredient.Name is "sugar" or "seasoning")
-            {
-                continue;
-            }
-
-            if (!unlockedIngredients.Contains(ingredient))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool arrayEquals(List<GameObject?> arrayOne, List<GameObject> arrayTwo)
-    {
-        foreach (var item in arrayOne)
-        {
-            if (item is null || !arrayTwo.Contains(item))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     private Template findDishInDishesPrefabArr(string dishName)
     {
-        foreach (var template in dishPrefabs)
+        if (DishCatalogue.FindDish(dishPrefabs, static t => t.Name, dishName) is { } template)
         {
-            if (template.Name == dishName)
-            {
-                return template;
-            }
+            return template;
         }
 
         Scene.CreateObject("notfound");
         return new Template("notfound", static _ => { });
     }
 
-    private void BuildRecipeTable()
-    {
-        stoveTopFoodIngredientsList["Curry Goat"] = [goatMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Oxtail"] = [oxtailMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Rice and Peas"] = [riceBox, redPeasBox, coconutMilk];
-        stoveTopFoodIngredientsList["White Rice"] = [riceBox];
-        stoveTopFoodIngredientsList["Fried Fish"] = [fishMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Patty"] = [flourBox, egg, chickenPieceBox];
-        stoveTopFoodIngredientsList["Chicken Pumpkin Soup"] = [pumpkinBox, chickenNoodle, cornBox, chickenPieceBox];
-        stoveTopFoodIngredientsList["Rum Cake"] = [flourBox, egg, rum, sugar];
-        stoveTopFoodIngredientsList["Banana Cake"] = [flourBox, egg, bananaBox, sugar];
-    }
+    private void BuildRecipeTable() =>
+        _recipes.Build(
+        [
+            goatMeatBox, oxtailMeatBox, chickenPieceBox, fishMeatBox, redPeasBox, riceBox, pumpkinBox, cornBox,
+            chickenNoodle, coconutMilk, flourBox, egg, bananaBox, rum, sugar, seasoning,
+        ]);
 
     private void BuildDishes()
     {
