@@ -30,13 +30,28 @@ public sealed class GameBrain : Component, IUpdatable
 
     private readonly RecipeBook<GameObject> _recipes = new(static o => o.Name);
 
+    /// <summary>The day's clock, which <see cref="GameTime"/> and <see cref="GameIsOverScreenIsActive"/> stand for.</summary>
+    public DayClock Clock { get; } = new();
+
     public AdScript? adsScript;
     public GameObject DayOverUI = null!;
     public GameObject FadeOutToBlackObject = null!;
-    public bool GameIsOverScreenIsActive;
+
+    public bool GameIsOverScreenIsActive
+    {
+        get => Clock.Ended;
+        set => Clock.Ended = value;
+    }
+
     public Animator? startTransition;
     public Vector2 screenDimensions;
-    public float GameTime = 270f;
+
+    public float GameTime
+    {
+        get => Clock.TimeLeft;
+        set => Clock.TimeLeft = value;
+    }
+
     public int GameLevel;
     public float TimeToServeAdditional = 35f;
     public int currentCookingAreaIndex;
@@ -173,7 +188,7 @@ public sealed class GameBrain : Component, IUpdatable
 
     protected override void Start()
     {
-        GameTime = 270f;
+        Clock.Restart();
         Runtime.Time.TimeScale = 1f;
         buttonTapAudioSource = NewAudioSource("Button Tap");
         buttonTapAudioSource.Volume = 0.3f;
@@ -191,19 +206,16 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void Update()
     {
-        if (GameTime > 0f || GameIsOverScreenIsActive)
+        if (Clock.TryEnd())
         {
-            return;
+            ShowDayOver();
         }
-
-        ShowDayOver();
     }
 
     // Kept out of Update: the fade's callbacks capture a local, and a method that captures one allocates
     // its closure every time it is entered, even when it returns at once.
     private void ShowDayOver()
     {
-        GameIsOverScreenIsActive = true;
         var fade = FadeOutToBlackObject.GetComponent<Image>()!;
         fade.TweenFade(1f, 2.8f).OnComplete(() =>
         {
