@@ -29,6 +29,7 @@ public sealed class GameBrain : Component, IUpdatable
     public static readonly string[] DishNames = DishCatalogue.DishNames;
 
     private readonly RecipeBook<GameObject> _recipes = new(static o => o.Name);
+    private readonly KitchenAreas _areas = new();
 
     /// <summary>The day's clock, which <see cref="GameTime"/> and <see cref="GameIsOverScreenIsActive"/> stand for.</summary>
     public DayClock Clock { get; } = new();
@@ -54,8 +55,19 @@ public sealed class GameBrain : Component, IUpdatable
 
     public int GameLevel;
     public float TimeToServeAdditional = 35f;
-    public int currentCookingAreaIndex;
-    public int currentIngredientsCounterIndex;
+
+    public int currentCookingAreaIndex
+    {
+        get => _areas.CookingArea;
+        set => _areas.CookingArea = value;
+    }
+
+    public int currentIngredientsCounterIndex
+    {
+        get => _areas.CounterSection;
+        set => _areas.CounterSection = value;
+    }
+
     public AudioSource gameMusicAudioSource = null!;
     public AudioClip? gameMusicAudioClip;
     public AudioSource jerkPanFireAudioSource = null!;
@@ -260,7 +272,7 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         // A player who left the jerk area during the intro keeps it hidden; only its height slides in.
-        var x = currentCookingAreaIndex == 0 ? XPosForJerkAndStoveArea : jerkArea.Position.X;
+        var x = _areas.CookingArea == KitchenAreas.JerkArea ? XPosForJerkAndStoveArea : jerkArea.Position.X;
         jerkArea.Position = new Vector3(x, -162.5f, 0f);
         jerkArea.TweenMoveY(-6f, 3f).SetEase(Ease.OutQuint);
         if (gamePlayUi is not null)
@@ -324,9 +336,8 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void OnCookingAreaButtonPress(GameObject button)
     {
-        if (leftCookingAreaButton is not null && button.Name == leftCookingAreaButton.Name && currentCookingAreaIndex >= 1)
+        if (leftCookingAreaButton is not null && button.Name == leftCookingAreaButton.Name && _areas.StepLeft())
         {
-            currentCookingAreaIndex--;
             buttonTapAudioSource.Clip = leftButtonAudioClip;
             buttonTapAudioSource.Pitch = Runtime.Random.Range(0.5f, 0.9f);
             buttonTapAudioSource.Play();
@@ -334,9 +345,8 @@ public sealed class GameBrain : Component, IUpdatable
             return;
         }
 
-        if (rightCookingAreaButton is not null && button.Name == rightCookingAreaButton.Name && currentCookingAreaIndex <= 1)
+        if (rightCookingAreaButton is not null && button.Name == rightCookingAreaButton.Name && _areas.StepRight())
         {
-            currentCookingAreaIndex++;
             buttonTapAudioSource.Clip = rightButtonAudioClip;
             buttonTapAudioSource.Pitch = Runtime.Random.Range(0.9f, 1.2f);
             buttonTapAudioSource.Play();
@@ -347,20 +357,20 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void SetCookingAreaDisplayed()
     {
-        switch (currentCookingAreaIndex)
+        switch (_areas.CookingArea)
         {
-            case 0:
+            case KitchenAreas.JerkArea:
                 HideArea(stoveTopArea);
                 HideArea(drinksArea);
                 ShowArea(jerkArea);
                 break;
-            case 1:
+            case KitchenAreas.StoveTopArea:
                 ShowArea(stoveTopArea);
                 SetIngredientCounterSection();
                 HideArea(jerkArea);
                 HideArea(drinksArea);
                 break;
-            case 2:
+            case KitchenAreas.DrinksArea:
                 ShowArea(drinksArea);
                 HideArea(jerkArea);
                 HideArea(stoveTopArea);
@@ -372,13 +382,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void OnIngredientCounterButtonPress(GameObject button)
     {
-        if (button.Tag == "LeftCounterAreaButton" && currentIngredientsCounterIndex >= 1)
+        if (button.Tag == "LeftCounterAreaButton")
         {
-            currentIngredientsCounterIndex--;
+            _areas.StepCounterLeft();
         }
-        else if (button.Tag == "RightCounterAreaButton" && currentIngredientsCounterIndex <= 0)
+        else if (button.Tag == "RightCounterAreaButton")
         {
-            currentIngredientsCounterIndex++;
+            _areas.StepCounterRight();
         }
 
         SetIngredientCounterSection();
@@ -386,13 +396,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void SetIngredientCounterSection()
     {
-        switch (currentIngredientsCounterIndex)
+        switch (_areas.CounterSection)
         {
-            case 0:
+            case KitchenAreas.SectionOne:
                 sectionTwo?.SetActive(false);
                 sectionOne?.SetActive(true);
                 break;
-            case 1:
+            case KitchenAreas.SectionTwo:
                 sectionOne?.SetActive(false);
                 sectionTwo?.SetActive(true);
                 break;
