@@ -56,7 +56,7 @@ public sealed class KitchenAreas
         return true;
     }
 
-    /// <summary>Shows the shelf's first half; false when it is already shown.</summary>
+    /// <summary>Steps towards the shelf's first half; false, and nothing changes, when it is already shown.</summary>
     public bool StepCounterLeft()
     {
         if (CounterSection < SectionOne + 1)
@@ -68,7 +68,7 @@ public sealed class KitchenAreas
         return true;
     }
 
-    /// <summary>Shows the shelf's second half; false when it is already shown.</summary>
+    /// <summary>Steps towards the shelf's second half; false, and nothing changes, when it is already shown.</summary>
     public bool StepCounterRight()
     {
         if (CounterSection > SectionTwo - 1)

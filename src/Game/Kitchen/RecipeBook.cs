@@ -81,8 +81,8 @@ public sealed class RecipeBook<TIngredient>
         return dishes;
     }
 
-    /// <summary>True when every ingredient of the row is free by name or is one of <paramref name="unlocked"/>.</summary>
-    public bool IsCookable(IReadOnlyList<TIngredient?> ingredients, IReadOnlyList<TIngredient> unlocked)
+    // Every ingredient of the row is free by name or is one of the unlocked objects.
+    private bool IsCookable(IReadOnlyList<TIngredient?> ingredients, IReadOnlyList<TIngredient> unlocked)
     {
         foreach (var ingredient in ingredients)
         {
