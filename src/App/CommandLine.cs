@@ -1,4 +1,5 @@
 using System.Globalization;
+using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.App;
 
@@ -144,9 +145,9 @@ public static class CommandLine
                     break;
                 case "--time-left":
                     var leftText = Value();
-                    if (!float.TryParse(leftText, NumberStyles.Float, CultureInfo.InvariantCulture, out var left) || !(left > 0f && left <= 270f))
+                    if (!float.TryParse(leftText, NumberStyles.Float, CultureInfo.InvariantCulture, out var left) || !(left > 0f && left <= DayClock.DayLength))
                     {
-                        return Fail($"--time-left needs a number of seconds above 0 and up to 270, not '{leftText}'");
+                        return Fail($"--time-left needs a number of seconds above 0 and up to {DayClock.DayLength}, not '{leftText}'");
                     }
 
                     result = result with { TimeLeft = left };

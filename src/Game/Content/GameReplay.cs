@@ -78,7 +78,7 @@ public static class GameReplay
             return new GameSettings { Style = style };
         }
 
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var timeLeft) || !(timeLeft > 0f && timeLeft <= 270f))
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var timeLeft) || !(timeLeft > 0f && timeLeft <= IslandKitchen.Game.Kitchen.DayClock.DayLength))
         {
             throw new ReplayFileException($"The replay file '{name}' is damaged: its {TimeLeftSetting} setting is '{text}'.");
         }

@@ -8,7 +8,7 @@ namespace IslandKitchen.Game.Kitchen;
 /// </summary>
 public sealed class ClockPreset : Component
 {
-    public float timeLeft = 270f;
+    public float timeLeft = DayClock.DayLength;
 
     protected override void Start() => Scene.Require<GameBrain>(KitchenObjects.GameManager).GameTime = timeLeft;
 }

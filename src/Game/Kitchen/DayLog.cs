@@ -20,7 +20,7 @@ namespace IslandKitchen.Game.Kitchen;
 public sealed class DayLog : Component
 {
     /// <summary>Seconds in a full day.</summary>
-    public const float DayLength = 270f;
+    public const float DayLength = DayClock.DayLength;
 
     /// <summary>The most timeline entries a day keeps.</summary>
     public const int Capacity = 4096;

@@ -20,6 +20,7 @@ public sealed class DayNightTimer : Component, IUpdatable
     public GameObject SunFill = null!;
     public GameObject gameLevelDayText = null!;
     public GameBrain gameBrain = null!;
+    private DayClock _clock = null!;
     private Image _sunFill = null!;
     private Image _moonFill = null!;
 
@@ -31,6 +32,7 @@ public sealed class DayNightTimer : Component, IUpdatable
     protected override void Start()
     {
         gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
+        _clock = gameBrain.Clock;
         MoonAndStarsOutline = GameObject.FindChild("Moon and Stars Outline")!;
         MoonAndStarsFill = GameObject.FindChild("Moon and Stars Fill")!;
         SunOutline = GameObject.FindChild("Sun Outline")!;
@@ -40,7 +42,7 @@ public sealed class DayNightTimer : Component, IUpdatable
         gameLevelDayText.GetComponent<Label>()!.Text = gameBrain.GameLevel.ToString(CultureInfo.InvariantCulture);
 
         // Every text the clock can show is made now, so the clock allocates nothing while the day runs.
-        _timeTexts = new string[(int)MathF.Ceiling(Math.Max(600f, gameBrain.GameTime)) + 1];
+        _timeTexts = new string[(int)MathF.Ceiling(Math.Max(600f, _clock.TimeLeft)) + 1];
         for (var i = 0; i < _timeTexts.Length; i++)
         {
             _timeTexts[i] = FormatTimeLeft(i);
@@ -60,7 +62,7 @@ public sealed class DayNightTimer : Component, IUpdatable
             return;
         }
 
-        var seconds = Math.Clamp((int)MathF.Ceiling(gameBrain.GameTime), 0, _timeTexts.Length - 1);
+        var seconds = Math.Clamp((int)MathF.Ceiling(_clock.TimeLeft), 0, _timeTexts.Length - 1);
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
@@ -70,10 +72,9 @@ public sealed class DayNightTimer : Component, IUpdatable
 
     public void Update()
     {
-        var time = gameBrain.GameTime;
-        if (time > 135f)
+        if (_clock.IsMorning)
         {
-            _sunFill.FillAmount = MathF.Abs(1f - (time / 135f));
+            _sunFill.FillAmount = DayClock.SunFill(_clock.TimeLeft);
         }
         else
         {
@@ -87,10 +88,10 @@ public sealed class DayNightTimer : Component, IUpdatable
                 MoonAndStarsOutline.SetActive(true);
             }
 
-            _moonFill.FillAmount = MathF.Abs(time / 134f);
+            _moonFill.FillAmount = DayClock.MoonFill(_clock.TimeLeft);
         }
 
-        gameBrain.GameTime -= Runtime.Time.DeltaTime;
+        _clock.Tick(Runtime.Time.DeltaTime);
         ShowTimeLeft();
     }
 }

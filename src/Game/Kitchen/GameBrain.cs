@@ -26,25 +26,48 @@ public sealed class GameBrain : Component, IUpdatable
     /// <summary>Where the top bar comes to rest after the intro, in canvas units.</summary>
     public const float HudRestY = 883f;
 
-    public static readonly string[] DishNames =
-    [
-        "Curry Goat", "Oxtail", "Rice and Peas", "White Rice", "Fried Fish", "Patty",
-        "Chicken Pumpkin Soup", "Rum Cake", "Banana Cake", "Sorrel Drink", "Ginger Beer", "Jerk Chicken",
-    ];
+    public static readonly string[] DishNames = DishCatalogue.DishNames;
 
-    private static readonly string[] AlwaysRequestable = ["Sorrel Drink", "Ginger Beer", "Curry Goat", "Jerk Chicken"];
+    private readonly RecipeBook<GameObject> _recipes = new(static o => o.Name);
+    private readonly KitchenAreas _areas = new();
+
+    /// <summary>The day's clock, which <see cref="GameTime"/> and <see cref="GameIsOverScreenIsActive"/> stand for.</summary>
+    public DayClock Clock { get; } = new();
 
     public AdScript? adsScript;
     public GameObject DayOverUI = null!;
     public GameObject FadeOutToBlackObject = null!;
-    public bool GameIsOverScreenIsActive;
+
+    public bool GameIsOverScreenIsActive
+    {
+        get => Clock.Ended;
+        set => Clock.Ended = value;
+    }
+
     public Animator? startTransition;
     public Vector2 screenDimensions;
-    public float GameTime = 270f;
+
+    public float GameTime
+    {
+        get => Clock.TimeLeft;
+        set => Clock.TimeLeft = value;
+    }
+
     public int GameLevel;
     public float TimeToServeAdditional = 35f;
-    public int currentCookingAreaIndex;
-    public int currentIngredientsCounterIndex;
+
+    public int currentCookingAreaIndex
+    {
+        get => _areas.CookingArea;
+        set => _areas.CookingArea = value;
+    }
+
+    public int currentIngredientsCounterIndex
+    {
+        get => _areas.CounterSection;
+        set => _areas.CounterSection = value;
+    }
+
     public AudioSource gameMusicAudioSource = null!;
     public AudioClip? gameMusicAudioClip;
     public AudioSource jerkPanFireAudioSource = null!;
@@ -59,7 +82,7 @@ public sealed class GameBrain : Component, IUpdatable
     public IReadOnlyList<Template> dishPrefabs = [];
     public OrderedDictionary<string, Template?> dishes = NewCatalogue();
     public readonly List<Template> cookablesDishes = [];
-    public readonly OrderedDictionary<string, List<GameObject?>> stoveTopFoodIngredientsList = new(StringComparer.Ordinal);
+    public readonly OrderedDictionary<string, List<GameObject?>> stoveTopFoodIngredientsList;
     public GameObject? leftCookingAreaButton;
     public GameObject? rightCookingAreaButton;
     public GameObject jerkArea = null!;
@@ -98,6 +121,8 @@ public sealed class GameBrain : Component, IUpdatable
     public GameObject? egg;
     public GameObject? gingerBeer;
     public GameObject? sorrel;
+
+    public GameBrain() => stoveTopFoodIngredientsList = _recipes.Rows;
 
     private static OrderedDictionary<string, Template?> NewCatalogue()
     {
@@ -175,13 +200,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     protected override void Start()
     {
-        GameTime = 270f;
+        Clock.Restart();
         Runtime.Time.TimeScale = 1f;
         buttonTapAudioSource = NewAudioSource("Button Tap");
         buttonTapAudioSource.Volume = 0.3f;
         charPrefabList = Runtime.Resources.LoadAll("Prefabs/Chars and Speech");
         TimeToServeAdditional += GameLevel / -5f;
-        foreach (var name in AlwaysRequestable)
+        foreach (var name in DishCatalogue.AlwaysRequestable)
         {
             cookablesDishes.Add(dishes[name]!);
         }
@@ -193,19 +218,16 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void Update()
     {
-        if (GameTime > 0f || GameIsOverScreenIsActive)
+        if (Clock.TryEnd())
         {
-            return;
+            ShowDayOver();
         }
-
-        ShowDayOver();
     }
 
     // Kept out of Update: the fade's callbacks capture a local, and a method that captures one allocates
     // its closure every time it is entered, even when it returns at once.
     private void ShowDayOver()
     {
-        GameIsOverScreenIsActive = true;
         var fade = FadeOutToBlackObject.GetComponent<Image>()!;
         fade.TweenFade(1f, 2.8f).OnComplete(() =>
         {
@@ -250,7 +272,7 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         // A player who left the jerk area during the intro keeps it hidden; only its height slides in.
-        var x = currentCookingAreaIndex == 0 ? XPosForJerkAndStoveArea : jerkArea.Position.X;
+        var x = _areas.CookingArea == KitchenAreas.JerkArea ? XPosForJerkAndStoveArea : jerkArea.Position.X;
         jerkArea.Position = new Vector3(x, -162.5f, 0f);
         jerkArea.TweenMoveY(-6f, 3f).SetEase(Ease.OutQuint);
         if (gamePlayUi is not null)
@@ -262,98 +284,37 @@ public sealed class GameBrain : Component, IUpdatable
 
     // ---- Dish catalogue and recipe matching ----
 
-    public string comparedSelectedToList(List<GameObject> selectedItems)
-    {
-        if (selectedItems.Count == 1 && riceBox is not null && selectedItems[0] == riceBox)
-        {
-            return "White Rice";
-        }
-
-        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
-        {
-            if (ingredients.Count == selectedItems.Count && arrayEquals(ingredients, selectedItems))
-            {
-                return dish;
-            }
-        }
-
-        return "none";
-    }
+    public string comparedSelectedToList(List<GameObject> selectedItems) => _recipes.Match(selectedItems);
 
     public void GetCookableDishes()
     {
         var unlocked = Scene.Require<Unlockables>(KitchenObjects.GameManager).GetUnlockedIngredients();
-        foreach (var (dish, ingredients) in stoveTopFoodIngredientsList)
+        foreach (var dish in _recipes.CookableDishes(unlocked))
         {
-            if (isDishCookable(ingredients, unlocked) && dishes.TryGetValue(dish, out var template) && template is not null)
+            if (dishes.TryGetValue(dish, out var template) && template is not null)
             {
                 cookablesDishes.Add(template);
             }
         }
     }
 
-    private static bool isDishCookable(List<GameObject?> ingredientsForDish, List<GameObject> unlockedIngredients)
-    {
-        foreach (var ingredient in ingredientsForDish)
-        {
-            if (ingredient is null)
-            {
-                return false;
-            }
-
-            if (ingredient.Name is "sugar" or "seasoning")
-            {
-                continue;
-            }
-
-            if (!unlockedIngredients.Contains(ingredient))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool arrayEquals(List<GameObject?> arrayOne, List<GameObject> arrayTwo)
-    {
-        foreach (var item in arrayOne)
-        {
-            if (item is null || !arrayTwo.Contains(item))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     private Template findDishInDishesPrefabArr(string dishName)
     {
-        foreach (var template in dishPrefabs)
+        if (DishCatalogue.FindDish(dishPrefabs, static t => t.Name, dishName) is { } template)
         {
-            if (template.Name == dishName)
-            {
-                return template;
-            }
+            return template;
         }
 
         Scene.CreateObject("notfound");
         return new Template("notfound", static _ => { });
     }
 
-    private void BuildRecipeTable()
-    {
-        stoveTopFoodIngredientsList["Curry Goat"] = [goatMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Oxtail"] = [oxtailMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Rice and Peas"] = [riceBox, redPeasBox, coconutMilk];
-        stoveTopFoodIngredientsList["White Rice"] = [riceBox];
-        stoveTopFoodIngredientsList["Fried Fish"] = [fishMeatBox, seasoning];
-        stoveTopFoodIngredientsList["Patty"] = [flourBox, egg, chickenPieceBox];
-        stoveTopFoodIngredientsList["Chicken Pumpkin Soup"] = [pumpkinBox, chickenNoodle, cornBox, chickenPieceBox];
-        stoveTopFoodIngredientsList["Rum Cake"] = [flourBox, egg, rum, sugar];
-        stoveTopFoodIngredientsList["Banana Cake"] = [flourBox, egg, bananaBox, sugar];
-    }
+    private void BuildRecipeTable() =>
+        _recipes.Build(
+        [
+            goatMeatBox, oxtailMeatBox, chickenPieceBox, fishMeatBox, redPeasBox, riceBox, pumpkinBox, cornBox,
+            chickenNoodle, coconutMilk, flourBox, egg, bananaBox, rum, sugar, seasoning,
+        ]);
 
     private void BuildDishes()
     {
@@ -375,9 +336,8 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void OnCookingAreaButtonPress(GameObject button)
     {
-        if (leftCookingAreaButton is not null && button.Name == leftCookingAreaButton.Name && currentCookingAreaIndex >= 1)
+        if (leftCookingAreaButton is not null && button.Name == leftCookingAreaButton.Name && _areas.StepLeft())
         {
-            currentCookingAreaIndex--;
             buttonTapAudioSource.Clip = leftButtonAudioClip;
             buttonTapAudioSource.Pitch = Runtime.Random.Range(0.5f, 0.9f);
             buttonTapAudioSource.Play();
@@ -385,9 +345,8 @@ public sealed class GameBrain : Component, IUpdatable
             return;
         }
 
-        if (rightCookingAreaButton is not null && button.Name == rightCookingAreaButton.Name && currentCookingAreaIndex <= 1)
+        if (rightCookingAreaButton is not null && button.Name == rightCookingAreaButton.Name && _areas.StepRight())
         {
-            currentCookingAreaIndex++;
             buttonTapAudioSource.Clip = rightButtonAudioClip;
             buttonTapAudioSource.Pitch = Runtime.Random.Range(0.9f, 1.2f);
             buttonTapAudioSource.Play();
@@ -398,20 +357,20 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void SetCookingAreaDisplayed()
     {
-        switch (currentCookingAreaIndex)
+        switch (_areas.CookingArea)
         {
-            case 0:
+            case KitchenAreas.JerkArea:
                 HideArea(stoveTopArea);
                 HideArea(drinksArea);
                 ShowArea(jerkArea);
                 break;
-            case 1:
+            case KitchenAreas.StoveTopArea:
                 ShowArea(stoveTopArea);
                 SetIngredientCounterSection();
                 HideArea(jerkArea);
                 HideArea(drinksArea);
                 break;
-            case 2:
+            case KitchenAreas.DrinksArea:
                 ShowArea(drinksArea);
                 HideArea(jerkArea);
                 HideArea(stoveTopArea);
@@ -423,13 +382,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void OnIngredientCounterButtonPress(GameObject button)
     {
-        if (button.Tag == "LeftCounterAreaButton" && currentIngredientsCounterIndex >= 1)
+        if (button.Tag == "LeftCounterAreaButton")
         {
-            currentIngredientsCounterIndex--;
+            _areas.StepCounterLeft();
         }
-        else if (button.Tag == "RightCounterAreaButton" && currentIngredientsCounterIndex <= 0)
+        else if (button.Tag == "RightCounterAreaButton")
         {
-            currentIngredientsCounterIndex++;
+            _areas.StepCounterRight();
         }
 
         SetIngredientCounterSection();
@@ -437,13 +396,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void SetIngredientCounterSection()
     {
-        switch (currentIngredientsCounterIndex)
+        switch (_areas.CounterSection)
         {
-            case 0:
+            case KitchenAreas.SectionOne:
                 sectionTwo?.SetActive(false);
                 sectionOne?.SetActive(true);
                 break;
-            case 1:
+            case KitchenAreas.SectionTwo:
                 sectionOne?.SetActive(false);
                 sectionTwo?.SetActive(true);
                 break;
