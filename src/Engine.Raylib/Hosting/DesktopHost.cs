@@ -292,6 +292,7 @@ public static class DesktopHost
 
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
+            devices.Focus.NoteFrameEnd();
             meter?.End(runtime.ActiveScene);
             frames++;
             if (replay is { Finished: true })
