@@ -26,6 +26,13 @@ if (launch.Help)
     return 0;
 }
 
+// A screenshot folder that cannot be made is a mistake in the command, found before any window opens.
+if (launch.ScreenshotPath is { } shot && DesktopHost.ScreenshotFolderProblem(shot) is { } shotProblem)
+{
+    Console.Error.WriteLine("IslandKitchen: --screenshot " + shotProblem);
+    return 2;
+}
+
 // Muting at launch is the same as switching the game's sound off: the sound button can turn it back on.
 MainMenu.audioShouldPlay = !launch.Mute;
 var dataFolder = DataFolder.Resolve(launch.DataDir, GameIdentity.DataFolder);

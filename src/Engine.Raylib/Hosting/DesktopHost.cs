@@ -156,7 +156,7 @@ public static class DesktopHost
         var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
         SyncScreen(runtime);
-        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+        runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
             $"start-up: window open at {windowOpen:0} ms, drawing ready at {ready:0} ms, first scene built at {SinceProcessStart():0} ms"));
 
         if (options.ScreenshotPath is { } path)
@@ -295,6 +295,7 @@ public static class DesktopHost
 
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
             Raylib_cs.Raylib.EndDrawing();
+            devices.Focus.NoteFrameEnd();
             meter?.End(runtime.ActiveScene);
             frames++;
             if (replay is { Finished: true })
@@ -308,7 +309,7 @@ public static class DesktopHost
             if (frames == 1)
             {
                 startupMs = SinceProcessStart();
-                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
+                runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"window: first frame {startupMs:0} ms after start, {renderer.DrawCalls} draw calls"));
             }
 
             if (reportFrames > 0)
@@ -347,16 +348,10 @@ public static class DesktopHost
         // Read the back buffer before it is swapped away.
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib_cs.Raylib.LoadImageFromScreen();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (directory is not null)
-        {
-            Directory.CreateDirectory(directory);
-        }
-
         var saved = Raylib_cs.Raylib.ExportImage(shot, path);
         Raylib_cs.Raylib.UnloadImage(shot);
         Raylib_cs.Raylib.EndDrawing();
-        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+        runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
             $"screenshot: {runtime.Screen.Width}x{runtime.Screen.Height} after {seconds} s, {renderer.DrawCalls} draw calls, {SinceProcessStart():0} ms after start"));
         if (!saved)
         {
@@ -365,6 +360,33 @@ public static class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Makes the folder a screenshot goes into; null when it is there, else why it cannot be (the end of a
+    /// sentence that starts with the option's name).
+    /// </summary>
+    public static string? ScreenshotFolderProblem(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                return $"'{path}' is a folder, not a file.";
+            }
+
+            if (Path.GetDirectoryName(full) is { } directory)
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot be written to '{path}': its folder cannot be made ({e.Message}).";
+        }
     }
 
     private static void FitToMonitor(float aspect)

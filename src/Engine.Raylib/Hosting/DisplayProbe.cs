@@ -17,13 +17,16 @@ namespace IslandKitchen.Engine.Raylib.Hosting;
 /// </remarks>
 internal static class DisplayProbe
 {
-    private const int TimeoutMs = 3000;
     private const int Attempts = 5;
     private const int RetryMs = 100;
     private const ushort FamilyInternet = 0;
+    private const ushort FamilyInternet6 = 6;
     private const ushort FamilyLocal = 256;
     private const ushort FamilyWild = 65535;
     private const string Cookie = "MIT-MAGIC-COOKIE-1";
+
+    /// <summary>How long the whole check may take: a server that answers a byte at a time must not hold the start.</summary>
+    internal static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// Null when a display is reachable and can draw with OpenGL, else why not (one short sentence). On
@@ -39,30 +42,50 @@ internal static class DisplayProbe
             return null;
         }
 
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        return WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), Deadline, out connection);
+    }
+
+    /// <summary>The check for these variables, given up as unanswered once <paramref name="deadline"/> has passed.</summary>
+    internal static string? WhyNoDisplay(string? x11, string? wayland, TimeSpan deadline, out IDisposable? connection)
+    {
+        connection = null;
         if (string.IsNullOrEmpty(x11))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            return string.IsNullOrEmpty(wayland)
                 ? "no X11 or Wayland display found."
                 : "only a Wayland display was found and the window needs X11 (start XWayland).";
         }
 
-        // A form of DISPLAY this check does not know is left to the window library.
-        if (!TryParse(x11, out var host, out var number))
+        var shown = Printable(x11);
+
+        // The window library crashes on a name it cannot use, so every name it could be given is read here.
+        if (!TryParse(x11, out var display))
         {
-            return null;
+            return $"the X11 display '{shown}' is not a display name (it looks like :0, host:0.0, unix:0 or /path/to/socket).";
+        }
+
+        // Only the X client libraries built for launchd open a socket by its path, and those are not on this system.
+        if (display.FullPath)
+        {
+            return $"the X11 display '{shown}' is the path of a socket, which the window library here cannot open (give :0, unix:0 or host:0).";
         }
 
         // A server that is resetting refuses or drops connections for a moment; a few tries ride it out.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         string? problem = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             if (attempt > 0)
             {
+                if (clock.Elapsed + TimeSpan.FromMilliseconds(RetryMs) >= deadline)
+                {
+                    break;
+                }
+
                 Thread.Sleep(RetryMs);
             }
 
-            problem = TryOnce(x11, host, number, out var socket, out var retry);
+            problem = TryOnce(shown, display, new Budget(clock, deadline), out var socket, out var retry);
             if (problem is null)
             {
                 connection = socket;
@@ -78,24 +101,50 @@ internal static class DisplayProbe
         return problem;
     }
 
-    private static string? TryOnce(string x11, string host, int number, out Socket? connection, out bool retry)
+    /// <summary>A parsed DISPLAY: where to connect, the display's number (for the cookie) and the screen.</summary>
+    /// <param name="SocketPath">The local socket's path, or null for TCP.</param>
+    /// <param name="Host">The TCP host (a name or an address), or empty for a local socket.</param>
+    /// <param name="Number">The display's number.</param>
+    /// <param name="Screen">The screen asked for.</param>
+    /// <param name="FullPath">Whether the name was the socket's full path (as launchd gives) rather than a number.</param>
+    internal readonly record struct DisplayName(string? SocketPath, string Host, int Number, int Screen, bool FullPath);
+
+    // The time left for one check.
+    private readonly struct Budget(System.Diagnostics.Stopwatch clock, TimeSpan deadline)
+    {
+        public int LeftMs()
+        {
+            var left = (deadline - clock.Elapsed).TotalMilliseconds;
+            if (left <= 0)
+            {
+                throw new SocketException((int)SocketError.TimedOut);
+            }
+
+            return Math.Max(1, (int)Math.Ceiling(left));
+        }
+    }
+
+    private static string? TryOnce(string shown, DisplayName display, Budget budget, out Socket? connection, out bool retry)
     {
         connection = null;
         retry = false;
         Socket? socket = null;
         try
         {
-            socket = Connect(host, number);
-            socket.ReceiveTimeout = TimeoutMs;
-            socket.SendTimeout = TimeoutMs;
-            if (SetUp(socket, host, number) is { } refused)
+            socket = Connect(display, budget);
+            if (SetUp(socket, display, budget, out var screens) is { } refused)
             {
-                return $"the X11 display '{x11}' refused the connection ({refused}).";
+                return $"the X11 display '{shown}' refused the connection ({refused}).";
             }
 
-            if (!HasExtension(socket, "GLX"))
+            if (display.Screen >= screens)
             {
-                return $"the X11 display '{x11}' has no OpenGL (the GLX extension is missing).";
+                return $"the X11 display '{shown}' has no screen {display.Screen} (it has {screens}).";
+            }
+
+            if (!HasExtension(socket, "GLX", budget))
+            {
+                return $"the X11 display '{shown}' has no OpenGL (the GLX extension is missing).";
             }
 
             connection = socket;
@@ -104,12 +153,12 @@ internal static class DisplayProbe
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.TimedOut)
         {
-            return $"the X11 display '{x11}' does not answer.";
+            return $"the X11 display '{shown}' does not answer.";
         }
-        catch (Exception e) when (e is SocketException or IOException)
+        catch (Exception e) when (e is SocketException or IOException or ArgumentException)
         {
             retry = true;
-            return $"the X11 display '{x11}' cannot be opened.";
+            return $"the X11 display '{shown}' cannot be opened.";
         }
         finally
         {
@@ -117,39 +166,148 @@ internal static class DisplayProbe
         }
     }
 
-    /// <summary>Splits "[host][/unix]:number[.screen]"; an empty host (or "unix") means the local socket.</summary>
-    internal static bool TryParse(string display, out string host, out int number)
+    /// <summary>
+    /// Reads every form of DISPLAY the X client libraries take: "[protocol/][host]:number[.screen]" with the
+    /// protocol unix, tcp, inet or inet6; a host that is empty or "unix" (the local socket), a name, an
+    /// IPv4 address or an IPv6 address (bare, as in "::1:0", or in brackets); and a full path to a local
+    /// socket, as launchd gives, with an optional ".screen". False for anything else.
+    /// </summary>
+    internal static bool TryParse(string text, out DisplayName display)
     {
-        host = string.Empty;
-        number = 0;
-        var colon = display.LastIndexOf(':');
-        if (colon < 0 || display.StartsWith('/'))
+        display = default;
+        if (text.Length == 0 || text.Length > 4096 || text.Any(char.IsControl))
         {
             return false;
         }
 
-        host = display[..colon];
-        var slash = host.IndexOf('/');
+        if (text[0] == '/')
+        {
+            return TryParsePath(text, out display);
+        }
+
+        var colon = text.LastIndexOf(':');
+        if (colon < 0 || !TryNumberAndScreen(text.AsSpan(colon + 1), out var number, out var screen))
+        {
+            return false;
+        }
+
+        var head = text[..colon];
+        var protocol = string.Empty;
+        var slash = head.LastIndexOf('/');
         if (slash >= 0)
         {
-            host = host[(slash + 1)..] == "unix" ? string.Empty : host[..slash];
+            protocol = head[..slash];
+            head = head[(slash + 1)..];
         }
 
-        if (host == "unix")
+        if (head.Length > 1 && head[0] == '[' && head[^1] == ']')
         {
-            host = string.Empty;
+            head = head[1..^1];
         }
 
-        var rest = display[(colon + 1)..];
-        var dot = rest.IndexOf('.');
-        return int.TryParse(dot < 0 ? rest : rest[..dot], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
+        var local = head.Length == 0 || head == "unix";
+        switch (protocol)
+        {
+            case "" when local:
+            case "unix" when local || head == "localhost":
+                var path = $"/tmp/.X11-unix/X{number.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+                display = new DisplayName(path, string.Empty, number, screen, FullPath: false);
+                return true;
+            case "" or "tcp" or "inet" or "inet6" when head != "unix":
+                if (head.Length == 0)
+                {
+                    head = protocol == "inet6" ? "::1" : "localhost";
+                }
+
+                // A colon left in the host is an IPv6 address, or the second colon of a DECnet name, which is not spoken here.
+                if (head.Contains(':') && !IPAddress.TryParse(head, out _))
+                {
+                    return false;
+                }
+
+                if (!head.Contains(':') && Uri.CheckHostName(head) == UriHostNameType.Unknown)
+                {
+                    return false;
+                }
+
+                display = new DisplayName(null, head, number, screen, FullPath: false);
+                return number <= ushort.MaxValue - 6000;
+            default:
+                return false;
+        }
     }
 
-    private static Socket Connect(string host, int number)
+    // "/path/to/socket[.screen]": the path is the socket itself; a launchd path ends in ":number".
+    private static bool TryParsePath(string text, out DisplayName display)
     {
-        if (host.Length == 0)
+        display = default;
+        var path = text;
+        var screen = 0;
+        var dot = text.LastIndexOf('.');
+        if (dot > text.LastIndexOf('/') && dot + 1 < text.Length && text[dot + 1] is >= '1' and <= '9'
+            && int.TryParse(text.AsSpan(dot + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var s)
+            && !IsSocket(text))
         {
-            var path = $"/tmp/.X11-unix/X{number}";
+            path = text[..dot];
+            screen = s;
+        }
+
+        var colon = path.LastIndexOf(':');
+        var number = 0;
+        if (colon > path.LastIndexOf('/'))
+        {
+            _ = int.TryParse(path.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
+        }
+
+        display = new DisplayName(path, string.Empty, number, screen, FullPath: true);
+        return path.Length > 1 && !path.EndsWith('/');
+    }
+
+    // Sockets count as files here: anything at the path that is not a folder.
+    private static bool IsSocket(string path)
+    {
+        try
+        {
+            return File.Exists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    // "number" or "number.screen", both plain decimal.
+    private static bool TryNumberAndScreen(ReadOnlySpan<char> text, out int number, out int screen)
+    {
+        screen = 0;
+        var dot = text.IndexOf('.');
+        var styles = System.Globalization.NumberStyles.None;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(dot < 0 ? text : text[..dot], styles, culture, out number))
+        {
+            return false;
+        }
+
+        return dot < 0 || int.TryParse(text[(dot + 1)..], styles, culture, out screen);
+    }
+
+    // What of the variable can go into a one-line message.
+    private static string Printable(string text)
+    {
+        var cut = text.Length > 80 ? text[..80] + "..." : text;
+        return string.Create(cut.Length, cut, static (span, source) =>
+        {
+            for (var i = 0; i < span.Length; i++)
+            {
+                span[i] = char.IsControl(source[i]) ? '?' : source[i];
+            }
+        });
+    }
+
+    private static Socket Connect(DisplayName display, Budget budget)
+    {
+        if (display.SocketPath is { } path)
+        {
             // Linux servers listen on an abstract socket as well as on the path.
             foreach (var name in OperatingSystem.IsLinux() ? ["\0" + path, path] : new[] { path })
             {
@@ -174,8 +332,8 @@ internal static class DisplayProbe
         var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            var connecting = tcp.ConnectAsync(host, 6000 + number);
-            if (!connecting.Wait(TimeoutMs))
+            var connecting = tcp.ConnectAsync(display.Host, 6000 + display.Number);
+            if (!connecting.Wait(budget.LeftMs()))
             {
                 throw new SocketException((int)SocketError.TimedOut);
             }
@@ -194,10 +352,11 @@ internal static class DisplayProbe
         }
     }
 
-    // Returns null when the server accepted the connection, else its reason.
-    private static string? SetUp(Socket socket, string host, int number)
+    // Returns null when the server accepted the connection, else its reason; screens is how many it has.
+    private static string? SetUp(Socket socket, DisplayName display, Budget budget, out int screens)
     {
-        var cookie = FindCookie(host, number, socket.RemoteEndPoint);
+        screens = 0;
+        var cookie = FindCookie(display.SocketPath is null ? display.Host : string.Empty, display.Number, socket.RemoteEndPoint);
         var name = cookie is null ? [] : Encoding.ASCII.GetBytes(Cookie);
         var data = cookie ?? [];
         var request = new byte[12 + Padded(name.Length) + Padded(data.Length)];
@@ -208,19 +367,26 @@ internal static class DisplayProbe
         BinaryPrimitives.WriteUInt16LittleEndian(request.AsSpan(8), (ushort)data.Length);
         name.CopyTo(request, 12);
         data.CopyTo(request, 12 + Padded(name.Length));
-        Send(socket, request);
+        Send(socket, request, budget);
 
-        var head = Receive(socket, 8);
-        var more = Receive(socket, BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(6)) * 4);
-        return head[0] switch
+        var head = Receive(socket, 8, budget);
+        var more = Receive(socket, BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(6)) * 4, budget);
+        switch (head[0])
         {
-            1 => null,
-            0 => Encoding.ASCII.GetString(more, 0, Math.Min(head[1], more.Length)).Trim(),
-            _ => "it asks for an authentication this check does not speak",
-        };
+            case 1 when more.Length > 20:
+                // The number of screens follows the release, the resource ids, the motion buffer and two lengths.
+                screens = more[20];
+                return null;
+            case 1:
+                throw new IOException("the X server's set-up reply is too short");
+            case 0:
+                return Encoding.ASCII.GetString(more, 0, Math.Min(head[1], more.Length)).Trim();
+            default:
+                return "it asks for an authentication this check does not speak";
+        }
     }
 
-    private static bool HasExtension(Socket socket, string extension)
+    private static bool HasExtension(Socket socket, string extension, Budget budget)
     {
         var name = Encoding.ASCII.GetBytes(extension);
         var request = new byte[8 + Padded(name.Length)];
@@ -228,8 +394,8 @@ internal static class DisplayProbe
         BinaryPrimitives.WriteUInt16LittleEndian(request.AsSpan(2), (ushort)(request.Length / 4));
         BinaryPrimitives.WriteUInt16LittleEndian(request.AsSpan(4), (ushort)name.Length);
         name.CopyTo(request, 8);
-        Send(socket, request);
-        var reply = Receive(socket, 32);
+        Send(socket, request, budget);
+        var reply = Receive(socket, 32, budget);
         if (reply[0] != 1)
         {
             throw new IOException("the X server answered QueryExtension with an error");
@@ -271,7 +437,9 @@ internal static class DisplayProbe
 
         var local = host.Length == 0 || host == "localhost" || string.Equals(host, Dns.GetHostName(), StringComparison.OrdinalIgnoreCase);
         var hostName = Encoding.ASCII.GetBytes(Dns.GetHostName());
-        var ip = (remote as IPEndPoint)?.Address.MapToIPv4().GetAddressBytes();
+        var remoteAddress = (remote as IPEndPoint)?.Address;
+        var v6 = remoteAddress is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false };
+        var ip = remoteAddress is null ? null : v6 ? remoteAddress.GetAddressBytes() : remoteAddress.MapToIPv4().GetAddressBytes();
         var wanted = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var at = 0;
         while (at + 2 <= bytes.Length)
@@ -286,7 +454,7 @@ internal static class DisplayProbe
 
             var addressMatches = family == FamilyWild
                 || (family == FamilyLocal && local && address.SequenceEqual(hostName))
-                || (family == FamilyInternet && ip is not null && address.SequenceEqual(ip));
+                || (family == (v6 ? FamilyInternet6 : FamilyInternet) && ip is not null && address.SequenceEqual(ip));
             if (addressMatches && (display.Length == 0 || Encoding.ASCII.GetString(display) == wanted) && Encoding.ASCII.GetString(name) == Cookie)
             {
                 return data.ToArray();
@@ -318,19 +486,22 @@ internal static class DisplayProbe
 
     private static int Padded(int length) => (length + 3) & ~3;
 
-    private static void Send(Socket socket, byte[] bytes)
+    private static void Send(Socket socket, byte[] bytes, Budget budget)
     {
         for (var sent = 0; sent < bytes.Length;)
         {
+            socket.SendTimeout = budget.LeftMs();
             sent += socket.Send(bytes, sent, bytes.Length - sent, SocketFlags.None);
         }
     }
 
-    private static byte[] Receive(Socket socket, int count)
+    // Each read waits only for what is left of the check's time, so a trickling answer runs out of it.
+    private static byte[] Receive(Socket socket, int count, Budget budget)
     {
         var buffer = new byte[count];
         for (var got = 0; got < count;)
         {
+            socket.ReceiveTimeout = budget.LeftMs();
             var n = socket.Receive(buffer, got, count - got, SocketFlags.None);
             if (n == 0)
             {

@@ -55,8 +55,16 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>Writes one line.</summary>
-    public void Write(string line)
+    /// <summary>Writes one line, echoed to standard error when <see cref="EchoToStandardError"/> is set.</summary>
+    public void Write(string line) => Add(line, EchoToStandardError);
+
+    /// <summary>
+    /// Writes one line to the log alone, never to standard error: the game's own tracing and timings, which
+    /// tell a developer what happened but are nothing a player at the terminal can act on.
+    /// </summary>
+    public void Trace(string line) => Add(line, echo: false);
+
+    private void Add(string line, bool echo)
     {
         if (_lines.Count >= MemoryCap)
         {
@@ -64,7 +72,7 @@ public sealed class Log : IDisposable
         }
 
         _lines.Add(line);
-        if (EchoToStandardError)
+        if (echo)
         {
             Console.Error.WriteLine(line);
         }

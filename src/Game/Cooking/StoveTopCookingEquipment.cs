@@ -156,7 +156,7 @@ public sealed class StoveTopCookingEquipment : Component
         StopRoutine(nameof(startBurnTimer));
         RemoveSmoke();
         GameObject.FindChild("BurnTimer")?.SetActive(false);
-        Runtime.Log.Write("dished burning stopped");
+        Runtime.Log.Trace("dished burning stopped");
     }
 
     public string GetDish()

@@ -77,11 +77,11 @@ public sealed class PersistentData : Component
         var path = SavePath;
         if (path is null || !Exists(path))
         {
-            Runtime.Log.Write("File doesn't exist!?");
+            Runtime.Log.Trace("File doesn't exist!?");
             return;
         }
 
-        Runtime.Log.Write(Runtime.DataFolder!);
+        Runtime.Log.Trace(Runtime.DataFolder!);
         SaveFileReader.Result read;
         try
         {

@@ -6,7 +6,7 @@ namespace IslandKitchen.Game.Menus;
 /// <summary>
 /// The how-to-play panel: four pages (the jerk pan, the stove top, the drinks, everything else), arrows that
 /// stop at both ends and a button back to the menu. The page shown is kept while the panel is hidden.
-/// Esc goes back to the menu.
+/// Esc goes back to the menu; Left and Right (or A and D) turn the pages, as in the recipe book.
 /// </summary>
 public sealed class HowToPlayMenu : Component, IUpdatable
 {
@@ -28,9 +28,26 @@ public sealed class HowToPlayMenu : Component, IUpdatable
 
     public void Update()
     {
-        if (Runtime.Input.WasKeyPressed(Key.Escape))
+        var input = Runtime.Input;
+        if (!input.AnyKeyPressed)
+        {
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.Escape))
         {
             MainMenuTap();
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A))
+        {
+            leftButtonTap();
+        }
+
+        if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D))
+        {
+            rightButtonTap();
         }
     }
 

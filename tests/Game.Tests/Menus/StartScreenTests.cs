@@ -121,6 +121,37 @@ public class StartScreenTests
         Assert.All(cues, c => Assert.Equal(safe, c.GameObject.GetComponent<Image>()!.Sprite!.Key.EndsWith("_safe", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(Key.Left, Key.Right)]
+    [InlineData(Key.A, Key.D)]
+    public void The_how_to_pages_turn_with_the_keys_that_turn_the_recipe_book(Key back, Key forward)
+    {
+        using var game = new StartScreenHost();
+        game.Host.RunSeconds(2.2);
+        game.Host.ClickButton("Guide Button");
+        game.Host.RunSeconds(2);
+        var howTo = game.HowTo;
+        Assert.True(game.Find("How To Play Menu Panel").ActiveInHierarchy, "the how-to panel is open");
+
+        game.Host.PressKey(back);
+        Assert.Equal(0, howTo.pageIndex);
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.PressKey(forward);
+        }
+
+        Assert.Equal(3, howTo.pageIndex);
+        Assert.True(howTo.MiscHowTo.ActiveSelf);
+        game.Host.PressKey(back);
+        Assert.Equal(2, howTo.pageIndex);
+        Assert.True(howTo.DrinksHowTo.ActiveSelf);
+
+        // Hidden, the panel leaves the keys alone.
+        game.Host.ClickButton("Back To Menu");
+        game.Host.PressKey(forward);
+        Assert.Equal(2, howTo.pageIndex);
+    }
+
     [Fact]
     public void The_how_to_pages_clamp_at_both_ends_and_keep_their_page_while_hidden()
     {
