@@ -26,14 +26,59 @@ public class MixTests
         { "game_over", SoundCategory.Reward, 1f },
     };
 
+    public static TheoryData<string, SoundCategory, float, int> ClipsAtRates
+    {
+        get
+        {
+            var data = new TheoryData<string, SoundCategory, float, int>();
+            foreach (var row in Clips)
+            {
+                foreach (var rate in SoundKitTests.Rates)
+                {
+                    data.Add((string)row[0], (SoundCategory)row[1], (float)row[2], rate);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
+    // count-down's higher last tick), with a point inside the widest ranges.
+    private static readonly (string Name, float Pitch)[] s_pitches =
+    [
+        ("tap_left", 0.5f), ("tap_left", 0.9f), ("tap_right", 0.9f), ("tap_right", 1.2f), ("tap_right", 1.5f),
+        ("pop", 0.5f), ("pop", 0.65f), ("pop", 1.25f), ("counter_land", 0.5f), ("counter_land", 0.7f), ("counter_land", 1.5f),
+        ("pour", 0.5f), ("pour", 1.5f), ("can_open", 0.5f), ("can_open", 1.5f), ("gas_whoosh", 0.75f),
+    ];
+
+    public static TheoryData<string, float, int> PitchesAtRates
+    {
+        get
+        {
+            var data = new TheoryData<string, float, int>();
+            foreach (var (name, pitch) in s_pitches)
+            {
+                foreach (var rate in SoundKitTests.Rates)
+                {
+                    data.Add(name, pitch, rate);
+                }
+            }
+
+            return data;
+        }
+    }
+
     // The bank renders each clip once for the whole run, so every test here shares the same samples.
     private static float[] Clip(string name) => SoundBank.Get(name).Samples;
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void Each_clip_reaches_the_player_at_its_categorys_loudness(string name, SoundCategory category, float sourceVolume)
+    [MemberData(nameof(ClipsAtRates))]
+    public void Each_clip_reaches_the_player_at_its_categorys_loudness(string name, SoundCategory category, float sourceVolume, int rate)
     {
-        var heard = Loudness.Integrated(Clip(name), SoundKit.SampleRate) + (20 * Math.Log10(sourceVolume));
+        var clip = SoundBank.Get(name, rate);
+        Assert.Equal(rate, clip.SampleRate);
+        var heard = Loudness.Integrated(clip.Samples, rate) + (20 * Math.Log10(sourceVolume));
 
         Assert.InRange(heard, SoundMix.Target(category) - 2, SoundMix.Target(category) + 2);
     }
@@ -63,28 +108,11 @@ public class MixTests
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
-    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
-    // count-down's higher last tick), with a point inside the widest ranges.
     [Theory]
-    [InlineData("tap_left", 0.5f)]
-    [InlineData("tap_left", 0.9f)]
-    [InlineData("tap_right", 0.9f)]
-    [InlineData("tap_right", 1.2f)]
-    [InlineData("tap_right", 1.5f)]
-    [InlineData("pop", 0.5f)]
-    [InlineData("pop", 0.65f)]
-    [InlineData("pop", 1.25f)]
-    [InlineData("counter_land", 0.5f)]
-    [InlineData("counter_land", 0.7f)]
-    [InlineData("counter_land", 1.5f)]
-    [InlineData("pour", 0.5f)]
-    [InlineData("pour", 1.5f)]
-    [InlineData("can_open", 0.5f)]
-    [InlineData("can_open", 1.5f)]
-    [InlineData("gas_whoosh", 0.75f)]
-    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch)
+    [MemberData(nameof(PitchesAtRates))]
+    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch, int rate)
     {
-        var clip = SoundBank.Get(name);
+        var clip = SoundBank.Get(name, rate);
         var nominal = Loudness.Integrated(clip.Samples, clip.SampleRate);
 
         // Read faster or slower as the device's converter does, straight lines between the samples.
