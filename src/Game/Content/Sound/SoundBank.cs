@@ -18,13 +18,19 @@ public static class SoundBank
     public static int SampleRate => s_rate;
 
     /// <summary>
-    /// Makes the scenes' clips at this rate from now on. The window calls it when its sound device opens, before
-    /// the first scene and the preload; headless runs never do, so they keep the kit's rate.
+    /// Makes the scenes' clips at this rate from now on; false, and nothing changes, for a rate outside 8 to
+    /// 192 kHz. The window calls it when its sound device opens, before the first scene and the preload; headless
+    /// runs never do, so they keep the kit's rate.
     /// </summary>
-    public static void UseRate(int sampleRate)
+    public static bool UseRate(int sampleRate)
     {
-        SoundKit.CheckRate(sampleRate);
+        if (sampleRate is < SoundKit.LowestRate or > SoundKit.HighestRate)
+        {
+            return false;
+        }
+
         s_rate = sampleRate;
+        return true;
     }
 
     /// <summary>The clip with this sound-kit name, at <see cref="SampleRate"/>.</summary>

@@ -8,6 +8,12 @@ public static class SoundKit
     /// <summary>The rate clips are made at when no sound device asks for its own (headless runs and tests).</summary>
     public const int SampleRate = 44100;
 
+    /// <summary>The lowest rate a clip can be made at.</summary>
+    public const int LowestRate = 8000;
+
+    /// <summary>The highest rate a clip can be made at.</summary>
+    public const int HighestRate = 192000;
+
     // Each clip with its category and the volume of the source the game plays it on: the clip is mastered
     // so that, through that volume, it reaches the player at its category's loudness.
     private static readonly ClipEntry[] _clips =
@@ -90,10 +96,10 @@ public static class SoundKit
     }
 
     /// <summary>Throws ArgumentOutOfRangeException for a rate no sound device runs at.</summary>
-    internal static void CheckRate(int sampleRate)
+    private static void CheckRate(int sampleRate)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(sampleRate, 192000);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, LowestRate);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(sampleRate, HighestRate);
     }
 
     private static ClipEntry Find(string name)

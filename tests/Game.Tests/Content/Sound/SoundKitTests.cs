@@ -102,7 +102,7 @@ public class SoundKitTests
     public void Rates_no_device_runs_at_are_rejected(int rate)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundKit.Render("pop", rate));
-        Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.UseRate(rate));
+        Assert.False(SoundBank.UseRate(rate));
         Assert.Equal(SoundKit.SampleRate, SoundBank.SampleRate);
     }
 }
