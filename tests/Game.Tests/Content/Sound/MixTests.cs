@@ -1,4 +1,7 @@
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content.Sound;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Tests.Bot;
 
 namespace IslandKitchen.Game.Tests.Content.Sound;
@@ -86,25 +89,47 @@ public class MixTests
     [Fact]
     public void The_game_plays_each_clip_at_the_volume_the_table_masters_it_for()
     {
-        // From the start screen through a day with a pause and its count-down, to the day's end: every
-        // source that plays a clip on the way plays it at the volume its clip was mastered for.
+        // From the start screen through a day with both drinks, a pause and its count-down, the day's end, a
+        // purchase in the store and the next day lost: every source that plays a clip on the way plays it at the
+        // volume its clip was mastered for.
         var volumes = Clips.ToDictionary(row => (string)row[0], row => (float)row[2]);
         using var game = new BotDay(seed: 7, throughMenu: true);
-        Assert.True(game.Host.RunUntil(() => game.Bot is not null, 30));
-        game.Host.RunSeconds(6.5);
-        game.Host.Focus.Focused = false;
-        game.Host.Step();
-        game.Host.Focus.Focused = true;
-        game.Host.ClickButton("Resume Button");
-        game.Host.RunSeconds(3.5);
-        Assert.True(game.Host.RunUntil(() => game.Bot!.DayFinished, 300));
-        game.Host.RunSeconds(6);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => game.Bot is not null, 30));
 
-        var played = game.Host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
-        Assert.Superset(
-            new HashSet<string> { "menu_music", "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
-            played.Keys.ToHashSet());
-        Assert.Contains(game.Host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
+        // Before the first customer, while the bot's hand is idle: a glass of sorrel and a can of ginger beer.
+        host.RunSeconds(1);
+        host.Tap("Sorrel");
+        host.Tap("Ginger Beer");
+        host.RunSeconds(5.5);
+        host.Focus.Focused = false;
+        host.Step();
+        host.Focus.Focused = true;
+        host.ClickButton("Resume Button");
+        host.RunSeconds(3.5);
+
+        // The bot reviews the day and opens the store on its own; here it is stopped before it goes on, to buy.
+        Assert.True(host.RunUntil(() => Showing(host, "DayOverUI"), 300));
+        game.Bot!.Enabled = false;
+        Assert.True(host.RunUntil(() => host.Runtime.Time.TimeScale == 0f, 10));
+        host.ClickButton("To The Store Button");
+        var money = host.Get<MoneyScoreManager>("GameManager").GetMoneyScore();
+        var offer = host.Scene.FindAllComponents<StoreOffer>().Where(o => o.price <= money).OrderBy(o => o.price).First();
+        host.ClickButton(offer.GameObject.Name);
+        host.ClickButton("Continue Button");
+
+        // The next day, one unhappy customer from the end: nobody serves, and the first who leaves ends the game.
+        Assert.True(host.RunUntil(() => game.Bot is not null, 30));
+        game.Bot!.Enabled = false;
+        host.Step();
+        host.Get<HappinessMeterUI>().setHappinessMeter(10);
+        Assert.True(host.RunUntil(() => Showing(host, "GameLostUI"), 120));
+        host.RunSeconds(3);
+
+        var played = host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
+        // Every clip the game has is heard; the button's click only in the showcase.
+        Assert.Equal(SoundKit.Names.Where(n => n != "button").Order(), played.Keys.Order());
+        Assert.Contains(host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
@@ -175,6 +200,9 @@ public class MixTests
 
         Assert.True(loudest < SoundMix.Ceiling, $"Mix peaks at {20 * Math.Log10(loudest):F2} dBFS.");
     }
+
+    private static bool Showing(HeadlessHost host, string name) =>
+        host.Scene.Objects.Any(o => o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy);
 
     private static double Power(float[] samples) => samples.Sum(s => (double)s * s) / samples.Length;
 
