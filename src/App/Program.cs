@@ -92,11 +92,19 @@ var options = new DesktopOptions
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
     Adverts = launch.NoAds ? null : new HouseAdverts(),
-};
 
-// The sounds are synthesised in the background while the window opens; a scene that needs one first
-// waits only for that one.
-_ = Task.Run(SoundBank.Preload);
+    // The sounds are synthesised in the background once the sound device says its rate, so it plays them
+    // unconverted; a scene that needs one first waits only for that one.
+    SoundOpened = rate =>
+    {
+        if (rate is { } deviceRate)
+        {
+            SoundBank.UseRate(deviceRate);
+        }
+
+        _ = Task.Run(SoundBank.Preload);
+    },
+};
 
 try
 {

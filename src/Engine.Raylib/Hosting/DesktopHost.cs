@@ -65,18 +65,23 @@ public static class DesktopHost
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+
+        // The sound device opens first: the sounds are made at its rate, in the background while the window opens.
+        var device = RaylibAudioBackend.TryOpen();
+        options.SoundOpened?.Invoke(device?.SampleRate);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
         // Only now may the check's connection go: the window library holds its own.
         probeConnection?.Dispose();
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            device?.Dispose();
             Console.Error.WriteLine($"{options.Title} needs a display: the window could not be opened.");
             return 1;
         }
 
         try
         {
-            return RunOpen(options, cache, setup, font, art, guessedScale);
+            return RunOpen(options, cache, setup, font, art, guessedScale, device);
         }
         finally
         {
@@ -84,7 +89,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale)
+    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale, RaylibAudioBackend? device)
     {
         FitToMonitor(options.WindowAspect);
         var windowOpen = SinceProcessStart();
@@ -109,7 +114,7 @@ public static class DesktopHost
             RememberRasterScale(cacheRoot, scale);
         }
 
-        var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen();
+        var audio = (IAudioBackend?)device;
         var audioMissing = audio is null;
         var devices = new Devices(new RaylibPointerSource(), new RaylibKeySource(), new RaylibFocusSource());
         using var runtime = new GameRuntime(new RuntimeOptions
@@ -136,6 +141,10 @@ public static class DesktopHost
         if (audioMissing)
         {
             runtime.Log.Write("audio: no sound device is ready; playing silently");
+        }
+        else
+        {
+            runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"audio: the sound device mixes at {device!.SampleRate} Hz"));
         }
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;

@@ -40,6 +40,12 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
 
     /// <summary>
+    /// Told, as soon as the sound device opens and before any scene is built, the sample rate it mixes at, or
+    /// null when there is no device and the game plays silently: sounds made at that rate play unconverted.
+    /// </summary>
+    public Action<int?>? SoundOpened { get; init; }
+
+    /// <summary>
     /// Pixels per world unit the art is rasterised at; null picks it from the monitor's height (the most a
     /// full-screen window would need, in steps of a quarter from 0.5 to 1).
     /// </summary>

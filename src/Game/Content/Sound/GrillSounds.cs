@@ -6,9 +6,9 @@ namespace IslandKitchen.Game.Content.Sound;
 internal static class GrillSounds
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Fire()
+    public static float[] Fire(int rate)
     {
-        var canvas = new Canvas(5.0, loops: true);
+        var canvas = new Canvas(5.0, loops: true, rate);
         var rng = new Rng(5);
         var samples = canvas.Samples;
         var n = canvas.Length;
@@ -21,8 +21,8 @@ internal static class GrillSounds
 
         // The bed is periodic noise filtered around the loop twice: the first lap only settles the
         // filters, so the second lap ends in the state it began with and the wrap is seamless.
-        var roar = new Svf(180, 0.7);
-        var hiss = new Svf(2600, 0.8);
+        var roar = new Svf(180, 0.7, rate);
+        var hiss = new Svf(2600, 0.8, rate);
         for (var lap = 0; lap < 2; lap++)
         {
             for (var i = 0; i < n; i++)
@@ -56,7 +56,7 @@ internal static class GrillSounds
                 var splinters = 1 + (int)(rng.Next() * 3);
                 for (var s = 0; s < splinters; s++)
                 {
-                    at += Canvas.At(rng.Range(0.004, 0.025));
+                    at += canvas.At(rng.Range(0.004, 0.025));
                     Voice.Burst(canvas, rng, at, size * rng.Range(0.2, 0.5), rng.Range(0.0002, 0.0006), 2000, 14000);
                 }
             }
@@ -64,7 +64,7 @@ internal static class GrillSounds
 
         // Below about 40 Hz the bed is rumble nobody hears, only headroom lost. Two laps again, so the
         // filtered loop still meets itself at the wrap.
-        var rumble = new Svf(40, 0.707);
+        var rumble = new Svf(40, 0.707, rate);
         for (var lap = 0; lap < 2; lap++)
         {
             for (var i = 0; i < n; i++)
@@ -81,23 +81,23 @@ internal static class GrillSounds
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] Sizzle()
+    public static float[] Sizzle(int rate)
     {
-        var canvas = new Canvas(2.0, loops: false);
+        var canvas = new Canvas(2.0, loops: false, rate);
         var rng = new Rng(2);
         var samples = canvas.Samples;
 
         // A sizzle is a dense rain of tiny fat crackles over a hiss; it thins out as the surface sears.
         var crackle = 0.0;
-        var crackleDecay = Math.Exp(-1 / (0.0004 * SoundKit.SampleRate));
-        var hp1 = new OnePole(2200);
-        var hp2 = new OnePole(2200);
-        var top = new OnePole(11000);
+        var crackleDecay = Math.Exp(-1 / (0.0004 * rate));
+        var hp1 = new OnePole(2200, rate);
+        var hp2 = new OnePole(2200, rate);
+        var top = new OnePole(11000, rate);
         for (var i = 0; i < samples.Length; i++)
         {
-            var t = i / (double)SoundKit.SampleRate;
-            var rate = (4000 * Math.Exp(-t / 0.3)) + (1100 * Math.Exp(-t / 1.1));
-            if (rng.Next() < rate / SoundKit.SampleRate)
+            var t = i / (double)rate;
+            var perSecond = (4000 * Math.Exp(-t / 0.3)) + (1100 * Math.Exp(-t / 1.1));
+            if (rng.Next() < perSecond / rate)
             {
                 crackle = Math.Max(crackle, (0.25 + (0.75 * rng.Next())) * (0.35 + (0.65 * Math.Exp(-t / 0.6))));
             }

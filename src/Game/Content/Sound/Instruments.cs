@@ -44,7 +44,7 @@ internal static class Instruments
             var partial = freq * _rollRatios[p];
             var level = amp * _rollLevels[p] * 0.55;
             Voice.Mode(canvas, start, partial, level, double.PositiveInfinity, length: hold);
-            Voice.Mode(canvas, start + hold, partial, level, _rollReleases[p], PhaseAt(partial, hold));
+            Voice.Mode(canvas, start + hold, partial, level, _rollReleases[p], PhaseAt(partial, hold, canvas.Rate));
             var swell = attack / 3;
             if (swell > 0)
             {
@@ -55,10 +55,10 @@ internal static class Instruments
             {
                 // Each accent is a decay minus a much quicker one, so it swells in over a
                 // millisecond or two instead of jumping in mid-cycle.
-                var rise = swell > 0 ? 1 - Math.Exp(-at / (swell * SoundKit.SampleRate)) : 1;
+                var rise = swell > 0 ? 1 - Math.Exp(-at / (swell * canvas.Rate)) : 1;
                 var accent = amp * _rollLevels[p] * 0.45 * rise;
-                Voice.Mode(canvas, start + at, partial, accent, 0.035, PhaseAt(partial, at));
-                Voice.Mode(canvas, start + at, partial, -accent, 0.0015, PhaseAt(partial, at));
+                Voice.Mode(canvas, start + at, partial, accent, 0.035, PhaseAt(partial, at, canvas.Rate));
+                Voice.Mode(canvas, start + at, partial, -accent, 0.0015, PhaseAt(partial, at, canvas.Rate));
             }
         }
     }
@@ -112,9 +112,9 @@ internal static class Instruments
         }
     }
 
-    private static double PhaseAt(double freq, int samples)
+    private static double PhaseAt(double freq, int samples, int rate)
     {
-        var cycles = freq * samples / SoundKit.SampleRate;
+        var cycles = freq * samples / rate;
         return cycles - Math.Floor(cycles);
     }
 }

@@ -37,9 +37,9 @@ internal static class KitchenTune
 
     private static readonly float[] _shakerAccents = [0.35f, 0.15f, 0.7f, 0.2f];
 
-    public static float[] Render()
+    public static float[] Render(int rate)
     {
-        var score = new Score(Tempo, _chords.Length, loops: true);
+        var score = new Score(Tempo, _chords.Length, loops: true, rate);
         var canvas = score.Canvas;
         var rng = new Rng(128);
         var rollEvery = score.At(0.5);

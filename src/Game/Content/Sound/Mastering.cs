@@ -43,19 +43,19 @@ internal static class Mastering
     public static float[] OneShot(Canvas canvas, double peak, double fadeIn, double fadeOut)
     {
         var samples = canvas.Samples;
-        var dc = new OnePole(18);
+        var dc = new OnePole(18, canvas.Rate);
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] = dc.HighPass(samples[i]);
         }
 
-        var inLength = Math.Min(Canvas.At(fadeIn), samples.Length / 2);
+        var inLength = Math.Min(canvas.At(fadeIn), samples.Length / 2);
         for (var i = 0; i < inLength; i++)
         {
             samples[i] *= Ramp(i / (float)inLength);
         }
 
-        var outLength = Math.Min(Canvas.At(fadeOut), samples.Length / 2);
+        var outLength = Math.Min(canvas.At(fadeOut), samples.Length / 2);
         for (var i = 0; i < outLength; i++)
         {
             samples[samples.Length - 1 - i] *= Ramp(i / (float)outLength);
@@ -71,14 +71,14 @@ internal static class Mastering
     /// away made up again (two rounds settle within a tenth of a dB). The peaks are read between the samples
     /// too, as the converter will rebuild them; whatever the last round leaves over is taken off the whole clip.
     /// </summary>
-    public static void ToLoudness(float[] samples, bool loops, double lufs, double ceiling)
+    public static void ToLoudness(float[] samples, int rate, bool loops, double lufs, double ceiling)
     {
         // Loops are music and beds: a longer window keeps the limiter from distorting low notes.
-        var half = Canvas.At(loops ? 0.005 : 0.001);
+        var half = (int)Math.Round((loops ? 0.005 : 0.001) * rate);
         var limiter = new LimiterScratch(samples.Length, half);
         for (var round = 0; round < Rounds; round++)
         {
-            var measured = Loudness.Integrated(samples, SoundKit.SampleRate);
+            var measured = Loudness.Integrated(samples, rate);
             if (double.IsNegativeInfinity(measured))
             {
                 return;

@@ -19,9 +19,9 @@ internal static class MenuTune
         "b5 . . . d5 . . . g5 ~ ~ ~ ~ ~ . .",
     ];
 
-    public static float[] Render()
+    public static float[] Render(int rate)
     {
-        var score = new Score(Tempo, _chords.Length, loops: true);
+        var score = new Score(Tempo, _chords.Length, loops: true, rate);
         var canvas = score.Canvas;
         var rng = new Rng(80);
         var melodyRoll = score.At(0.5);

@@ -1,9 +1,9 @@
 namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>One-pole smoothing filter; its high-pass is the input minus the low-pass.</summary>
-internal struct OnePole(double cutoffHz)
+internal struct OnePole(double cutoffHz, int rate)
 {
-    private readonly float _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * cutoffHz / SoundKit.SampleRate));
+    private readonly float _coefficient = (float)(1 - Math.Exp(-2 * Math.PI * cutoffHz / rate));
     private float _low;
 
     public float LowPass(float x)

@@ -5,11 +5,11 @@ internal sealed class Score
 {
     public const int StepsPerBar = 16;
 
-    public Score(double bpm, int bars, bool loops)
+    public Score(double bpm, int bars, bool loops, int rate)
     {
         Bars = bars;
-        SamplesPerStep = SoundKit.SampleRate * 60.0 / bpm / 4;
-        Canvas = new Canvas((int)Math.Round(bars * StepsPerBar * SamplesPerStep), loops);
+        SamplesPerStep = rate * 60.0 / bpm / 4;
+        Canvas = new Canvas((int)Math.Round(bars * StepsPerBar * SamplesPerStep), loops, rate);
     }
 
     public Canvas Canvas { get; }

@@ -5,22 +5,51 @@ namespace IslandKitchen.Game.Content.Sound;
 
 /// <summary>
 /// The game's clips, rendered from the sound kit on first use and shared for the whole run (clips are
-/// read-only samples, so every scene and runtime can use the same ones).
+/// read-only samples, so every scene and runtime can use the same ones). They are made at the sound device's
+/// own rate once it is known (<see cref="UseRate"/>), so the device plays them as they are: one resampled from
+/// 44.1 to 48 kHz by the device's converter loses 2 to 2.5 LU of its highs.
 /// </summary>
 public static class SoundBank
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string Name, int Rate), Lazy<AudioClip>> Clips = new();
+    private static volatile int s_rate = SoundKit.SampleRate;
 
-    /// <summary>The clip with this sound-kit name.</summary>
-    public static AudioClip Get(string name) =>
-        Clips.GetOrAdd(name, static n => new Lazy<AudioClip>(() => Make(n))).Value;
+    /// <summary>The rate the scenes' clips are made at: the sound device's, or the kit's own until one is told.</summary>
+    public static int SampleRate => s_rate;
 
-    private static AudioClip Make(string name)
+    /// <summary>
+    /// Makes the scenes' clips at this rate from now on; false, and nothing changes, for a rate outside 8 to
+    /// 192 kHz. The window calls it when its sound device opens, before the first scene and the preload; headless
+    /// runs never do, so they keep the kit's rate.
+    /// </summary>
+    public static bool UseRate(int sampleRate)
     {
-        var samples = SoundKit.Render(name);
-        return new AudioClip(name, samples, SoundKit.SampleRate, SoundKit.PitchGains(name, samples));
+        if (sampleRate is < SoundKit.LowestRate or > SoundKit.HighestRate)
+        {
+            return false;
+        }
+
+        s_rate = sampleRate;
+        return true;
     }
 
-    /// <summary>Renders every clip now, in parallel, so no scene waits for one later.</summary>
-    public static void Preload() => Parallel.ForEach(SoundKit.Names, name => Get(name));
+    /// <summary>The clip with this sound-kit name, at <see cref="SampleRate"/>.</summary>
+    public static AudioClip Get(string name) => Get(name, s_rate);
+
+    /// <summary>The clip with this sound-kit name, at a sample rate.</summary>
+    public static AudioClip Get(string name, int sampleRate) =>
+        Clips.GetOrAdd((name, sampleRate), static key => new Lazy<AudioClip>(() => Make(key.Name, key.Rate))).Value;
+
+    private static AudioClip Make(string name, int sampleRate)
+    {
+        var samples = SoundKit.Render(name, sampleRate);
+        return new AudioClip(name, samples, sampleRate, SoundKit.PitchGains(name, samples, sampleRate));
+    }
+
+    /// <summary>Renders every clip now at <see cref="SampleRate"/>, in parallel, so no scene waits for one later.</summary>
+    public static void Preload()
+    {
+        var rate = s_rate;
+        Parallel.ForEach(SoundKit.Names, name => Get(name, rate));
+    }
 }

@@ -2,10 +2,17 @@ using IslandKitchen.Engine.Audio;
 
 namespace IslandKitchen.Game.Content.Sound;
 
-/// <summary>Every sound in the game, synthesised on demand as mono samples in [-1, 1].</summary>
+/// <summary>Every sound in the game, synthesised on demand as mono samples in [-1, 1], at any sample rate.</summary>
 public static class SoundKit
 {
+    /// <summary>The rate clips are made at when no sound device asks for its own (headless runs and tests).</summary>
     public const int SampleRate = 44100;
+
+    /// <summary>The lowest rate a clip can be made at.</summary>
+    public const int LowestRate = 8000;
+
+    /// <summary>The highest rate a clip can be made at.</summary>
+    public const int HighestRate = 192000;
 
     // Each clip with its category and the volume of the source the game plays it on: the clip is mastered
     // so that, through that volume, it reaches the player at its category's loudness.
@@ -21,8 +28,8 @@ public static class SoundKit
         new("pop", false, SoundCategory.Effect, 1, KitchenSounds.Pop),
         new("counter_land", false, SoundCategory.Effect, 0.6, KitchenSounds.CounterLand),
         new("kaching", false, SoundCategory.Reward, 1, ShopSounds.Kaching),
-        new("tap_left", false, SoundCategory.Interface, 0.3, () => ShopSounds.Tap(620)),
-        new("tap_right", false, SoundCategory.Interface, 0.3, () => ShopSounds.Tap(880)),
+        new("tap_left", false, SoundCategory.Interface, 0.3, rate => ShopSounds.Tap(620, rate)),
+        new("tap_right", false, SoundCategory.Interface, 0.3, rate => ShopSounds.Tap(880, rate)),
         new("button", false, SoundCategory.Interface, 1, ShopSounds.Button),
         new("purchase", false, SoundCategory.Reward, 1, ShopSounds.Purchase),
         new("day_over", false, SoundCategory.Reward, 1, Jingles.DayOver),
@@ -32,13 +39,17 @@ public static class SoundKit
     /// <summary>Every clip name, in a stable order.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(Array.ConvertAll(_clips, c => c.Name));
 
-    /// <summary>Renders one clip; the same samples every call. Throws ArgumentException for an unknown name.</summary>
-    public static float[] Render(string name)
+    /// <summary>
+    /// Renders one clip at a sample rate; the same samples every call. Throws ArgumentException for an unknown
+    /// name, ArgumentOutOfRangeException for a rate outside 8 to 192 kHz.
+    /// </summary>
+    public static float[] Render(string name, int sampleRate = SampleRate)
     {
         var clip = Find(name);
-        var samples = clip.Render();
+        CheckRate(sampleRate);
+        var samples = clip.Render(sampleRate);
         var lufs = SoundMix.Target(clip.Category) - (20 * Math.Log10(clip.PlayedAt));
-        Mastering.ToLoudness(samples, clip.Loops, lufs, SoundMix.Ceiling);
+        Mastering.ToLoudness(samples, sampleRate, clip.Loops, lufs, SoundMix.Ceiling);
         return samples;
     }
 
@@ -48,18 +59,18 @@ public static class SoundKit
     /// device plays it, read faster or slower between its samples; only what grows louder is turned down, so
     /// no pitch can raise its peak.
     /// </summary>
-    public static float[]? PitchGains(string name, float[] samples)
+    public static float[]? PitchGains(string name, float[] samples, int sampleRate = SampleRate)
     {
         if (Find(name).Loops)
         {
             return null;
         }
 
-        var nominal = Loudness.Integrated(samples, SampleRate);
+        var nominal = Loudness.Integrated(samples, sampleRate);
         var gains = new float[AudioClip.PitchGainCount];
         for (var i = 0; i < gains.Length; i++)
         {
-            var heard = Loudness.Integrated(AtPitch(samples, AudioClip.PitchAt(i)), SampleRate);
+            var heard = Loudness.Integrated(AtPitch(samples, AudioClip.PitchAt(i)), sampleRate);
             gains[i] = double.IsFinite(nominal) && heard > nominal ? (float)Math.Pow(10, (nominal - heard) / 20) : 1f;
         }
 
@@ -84,6 +95,13 @@ public static class SoundKit
         return y;
     }
 
+    /// <summary>Throws ArgumentOutOfRangeException for a rate no sound device runs at.</summary>
+    private static void CheckRate(int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, LowestRate);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(sampleRate, HighestRate);
+    }
+
     private static ClipEntry Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -98,5 +116,5 @@ public static class SoundKit
         throw new ArgumentException($"No sound named '{name}'.", nameof(name));
     }
 
-    private sealed record ClipEntry(string Name, bool Loops, SoundCategory Category, double PlayedAt, Func<float[]> Render);
+    private sealed record ClipEntry(string Name, bool Loops, SoundCategory Category, double PlayedAt, Func<int, float[]> Render);
 }

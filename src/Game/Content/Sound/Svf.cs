@@ -6,6 +6,7 @@ namespace IslandKitchen.Game.Content.Sound;
 /// </summary>
 internal struct Svf
 {
+    private readonly int _rate;
     private double _k;
     private double _a1;
     private double _a2;
@@ -13,14 +14,15 @@ internal struct Svf
     private double _ic1;
     private double _ic2;
 
-    public Svf(double cutoffHz, double q)
+    public Svf(double cutoffHz, double q, int rate)
     {
+        _rate = rate;
         Tune(cutoffHz, q);
     }
 
     public void Tune(double cutoffHz, double q)
     {
-        var g = Math.Tan(Math.PI * Math.Min(cutoffHz, SoundKit.SampleRate * 0.45) / SoundKit.SampleRate);
+        var g = Math.Tan(Math.PI * Math.Min(cutoffHz, _rate * 0.45) / _rate);
         _k = 1 / q;
         _a1 = 1 / (1 + (g * (g + _k)));
         _a2 = g * _a1;

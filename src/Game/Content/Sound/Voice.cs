@@ -8,7 +8,6 @@ namespace IslandKitchen.Game.Content.Sound;
 internal static class Voice
 {
     private const double TwoPi = 2 * Math.PI;
-    private const double Nyquist = SoundKit.SampleRate / 2.0;
 
     /// <summary>
     /// One exponentially decaying sine partial (a struck mode), by default starting at phase zero so
@@ -18,7 +17,7 @@ internal static class Voice
     public static void Mode(
         Canvas canvas, int start, double freq, double amp, double tau, double phase = 0, int length = int.MaxValue)
     {
-        if (freq >= Nyquist * 0.9)
+        if (freq >= canvas.Rate / 2.0 * 0.9)
         {
             return;
         }
@@ -26,8 +25,8 @@ internal static class Voice
         // Nearly all of the music is spent here. Eight phasors one sample apart, each turned eight
         // samples per step, fill eight samples at a time and are independent of each other, where a
         // single phasor would wait on its own previous multiply every sample.
-        var decay = Math.Exp(-1 / (tau * SoundKit.SampleRate));
-        var w = TwoPi * freq / SoundKit.SampleRate;
+        var decay = Math.Exp(-1 / (tau * canvas.Rate));
+        var w = TwoPi * freq / canvas.Rate;
         double cr = Math.Cos(w) * decay, ci = Math.Sin(w) * decay;
         var turnRe = Vector256.Create(Math.Cos(8 * w) * Math.Pow(decay, 8));
         var turnIm = Vector256.Create(Math.Sin(8 * w) * Math.Pow(decay, 8));
@@ -41,7 +40,7 @@ internal static class Voice
         double re = amp * Math.Cos(TwoPi * phase), im = amp * Math.Sin(TwoPi * phase);
         var samples = canvas.Samples;
         ref var first = ref MemoryMarshal.GetArrayDataReference(samples);
-        var left = canvas.Room(start, double.IsFinite(tau) ? Math.Min(length, Canvas.DecayLength(amp, tau)) : length);
+        var left = canvas.Room(start, double.IsFinite(tau) ? Math.Min(length, canvas.DecayLength(amp, tau)) : length);
         var i = canvas.Index(start);
         while (left > 0)
         {
@@ -93,11 +92,11 @@ internal static class Voice
         Canvas canvas, int start, double startFreq, double endFreq, double glide, double amp, double attack, double tau)
     {
         // Once the glide has all but settled the rest is a plain decaying mode, which is far cheaper.
-        var attackSamples = Math.Max(1, Canvas.At(attack));
-        var sweep = Math.Max(attackSamples, Canvas.At(7 * glide));
-        var n = canvas.Room(start, Math.Min(sweep, attackSamples + Canvas.DecayLength(amp, tau)));
-        var glideDecay = Math.Exp(-1 / (Math.Max(glide, 1e-4) * SoundKit.SampleRate));
-        var ampDecay = Math.Exp(-1 / (tau * SoundKit.SampleRate));
+        var attackSamples = Math.Max(1, canvas.At(attack));
+        var sweep = Math.Max(attackSamples, canvas.At(7 * glide));
+        var n = canvas.Room(start, Math.Min(sweep, attackSamples + canvas.DecayLength(amp, tau)));
+        var glideDecay = Math.Exp(-1 / (Math.Max(glide, 1e-4) * canvas.Rate));
+        var ampDecay = Math.Exp(-1 / (tau * canvas.Rate));
         double phase = 0, offset = startFreq - endFreq, level = amp;
         var samples = canvas.Samples;
         var length = samples.Length;
@@ -116,7 +115,7 @@ internal static class Voice
             }
 
             samples[i] += (float)(env * SineTable.At(phase));
-            phase += (endFreq + offset) / SoundKit.SampleRate;
+            phase += (endFreq + offset) / canvas.Rate;
             phase -= Math.Floor(phase);
             offset *= glideDecay;
             if (++i == length)
@@ -135,9 +134,9 @@ internal static class Voice
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bubble(Canvas canvas, int start, double freq, double rise, double amp, double tau)
     {
-        var attack = Canvas.At(0.0015);
-        var n = canvas.Room(start, attack + Canvas.DecayLength(amp, tau));
-        var ampDecay = Math.Exp(-1 / (tau * SoundKit.SampleRate));
+        var attack = canvas.At(0.0015);
+        var n = canvas.Room(start, attack + canvas.DecayLength(amp, tau));
+        var ampDecay = Math.Exp(-1 / (tau * canvas.Rate));
         double phase = 0, level = amp;
         var samples = canvas.Samples;
         var length = samples.Length;
@@ -146,7 +145,7 @@ internal static class Voice
         {
             var env = k < attack ? amp * k / attack : (level *= ampDecay);
             samples[i] += (float)(env * SineTable.At(phase));
-            phase += freq * (1 + (rise * k / SoundKit.SampleRate)) / SoundKit.SampleRate;
+            phase += freq * (1 + (rise * k / canvas.Rate)) / canvas.Rate;
             phase -= Math.Floor(phase);
             if (++i == length)
             {
@@ -159,10 +158,10 @@ internal static class Voice
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Burst(Canvas canvas, Rng rng, int start, double amp, double tau, double lowCut, double highCut)
     {
-        var n = canvas.Room(start, Canvas.DecayLength(amp, tau));
-        var decay = Math.Exp(-1 / (tau * SoundKit.SampleRate));
-        var high = new OnePole(lowCut);
-        var low = new OnePole(highCut);
+        var n = canvas.Room(start, canvas.DecayLength(amp, tau));
+        var decay = Math.Exp(-1 / (tau * canvas.Rate));
+        var high = new OnePole(lowCut, canvas.Rate);
+        var low = new OnePole(highCut, canvas.Rate);
         var level = amp;
         var samples = canvas.Samples;
         var length = samples.Length;

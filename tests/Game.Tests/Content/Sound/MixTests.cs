@@ -1,4 +1,7 @@
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Content.Sound;
+using IslandKitchen.Game.Customers;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Tests.Bot;
 
 namespace IslandKitchen.Game.Tests.Content.Sound;
@@ -26,14 +29,59 @@ public class MixTests
         { "game_over", SoundCategory.Reward, 1f },
     };
 
+    public static TheoryData<string, SoundCategory, float, int> ClipsAtRates
+    {
+        get
+        {
+            var data = new TheoryData<string, SoundCategory, float, int>();
+            foreach (var row in Clips)
+            {
+                foreach (var rate in SoundKitTests.Rates)
+                {
+                    data.Add((string)row[0], (SoundCategory)row[1], (float)row[2], rate);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
+    // count-down's higher last tick), with a point inside the widest ranges.
+    private static readonly (string Name, float Pitch)[] s_pitches =
+    [
+        ("tap_left", 0.5f), ("tap_left", 0.9f), ("tap_right", 0.9f), ("tap_right", 1.2f), ("tap_right", 1.5f),
+        ("pop", 0.5f), ("pop", 0.65f), ("pop", 1.25f), ("counter_land", 0.5f), ("counter_land", 0.7f), ("counter_land", 1.5f),
+        ("pour", 0.5f), ("pour", 1.5f), ("can_open", 0.5f), ("can_open", 1.5f), ("gas_whoosh", 0.75f),
+    ];
+
+    public static TheoryData<string, float, int> PitchesAtRates
+    {
+        get
+        {
+            var data = new TheoryData<string, float, int>();
+            foreach (var (name, pitch) in s_pitches)
+            {
+                foreach (var rate in SoundKitTests.Rates)
+                {
+                    data.Add(name, pitch, rate);
+                }
+            }
+
+            return data;
+        }
+    }
+
     // The bank renders each clip once for the whole run, so every test here shares the same samples.
     private static float[] Clip(string name) => SoundBank.Get(name).Samples;
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void Each_clip_reaches_the_player_at_its_categorys_loudness(string name, SoundCategory category, float sourceVolume)
+    [MemberData(nameof(ClipsAtRates))]
+    public void Each_clip_reaches_the_player_at_its_categorys_loudness(string name, SoundCategory category, float sourceVolume, int rate)
     {
-        var heard = Loudness.Integrated(Clip(name), SoundKit.SampleRate) + (20 * Math.Log10(sourceVolume));
+        var clip = SoundBank.Get(name, rate);
+        Assert.Equal(rate, clip.SampleRate);
+        var heard = Loudness.Integrated(clip.Samples, rate) + (20 * Math.Log10(sourceVolume));
 
         Assert.InRange(heard, SoundMix.Target(category) - 2, SoundMix.Target(category) + 2);
     }
@@ -41,50 +89,55 @@ public class MixTests
     [Fact]
     public void The_game_plays_each_clip_at_the_volume_the_table_masters_it_for()
     {
-        // From the start screen through a day with a pause and its count-down, to the day's end: every
-        // source that plays a clip on the way plays it at the volume its clip was mastered for.
+        // From the start screen through a day with both drinks, a pause and its count-down, the day's end, a
+        // purchase in the store and the next day lost: every source that plays a clip on the way plays it at the
+        // volume its clip was mastered for.
         var volumes = Clips.ToDictionary(row => (string)row[0], row => (float)row[2]);
         using var game = new BotDay(seed: 7, throughMenu: true);
-        Assert.True(game.Host.RunUntil(() => game.Bot is not null, 30));
-        game.Host.RunSeconds(6.5);
-        game.Host.Focus.Focused = false;
-        game.Host.Step();
-        game.Host.Focus.Focused = true;
-        game.Host.ClickButton("Resume Button");
-        game.Host.RunSeconds(3.5);
-        Assert.True(game.Host.RunUntil(() => game.Bot!.DayFinished, 300));
-        game.Host.RunSeconds(6);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => game.Bot is not null, 30));
 
-        var played = game.Host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
-        Assert.Superset(
-            new HashSet<string> { "menu_music", "kitchen_music", "fire_loop", "sizzle", "gas_whoosh", "pop", "counter_land", "kaching", "tap_left", "tap_right", "day_over" },
-            played.Keys.ToHashSet());
-        Assert.Contains(game.Host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
+        // Before the first customer, while the bot's hand is idle: a glass of sorrel and a can of ginger beer.
+        host.RunSeconds(1);
+        host.Tap("Sorrel");
+        host.Tap("Ginger Beer");
+        host.RunSeconds(5.5);
+        host.Focus.Focused = false;
+        host.Step();
+        host.Focus.Focused = true;
+        host.ClickButton("Resume Button");
+        host.RunSeconds(3.5);
+
+        // The bot reviews the day and opens the store on its own; here it is stopped before it goes on, to buy.
+        Assert.True(host.RunUntil(() => Showing(host, "DayOverUI"), 300));
+        game.Bot!.Enabled = false;
+        Assert.True(host.RunUntil(() => host.Runtime.Time.TimeScale == 0f, 10));
+        host.ClickButton("To The Store Button");
+        var money = host.Get<MoneyScoreManager>("GameManager").GetMoneyScore();
+        var offer = host.Scene.FindAllComponents<StoreOffer>().Where(o => o.price <= money).OrderBy(o => o.price).First();
+        host.ClickButton(offer.GameObject.Name);
+        host.ClickButton("Continue Button");
+
+        // The next day, one unhappy customer from the end: nobody serves, and the first who leaves ends the game.
+        Assert.True(host.RunUntil(() => game.Bot is not null, 30));
+        game.Bot!.Enabled = false;
+        host.Step();
+        host.Get<HappinessMeterUI>().setHappinessMeter(10);
+        Assert.True(host.RunUntil(() => Showing(host, "GameLostUI"), 120));
+        host.RunSeconds(3);
+
+        var played = host.Audio.Played.GroupBy(p => p.Clip).ToDictionary(g => g.Key, g => g.Select(p => p.Volume).Distinct().ToArray());
+        // Every clip the game has is heard; the button's click only in the showcase.
+        Assert.Equal(SoundKit.Names.Where(n => n != "button").Order(), played.Keys.Order());
+        Assert.Contains(host.Audio.Played, p => p.Clip == "tap_right" && p.Pitch == 1.5f);
         Assert.All(played, clip => Assert.Equal([volumes[clip.Key]], clip.Value));
     }
 
-    // The pitched one-shots at the ends of the random ranges the game picks their pitch from (and the
-    // count-down's higher last tick), with a point inside the widest ranges.
     [Theory]
-    [InlineData("tap_left", 0.5f)]
-    [InlineData("tap_left", 0.9f)]
-    [InlineData("tap_right", 0.9f)]
-    [InlineData("tap_right", 1.2f)]
-    [InlineData("tap_right", 1.5f)]
-    [InlineData("pop", 0.5f)]
-    [InlineData("pop", 0.65f)]
-    [InlineData("pop", 1.25f)]
-    [InlineData("counter_land", 0.5f)]
-    [InlineData("counter_land", 0.7f)]
-    [InlineData("counter_land", 1.5f)]
-    [InlineData("pour", 0.5f)]
-    [InlineData("pour", 1.5f)]
-    [InlineData("can_open", 0.5f)]
-    [InlineData("can_open", 1.5f)]
-    [InlineData("gas_whoosh", 0.75f)]
-    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch)
+    [MemberData(nameof(PitchesAtRates))]
+    public void A_pitched_one_shot_is_heard_within_2_LU_of_its_loudness_at_pitch_1(string name, float pitch, int rate)
     {
-        var clip = SoundBank.Get(name);
+        var clip = SoundBank.Get(name, rate);
         var nominal = Loudness.Integrated(clip.Samples, clip.SampleRate);
 
         // Read faster or slower as the device's converter does, straight lines between the samples.
@@ -147,6 +200,9 @@ public class MixTests
 
         Assert.True(loudest < SoundMix.Ceiling, $"Mix peaks at {20 * Math.Log10(loudest):F2} dBFS.");
     }
+
+    private static bool Showing(HeadlessHost host, string name) =>
+        host.Scene.Objects.Any(o => o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy);
 
     private static double Power(float[] samples) => samples.Sum(s => (double)s * s) / samples.Length;
 

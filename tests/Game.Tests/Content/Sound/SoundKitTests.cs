@@ -26,6 +26,26 @@ public class SoundKitTests
         { "game_over", false, 1.5, 2.5, 0.95 },
     };
 
+    // The kit's own rate (headless runs and tests) and the rate most sound devices run at.
+    public static readonly int[] Rates = [SoundKit.SampleRate, 48000];
+
+    public static TheoryData<string, bool, double, double, double, int> ClipsAtRates
+    {
+        get
+        {
+            var data = new TheoryData<string, bool, double, double, double, int>();
+            foreach (var row in Clips)
+            {
+                foreach (var rate in Rates)
+                {
+                    data.Add((string)row[0], (bool)row[1], (double)row[2], (double)row[3], (double)row[4], rate);
+                }
+            }
+
+            return data;
+        }
+    }
+
     [Fact]
     public void Names_lists_exactly_the_clips_the_game_uses_in_a_stable_order()
     {
@@ -34,19 +54,19 @@ public class SoundKitTests
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
-    public void Clip_is_safe_to_play(string name, bool loops, double minSeconds, double maxSeconds, double maxPeak)
+    [MemberData(nameof(ClipsAtRates))]
+    public void Clip_is_safe_to_play(string name, bool loops, double minSeconds, double maxSeconds, double maxPeak, int rate)
     {
-        var samples = SoundKit.Render(name);
+        var samples = SoundKit.Render(name, rate);
 
         Assert.Equal(loops, SoundKit.IsLoop(name));
-        Assert.InRange(samples.Length, minSeconds * SoundKit.SampleRate, maxSeconds * SoundKit.SampleRate);
+        Assert.InRange(samples.Length, minSeconds * rate, maxSeconds * rate);
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(samples.Max(s => Math.Abs(s)), 0.05f, maxPeak);
         // Rebuilt by the converter, not even the peaks between the samples pass -1 dBTP (the can's fizz reached +1.6).
         Assert.InRange(TruePeakMeter.Dbtp(samples, loops), -60, -1.0);
         Assert.InRange(samples.Average(s => (double)s), -1e-3, 1e-3);
-        Assert.Equal(samples, SoundKit.Render(name));
+        Assert.Equal(samples, SoundKit.Render(name, rate));
 
         if (loops)
         {
@@ -72,5 +92,17 @@ public class SoundKitTests
     {
         Assert.Throws<ArgumentException>(() => SoundKit.Render(name));
         Assert.Throws<ArgumentException>(() => SoundKit.IsLoop(name));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-48000)]
+    [InlineData(7999)]
+    [InlineData(192001)]
+    public void Rates_no_device_runs_at_are_rejected(int rate)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundKit.Render("pop", rate));
+        Assert.False(SoundBank.UseRate(rate));
+        Assert.Equal(SoundKit.SampleRate, SoundBank.SampleRate);
     }
 }
