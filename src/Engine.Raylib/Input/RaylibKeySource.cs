@@ -17,6 +17,12 @@ public sealed class RaylibKeySource : IKeySource
         Key.N, Key.O, Key.P, Key.Q, Key.R, Key.S, Key.T, Key.U, Key.V, Key.W, Key.X, Key.Y, Key.Z,
     ];
 
+    // Every raylib key that stands for one of the game's, with the bit it sets: read for the held keys.
+    private static readonly (KeyboardKey Key, long Bit)[] Mapped = Enum.GetValues<KeyboardKey>()
+        .Where(k => Map(k) is not null)
+        .Select(k => (k, 1L << (int)Map(k)!.Value))
+        .ToArray();
+
     private long _pending;
 
     /// <summary>Empties raylib's queue: keeps the game's keys for the next step and returns the window's shortcuts.</summary>
@@ -55,6 +61,21 @@ public sealed class RaylibKeySource : IKeySource
         var pressed = _pending;
         _pending = 0;
         return pressed;
+    }
+
+    /// <inheritdoc/>
+    public long ReadDown()
+    {
+        var down = 0L;
+        foreach (var (key, bit) in Mapped)
+        {
+            if (Raylib_cs.Raylib.IsKeyDown(key))
+            {
+                down |= bit;
+            }
+        }
+
+        return down;
     }
 
     private static Key? Map(KeyboardKey key) => key switch

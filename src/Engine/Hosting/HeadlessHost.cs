@@ -63,6 +63,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The window's focus as the game reads it; set <see cref="ScriptedFocus.Focused"/> to take it away.</summary>
     public ScriptedFocus Focus => _focus;
 
+    /// <summary>The scripted keyboard, for keys held down across frames.</summary>
+    public ScriptedKeys Keys => _keys;
+
     /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
     public void PressKey(Engine.Input.Key key)
     {

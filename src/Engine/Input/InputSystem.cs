@@ -25,6 +25,7 @@ public sealed class InputSystem
     private IFocusSource? _focus;
     private bool _hasFocus = true;
     private long _pressedKeys;
+    private long _downKeys;
     private bool _down;
     private bool _pendingEnd;
     private Vector2 _last;
@@ -66,6 +67,15 @@ public sealed class InputSystem
     /// <summary>Whether the key was pressed this frame.</summary>
     public bool WasKeyPressed(Key key) => (_pressedKeys & (1L << (int)key)) != 0;
 
+    /// <summary>
+    /// The keys down this frame, as a mask with bit <c>1L &lt;&lt; (int)key</c> per key: those held, and those
+    /// pressed this frame even when they were let go again before it.
+    /// </summary>
+    public long KeysDown => _downKeys;
+
+    /// <summary>Whether the key is down this frame (held, or pressed this frame).</summary>
+    public bool IsKeyDown(Key key) => (_downKeys & (1L << (int)key)) != 0;
+
     /// <summary>Touches on the screen this frame that reach the world: 0 or 1.</summary>
     public int TouchCount => _touchCount;
 
@@ -97,6 +107,7 @@ public sealed class InputSystem
     internal void BeginFrame(Scene? scene)
     {
         _pressedKeys = _keys?.ReadPressed() ?? 0;
+        _downKeys = (_keys?.ReadDown() ?? 0) | _pressedKeys;
         _hasFocus = _focus?.ReadFocused() ?? true;
 
         var state = _source.Read();

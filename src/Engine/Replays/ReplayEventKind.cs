@@ -14,4 +14,7 @@ public enum ReplayEventKind
 
     /// <summary>The drawing surface changed size (pointer positions are in its pixels).</summary>
     Screen,
+
+    /// <summary>The game's keys held down, as the key source's mask, written whenever it changes.</summary>
+    Held,
 }

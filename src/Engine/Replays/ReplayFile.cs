@@ -10,8 +10,9 @@ namespace IslandKitchen.Engine.Replays;
 /// <remarks>
 /// The file is text, one record a line: <c>island-kitchen-replay 1</c>, then <c>version</c>, <c>seed</c>,
 /// any <c>setting NAME VALUE</c> lines and <c>save</c> (the save file's bytes in base64, or <c>none</c>);
-/// then the events, <c>p STEP DOWN X Y PRESSED RELEASED</c> for the pointer, <c>k STEP MASK</c> for keys,
-/// <c>f STEP FOCUSED</c> for focus and <c>s STEP WIDTH HEIGHT</c> for the screen; and last
+/// then the events, <c>p STEP DOWN X Y PRESSED RELEASED</c> for the pointer, <c>k STEP MASK</c> for keys pressed,
+/// <c>h STEP MASK</c> for the keys held down when that changes (recordings made before it have none: nothing
+/// stays held), <c>f STEP FOCUSED</c> for focus and <c>s STEP WIDTH HEIGHT</c> for the screen; and last
 /// <c>end STEPS DRAWS</c>, written when the recording is closed, with the random numbers drawn by then.
 /// A file without it was cut off.
 /// </remarks>
@@ -133,7 +134,7 @@ public sealed class ReplayFile
                     && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out draws):
                     end = steps;
                     break;
-                case "p" or "k" or "f" or "s" when recorded is not null && seed is not null && saveSeen:
+                case "p" or "k" or "h" or "f" or "s" when recorded is not null && seed is not null && saveSeen:
                     var e = ParseEvent(parts) ?? throw Damaged(name, n);
                     if (e.Step < Math.Max(1, lastStep))
                     {
@@ -189,6 +190,8 @@ public sealed class ReplayFile
                 return new ReplayEvent(step, ReplayEventKind.Pointer, Down: down, Position: new Vector2(x, y), Pressed: pressed, Released: released);
             case "k" when parts.Length == 3 && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var mask):
                 return new ReplayEvent(step, ReplayEventKind.Keys, mask);
+            case "h" when parts.Length == 3 && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var held):
+                return new ReplayEvent(step, ReplayEventKind.Held, held);
             case "f" when parts.Length == 3 && Bit(parts[2]) is { } focused:
                 return new ReplayEvent(step, ReplayEventKind.Focus, focused ? 1 : 0);
             case "s" when parts.Length == 4 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0:

@@ -18,10 +18,13 @@ public sealed class ReplayPlayer
     private readonly long _draws;
     private readonly List<ReplayEvent> _pointers = [];
     private readonly List<ReplayEvent> _keys = [];
+    private readonly List<ReplayEvent> _held = [];
     private readonly List<ReplayEvent> _focus = [];
     private readonly List<ReplayEvent> _screens = [];
     private int _pointerAt;
     private int _keysAt;
+    private int _heldAt;
+    private long _down;
     private int _focusAt;
     private int _screenAt;
     private PointerState _pointer;
@@ -37,6 +40,7 @@ public sealed class ReplayPlayer
             {
                 ReplayEventKind.Pointer => _pointers,
                 ReplayEventKind.Keys => _keys,
+                ReplayEventKind.Held => _held,
                 ReplayEventKind.Focus => _focus,
                 _ => _screens,
             }).Add(e);
@@ -103,6 +107,16 @@ public sealed class ReplayPlayer
 
     private long ReadKeys() => Next(_keys, ref _keysAt, out var e) ? e.Value : 0;
 
+    private long ReadDown()
+    {
+        if (Next(_held, ref _heldAt, out var e))
+        {
+            _down = e.Value;
+        }
+
+        return _down;
+    }
+
     private bool ReadFocused()
     {
         if (Next(_focus, ref _focusAt, out var e))
@@ -121,6 +135,8 @@ public sealed class ReplayPlayer
     private sealed class Keys(ReplayPlayer player) : IKeySource
     {
         public long ReadPressed() => player.ReadKeys();
+
+        public long ReadDown() => player.ReadDown();
     }
 
     private sealed class Focus(ReplayPlayer player) : IFocusSource

@@ -23,6 +23,7 @@ public sealed class ReplayRecorder : IDisposable
     private PointerState _lastPointer;
     private int _lastWidth;
     private int _lastHeight;
+    private long _lastDown;
     private bool _lastFocus = true;
     private bool _closed;
     private long _flushedAt;
@@ -116,6 +117,15 @@ public sealed class ReplayRecorder : IDisposable
         }
     }
 
+    private void OnDown(long mask)
+    {
+        if (mask != _lastDown)
+        {
+            _lastDown = mask;
+            End(Append(Begin('h'), mask));
+        }
+    }
+
     private void OnFocus(bool focused)
     {
         if (focused != _lastFocus)
@@ -177,6 +187,13 @@ public sealed class ReplayRecorder : IDisposable
         {
             var mask = inner.ReadPressed();
             recorder.OnKeys(mask);
+            return mask;
+        }
+
+        public long ReadDown()
+        {
+            var mask = inner.ReadDown();
+            recorder.OnDown(mask);
             return mask;
         }
     }

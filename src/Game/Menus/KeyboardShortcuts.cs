@@ -11,7 +11,8 @@ namespace IslandKitchen.Game.Menus;
 /// handler, and only where the pointer could press it: a control under a panel, greyed out or off screen
 /// stays out of reach by key too. Left and Right (or A and D) switch the kitchen area, or leaf through the
 /// recipe book while it is open; Q and E switch the shelf's half; Space pauses and resumes like Esc; R opens
-/// and closes the recipe book; Enter presses the default button of the panel on top.
+/// and closes the recipe book; Enter presses the default button of the panel on top, once that panel has
+/// been seen (see <see cref="PanelKeyGate"/>).
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IUpdatable
 {
@@ -96,21 +97,16 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
             _input.PressByKey(_shelfRight);
         }
 
-        if (keys.WasKeyPressed(Key.Enter))
+        if (keys.WasKeyPressed(Key.Enter) && TopDefaultButton(GameObject, null) is { } top && top.GameObject.GetComponent<DefaultButton>()!.Accepts(Key.Enter))
         {
-            Press(TopDefaultButton(GameObject, null));
+            Press(top);
         }
     }
 
     // Clicks the button as the pointer would, when a press on its centre would land on it.
     private void Press(Button? button)
     {
-        if (button is null || !button.IsActiveAndEnabled || !button.Interactable || FindCanvas(button.GameObject) is not { } canvas)
-        {
-            return;
-        }
-
-        if (Runtime.Input.InterfaceElementAt(Scene, canvas.CanvasToScreen(button.Rect.Center)) == button)
+        if (button is not null && DefaultButton.CanReach(button, Runtime.Input, Scene))
         {
             button.Click();
         }
@@ -135,18 +131,5 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
         }
 
         return found;
-    }
-
-    private static Canvas? FindCanvas(GameObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
     }
 }

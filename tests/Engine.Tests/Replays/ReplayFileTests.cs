@@ -73,6 +73,64 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal(720, replay.Runtime.Screen.Width);
     }
 
+    [Fact]
+    public void Keys_held_down_are_recorded_when_they_change_and_played_back_step_for_step_and_older_recordings_hold_none()
+    {
+        var path = Path.Combine(_folder, "held.replay");
+        var recorded = new List<long>();
+        using (var host = new HeadlessHost(seed: 3))
+        {
+            using (new ReplayRecorder(host.Runtime, path, Version, null, new Dictionary<string, string>()))
+            {
+                for (var step = 1; step <= 8; step++)
+                {
+                    if (step == 2)
+                    {
+                        host.Keys.Hold(Key.Enter);
+                    }
+                    else if (step == 4)
+                    {
+                        host.Keys.Press(Key.Enter);
+                        host.Keys.Hold(Key.Space);
+                    }
+                    else if (step == 6)
+                    {
+                        host.Keys.Let(Key.Enter);
+                        host.Keys.Let(Key.Space);
+                    }
+
+                    host.Step();
+                    recorded.Add(host.Runtime.Input.KeysDown);
+                }
+            }
+        }
+
+        var file = ReplayFile.Load(path, Version);
+        const long enter = 1L << (int)Key.Enter, space = 1L << (int)Key.Space;
+        Assert.Equal(
+            [new ReplayEvent(2, ReplayEventKind.Keys, enter), new ReplayEvent(2, ReplayEventKind.Held, enter), new ReplayEvent(4, ReplayEventKind.Keys, enter | space), new ReplayEvent(4, ReplayEventKind.Held, enter | space), new ReplayEvent(6, ReplayEventKind.Held, 0)],
+            file.Events.Where(e => e.Kind is ReplayEventKind.Keys or ReplayEventKind.Held));
+        Assert.Equal(PlayBack(file), recorded);
+
+        // Made before held keys were recorded: a key is down only in the step it was pressed.
+        var older = ReplayFile.Parse(["island-kitchen-replay 1", "version " + Version, "seed 3", "save none", "k 2 8", "end 4 0"], "older", Version);
+        Assert.Equal([0, enter, 0, 0], PlayBack(older));
+    }
+
+    private static List<long> PlayBack(ReplayFile file)
+    {
+        var down = new List<long>();
+        using var replay = new HeadlessHost(seed: file.Seed);
+        var player = new ReplayPlayer(replay.Runtime, file);
+        while (!player.Finished)
+        {
+            replay.Step();
+            down.Add(replay.Runtime.Input.KeysDown);
+        }
+
+        return down;
+    }
+
     [Theory]
     [InlineData("", "is not a replay file")]
     [InlineData("hello\n", "is not a replay file")]

@@ -47,6 +47,12 @@ public class KeyboardShortcutsTests
                 break;
         }
 
+        if (setup is Setup.Paused or Setup.GiveUpAsked)
+        {
+            // A panel takes keys once it has settled.
+            kitchen.Host.RunSeconds(PanelKeyGate.Settle);
+        }
+
         kitchen.Host.Audio.ClearRecord();
         return kitchen;
     }
@@ -141,10 +147,107 @@ public class KeyboardShortcutsTests
         Assert.Equal(0f, kitchen.Host.Runtime.Time.TimeScale);
         Assert.False(kitchen.Host.Get<UIButtons>("UI").GameIsPaused);
 
+        kitchen.Host.RunSeconds(PanelKeyGate.Settle);
         kitchen.Host.PressKey(Key.Enter);
         Assert.True(kitchen.Find("DayOverUI").FindChild("Board")!.ActiveSelf);
+        kitchen.Host.RunSeconds(PanelKeyGate.Settle);
         kitchen.Host.PressKey(Key.Enter);
         kitchen.Host.Step(3);
         Assert.Equal("LoadingScene", kitchen.Host.Runtime.ActiveScene!.Name);
+    }
+
+    // The review's and the store's buttons, and whether each can be pressed (shown, and no fade over it).
+    private static (Engine.UI.Button Review, Engine.UI.Button Store) DayOverButtons(KitchenHost kitchen) =>
+        (kitchen.Find("To The Store Button").GetComponent<Engine.UI.Button>()!, kitchen.Find("Continue Button").GetComponent<Engine.UI.Button>()!);
+
+    private static bool Reachable(KitchenHost kitchen, Engine.UI.Button button) =>
+        DefaultButton.CanReach(button, kitchen.Host.Runtime.Input, kitchen.Scene);
+
+    [Fact]
+    public void Enter_held_through_the_days_end_presses_neither_the_review_nor_the_store_until_let_go_and_pressed_again()
+    {
+        using var kitchen = Open(Setup.Playing);
+        var keys = kitchen.Host.Keys;
+        var (review, store) = DayOverButtons(kitchen);
+        kitchen.Brain.GameTime = 0f;
+        keys.Hold(Key.Enter);
+
+        // Held down, with the keyboard's repeat every 3 frames, through the fades and well past the settling time.
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            if (frame % 3 == 0)
+            {
+                keys.Press(Key.Enter);
+            }
+
+            kitchen.Host.Step();
+        }
+
+        Assert.True(Reachable(kitchen, review));
+        keys.Let(Key.Enter);
+        kitchen.Host.Step();
+        kitchen.Host.PressKey(Key.Enter);
+        Assert.True(store.GameObject.ActiveInHierarchy);
+
+        // The press that led to the store is still down when it appears.
+        keys.Hold(Key.Enter);
+        for (var frame = 0; frame < 60 * 2; frame++)
+        {
+            if (frame % 3 == 0)
+            {
+                keys.Press(Key.Enter);
+            }
+
+            kitchen.Host.Step();
+        }
+
+        Assert.Equal("Kitchen", kitchen.Host.Runtime.ActiveScene!.Name);
+        Assert.True(Reachable(kitchen, store));
+        keys.Let(Key.Enter);
+        kitchen.Host.Step();
+        kitchen.Host.PressKey(Key.Enter);
+        kitchen.Host.Step(3);
+        Assert.Equal("LoadingScene", kitchen.Host.Runtime.ActiveScene!.Name);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(2)]
+    public void Enter_mashed_through_the_days_end_leaves_the_review_and_the_store_on_screen_for_the_settling_time(int every)
+    {
+        using var kitchen = Open(Setup.Playing);
+        var keys = kitchen.Host.Keys;
+        var (review, store) = DayOverButtons(kitchen);
+        var time = kitchen.Host.Runtime.Time;
+        double? reviewFrom = null, reviewTo = null, storeFrom = null;
+        kitchen.Brain.GameTime = 0f;
+        for (var frame = 0; kitchen.Host.Runtime.ActiveScene!.Name == "Kitchen"; frame++)
+        {
+            Assert.True(frame < 60 * 20, "Mashing Enter never left the kitchen.");
+            if (frame % every == 0)
+            {
+                keys.Hold(Key.Enter);
+            }
+            else if (frame % every == every / 2)
+            {
+                keys.Let(Key.Enter);
+            }
+
+            kitchen.Host.Step();
+            if (kitchen.Host.Runtime.ActiveScene!.Name != "Kitchen")
+            {
+                break;
+            }
+
+            var now = time.UnscaledTime;
+            reviewFrom ??= Reachable(kitchen, review) ? now : null;
+            reviewTo ??= reviewFrom is not null && !review.GameObject.ActiveInHierarchy ? now : null;
+            storeFrom ??= Reachable(kitchen, store) ? now : null;
+        }
+
+        Assert.NotNull(reviewTo);
+        Assert.NotNull(storeFrom);
+        Assert.True(reviewTo - reviewFrom >= PanelKeyGate.Settle, $"The review was on screen {reviewTo - reviewFrom:0.000} s.");
+        Assert.True(time.UnscaledTime - storeFrom >= PanelKeyGate.Settle, $"The store was on screen {time.UnscaledTime - storeFrom:0.000} s.");
     }
 }
