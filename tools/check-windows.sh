@@ -65,7 +65,7 @@ if ! WINEDLLOVERRIDES="mscoree,mshtml=" timeout 300 wineboot -i > "$scratch/wine
 fi
 # Wine's server and desktop outlive their programs for a few seconds, holding on to the screen they
 # started with: each run waits for them to end, so that it starts on its own virtual screen.
-wineserver -w
+timeout 120 wineserver -w
 export WINEDLLOVERRIDES="winedbg.exe=d"
 cp /usr/share/fonts/truetype/dejavu/*.ttf "$WINEPREFIX/drive_c/windows/Fonts/"
 
@@ -78,7 +78,7 @@ run() {
   timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" \
     wine "$game/IslandKitchen.exe" --data-dir "Z:$data" --windowed --seed 7 --mute "$@" > "$data/output.txt" 2>&1
   local code=$? problems=()
-  wineserver -w
+  timeout 120 wineserver -w
   [ "$code" = 0 ] || problems+=("exit $code")
   [ -e "$data/crash.log" ] && problems+=("crash file: $(head -c 300 "$data/crash.log")")
   grep -qiE 'fatal error|internal clr error|unhandled exception' "$data/output.txt" \
