@@ -335,7 +335,9 @@ public sealed class TextRenderer : IDisposable
     {
         var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);
         var glyph = _font.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
+        // The built-in font's glyphs have no advance: they are spaced by one of its pixels, as raylib spaces
+        // them, or the dots of an ellipsis would run into a line.
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width + 1f;
         return advance * size / _font.BaseSize;
     }
 
