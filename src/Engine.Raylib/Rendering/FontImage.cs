@@ -8,9 +8,10 @@ namespace IslandKitchen.Engine.Raylib.Rendering;
 /// </summary>
 public sealed unsafe class FontImage
 {
-    private FontImage(string path, Image atlas, GlyphInfo* glyphs, Rectangle* recs, int count)
+    private FontImage(string path, int face, Image atlas, GlyphInfo* glyphs, Rectangle* recs, int count)
     {
         Path = path;
+        Face = face;
         Atlas = atlas;
         Glyphs = glyphs;
         Recs = recs;
@@ -20,6 +21,9 @@ public sealed unsafe class FontImage
     /// <summary>The font file.</summary>
     public string Path { get; }
 
+    /// <summary>The face in the file (0 unless it is a collection).</summary>
+    public int Face { get; }
+
     internal Image Atlas { get; }
 
     internal GlyphInfo* Glyphs { get; }
@@ -28,18 +32,25 @@ public sealed unsafe class FontImage
 
     internal int GlyphCount { get; }
 
-    /// <summary>Finds the font through fontconfig and rasterises the game's glyphs; null when there is none.</summary>
+    /// <summary>Finds the system's bold sans and rasterises the game's glyphs; null when there is none.</summary>
     public static FontImage? Build()
     {
-        if (FontLookup.Find("sans:bold", "sans") is not { } path)
+        if (FontLookup.FindBoldSans() is not { } choice)
         {
             return null;
         }
 
+        var path = choice.Path;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // The loader reads only a collection's first face, so the chosen one is given as a file of its own.
+            if (FontFaces.Extract(File.ReadAllBytes(path), choice.Face) is not { } face)
+            {
+                return null;
+            }
+
+            bytes = face;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,6 +78,6 @@ public sealed unsafe class FontImage
             return null;
         }
 
-        return new FontImage(path, atlas, glyphs, recs, codepoints.Length);
+        return new FontImage(path, choice.Face, atlas, glyphs, recs, codepoints.Length);
     }
 }

@@ -5,7 +5,7 @@ using Color = IslandKitchen.Engine.Rendering.Color;
 namespace IslandKitchen.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws rich text glyph by glyph in one TrueType font found through fontconfig (bold sans preferred),
+/// Draws rich text glyph by glyph in the system's TrueType bold sans (see <see cref="FontLookup"/>),
 /// rasterised once at a large size and filtered down; raylib's built-in font when none is found. Drawing
 /// allocates nothing.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class TextRenderer : IDisposable
 
     private const float LineSpacing = 1.12f;
     private const float BoldWeight = 0.035f;
+
+    // The drawn box's advance, in ems.
+    private const float BoxAdvance = 0.6f;
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly List<float> _lineWidths = [];
@@ -60,13 +63,15 @@ public sealed class TextRenderer : IDisposable
 
         if (!_ownsFont)
         {
-            log?.Write("text: no TrueType font found through fontconfig; using the built-in font");
+            var platform = FontLookup.CurrentPlatform;
+            log?.Write($"text: no TrueType font found {FontLookup.Describe(platform, FontLookup.SystemFolders(platform))}; using the built-in font");
             _font = Raylib_cs.Raylib.GetFontDefault();
             FontFile = null;
             return;
         }
 
         FontFile = path;
+        log?.Write(prepared!.Face == 0 ? $"text: TrueType font {path}" : $"text: TrueType font {path}, face {prepared.Face}");
         var texture = _font.Texture;
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -189,31 +194,61 @@ public sealed class TextRenderer : IDisposable
             for (var i = 0; i < t.Length; i++)
             {
                 var cp = CodepointAt(t, ref i);
-                if (cp != ' ')
+                if (Has(cp))
                 {
-                    var at = new Vector2(x, glyphTop);
-                    if (outlinePass)
+                    x += DrawCharacter(cp, new Vector2(x, glyphTop), px, rc, bold, spread, outlinePass, counter);
+                }
+                else if (GlyphFallback.TrySubstitute(cp, new Glyphs(_font), out var stand))
+                {
+                    foreach (var c in stand)
                     {
-                        for (var k = 0; k < 8; k++)
-                        {
-                            var angle = k * MathF.PI / 4f;
-                            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (spread + (bold / 2f));
-                            DrawGlyph(cp, at + offset, px, rc, counter);
-                        }
-                    }
-                    else
-                    {
-                        DrawGlyph(cp, at, px, rc, counter);
-                        if (bold > 0f)
-                        {
-                            DrawGlyph(cp, at + new Vector2(bold, 0f), px, rc, counter);
-                        }
+                        x += DrawCharacter(c, new Vector2(x, glyphTop), px, rc, bold, spread, outlinePass, counter);
                     }
                 }
-
-                x += Advance(cp, px) + bold;
+                else
+                {
+                    DrawBox(new Vector2(x, glyphTop), px, rc, outlinePass ? spread + (bold / 2f) : 0f, counter);
+                    x += (px * BoxAdvance) + bold;
+                }
             }
         }
+    }
+
+    // Draws one character the font has; returns its advance.
+    private float DrawCharacter(int cp, Vector2 at, float px, Raylib_cs.Color rc, float bold, float spread, bool outlinePass, DrawCounter counter)
+    {
+        if (cp != ' ')
+        {
+            if (outlinePass)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (spread + (bold / 2f));
+                    DrawGlyph(cp, at + offset, px, rc, counter);
+                }
+            }
+            else
+            {
+                DrawGlyph(cp, at, px, rc, counter);
+                if (bold > 0f)
+                {
+                    DrawGlyph(cp, at + new Vector2(bold, 0f), px, rc, counter);
+                }
+            }
+        }
+
+        return Advance(cp, px) + bold;
+    }
+
+    // The stand-in for a character the font lacks and nothing can replace: a hollow box of the text's height.
+    private static void DrawBox(Vector2 at, float px, Raylib_cs.Color color, float grow, DrawCounter counter)
+    {
+        var shapes = Raylib_cs.Raylib.GetShapesTexture();
+        counter.External(shapes.Id);
+        var thickness = MathF.Max(1f, px * 0.07f) + (2f * grow);
+        var box = new Rectangle(at.X + (px * 0.08f) - grow, at.Y + (px * 0.2f) - grow, (px * (BoxAdvance - 0.16f)) + (2f * grow), (px * 0.68f) + (2f * grow));
+        Raylib_cs.Raylib.DrawRectangleLinesEx(box, thickness, color);
     }
 
     private void DrawGlyph(int codepoint, Vector2 at, float px, Raylib_cs.Color color, DrawCounter counter)
@@ -255,7 +290,7 @@ public sealed class TextRenderer : IDisposable
             var t = run.Text;
             for (var i = 0; i < t.Length; i++)
             {
-                width += Advance(CodepointAt(t, ref i), run.Size) + bold;
+                width += Width(CodepointAt(t, ref i), run.Size, bold);
             }
         }
 
@@ -263,11 +298,46 @@ public sealed class TextRenderer : IDisposable
         _lineSizes.Add(size > 0f ? size : fontSize);
     }
 
+    // The width a character takes as drawn, a stand-in's when the font lacks it.
+    private float Width(int codepoint, float size, float bold)
+    {
+        if (Has(codepoint))
+        {
+            return Advance(codepoint, size) + bold;
+        }
+
+        if (GlyphFallback.TrySubstitute(codepoint, new Glyphs(_font), out var stand))
+        {
+            var width = 0f;
+            foreach (var c in stand)
+            {
+                width += Advance(c, size) + bold;
+            }
+
+            return width;
+        }
+
+        return (size * BoxAdvance) + bold;
+    }
+
+    private bool Has(int codepoint) => HasGlyph(_font, codepoint);
+
+    // The window library answers a missing character with its "?" glyph; a TrueType font's missing glyphs
+    // were loaded with no picture and no advance.
+    private static unsafe bool HasGlyph(Font font, int codepoint)
+    {
+        var index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        return glyph.Value == codepoint && (glyph.AdvanceX != 0 || glyph.Image.Data != null || font.Recs[index].Width > 0f);
+    }
+
     private unsafe float Advance(int codepoint, float size)
     {
         var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);
         var glyph = _font.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
+        // The built-in font's glyphs have no advance: they are spaced by one of its pixels, as raylib spaces
+        // them, or the dots of an ellipsis would run into a line.
+        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width + 1f;
         return advance * size / _font.BaseSize;
     }
 
@@ -305,6 +375,11 @@ public sealed class TextRenderer : IDisposable
         // Punctuation and symbols the game's text uses.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717]);
         return [.. list];
+    }
+
+    private readonly struct Glyphs(Font font) : IGlyphSet
+    {
+        public bool Has(int codepoint) => HasGlyph(font, codepoint);
     }
 
     /// <inheritdoc/>
