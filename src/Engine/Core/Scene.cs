@@ -1,10 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using IslandKitchen.Engine.Particles;
-using IslandKitchen.Engine.Physics;
-using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Services;
-using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -35,10 +31,7 @@ public sealed class Scene
         _updates = new UpdateList(this);
         _starts = new StartQueue(this);
         _sweep = new DestroySweep(this, _objects);
-        Routines = new RoutineRunner(this);
-        Tweens = new TweenManager(this);
-        Physics = new PhysicsWorld2D(this);
-        Particles = new ParticleWorld(this);
+        EngineParts.Setup.Equip(this);
     }
 
     /// <summary>The runtime that owns the scene.</summary>
@@ -50,20 +43,18 @@ public sealed class Scene
     /// <summary>The scene's build index.</summary>
     public int BuildIndex { get; }
 
-    /// <summary>The scene's routines.</summary>
-    public RoutineRunner Routines { get; }
+    // The scene's routines, tweens, 2D physics and particle effects: made by the engine's setup, stepped here
+    // in the frame's order, and reached through their own namespaces (Routines, Tweens, Physics, Particles).
+    internal IRoutineSteps RoutinesPart { get; set; } = null!;
 
-    /// <summary>The scene's tweens.</summary>
-    public TweenManager Tweens { get; }
+    internal ITweenSteps TweensPart { get; set; } = null!;
 
-    /// <summary>The scene's 2D physics.</summary>
-    public PhysicsWorld2D Physics { get; }
+    internal IPhysicsSteps PhysicsPart { get; set; } = null!;
 
-    /// <summary>The scene's particle effects.</summary>
-    public ParticleWorld Particles { get; }
+    internal IParticleSteps ParticlesPart { get; set; } = null!;
 
-    /// <summary>The camera the scene is seen through, once one has been created.</summary>
-    public Rendering.Camera? MainCamera { get; internal set; }
+    /// <summary>The camera the scene is seen through, once one has been created (read as the scene's MainCamera).</summary>
+    internal Component? MainCameraPart { get; set; }
 
     /// <summary>The root objects, in order.</summary>
     public IReadOnlyList<GameObject> Roots => RootList;
@@ -283,7 +274,7 @@ public sealed class Scene
         obj.IsMarkedForDestroy = true;
         if (obj.CarriesColliders)
         {
-            Physics.NoteChange();
+            PhysicsPart.NoteChange();
         }
 
         _sweep.Queue(obj);
@@ -315,9 +306,9 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component component)
     {
-        if (component is Collider2D)
+        if (component.IsCollider)
         {
-            Physics.NoteChange();
+            PhysicsPart.NoteChange();
         }
 
         if (!component.Awoken || !component.GameObject.ActiveInHierarchy || component.GameObject.IsDestroyed)
@@ -380,7 +371,7 @@ public sealed class Scene
                         }
                     }
 
-                    Routines.StopAllOf(o);
+                    RoutinesPart.StopAllOf(o);
                 }
             }
         }
@@ -464,7 +455,7 @@ public sealed class Scene
         at = end >= 0 ? at[..end] : at;
         Runtime.Log.Write($"fault: {c.GetType().Name} on {Log.Quote(PathOf(c.GameObject))} threw {e.GetType().Name} in {callback}: "
             + $"{Log.Quote(e.Message)}{(at.IsEmpty ? "" : ", " + at.ToString())}; it is switched off for the rest of the scene");
-        Routines.StopAll(c);
+        RoutinesPart.StopAll(c);
         try
         {
             c.Enabled = false;
@@ -545,7 +536,7 @@ public sealed class Scene
             }
         }
 
-        Routines.StopAllOf(obj);
+        RoutinesPart.StopAllOf(obj);
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
         {
@@ -579,14 +570,14 @@ public sealed class Scene
         FlushStarts();
         UpdateComponents();
         FlushStarts();
-        Routines.Step();
+        RoutinesPart.Step();
         FlushStarts();
-        Tweens.Step(dt);
+        TweensPart.Step(dt);
         // When no start step runs in between, the collider shapes the particles were tested against are
         // still true for the trigger step.
-        var shapesCurrent = Particles.Step(dt);
+        var shapesCurrent = ParticlesPart.Step(dt);
         shapesCurrent &= !FlushStarts();
-        Physics.Step(shapesCurrent);
+        PhysicsPart.Step(shapesCurrent);
         FlushStarts();
         ProcessDestroy(dt);
     }

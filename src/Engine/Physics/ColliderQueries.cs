@@ -119,7 +119,7 @@ internal sealed class ColliderQueries(Scene scene, List<Collider2D> colliders, L
     private static bool IsAboveOnInterface(Collider2D a, Collider2D b)
     {
         var byCanvas = a.Canvas!.SortingOrder.CompareTo(b.Canvas!.SortingOrder);
-        return byCanvas != 0 ? byCanvas > 0 : DrawList.CompareHierarchy(a.GameObject, b.GameObject) > 0;
+        return byCanvas != 0 ? byCanvas > 0 : HierarchyOrder.Compare(a.GameObject, b.GameObject) > 0;
     }
 
     private static int SortingOrderOf(GameObject obj)
@@ -140,6 +140,6 @@ internal sealed class ColliderQueries(Scene scene, List<Collider2D> colliders, L
     private static int CompareTop(in PhysicsWorld2D.Entry a, in PhysicsWorld2D.Entry b)
     {
         var byOrder = b.SortingOrder.CompareTo(a.SortingOrder);
-        return byOrder != 0 ? byOrder : DrawList.CompareHierarchy(b.Collider.GameObject, a.Collider.GameObject);
+        return byOrder != 0 ? byOrder : HierarchyOrder.Compare(b.Collider.GameObject, a.Collider.GameObject);
     }
 }

@@ -11,9 +11,9 @@ namespace IslandKitchen.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// <para>Once a frame, after tweens and particles, the world recomputes which colliders overlap. For every
-/// pair with at least one trigger that began to overlap, <see cref="Component.OnTriggerEnter2D"/> goes to the
+/// pair with at least one trigger that began to overlap, <see cref="ITriggerHandler2D.OnTriggerEnter2D"/> goes to the
 /// enabled components of both objects (each is told about the other collider); for every pair that stopped,
-/// <see cref="Component.OnTriggerExit2D"/>. Exits of the frame are sent before its enters. A collider that was
+/// <see cref="ITriggerHandler2D.OnTriggerExit2D"/>. Exits of the frame are sent before its enters. A collider that was
 /// disabled, deactivated or destroyed while overlapping counts as no longer overlapping: the exit reaches the
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
@@ -32,7 +32,7 @@ namespace IslandKitchen.Engine.Physics;
 /// collider id so that old and new overlaps are compared by a merge and delivered in the same order whatever
 /// the colliders' positions.</para>
 /// </remarks>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : IPhysicsSteps
 {
     // Up to this many changed colliders (and no more than there are triggers) are tested one by one against
     // the rest; more, and all pairs are found afresh through the grid.
@@ -86,12 +86,18 @@ public sealed class PhysicsWorld2D
         _queries = new ColliderQueries(scene, _colliders, _worldColliders);
     }
 
+    void IPhysicsSteps.Step(bool shapesCurrent) => Step(shapesCurrent);
+
+    void IPhysicsSteps.NoteChange() => NoteChange();
+
+    void IPhysicsSteps.NoteMoved(GameObject obj) => NoteMoved(obj);
+
     internal Scene Scene => _scene;
 
     /// <summary>
     /// The collider containing the point whose object is drawn on top, or null. Objects compare by the sorting
     /// order of their enabled <see cref="SpriteRenderer"/> (0 without one), then by hierarchy order, later on
-    /// top, as the <see cref="DrawList"/> draws them. Triggers are found too.
+    /// top, as the world is drawn. Triggers are found too.
     /// </summary>
     public Collider2D? RaycastPoint(Vector2 point) => _queries.RaycastPoint(point);
 
@@ -117,7 +123,12 @@ public sealed class PhysicsWorld2D
         if (collider.Canvas is null)
         {
             _worldColliders.Add(collider);
-            (collider.GameObject.WorldColliders ??= []).Add(collider);
+            if (WorldCollidersOf(collider.GameObject) is not { } onObject)
+            {
+                collider.GameObject.WorldColliders = onObject = [];
+            }
+
+            onObject.Add(collider);
             collider.GameObject.MarkCarriesColliders();
             _walkAll = true;
         }
@@ -128,7 +139,7 @@ public sealed class PhysicsWorld2D
         if (_colliders.Remove(collider) && collider.Canvas is null)
         {
             _worldColliders.Remove(collider);
-            collider.GameObject.WorldColliders!.Remove(collider);
+            WorldCollidersOf(collider.GameObject)!.Remove(collider);
             Leave(collider);
             _walkAll = true;
         }
@@ -238,7 +249,7 @@ public sealed class PhysicsWorld2D
     // Which colliders take part is as the last full pass found it, so each one below keeps its entry.
     private void VisitBelow(GameObject obj)
     {
-        if (obj.WorldColliders is { } colliders)
+        if (WorldCollidersOf(obj) is { } colliders)
         {
             foreach (var c in colliders)
             {
@@ -460,6 +471,9 @@ public sealed class PhysicsWorld2D
     }
 
     internal static bool CanReceive(GameObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyed && !obj.IsMarkedForDestroy;
+
+    // The object keeps the list for the physics without knowing what it holds.
+    private static List<Collider2D>? WorldCollidersOf(GameObject obj) => (List<Collider2D>?)obj.WorldColliders;
 
     private static Canvas? CanvasOf(GameObject obj)
     {

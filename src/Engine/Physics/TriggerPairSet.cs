@@ -121,7 +121,7 @@ internal sealed class TriggerPairSet
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (c is not ITriggerHandler2D handler || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -130,11 +130,11 @@ internal sealed class TriggerPairSet
             {
                 if (enter)
                 {
-                    c.OnTriggerEnter2D(other);
+                    handler.OnTriggerEnter2D(other);
                 }
                 else
                 {
-                    c.OnTriggerExit2D(other);
+                    handler.OnTriggerExit2D(other);
                 }
             }
             catch (Exception e) when (c.Scene.IsolatesFaults)
