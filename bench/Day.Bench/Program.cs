@@ -3,6 +3,7 @@ using System.Globalization;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;

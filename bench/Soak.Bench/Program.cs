@@ -3,6 +3,7 @@ using System.Text.Json;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content.Kitchen;

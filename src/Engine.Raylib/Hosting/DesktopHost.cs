@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Raylib.Audio;
 using IslandKitchen.Engine.Raylib.Input;

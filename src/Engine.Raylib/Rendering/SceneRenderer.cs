@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Drawing;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Services;

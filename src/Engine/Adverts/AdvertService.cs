@@ -19,7 +19,7 @@ namespace IslandKitchen.Engine.Adverts;
 /// the next one to register, so an advert that outlives a scene reload is reported once, to the listeners of
 /// the scene that is open when it ends.</para>
 /// </remarks>
-public abstract class AdvertService
+public abstract class AdvertService : IAdvertSteps
 {
     private readonly List<IAdvertListener> _listeners = [];
     private readonly List<(long Frame, Action<IAdvertListener> Deliver)> _events = [];
@@ -101,6 +101,10 @@ public abstract class AdvertService
     }
 
     /// <summary>Forgets the listeners whose object is gone (the runtime asks when it unloads a scene).</summary>
+    void IAdvertSteps.Step(GameRuntime runtime, float unscaledSeconds) => Step(runtime, unscaledSeconds);
+
+    void IAdvertSteps.DropDestroyedListeners() => DropDestroyedListeners();
+
     internal void DropDestroyedListeners() => _listeners.RemoveAll(static l => l is Component { GameObject.IsDestroyed: true });
 
     /// <summary>Reacts to the first initialisation.</summary>

@@ -1,7 +1,9 @@
+using IslandKitchen.Engine.Core;
+
 namespace IslandKitchen.Engine.Audio;
 
 /// <summary>The runtime's audio: the backend, the one global volume and the player's music and effects volumes.</summary>
-public sealed class AudioSystem(IAudioBackend backend) : IDisposable
+public sealed class AudioSystem(IAudioBackend backend) : IAudioSteps
 {
     /// <summary>Where sound goes.</summary>
     public IAudioBackend Backend { get; } = backend;
@@ -29,4 +31,6 @@ public sealed class AudioSystem(IAudioBackend backend) : IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => Backend.Dispose();
+
+    void IAudioSteps.Update(float unscaledDeltaTime) => Backend.Update(unscaledDeltaTime);
 }

@@ -1,7 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using IslandKitchen.Engine.Physics;
-using IslandKitchen.Engine.Routines;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -98,6 +96,9 @@ public abstract class Component
 
     internal long Sequence { get; set; }
 
+    /// <summary>True for a collider: enabling or disabling it changes which colliders take part in the physics.</summary>
+    internal bool IsCollider { get; private protected init; }
+
     /// <summary>Recomputes <see cref="UpdateReady"/>; the scene hears of a change in an updatable.</summary>
     internal void RefreshUpdateReady()
     {
@@ -152,41 +153,8 @@ public abstract class Component
     {
     }
 
-    /// <summary>Another collider started to overlap a trigger of this object (or this object's collider entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter2D(Collider2D other)
-    {
-    }
-
-    /// <summary>An overlap reported by <see cref="OnTriggerEnter2D"/> ended, also when a collider was disabled or destroyed.</summary>
-    protected internal virtual void OnTriggerExit2D(Collider2D other)
-    {
-    }
-
     /// <summary>A particle of the effect on <paramref name="effectObject"/> hit a collider of this object.</summary>
     protected internal virtual void OnParticleCollision(GameObject effectObject)
     {
     }
-
-    /// <summary>
-    /// Starts a routine and runs it at once up to its first wait. It stops when it ends, when stopped,
-    /// or when the object is deactivated or destroyed.
-    /// </summary>
-    public Routine StartRoutine(IEnumerator<Wait> routine, string? name = null) =>
-        Scene.Routines.Start(this, routine, name);
-
-    /// <summary>
-    /// Starts the routine method with this name (a parameterless method returning
-    /// <c>IEnumerator&lt;Wait&gt;</c>, of any access); it can then be stopped by the same name.
-    /// </summary>
-    public Routine StartRoutine(string methodName) =>
-        Scene.Routines.Start(this, RoutineMethods.Invoke(this, methodName), methodName);
-
-    /// <summary>Stops every running routine of this component started under <paramref name="name"/>.</summary>
-    public void StopRoutine(string name) => Scene.Routines.Stop(this, name);
-
-    /// <summary>Stops one routine.</summary>
-    public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
-
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => Scene.Routines.StopAll(this);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using IslandKitchen.Engine.Physics;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -64,8 +63,11 @@ public sealed class GameObject
     /// </summary>
     internal bool CarriesColliders { get; private set; }
 
-    /// <summary>The world colliders on this object that have joined the physics, or null when there never were any.</summary>
-    internal List<Collider2D>? WorldColliders { get; set; }
+    /// <summary>
+    /// The world colliders on this object that have joined the physics (a list the physics keeps and reads), or null
+    /// when there never were any.
+    /// </summary>
+    internal object? WorldColliders { get; set; }
 
     /// <summary>The parent, or null for a root object.</summary>
     public GameObject? Parent => _parent;
@@ -193,7 +195,7 @@ public sealed class GameObject
         _worldDirty = true;
         if (CarriesColliders)
         {
-            Scene.Physics.NoteMoved(this);
+            Scene.PhysicsPart.NoteMoved(this);
         }
     }
 
@@ -250,7 +252,7 @@ public sealed class GameObject
         _activeSelf = value;
         if (CarriesColliders)
         {
-            Scene.Physics.NoteChange();
+            Scene.PhysicsPart.NoteChange();
         }
 
         Scene.OnActiveChanged(this);
@@ -301,7 +303,7 @@ public sealed class GameObject
         {
             // Reparenting can also hide or show the colliders below.
             parent?.MarkCarriesColliders();
-            Scene.Physics.NoteChange();
+            Scene.PhysicsPart.NoteChange();
         }
 
         if (parent is null)

@@ -1,7 +1,3 @@
-using IslandKitchen.Engine.Adverts;
-using IslandKitchen.Engine.Audio;
-using IslandKitchen.Engine.Hosting;
-using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Services;
 
 namespace IslandKitchen.Engine.Core;
@@ -32,15 +28,12 @@ public sealed class GameRuntime : IDisposable
         _ = EqualityComparer<GameObject>.Default;
         options ??= new RuntimeOptions();
         Random = new GameRandom(options.Seed);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Log = new Log { EchoToStandardError = options.LogToStandardError };
         DataFolder = options.DataFolder;
-        Adverts = options.Adverts ?? new NoAdverts();
         Faults = options.Faults;
-        if (options.Pointer is not null)
-        {
-            Input.Source = options.Pointer;
-        }
+
+        // Input, sound and adverts (as the options give them), reached through their own namespaces.
+        EngineParts.Setup.Equip(this, options);
 
         if (DataFolder is not null && options.LogFileName is { } logFile)
         {
@@ -51,14 +44,13 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Frame time and the global time scale.</summary>
     public Time Time { get; } = new();
 
-    /// <summary>Touch 0 and pointer events.</summary>
-    public InputSystem Input { get; } = new();
+    // Touch 0 and pointer events, sound, and the advertising service (stepped after every frame of the open
+    // scene): set once by the engine's setup, read through their own namespaces.
+    internal IInputSteps InputPart { get; set; } = null!;
 
-    /// <summary>Sound.</summary>
-    public AudioSystem Audio { get; }
+    internal IAudioSteps AudioPart { get; set; } = null!;
 
-    /// <summary>The advertising service, stepped after every frame of the open scene.</summary>
-    public AdvertService Adverts { get; }
+    internal IAdvertSteps AdvertsPart { get; set; } = null!;
 
     /// <summary>The one seeded random source.</summary>
     public GameRandom Random { get; }
@@ -104,7 +96,7 @@ public sealed class GameRuntime : IDisposable
     {
         var (index, name, build) = Definition(buildIndex);
         ActiveScene?.Unload();
-        Adverts.DropDestroyedListeners();
+        AdvertsPart.DropDestroyedListeners();
         var scene = new Scene(this, name, index);
         ActiveScene = scene;
         scene.BuildWith(build);
@@ -158,12 +150,12 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Runs one frame with the given frame time in seconds (clamped to 1/3 s).</summary>
     public void Tick(float frameSeconds)
     {
-        Input.BeginFrame(ActiveScene);
+        InputPart.BeginFrame(ActiveScene);
         Time.Advance(frameSeconds);
-        Audio.Backend.Update(Time.UnscaledDeltaTime);
+        AudioPart.Update(Time.UnscaledDeltaTime);
 
         // A full-screen advert covers the game, which waits behind it as a phone suspends it.
-        if (!Adverts.IsShowing)
+        if (!AdvertsPart.IsShowing)
         {
             ActiveScene?.RunFrame();
         }
@@ -181,7 +173,7 @@ public sealed class GameRuntime : IDisposable
             LoadSceneNow(index);
         }
 
-        Adverts.Step(this, Time.UnscaledDeltaTime);
+        AdvertsPart.Step(this, Time.UnscaledDeltaTime);
         Files.ReportFailures(Log);
     }
 
@@ -202,7 +194,7 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         ActiveScene?.Unload();
-        Audio.Dispose();
+        AudioPart.Dispose();
         Files.Dispose();
         Files.ReportFailures(Log);
         Log.Dispose();

@@ -1,7 +1,3 @@
-using IslandKitchen.Engine.Adverts;
-using IslandKitchen.Engine.Audio;
-using IslandKitchen.Engine.Input;
-
 namespace IslandKitchen.Engine.Core;
 
 /// <summary>How a <see cref="GameRuntime"/> is set up.</summary>
@@ -19,14 +15,13 @@ public sealed record RuntimeOptions
     /// </summary>
     public string? LogFileName { get; init; }
 
-    /// <summary>Where sound goes; silent when null.</summary>
-    public IAudioBackend? Audio { get; init; }
+    // Where sound goes (silent when null), the pointer device (none when null) and the advertising service (none,
+    // no placement ever ready, when null): set through their own namespaces' Audio, Pointer and Adverts.
+    internal object? AudioBackend { get; set; }
 
-    /// <summary>The pointer device; none when null.</summary>
-    public IPointerSource? Pointer { get; init; }
+    internal object? PointerSource { get; set; }
 
-    /// <summary>The advertising service; none (no placement ever ready) when null.</summary>
-    public AdvertService? Adverts { get; init; }
+    internal object? AdvertService { get; set; }
 
     /// <summary>Echo log lines to standard error.</summary>
     public bool LogToStandardError { get; init; }

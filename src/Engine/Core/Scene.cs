@@ -1,11 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using IslandKitchen.Engine.Particles;
-using IslandKitchen.Engine.Physics;
-using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Services;
-using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -21,40 +16,22 @@ namespace IslandKitchen.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
-    // Each with its step bound once as a delegate, so the per-frame walk makes no interface call.
-    private readonly List<(Component Component, Action Update)> _updatables = [];
-
-    // The updatables ready to update, in the same order, rebuilt when one becomes ready or stops being so.
-    private (Component Component, Action Update)[] _ready = [];
-    private int _readyCount;
-    private bool _readyDirty;
-    private bool _updating;
-    private bool _becameReadyWhileUpdating;
-    private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _startBatch = [];
-    private readonly StartComparer _startComparer = new();
-    private readonly List<GameObject> _destroyQueue = [];
-    private readonly List<(GameObject Target, float Remaining)> _delayedDestroy = [];
+    private readonly UpdateList _updates;
+    private readonly StartQueue _starts;
+    private readonly DestroySweep _sweep;
     private readonly Stack<List<GameObject>> _scratchLists = new();
     private int _buildDepth;
     private long _sequence;
-    private bool _objectsDirty;
-
-    // Objects removed but still in _objects until the end-of-frame sweep.
-    private int _removedNotSwept;
-
-    // Updatables of removed objects still in _updatables until the same sweep.
-    private int _removedUpdatables;
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
         Runtime = runtime;
         Name = name;
         BuildIndex = buildIndex;
-        Routines = new RoutineRunner(this);
-        Tweens = new TweenManager(this);
-        Physics = new PhysicsWorld2D(this);
-        Particles = new ParticleWorld(this);
+        _updates = new UpdateList(this);
+        _starts = new StartQueue(this);
+        _sweep = new DestroySweep(this, _objects);
+        EngineParts.Setup.Equip(this);
     }
 
     /// <summary>The runtime that owns the scene.</summary>
@@ -66,20 +43,18 @@ public sealed class Scene
     /// <summary>The scene's build index.</summary>
     public int BuildIndex { get; }
 
-    /// <summary>The scene's routines.</summary>
-    public RoutineRunner Routines { get; }
+    // The scene's routines, tweens, 2D physics and particle effects: made by the engine's setup, stepped here
+    // in the frame's order, and reached through their own namespaces (Routines, Tweens, Physics, Particles).
+    internal IRoutineSteps RoutinesPart { get; set; } = null!;
 
-    /// <summary>The scene's tweens.</summary>
-    public TweenManager Tweens { get; }
+    internal ITweenSteps TweensPart { get; set; } = null!;
 
-    /// <summary>The scene's 2D physics.</summary>
-    public PhysicsWorld2D Physics { get; }
+    internal IPhysicsSteps PhysicsPart { get; set; } = null!;
 
-    /// <summary>The scene's particle effects.</summary>
-    public ParticleWorld Particles { get; }
+    internal IParticleSteps ParticlesPart { get; set; } = null!;
 
-    /// <summary>The camera the scene is seen through, once one has been created.</summary>
-    public Rendering.Camera? MainCamera { get; internal set; }
+    /// <summary>The camera the scene is seen through, once one has been created (read as the scene's MainCamera).</summary>
+    internal Component? MainCameraPart { get; set; }
 
     /// <summary>The root objects, in order.</summary>
     public IReadOnlyList<GameObject> Roots => RootList;
@@ -88,7 +63,7 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>The number of live objects (not yet removed).</summary>
-    public int ObjectCount => _objects.Count - _removedNotSwept;
+    public int ObjectCount => _objects.Count - _sweep.RemovedNotSwept;
 
     internal List<GameObject> RootList { get; } = [];
 
@@ -146,20 +121,7 @@ public sealed class Scene
     /// after every other, in the order given; the rest start between, in creation order. Only the exact types
     /// count, not their subclasses. Meant for the scene's builder; a later call replaces the order.
     /// </summary>
-    public void SetStartOrder(ReadOnlySpan<Type> first, ReadOnlySpan<Type> last)
-    {
-        var orders = _startComparer.Orders;
-        orders.Clear();
-        for (var i = 0; i < first.Length; i++)
-        {
-            orders[first[i]] = i - first.Length;
-        }
-
-        for (var i = 0; i < last.Length; i++)
-        {
-            orders[last[i]] = i + 1;
-        }
-    }
+    public void SetStartOrder(ReadOnlySpan<Type> first, ReadOnlySpan<Type> last) => _starts.SetOrder(first, last);
 
     /// <summary>The first active object with this tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
@@ -305,17 +267,17 @@ public sealed class Scene
 
         if (delay > 0f)
         {
-            _delayedDestroy.Add((obj, delay));
+            _sweep.QueueDelayed(obj, delay);
             return;
         }
 
         obj.IsMarkedForDestroy = true;
         if (obj.CarriesColliders)
         {
-            Physics.NoteChange();
+            PhysicsPart.NoteChange();
         }
 
-        _destroyQueue.Add(obj);
+        _sweep.Queue(obj);
     }
 
     /// <summary>Removes the object and its children at once, running their disable and destroy steps.</summary>
@@ -333,12 +295,7 @@ public sealed class Scene
         if (component is IUpdatable step)
         {
             component.IsUpdatable = true;
-            _updatables.Add((component, step.Update));
-            if (_ready.Length < _updatables.Capacity)
-            {
-                // Sized with the list, so a rebuild in a later frame never allocates.
-                Array.Resize(ref _ready, _updatables.Capacity);
-            }
+            _updates.Add(component, step.Update);
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy)
@@ -349,9 +306,9 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component component)
     {
-        if (component is Collider2D)
+        if (component.IsCollider)
         {
-            Physics.NoteChange();
+            PhysicsPart.NoteChange();
         }
 
         if (!component.Awoken || !component.GameObject.ActiveInHierarchy || component.GameObject.IsDestroyed)
@@ -414,7 +371,7 @@ public sealed class Scene
                         }
                     }
 
-                    Routines.StopAllOf(o);
+                    RoutinesPart.StopAllOf(o);
                 }
             }
         }
@@ -468,64 +425,14 @@ public sealed class Scene
         QueueStart(c);
     }
 
-    private void QueueStart(Component c)
-    {
-        if (!c.Started && !c.StartQueued)
-        {
-            c.StartQueued = true;
-            _pendingStart.Add(c);
-        }
-    }
+    private void QueueStart(Component c) => _starts.Queue(c);
 
     /// <summary>
     /// Runs pending start steps, in the order <see cref="SetStartOrder"/> states, then creation; returns whether
     /// there were any.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool FlushStarts() => _pendingStart.Count > 0 && RunPendingStarts();
-
-    private bool RunPendingStarts()
-    {
-        while (_pendingStart.Count > 0)
-        {
-            foreach (var c in _pendingStart)
-            {
-                c.StartQueued = false;
-                c.StartRank = _startComparer.OrderOf(c.GetType());
-            }
-
-            _startBatch.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            _startBatch.Sort(_startComparer);
-            foreach (var c in _startBatch)
-            {
-                if (c.Started || c.GameObject.IsDestroyed)
-                {
-                    continue;
-                }
-
-                if (!c.IsActiveAndEnabled)
-                {
-                    // Waits for its next enable, which queues it again.
-                    continue;
-                }
-
-                c.Started = true;
-                try
-                {
-                    c.Start();
-                }
-                catch (Exception e) when (IsolatesFaults)
-                {
-                    Isolate(c, "its start step", e);
-                }
-            }
-
-            _startBatch.Clear();
-        }
-
-        return true;
-    }
+    internal bool FlushStarts() => _starts.Flush();
 
     /// <summary>Whether a fault in a component's callback is caught here and the component switched off.</summary>
     internal bool IsolatesFaults => Runtime.Faults == FaultPolicy.Isolate;
@@ -548,7 +455,7 @@ public sealed class Scene
         at = end >= 0 ? at[..end] : at;
         Runtime.Log.Write($"fault: {c.GetType().Name} on {Log.Quote(PathOf(c.GameObject))} threw {e.GetType().Name} in {callback}: "
             + $"{Log.Quote(e.Message)}{(at.IsEmpty ? "" : ", " + at.ToString())}; it is switched off for the rest of the scene");
-        Routines.StopAll(c);
+        RoutinesPart.StopAll(c);
         try
         {
             c.Enabled = false;
@@ -585,226 +492,19 @@ public sealed class Scene
         }
     }
 
-    internal void OnUpdateReadyChanged(bool ready)
-    {
-        _readyDirty = true;
-        _becameReadyWhileUpdating |= ready && _updating;
-    }
+    internal void OnUpdateReadyChanged(bool ready) => _updates.OnReadyChanged(ready);
 
     /// <summary>
     /// Updates every updatable that is started, enabled and on a live object, in the order they were added. One
     /// stopped by an earlier update in the same walk is left out; one made ready by an earlier update is updated
     /// in this walk when it comes later in the order; one added during the walk waits for the next frame.
     /// </summary>
-    internal void UpdateComponents()
-    {
-        if (_readyDirty)
-        {
-            RebuildReady();
-        }
+    internal void UpdateComponents() => _updates.Update();
 
-        var count = _updatables.Count;
-        _updating = true;
-        _becameReadyWhileUpdating = false;
-        var ready = _ready;
-        var readyCount = _readyCount;
-        for (var i = 0; i < readyCount; i++)
-        {
-            var (c, update) = ready[i];
-            if (c.UpdateReady)
-            {
-                try
-                {
-                    update();
-                }
-                catch (Exception e) when (IsolatesFaults)
-                {
-                    Isolate(c, "its update", e);
-                }
-            }
+    /// <summary>Counts down delayed destructions, removes the objects marked for it, then sweeps the lists.</summary>
+    internal void ProcessDestroy(float deltaTime) => _sweep.Run(deltaTime, _updates);
 
-            if (_becameReadyWhileUpdating)
-            {
-                // One not in the ready list may come later in the order: walk the rest of the whole list.
-                UpdateAfter(c.Sequence, count);
-                break;
-            }
-        }
-
-        _updating = false;
-    }
-
-    private void RebuildReady()
-    {
-        _readyDirty = false;
-        var n = 0;
-        foreach (var entry in _updatables)
-        {
-            if (entry.Component.UpdateReady)
-            {
-                _ready[n++] = entry;
-            }
-        }
-
-        Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
-        _readyCount = n;
-    }
-
-    // The rest of the walk after the component with this sequence number, over the first count updatables.
-    private void UpdateAfter(long sequence, int count)
-    {
-        // The list is in order of sequence numbers: they are given as components are added.
-        var lo = 0;
-        var hi = count - 1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            var s = _updatables[mid].Component.Sequence;
-            if (s <= sequence)
-            {
-                lo = mid + 1;
-            }
-            else
-            {
-                hi = mid - 1;
-            }
-        }
-
-        for (var i = lo; i < count; i++)
-        {
-            var (c, update) = _updatables[i];
-            if (c.UpdateReady)
-            {
-                try
-                {
-                    update();
-                }
-                catch (Exception e) when (IsolatesFaults)
-                {
-                    Isolate(c, "its update", e);
-                }
-            }
-        }
-    }
-
-    internal void ProcessDestroy(float deltaTime)
-    {
-        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
-        {
-            var (target, remaining) = _delayedDestroy[i];
-            remaining -= deltaTime;
-            if (target.IsDestroyed)
-            {
-                _delayedDestroy.RemoveAt(i);
-            }
-            else if (remaining <= 0f)
-            {
-                _delayedDestroy.RemoveAt(i);
-                Destroy(target);
-            }
-            else
-            {
-                _delayedDestroy[i] = (target, remaining);
-            }
-        }
-
-        // Destroy steps may destroy more; those go in this frame too.
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            var obj = _destroyQueue[i];
-            if (!obj.IsDestroyed)
-            {
-                Remove(obj);
-            }
-        }
-
-        _destroyQueue.Clear();
-        if (_objectsDirty)
-        {
-            SweepObjects();
-            SweepUpdatables();
-            _readyDirty = true;
-            _removedNotSwept = 0;
-            _objectsDirty = false;
-        }
-    }
-
-    // In place, keeping the order, without a delegate call for each object. Compiled optimised at once: it runs
-    // only in frames that destroy something, too rarely for the tiered compiler to promote it soon.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SweepObjects()
-    {
-        // The objects destroyed are mostly the newest: only the part from the oldest of them on moves.
-        var kept = FirstDestroyed(_removedNotSwept);
-        for (var i = kept; i < _objects.Count; i++)
-        {
-            var o = _objects[i];
-            if (!o.IsDestroyed)
-            {
-                if (kept != i)
-                {
-                    _objects[kept] = o;
-                }
-
-                kept++;
-            }
-        }
-
-        _objects.RemoveRange(kept, _objects.Count - kept);
-    }
-
-    // Where the oldest of the destroyed objects sits, found from the end: there are this many of them.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private int FirstDestroyed(int destroyed)
-    {
-        var first = _objects.Count;
-        for (var i = _objects.Count - 1; i >= 0 && destroyed > 0; i--)
-        {
-            if (_objects[i].IsDestroyed)
-            {
-                first = i;
-                destroyed--;
-            }
-        }
-
-        return destroyed > 0 ? 0 : first;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void SweepUpdatables()
-    {
-        var items = CollectionsMarshal.AsSpan(_updatables);
-
-        // As with the objects, only the part from the oldest destroyed updatable on moves.
-        var first = items.Length;
-        for (var i = items.Length - 1; i >= 0 && _removedUpdatables > 0; i--)
-        {
-            if (items[i].Component.GameObject.IsDestroyed)
-            {
-                first = i;
-                _removedUpdatables--;
-            }
-        }
-
-        var kept = _removedUpdatables > 0 ? 0 : first;
-        _removedUpdatables = 0;
-        for (var i = kept; i < items.Length; i++)
-        {
-            if (!items[i].Component.GameObject.IsDestroyed)
-            {
-                if (kept != i)
-                {
-                    items[kept] = items[i];
-                }
-
-                kept++;
-            }
-        }
-
-        _updatables.RemoveRange(kept, items.Length - kept);
-    }
-
-    private void Remove(GameObject obj)
+    internal void Remove(GameObject obj)
     {
         var children = obj.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
@@ -836,18 +536,19 @@ public sealed class Scene
             }
         }
 
-        Routines.StopAllOf(obj);
+        RoutinesPart.StopAllOf(obj);
         obj.IsDestroyed = true;
         foreach (var c in obj.Components)
         {
             c.RefreshUpdateReady();
-            _removedUpdatables += c.IsUpdatable ? 1 : 0;
+            if (c.IsUpdatable)
+            {
+                _updates.NoteRemoved();
+            }
         }
 
-        _removedNotSwept++;
+        _sweep.NoteRemoved();
         RemoveReference(obj.Parent is null ? RootList : obj.Parent.ChildList, obj);
-
-        _objectsDirty = true;
     }
 
     // By reference and from the end, where the newest objects are: no equality call for each one passed.
@@ -869,14 +570,14 @@ public sealed class Scene
         FlushStarts();
         UpdateComponents();
         FlushStarts();
-        Routines.Step();
+        RoutinesPart.Step();
         FlushStarts();
-        Tweens.Step(dt);
+        TweensPart.Step(dt);
         // When no start step runs in between, the collider shapes the particles were tested against are
         // still true for the trigger step.
-        var shapesCurrent = Particles.Step(dt);
+        var shapesCurrent = ParticlesPart.Step(dt);
         shapesCurrent &= !FlushStarts();
-        Physics.Step(shapesCurrent);
+        PhysicsPart.Step(shapesCurrent);
         FlushStarts();
         ProcessDestroy(dt);
     }
@@ -889,30 +590,8 @@ public sealed class Scene
         }
 
         _objects.Clear();
-        _removedNotSwept = 0;
-        _removedUpdatables = 0;
-        _updatables.Clear();
-        Array.Clear(_ready);
-        _readyCount = 0;
-        foreach (var c in _pendingStart)
-        {
-            c.StartQueued = false;
-        }
-
-        _pendingStart.Clear();
-    }
-
-    private sealed class StartComparer : IComparer<Component>
-    {
-        public Dictionary<Type, int> Orders { get; } = [];
-
-        // The rank is looked up once per component as it joins a batch, not in every comparison.
-        public int Compare(Component? x, Component? y)
-        {
-            var byOrder = x!.StartRank.CompareTo(y!.StartRank);
-            return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
-        }
-
-        public int OrderOf(Type type) => Orders.TryGetValue(type, out var order) ? order : 0;
+        _sweep.Clear();
+        _updates.Clear();
+        _starts.Clear();
     }
 }

@@ -1,4 +1,6 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Engine.Hosting;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using IslandKitchen.Engine.Adverts;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Engine.Hosting;

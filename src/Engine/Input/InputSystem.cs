@@ -16,7 +16,7 @@ namespace IslandKitchen.Engine.Input;
 /// button clicks it. Otherwise pointer drag events go to the drag handlers of the object whose collider
 /// is on top under the pointer when the press began (the drag begins with the first move).
 /// </remarks>
-public sealed class InputSystem
+public sealed class InputSystem : IInputSteps
 {
     // With the canvas each lies in, found on the way down rather than by a walk up from each one.
     private readonly List<(UIElement Element, Canvas? Canvas)> _blockers = new(64);
@@ -103,6 +103,8 @@ public sealed class InputSystem
 
         return _touch;
     }
+
+    void IInputSteps.BeginFrame(Scene? scene) => BeginFrame(scene);
 
     internal void BeginFrame(Scene? scene)
     {

@@ -14,7 +14,7 @@ namespace IslandKitchen.Engine.Particles;
 /// in the air are visited, in the order they joined, and of those only the ones with something due are
 /// simulated, so idle effects cost nothing and steady ones little. A steady step allocates nothing.
 /// </remarks>
-public sealed class ParticleWorld
+public sealed class ParticleWorld : IParticleSteps
 {
     private readonly Scene _scene;
     private readonly List<ParticleSystem> _systems = new(16);
@@ -23,6 +23,8 @@ public sealed class ParticleWorld
     private double _time;
 
     internal ParticleWorld(Scene scene) => _scene = scene;
+
+    bool IParticleSteps.Step(float deltaTime) => Step(deltaTime);
 
     internal Scene Scene => _scene;
 

@@ -25,9 +25,7 @@ public abstract class Collider2D : Component
     private int _shapeWorldVersion;
     private bool _shapeDirty = true;
 
-    private protected Collider2D()
-    {
-    }
+    private protected Collider2D() => IsCollider = true;
 
     /// <summary>
     /// Whether the collider reports overlaps. Enter and exit are reported for overlapping pairs in which at

@@ -11,9 +11,9 @@ namespace IslandKitchen.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// <para>Once a frame, after tweens and particles, the world recomputes which colliders overlap. For every
-/// pair with at least one trigger that began to overlap, <see cref="Component.OnTriggerEnter2D"/> goes to the
+/// pair with at least one trigger that began to overlap, <see cref="ITriggerHandler2D.OnTriggerEnter2D"/> goes to the
 /// enabled components of both objects (each is told about the other collider); for every pair that stopped,
-/// <see cref="Component.OnTriggerExit2D"/>. Exits of the frame are sent before its enters. A collider that was
+/// <see cref="ITriggerHandler2D.OnTriggerExit2D"/>. Exits of the frame are sent before its enters. A collider that was
 /// disabled, deactivated or destroyed while overlapping counts as no longer overlapping: the exit reaches the
 /// other side at the next step, and reaches its own object only if that object is still active and not
 /// destroyed. Two colliders on the same object never pair. Overlaps are computed at time scale 0 too.</para>
@@ -28,15 +28,12 @@ namespace IslandKitchen.Engine.Physics;
 /// nothing. When a few changed, the last step's pairs of two unchanged colliders are kept and only the changed
 /// colliders are tested against the others. When many changed (the first step, a scene being built, a big
 /// move), every pair is found afresh from a grid (<see cref="TriggerGrid"/>), at about the collider count times
-/// the number of near neighbours. A steady step allocates nothing: pairs live in reused arrays, kept sorted by
+/// the number of near neighbours. A steady step allocates nothing: pairs live in reused arrays (<see cref="TriggerPairSet"/>), kept sorted by
 /// collider id so that old and new overlaps are compared by a merge and delivered in the same order whatever
 /// the colliders' positions.</para>
 /// </remarks>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : IPhysicsSteps
 {
-    // A cached delegate: sorting with a comparer struct would box it on every call.
-    private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
     // Up to this many changed colliders (and no more than there are triggers) are tested one by one against
     // the rest; more, and all pairs are found afresh through the grid.
     private const int MaxIncrementalChanges = 16;
@@ -76,78 +73,39 @@ public sealed class PhysicsWorld2D
     private readonly GameObject?[] _moved = new GameObject?[MaxMoved];
     private int _movedCount;
 
-    private Pair[] _current = new Pair[64];
-    private int _currentCount;
-    private Pair[] _previous = new Pair[64];
-    private int _previousCount;
+    private readonly TriggerPairSet _pairs = new();
     private readonly TriggerGrid _grid = new();
-    private Entry[] _hits = new Entry[16];
+    private readonly ColliderQueries _queries;
     private ParticleHit[] _particleHits = new ParticleHit[64];
     private int _particleHitCount;
     private int _nextId;
 
-    internal PhysicsWorld2D(Scene scene) => _scene = scene;
+    internal PhysicsWorld2D(Scene scene)
+    {
+        _scene = scene;
+        _queries = new ColliderQueries(scene, _colliders, _worldColliders);
+    }
+
+    void IPhysicsSteps.Step(bool shapesCurrent) => Step(shapesCurrent);
+
+    void IPhysicsSteps.NoteChange() => NoteChange();
+
+    void IPhysicsSteps.NoteMoved(GameObject obj) => NoteMoved(obj);
 
     internal Scene Scene => _scene;
 
     /// <summary>
     /// The collider containing the point whose object is drawn on top, or null. Objects compare by the sorting
     /// order of their enabled <see cref="SpriteRenderer"/> (0 without one), then by hierarchy order, later on
-    /// top, as the <see cref="DrawList"/> draws them. Triggers are found too.
+    /// top, as the world is drawn. Triggers are found too.
     /// </summary>
-    public Collider2D? RaycastPoint(Vector2 point)
-    {
-        var count = CollectHits(point);
-        if (count == 0)
-        {
-            return null;
-        }
-
-        var best = 0;
-        for (var i = 1; i < count; i++)
-        {
-            if (CompareTop(_hits[i], _hits[best]) < 0)
-            {
-                best = i;
-            }
-        }
-
-        var hit = _hits[best].Collider;
-        Array.Clear(_hits, 0, count);
-        return hit;
-    }
+    public Collider2D? RaycastPoint(Vector2 point) => _queries.RaycastPoint(point);
 
     /// <summary>
     /// Clears <paramref name="results"/> and fills it with every collider containing the point, top first
     /// (the order of <see cref="RaycastPoint"/>). Returns the count.
     /// </summary>
-    public int RaycastAll(Vector2 point, List<Collider2D> results)
-    {
-        results.Clear();
-        var count = CollectHits(point);
-
-        // Few colliders share a point; an insertion sort keeps this allocation-free.
-        for (var i = 1; i < count; i++)
-        {
-            var item = _hits[i];
-            var j = i - 1;
-            while (j >= 0 && CompareTop(item, _hits[j]) < 0)
-            {
-                _hits[j + 1] = _hits[j];
-                j--;
-            }
-
-            _hits[j + 1] = item;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            results.Add(_hits[i].Collider);
-        }
-
-        Array.Clear(_hits, 0, count);
-        return count;
-    }
+    public int RaycastAll(Vector2 point, List<Collider2D> results) => _queries.RaycastAll(point, results);
 
     /// <summary>
     /// The collider drawn on top under a screen point (pixels, origin bottom left). The interface is drawn over
@@ -155,37 +113,7 @@ public sealed class PhysicsWorld2D
     /// hierarchy order on top); when none contains the point, the world collider under the main camera's
     /// world point, as <see cref="RaycastPoint"/> finds it.
     /// </summary>
-    public Collider2D? RaycastScreen(Vector2 screen)
-    {
-        Collider2D? best = null;
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.Canvas is not { } canvas || !c.TakesPart || !c.CurrentShape().Contains(canvas.ScreenToCanvas(screen)))
-            {
-                continue;
-            }
-
-            if (best is null || IsAboveOnInterface(c, best))
-            {
-                best = c;
-            }
-        }
-
-        if (best is not null)
-        {
-            return best;
-        }
-
-        var camera = _scene.MainCamera;
-        if (camera is null)
-        {
-            return null;
-        }
-
-        var world = camera.ScreenToWorld(screen);
-        return RaycastPoint(new Vector2(world.X, world.Y));
-    }
+    public Collider2D? RaycastScreen(Vector2 screen) => _queries.RaycastScreen(screen);
 
     internal void Register(Collider2D collider)
     {
@@ -195,7 +123,12 @@ public sealed class PhysicsWorld2D
         if (collider.Canvas is null)
         {
             _worldColliders.Add(collider);
-            (collider.GameObject.WorldColliders ??= []).Add(collider);
+            if (WorldCollidersOf(collider.GameObject) is not { } onObject)
+            {
+                collider.GameObject.WorldColliders = onObject = [];
+            }
+
+            onObject.Add(collider);
             collider.GameObject.MarkCarriesColliders();
             _walkAll = true;
         }
@@ -206,7 +139,7 @@ public sealed class PhysicsWorld2D
         if (_colliders.Remove(collider) && collider.Canvas is null)
         {
             _worldColliders.Remove(collider);
-            collider.GameObject.WorldColliders!.Remove(collider);
+            WorldCollidersOf(collider.GameObject)!.Remove(collider);
             Leave(collider);
             _walkAll = true;
         }
@@ -316,7 +249,7 @@ public sealed class PhysicsWorld2D
     // Which colliders take part is as the last full pass found it, so each one below keeps its entry.
     private void VisitBelow(GameObject obj)
     {
-        if (obj.WorldColliders is { } colliders)
+        if (WorldCollidersOf(obj) is { } colliders)
         {
             foreach (var c in colliders)
             {
@@ -357,14 +290,7 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>Fills <paramref name="into"/> with the overlapping pairs of the last step, by key (lower id first).</summary>
-    internal void CopyOverlaps(List<(Collider2D A, Collider2D B)> into)
-    {
-        into.Clear();
-        for (var i = 0; i < _previousCount; i++)
-        {
-            into.Add((_previous[i].A, _previous[i].B));
-        }
-    }
+    internal void CopyOverlaps(List<(Collider2D A, Collider2D B)> into) => _pairs.CopyTo(into);
 
     /// <summary>Queues a particle hit for delivery at the next step.</summary>
     internal void QueueParticleHit(Collider2D collider, GameObject effectObject)
@@ -393,12 +319,7 @@ public sealed class PhysicsWorld2D
         if (_changedCount > 0 || _lost)
         {
             FindPairs();
-            DeliverExits();
-            DeliverEnters();
-            (_previous, _current) = (_current, _previous);
-            Array.Clear(_current, 0, _previousCount);
-            _previousCount = _currentCount;
-            _currentCount = 0;
+            _pairs.DeliverAndSwap();
         }
 
         DeliverParticleHits();
@@ -417,7 +338,7 @@ public sealed class PhysicsWorld2D
     private void FindPairs()
     {
         var entries = _entries.AsSpan(0, _entryCount);
-        _currentCount = 0;
+        _pairs.BeginStep();
         if (_changedCount <= Math.Min(_triggerCount, MaxIncrementalChanges))
         {
             FindPairsOfChanged(entries);
@@ -426,10 +347,10 @@ public sealed class PhysicsWorld2D
         {
             foreach (var (i, j) in _grid.FindCandidates(entries))
             {
-                TestPair(entries, i, j);
+                _pairs.Test(entries, i, j);
             }
 
-            _current.AsSpan(0, _currentCount).Sort(ByKey);
+            _pairs.SortCurrent();
         }
 
         for (var k = 0; k < _changedCount; k++)
@@ -448,16 +369,15 @@ public sealed class PhysicsWorld2D
     // each against every other entry.
     private void FindPairsOfChanged(ReadOnlySpan<Entry> entries)
     {
-        for (var p = 0; p < _previousCount; p++)
+        foreach (ref readonly var pair in _pairs.Previous)
         {
-            var pair = _previous[p];
             if (_lost ? IsSettled(pair.A) && IsSettled(pair.B) : !IsListed(entries, pair.A) && !IsListed(entries, pair.B))
             {
-                Add(pair);
+                _pairs.Add(pair);
             }
         }
 
-        var kept = _currentCount;
+        var kept = _pairs.CurrentCount;
         var boxes = _boxes.AsSpan(0, entries.Length);
         for (var k = 0; k < _changedCount; k++)
         {
@@ -475,18 +395,18 @@ public sealed class PhysicsWorld2D
 
                 if (j < i)
                 {
-                    TestPair(entries, j, i);
+                    _pairs.Test(entries, j, i);
                 }
                 else
                 {
-                    TestPair(entries, i, j);
+                    _pairs.Test(entries, i, j);
                 }
             }
         }
 
-        if (_currentCount > kept)
+        if (_pairs.CurrentCount > kept)
         {
-            _current.AsSpan(0, _currentCount).Sort(ByKey);
+            _pairs.SortCurrent();
         }
     }
 
@@ -505,102 +425,6 @@ public sealed class PhysicsWorld2D
         }
 
         return false;
-    }
-
-    // i < j: entries are in registration order, so the lower id goes first, and the overlap test is always
-    // asked in the same direction whichever way the pair was found.
-    private void TestPair(ReadOnlySpan<Entry> entries, int i, int j)
-    {
-        ref readonly var a = ref entries[i];
-        ref readonly var b = ref entries[j];
-        if (a.Shape.Overlaps(b.Shape) && a.Collider.GameObject != b.Collider.GameObject)
-        {
-            Add(new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider));
-        }
-    }
-
-    private void Add(in Pair pair)
-    {
-        if (_currentCount == _current.Length)
-        {
-            Array.Resize(ref _current, _current.Length * 2);
-        }
-
-        _current[_currentCount++] = pair;
-    }
-
-    // Pairs that were overlapping and no longer are get exit; new pairs get enter. Both lists are
-    // sorted by key, so one merge walk finds what one holds and the other does not.
-    private void DeliverExits() => DeliverMissing(_previous, _previousCount, _current, _currentCount, enter: false);
-
-    private void DeliverEnters() => DeliverMissing(_current, _currentCount, _previous, _previousCount, enter: true);
-
-    private static void DeliverMissing(Pair[] from, int fromCount, Pair[] other, int otherCount, bool enter)
-    {
-        var j = 0;
-        for (var i = 0; i < fromCount; i++)
-        {
-            var pair = from[i];
-            while (j < otherCount && other[j].Key < pair.Key)
-            {
-                j++;
-            }
-
-            if (j < otherCount && other[j].Key == pair.Key)
-            {
-                continue;
-            }
-
-            if (enter)
-            {
-                SendEnter(pair.A, pair.B);
-                SendEnter(pair.B, pair.A);
-            }
-            else
-            {
-                SendExit(pair.A, pair.B);
-                SendExit(pair.B, pair.A);
-            }
-        }
-    }
-
-    private static void SendEnter(Collider2D to, Collider2D other) => Send(to, other, enter: true);
-
-    private static void SendExit(Collider2D to, Collider2D other) => Send(to, other, enter: false);
-
-    private static void Send(Collider2D to, Collider2D other, bool enter)
-    {
-        var obj = to.GameObject;
-        if (!CanReceive(obj))
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (enter)
-                {
-                    c.OnTriggerEnter2D(other);
-                }
-                else
-                {
-                    c.OnTriggerExit2D(other);
-                }
-            }
-            catch (Exception e) when (c.Scene.IsolatesFaults)
-            {
-                c.Scene.Isolate(c, enter ? "its trigger enter" : "its trigger exit", e);
-            }
-        }
     }
 
     private void DeliverParticleHits()
@@ -646,35 +470,10 @@ public sealed class PhysicsWorld2D
         _particleHitCount = queuedMeanwhile;
     }
 
-    private static bool CanReceive(GameObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyed && !obj.IsMarkedForDestroy;
+    internal static bool CanReceive(GameObject obj) => obj.ActiveInHierarchy && !obj.IsDestroyed && !obj.IsMarkedForDestroy;
 
-    private int CollectHits(Vector2 point)
-    {
-        var count = 0;
-        for (var i = 0; i < _worldColliders.Count; i++)
-        {
-            var c = _worldColliders[i];
-            if (!c.TakesPart || !c.CurrentShape().Contains(point))
-            {
-                continue;
-            }
-
-            if (count == _hits.Length)
-            {
-                Array.Resize(ref _hits, _hits.Length * 2);
-            }
-
-            _hits[count++] = new Entry(c, default, SortingOrderOf(c.GameObject));
-        }
-
-        return count;
-    }
-
-    private static bool IsAboveOnInterface(Collider2D a, Collider2D b)
-    {
-        var byCanvas = a.Canvas!.SortingOrder.CompareTo(b.Canvas!.SortingOrder);
-        return byCanvas != 0 ? byCanvas > 0 : DrawList.CompareHierarchy(a.GameObject, b.GameObject) > 0;
-    }
+    // The object keeps the list for the physics without knowing what it holds.
+    private static List<Collider2D>? WorldCollidersOf(GameObject obj) => (List<Collider2D>?)obj.WorldColliders;
 
     private static Canvas? CanvasOf(GameObject obj)
     {
@@ -689,27 +488,6 @@ public sealed class PhysicsWorld2D
         return null;
     }
 
-    private static int SortingOrderOf(GameObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is SpriteRenderer { Enabled: true } renderer)
-            {
-                return renderer.SortingOrder;
-            }
-        }
-
-        return 0;
-    }
-
-    /// <summary>Negative when <paramref name="a"/> is drawn above <paramref name="b"/>.</summary>
-    private static int CompareTop(in Entry a, in Entry b)
-    {
-        var byOrder = b.SortingOrder.CompareTo(a.SortingOrder);
-        return byOrder != 0 ? byOrder : DrawList.CompareHierarchy(b.Collider.GameObject, a.Collider.GameObject);
-    }
-
     // Fields rather than properties: the hot loops read the shape in place instead of copying it out.
     internal readonly struct Entry(Collider2D collider, ColliderShape shape, int sortingOrder)
     {
@@ -720,8 +498,6 @@ public sealed class PhysicsWorld2D
         // Kept here so the trigger test does not visit every collider to ask.
         public readonly bool IsTrigger = collider.IsTrigger;
     }
-
-    private readonly record struct Pair(long Key, Collider2D A, Collider2D B);
 
     private readonly record struct Box(Vector2 Min, Vector2 Max, bool IsTrigger);
 

@@ -55,14 +55,14 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void Awake() => Scene.MainCamera ??= this;
+    protected internal override void Awake() => Scene.MainCameraPart ??= this;
 
     /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
-        if (Scene.MainCamera == this)
+        if (Scene.MainCameraPart == this)
         {
-            Scene.MainCamera = null;
+            Scene.MainCameraPart = null;
         }
     }
 }

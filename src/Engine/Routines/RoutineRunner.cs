@@ -12,7 +12,7 @@ namespace IslandKitchen.Engine.Routines;
 /// is due, so a frame in which no timed wait ends costs one comparison for all of them; routines waiting a
 /// frame or a tween are looked at every frame.
 /// </remarks>
-public sealed class RoutineRunner
+public sealed class RoutineRunner : IRoutineSteps
 {
     private const double TimeEpsilon = 1e-6;
     private readonly Scene _scene;
@@ -29,6 +29,12 @@ public sealed class RoutineRunner
     private long _order;
 
     internal RoutineRunner(Scene scene) => _scene = scene;
+
+    void IRoutineSteps.Step() => Step();
+
+    void IRoutineSteps.StopAllOf(GameObject obj) => StopAllOf(obj);
+
+    void IRoutineSteps.StopAll(Component owner) => StopAll(owner);
 
     /// <summary>The number of routines still running.</summary>
     public int Count => Running(_watched) + Running(_sleeping) + Running(_watchedNext) + Running(_due);

@@ -2,7 +2,7 @@ namespace IslandKitchen.Engine.Services;
 
 /// <summary>
 /// What the game may ask of the program's window: filling the screen. The desktop host implements it; a
-/// headless runtime records the requests (<see cref="Hosting.HeadlessWindow"/>). Ending the program is
+/// headless runtime records the requests (<see cref="HeadlessWindow"/>). Ending the program is
 /// <see cref="Core.GameRuntime.Quit"/>.
 /// </summary>
 public interface IAppWindow

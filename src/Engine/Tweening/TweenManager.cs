@@ -11,12 +11,14 @@ namespace IslandKitchen.Engine.Tweening;
 /// in the next frame. A tween added to a <see cref="Tweening.Sequence"/> leaves this list and is driven by the
 /// sequence. Stepping running tweens allocates nothing.
 /// </remarks>
-public sealed class TweenManager
+public sealed class TweenManager : ITweenSteps
 {
     private readonly Scene _scene;
     private readonly List<Tween> _tweens = [];
 
     internal TweenManager(Scene scene) => _scene = scene;
+
+    void ITweenSteps.Step(float deltaTime) => Step(deltaTime);
 
     internal Scene Scene => _scene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Bot;

@@ -16,7 +16,7 @@ namespace IslandKitchen.Game.Cooking;
 /// A raw chicken piece: seasoned by the shaker's dust, dragged onto the jerk pan, cooked and burnt on
 /// its spot's rings, then served or thrown away by a tap.
 /// </summary>
-public sealed class RawChickenDraggable : Component, IUpdatable
+public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler2D
 {
     /// <summary>The colour of a raw piece that has had enough seasoning to go on the grill.</summary>
     public static readonly Color SeasonedColor = new(1f, 0.74f, 0.55f, 1f);
@@ -152,7 +152,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
 
         rawChickenSoundSource.Play();
         isDraggable = false;
-        StartRoutine(nameof(StartCookTimer));
+        this.StartRoutine(nameof(StartCookTimer));
     }
 
     private IEnumerator<Wait> StartCookTimer()
@@ -168,7 +168,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         cookTimer.SetActive(false);
         isCooking = false;
         isCooked = true;
-        StartRoutine(nameof(StartBurnTimer));
+        this.StartRoutine(nameof(StartBurnTimer));
     }
 
     private IEnumerator<Wait> StartBurnTimer()
@@ -190,11 +190,11 @@ public sealed class RawChickenDraggable : Component, IUpdatable
 
     public void StopBurning()
     {
-        StopRoutine(nameof(StartBurnTimer));
+        this.StopRoutine(nameof(StartBurnTimer));
         jerkPan.timerVisualObjs[indexPosition].GetChild(0).SetActive(false);
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.Tag == "JerkPan")
         {
@@ -202,7 +202,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable
         }
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.GameObject.Tag == "JerkPan")
         {

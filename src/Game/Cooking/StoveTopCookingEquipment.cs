@@ -73,7 +73,7 @@ public sealed class StoveTopCookingEquipment : Component
         animationShouldPlay = true;
         currentlyCooking = true;
         playParticleSystem();
-        StartRoutine(StartCookingTimer(), nameof(StartCookingTimer));
+        this.StartRoutine(StartCookingTimer(), nameof(StartCookingTimer));
     }
 
     /// <summary>Which station cooks which dish: the oven bakes, the frying pan fries, the pots cook the rest.</summary>
@@ -101,7 +101,7 @@ public sealed class StoveTopCookingEquipment : Component
 
         cookTimerVisualObj.SetActive(false);
         dishIsReady = true;
-        StartRoutine(startBurnTimer(), nameof(startBurnTimer));
+        this.StartRoutine(startBurnTimer(), nameof(startBurnTimer));
     }
 
     private IEnumerator<Wait> startBurnTimer()
@@ -153,7 +153,7 @@ public sealed class StoveTopCookingEquipment : Component
 
     public void stopBurning()
     {
-        StopRoutine(nameof(startBurnTimer));
+        this.StopRoutine(nameof(startBurnTimer));
         RemoveSmoke();
         GameObject.FindChild("BurnTimer")?.SetActive(false);
         Runtime.Log.Trace("dished burning stopped");

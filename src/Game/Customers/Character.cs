@@ -74,7 +74,7 @@ public sealed class Character : Component
         timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
         happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
         happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
-        StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
+        this.StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
         GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
 
@@ -131,7 +131,7 @@ public sealed class Character : Component
             }
             else
             {
-                StartRoutine(OutroSequence(), nameof(OutroSequence));
+                this.StartRoutine(OutroSequence(), nameof(OutroSequence));
                 yield break;
             }
         }
@@ -169,7 +169,7 @@ public sealed class Character : Component
 
     public void CharacterSuccessfullyServed()
     {
-        StopAllRoutines();
+        this.StopAllRoutines();
         _leaving = true;
         if (moneyVFX is not null)
         {
@@ -183,7 +183,7 @@ public sealed class Character : Component
             AddToHappinessMeter();
         }
 
-        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => StartRoutine(OutroSequence(), nameof(OutroSequence)));
+        _bubble?.TweenScale(Vector3.Zero, 0.7f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => this.StartRoutine(OutroSequence(), nameof(OutroSequence)));
     }
 
     public void AddToHappinessMeter()

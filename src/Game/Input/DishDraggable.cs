@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
@@ -13,7 +14,7 @@ namespace IslandKitchen.Game.Input;
 /// Lets a finished dish on the counter be dragged onto the customer who asked for it; released anywhere
 /// else it jumps back to its slot.
 /// </summary>
-public sealed class DishDraggable : Component, IUpdatable
+public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
 {
     public float speedModifier = 0.1f;
     public AudioClip? pop;
@@ -42,7 +43,7 @@ public sealed class DishDraggable : Component, IUpdatable
         dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.Tag == "Character")
         {
@@ -55,7 +56,7 @@ public sealed class DishDraggable : Component, IUpdatable
         }
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.GameObject.Tag == "Character")
         {

@@ -258,7 +258,7 @@ public sealed class GameBrain : Component, IUpdatable
         jingleAudioSource.Play();
     }
 
-    public void PlayLevelIntroAnimation() => StartRoutine(WaitForIntroToFinish(), nameof(WaitForIntroToFinish));
+    public void PlayLevelIntroAnimation() => this.StartRoutine(WaitForIntroToFinish(), nameof(WaitForIntroToFinish));
 
     private IEnumerator<Wait> WaitForIntroToFinish()
     {

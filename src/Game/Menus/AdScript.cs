@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Adverts;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 
 namespace IslandKitchen.Game.Menus;

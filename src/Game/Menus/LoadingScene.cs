@@ -23,7 +23,7 @@ public sealed class LoadingScene : Component
         caption.TweenScale(Vector3.One, 1f);
         Rastaman.TweenScale(Vector3.One, 0.3f);
         Rastaman.TweenLocalMoveY(421.92f, 1f);
-        FoodBehindRasta.TweenScale(Vector3.One, 1f).OnComplete(() => StartRoutine(LoadNextDay(), nameof(LoadNextDay)));
+        FoodBehindRasta.TweenScale(Vector3.One, 1f).OnComplete(() => this.StartRoutine(LoadNextDay(), nameof(LoadNextDay)));
     }
 
     private void ScaleLoadingText() =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;

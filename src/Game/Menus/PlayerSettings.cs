@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Menus;

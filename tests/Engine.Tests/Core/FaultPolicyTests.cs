@@ -171,7 +171,7 @@ public sealed class FaultPolicyTests
     }
 
     // Throws from the one callback named by Kind, every time it runs.
-    private sealed class Faulty : Component, IUpdatable, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class Faulty : Component, IUpdatable, IBeginDragHandler, IDragHandler, IEndDragHandler, ITriggerHandler2D
     {
         public string Kind { get; set; } = "";
 
@@ -194,15 +194,15 @@ public sealed class FaultPolicyTests
             Fail("start");
             if (Kind == "routine")
             {
-                StartRoutine(nameof(Simmer));
+                this.StartRoutine(nameof(Simmer));
             }
         }
 
         protected internal override void OnDestroy() => Fail("destroy");
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Fail("trigger enter");
+        public void OnTriggerEnter2D(Collider2D other) => Fail("trigger enter");
 
-        protected internal override void OnTriggerExit2D(Collider2D other) => Fail("trigger exit");
+        public void OnTriggerExit2D(Collider2D other) => Fail("trigger exit");
 
         protected internal override void OnParticleCollision(GameObject effectObject) => Fail("particle hit");
 

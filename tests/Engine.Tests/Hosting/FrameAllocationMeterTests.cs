@@ -1,6 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Routines;
+using IslandKitchen.Engine.Tweening;
 
 namespace IslandKitchen.Engine.Tests.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Animation;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Drawing;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
@@ -80,7 +81,7 @@ public sealed class SteadyStepAllocationTests
         Assert.NotEmpty(hits);
     }
 
-    private sealed class Counter : Component
+    private sealed class Counter : Component, ITriggerHandler2D
     {
         public int Enters { get; private set; }
 
@@ -88,9 +89,9 @@ public sealed class SteadyStepAllocationTests
 
         public int ParticleHits { get; private set; }
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Enters++;
+        public void OnTriggerEnter2D(Collider2D other) => Enters++;
 
-        protected internal override void OnTriggerExit2D(Collider2D other) => Exits++;
+        public void OnTriggerExit2D(Collider2D other) => Exits++;
 
         protected internal override void OnParticleCollision(GameObject effectObject) => ParticleHits++;
     }

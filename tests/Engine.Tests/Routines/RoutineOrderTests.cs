@@ -82,11 +82,11 @@ public class RoutineOrderTests
             {
                 if (token[0] == '+')
                 {
-                    StartRoutine(Run(token[1..]), token[1..]);
+                    this.StartRoutine(Run(token[1..]), token[1..]);
                 }
                 else if (token[0] == '-')
                 {
-                    StopRoutine(token[1..]);
+                    this.StopRoutine(token[1..]);
                 }
                 else if (token[0] == 'f')
                 {

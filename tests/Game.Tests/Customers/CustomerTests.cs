@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Customers;
 
 namespace IslandKitchen.Game.Tests.Customers;

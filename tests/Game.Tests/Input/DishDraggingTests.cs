@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Input;
 using IslandKitchen.Game.Tests.Customers;
 

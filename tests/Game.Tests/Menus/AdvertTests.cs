@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Adverts;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;

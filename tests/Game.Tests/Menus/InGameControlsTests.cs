@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;

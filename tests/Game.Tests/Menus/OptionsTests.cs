@@ -1,4 +1,5 @@
 using System.Numerics;
+using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;

@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;

@@ -1,6 +1,7 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
 
-namespace IslandKitchen.Engine.Rendering;
+namespace IslandKitchen.Engine.Drawing;
 
 /// <summary>
 /// One entry of a <see cref="DrawList"/>: a <see cref="SpriteRenderer"/> or a

@@ -1,6 +1,4 @@
-using IslandKitchen.Engine.Services;
-
-namespace IslandKitchen.Engine.Hosting;
+namespace IslandKitchen.Engine.Services;
 
 /// <summary>The window of a runtime without one: it only remembers whether it fills the screen.</summary>
 public sealed class HeadlessWindow : IAppWindow

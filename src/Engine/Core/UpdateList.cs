@@ -1,0 +1,183 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>
+/// A scene's updatable components in the order they were added, and the walk that updates them each frame.
+/// </summary>
+/// <remarks>
+/// The walk visits a ready list (those started, enabled and on a live object), rebuilt only when one becomes
+/// ready or stops being so, and sized with the whole list so that a rebuild never allocates. One stopped by an
+/// earlier update in the same walk is left out; one made ready by an earlier update is updated in this walk when
+/// it comes later in the order; one added during the walk waits for the next frame.
+/// </remarks>
+internal sealed class UpdateList(Scene scene)
+{
+    // Each with its step bound once as a delegate, so the per-frame walk makes no interface call.
+    private readonly List<(Component Component, Action Update)> _updatables = [];
+
+    // The updatables ready to update, in the same order, rebuilt when one becomes ready or stops being so.
+    private (Component Component, Action Update)[] _ready = [];
+    private int _readyCount;
+    private bool _readyDirty;
+    private bool _updating;
+    private bool _becameReadyWhileUpdating;
+
+    // Updatables of removed objects still in the list until the end-of-frame sweep.
+    private int _removed;
+
+    public void Add(Component component, Action update)
+    {
+        _updatables.Add((component, update));
+        if (_ready.Length < _updatables.Capacity)
+        {
+            // Sized with the list, so a rebuild in a later frame never allocates.
+            Array.Resize(ref _ready, _updatables.Capacity);
+        }
+    }
+
+    public void OnReadyChanged(bool ready)
+    {
+        _readyDirty = true;
+        _becameReadyWhileUpdating |= ready && _updating;
+    }
+
+    /// <summary>Counts an updatable whose object was removed: the next <see cref="Sweep"/> takes it out.</summary>
+    public void NoteRemoved() => _removed++;
+
+    public void Update()
+    {
+        if (_readyDirty)
+        {
+            RebuildReady();
+        }
+
+        var count = _updatables.Count;
+        _updating = true;
+        _becameReadyWhileUpdating = false;
+        var ready = _ready;
+        var readyCount = _readyCount;
+        for (var i = 0; i < readyCount; i++)
+        {
+            var (c, update) = ready[i];
+            if (c.UpdateReady)
+            {
+                try
+                {
+                    update();
+                }
+                catch (Exception e) when (scene.IsolatesFaults)
+                {
+                    scene.Isolate(c, "its update", e);
+                }
+            }
+
+            if (_becameReadyWhileUpdating)
+            {
+                // One not in the ready list may come later in the order: walk the rest of the whole list.
+                UpdateAfter(c.Sequence, count);
+                break;
+            }
+        }
+
+        _updating = false;
+    }
+
+    private void RebuildReady()
+    {
+        _readyDirty = false;
+        var n = 0;
+        foreach (var entry in _updatables)
+        {
+            if (entry.Component.UpdateReady)
+            {
+                _ready[n++] = entry;
+            }
+        }
+
+        Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
+        _readyCount = n;
+    }
+
+    // The rest of the walk after the component with this sequence number, over the first count updatables.
+    private void UpdateAfter(long sequence, int count)
+    {
+        // The list is in order of sequence numbers: they are given as components are added.
+        var lo = 0;
+        var hi = count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _updatables[mid].Component.Sequence;
+            if (s <= sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        for (var i = lo; i < count; i++)
+        {
+            var (c, update) = _updatables[i];
+            if (c.UpdateReady)
+            {
+                try
+                {
+                    update();
+                }
+                catch (Exception e) when (scene.IsolatesFaults)
+                {
+                    scene.Isolate(c, "its update", e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Takes out the updatables of removed objects, keeping the order; the ready list is rebuilt next walk.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Sweep()
+    {
+        var items = CollectionsMarshal.AsSpan(_updatables);
+
+        // As with the objects, only the part from the oldest destroyed updatable on moves.
+        var first = items.Length;
+        for (var i = items.Length - 1; i >= 0 && _removed > 0; i--)
+        {
+            if (items[i].Component.GameObject.IsDestroyed)
+            {
+                first = i;
+                _removed--;
+            }
+        }
+
+        var kept = _removed > 0 ? 0 : first;
+        _removed = 0;
+        for (var i = kept; i < items.Length; i++)
+        {
+            if (!items[i].Component.GameObject.IsDestroyed)
+            {
+                if (kept != i)
+                {
+                    items[kept] = items[i];
+                }
+
+                kept++;
+            }
+        }
+
+        _updatables.RemoveRange(kept, items.Length - kept);
+        _readyDirty = true;
+    }
+
+    public void Clear()
+    {
+        _removed = 0;
+        _updatables.Clear();
+        Array.Clear(_ready);
+        _readyCount = 0;
+    }
+}

@@ -1,0 +1,6 @@
+namespace IslandKitchen.Engine.Tests.Architecture.Fixture.D;
+
+internal static class Spoon
+{
+    public static int Length => 3;
+}
