@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Raylib.Input;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
