@@ -53,4 +53,23 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.Equal(OwnSave, File.ReadAllText(Path.Combine(data, GameReplay.FolderName, "savefile.txt")));
         Assert.Contains("replay: all", File.ReadAllText(Path.Combine(data, GameReplay.FolderName, "island-kitchen.log")));
     }
+
+    [WindowedFact]
+    public void Without_a_seed_each_new_run_is_seeded_anew_and_its_recording_keeps_the_seed_it_used()
+    {
+        string Seed(string name, params string[] more)
+        {
+            var path = Path.Combine(_temp.Path, name + ".replay");
+            var result = GameProcess.RunWindowed(Path.Combine(_temp.Path, name), ["--record", path, "--screenshot", Path.Combine(_temp.Path, name + ".png"), .. more]);
+            Assert.True(result.ExitCode == 0, result.StandardError);
+            return Assert.Single(File.ReadAllLines(path), l => l.StartsWith("seed ", StringComparison.Ordinal));
+        }
+
+        var seeds = new[] { Seed("first"), Seed("second"), Seed("third") };
+
+        Assert.Equal(3, seeds.Distinct().Count());
+        Assert.Equal("seed 5", Seed("fixed", "--seed", "5"));
+        var replayed = GameProcess.Run(["--replay", Path.Combine(_temp.Path, "second.replay"), "--headless", "--data-dir", Path.Combine(_temp.Path, "second")]);
+        Assert.True(replayed.ExitCode == 0, replayed.StandardError);
+    }
 }
