@@ -72,4 +72,121 @@ public sealed class ReplayProgramTests : IDisposable
         var replayed = GameProcess.Run(["--replay", Path.Combine(_temp.Path, "second.replay"), "--headless", "--data-dir", Path.Combine(_temp.Path, "second")]);
         Assert.True(replayed.ExitCode == 0, replayed.StandardError);
     }
+
+    private string Recording(string name, string settings, string end) =>
+        _temp.Write(name, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\n{settings}save none\n{end}\n");
+
+    // A recording whose end line says the run drew other numbers went differently; one that ends on the
+    // start screen never reaches a day's end. Neither has a day to report.
+    [Theory]
+    [InlineData("setting scene 1\nsetting time-left 1\nsetting adverts off\n", "end 900 987654", "went differently")]
+    [InlineData("", "end 10 0", "ends before the first day does")]
+    public void A_replay_with_no_true_day_to_report_says_so_in_one_line_and_exits_1(string settings, string end, string expected)
+    {
+        var path = Recording("odd.replay", settings, end);
+
+        var result = GameProcess.Run(["--replay", path, "--headless", "--report-day", "--data-dir", Path.Combine(_temp.Path, "data")]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("", result.StandardOutput);
+        Assert.Contains(expected, Assert.Single(result.ErrorLines));
+    }
+
+    // Each of these once hung the program or ran it out of memory.
+    [Theory]
+    [InlineData("a fifo", "not a regular file")]
+    [InlineData("a 1.2 GB file", "larger than")]
+    [InlineData("an end past any run", "damaged at line 5")]
+    public void A_hostile_replay_file_is_refused_in_one_line_at_once(string kind, string expected)
+    {
+        var path = Path.Combine(_temp.Path, "hostile.replay");
+        switch (kind)
+        {
+            case "a fifo":
+                if (!OperatingSystem.IsLinux())
+                {
+                    return;
+                }
+
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "a 1.2 GB file":
+                using (var file = File.Create(path))
+                {
+                    file.SetLength(1200L * 1024 * 1024);
+                }
+
+                break;
+            default:
+                Recording("hostile.replay", "", "end 9000000000000000000 0");
+                break;
+        }
+
+        var result = GameProcess.Run(["--replay", path, "--headless", "--data-dir", Path.Combine(_temp.Path, "data")]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expected, Assert.Single(result.ErrorLines));
+    }
+
+    [WindowedFact]
+    public void A_day_replayed_headless_reports_the_recorded_summary_and_a_tampered_one_does_not()
+    {
+        var path = Path.Combine(_temp.Path, "day.replay");
+        var recorded = GameProcess.RunWindowed(Path.Combine(_temp.Path, "played"), "--kitchen", "--autoplay", "--report-day", "--time-left", "3", "--seed", "11", "--record", path);
+        Assert.True(recorded.ExitCode == 0, recorded.StandardError);
+
+        var replayed = GameProcess.Run(["--replay", path, "--headless", "--report-day", "--data-dir", Path.Combine(_temp.Path, "data")]);
+        Assert.True(replayed.ExitCode == 0, replayed.StandardError);
+        Assert.Equal(recorded.StandardOutput, replayed.StandardOutput);
+
+        var lines = File.ReadAllLines(path);
+        var end = lines[^1].Split(' ');
+        lines[^1] = $"end {end[1]} {long.Parse(end[2], System.Globalization.CultureInfo.InvariantCulture) + 1}";
+        File.WriteAllLines(path, lines);
+        var tampered = GameProcess.Run(["--replay", path, "--headless", "--report-day", "--data-dir", Path.Combine(_temp.Path, "data")]);
+        Assert.Equal(1, tampered.ExitCode);
+        Assert.Equal("", tampered.StandardOutput);
+        Assert.Contains("went differently", Assert.Single(tampered.ErrorLines));
+    }
+
+    // The end of a replay in the window stays on screen until it is closed; a logout (SIGTERM) or Ctrl+C
+    // closes it as the close button does, with the log written to its end.
+    [WindowedTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_replay_in_the_window_stays_at_its_end_until_closed_and_a_signal_closes_it_cleanly(string signal)
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        var path = Recording("short.replay", "", "end 30 0");
+        var log = Path.Combine(data, GameReplay.FolderName, "island-kitchen.log");
+
+        using var game = GameProcess.StartWindowed(data, "--replay", path);
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // Waits on the game's own word that the recording has ended (at most a minute).
+            for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("replay: all 30 steps played", StringComparison.Ordinal)); i++)
+            {
+                Assert.False(game.HasExited, stderr.IsCompleted ? stderr.Result : "the game ended");
+                Thread.Sleep(100);
+            }
+
+            Assert.Contains("replay: all 30 steps played", File.ReadAllText(log), StringComparison.Ordinal);
+            Assert.False(game.HasExited);
+            GameProcess.Signal(game, signal);
+            Assert.True(game.WaitForExit(30_000));
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, stderr.Result);
+        Assert.Equal("", stdout.Result);
+        Assert.DoesNotContain("differently", stderr.Result, StringComparison.Ordinal);
+    }
 }
