@@ -173,6 +173,15 @@ public sealed class ReplayProgramTests : IDisposable
             }
 
             Assert.Contains("replay: all 30 steps played", File.ReadAllText(log), StringComparison.Ordinal);
+
+            // The window is still there, with the notice's dark panel left of its words, mid-window.
+            var shot = Path.Combine(_temp.Path, "end.png");
+            var x = Shell($"w=$(xdotool search --onlyvisible --pid {game.Id} | head -n 1) && [ -n \"$w\" ] && import -window \"$w\" {shot} && convert {shot} -format '%w %h' info:").Split(' ');
+            var (width, height) = (int.Parse(x[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(x[1], System.Globalization.CultureInfo.InvariantCulture));
+            var scale = Math.Clamp(Math.Min(width / 540f, height / 960f), 0.5f, 3f);
+            var left = (int)((width - Math.Min(width - (20f * scale), 440f * scale)) / 2f + (8f * scale));
+            var pixel = Shell($"convert {shot} -format '%[fx:int(255*p{{{left},{height / 2}}}.r)] %[fx:int(255*p{{{left},{height / 2}}}.g)] %[fx:int(255*p{{{left},{height / 2}}}.b)]' info:");
+            Assert.All(pixel.Split(' '), c => Assert.InRange(int.Parse(c, System.Globalization.CultureInfo.InvariantCulture), 0, 60));
             Assert.False(game.HasExited);
             GameProcess.Signal(game, signal);
             Assert.True(game.WaitForExit(30_000));
@@ -188,5 +197,17 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.True(game.ExitCode == 0, stderr.Result);
         Assert.Equal("", stdout.Result);
         Assert.DoesNotContain("differently", stderr.Result, StringComparison.Ordinal);
+    }
+
+    private static string Shell(string command)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("sh", ["-c", command]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = VirtualDisplay.Display;
+        using var shell = System.Diagnostics.Process.Start(info)!;
+        var output = shell.StandardOutput.ReadToEnd();
+        var error = shell.StandardError.ReadToEnd();
+        shell.WaitForExit();
+        Assert.True(shell.ExitCode == 0, error);
+        return output.Trim();
     }
 }
