@@ -224,10 +224,11 @@ public static class DesktopHost
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(cacheRoot, RasterScaleFile)).Trim();
+            // Read like every other file the game finds on disk: a pipe in its place cannot hold the start.
+            var text = System.Text.Encoding.UTF8.GetString(Services.SmallFile.ReadAllBytes(Path.Combine(cacheRoot, RasterScaleFile), 64)).Trim();
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0f ? scale : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

@@ -93,7 +93,7 @@ public sealed class ReplayProgramTests : IDisposable
     }
 
     // Each of these once hung the program or ran it out of memory.
-    [Theory]
+    [PipeTheory]
     [InlineData("a fifo", "not a regular file")]
     [InlineData("a 1.2 GB file", "larger than")]
     [InlineData("an end past any run", "damaged at line 5")]
@@ -103,11 +103,6 @@ public sealed class ReplayProgramTests : IDisposable
         switch (kind)
         {
             case "a fifo":
-                if (!OperatingSystem.IsLinux())
-                {
-                    return;
-                }
-
                 System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
                 break;
             case "a 1.2 GB file":
