@@ -1,3 +1,4 @@
+using System.Globalization;
 using IslandKitchen.Desktop.Tests.Support;
 using IslandKitchen.Game.Content;
 
@@ -169,14 +170,26 @@ public sealed class ReplayProgramTests : IDisposable
 
             Assert.Contains("replay: all 30 steps played", File.ReadAllText(log), StringComparison.Ordinal);
 
-            // The window is still there, with the notice's dark panel left of its words, mid-window.
+            // The window is still there, with the notice's dark panel left of its words, mid-window. Other
+            // tests' windows open in the same place, so it is raised and looked at until it has drawn on top.
             var shot = Path.Combine(_temp.Path, "end.png");
-            var x = Shell($"w=$(xdotool search --onlyvisible --pid {game.Id} | head -n 1) && [ -n \"$w\" ] && import -window \"$w\" {shot} && convert {shot} -format '%w %h' info:").Split(' ');
-            var (width, height) = (int.Parse(x[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(x[1], System.Globalization.CultureInfo.InvariantCulture));
-            var scale = Math.Clamp(Math.Min(width / 540f, height / 960f), 0.5f, 3f);
-            var left = (int)((width - Math.Min(width - (20f * scale), 440f * scale)) / 2f + (8f * scale));
-            var pixel = Shell($"convert {shot} -format '%[fx:int(255*p{{{left},{height / 2}}}.r)] %[fx:int(255*p{{{left},{height / 2}}}.g)] %[fx:int(255*p{{{left},{height / 2}}}.b)]' info:");
-            Assert.All(pixel.Split(' '), c => Assert.InRange(int.Parse(c, System.Globalization.CultureInfo.InvariantCulture), 0, 60));
+            var panel = "";
+            for (var i = 0; i < 50 && !IsDark(panel); i++)
+            {
+                if (i > 0)
+                {
+                    Thread.Sleep(100);
+                }
+
+                var size = Shell($"w=$(xdotool search --onlyvisible --pid {game.Id} | head -n 1) && [ -n \"$w\" ] && xdotool windowraise \"$w\" && import -window \"$w\" {shot} && convert {shot} -format '%w %h' info:").Split(' ');
+                var (width, height) = (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+                var scale = Math.Clamp(Math.Min(width / 540f, height / 960f), 0.5f, 3f);
+                var left = (int)(((width - Math.Min(width - (20f * scale), 440f * scale)) / 2f) + (8f * scale));
+                var at = $"p{{{left},{height / 2}}}";
+                panel = Shell($"convert {shot} -format '%[fx:int(255*{at}.r)] %[fx:int(255*{at}.g)] %[fx:int(255*{at}.b)]' info:");
+            }
+
+            Assert.True(IsDark(panel), $"the notice's panel is not there: {panel}");
             Assert.False(game.HasExited);
             GameProcess.Signal(game, signal);
             Assert.True(game.WaitForExit(30_000));
@@ -193,6 +206,9 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.Equal("", stdout.Result);
         Assert.DoesNotContain("differently", stderr.Result, StringComparison.Ordinal);
     }
+
+    private static bool IsDark(string rgb) =>
+        rgb.Length > 0 && rgb.Split(' ').All(c => int.Parse(c, CultureInfo.InvariantCulture) <= 60);
 
     private static string Shell(string command)
     {
