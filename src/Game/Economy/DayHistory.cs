@@ -70,11 +70,11 @@ public static class DayHistory
         var days = Remembered(path) ?? Read(folder, log, out writable);
         var entry = summary.Stamped(finishedAt);
 
-        // The day on record last is played again only when its end was never saved (the game was stopped
-        // between the review and the next day, or the day was lost at its start): the new play replaces it.
-        if (days.Count > 0 && days[^1].Day == entry.Day)
+        // The day on record last, played again from the same start, is a day whose end was never saved (the
+        // game was stopped between the review and the next day): the new play replaces it.
+        if (days.Count > 0 && days[^1] is var last && last.Day == entry.Day && last.MoneyStart == entry.MoneyStart && last.HappinessStart == entry.HappinessStart)
         {
-            entry.Retry = days[^1].Retry + 1;
+            entry.Retry = last.Retry + 1;
         }
 
         days.Add(entry);

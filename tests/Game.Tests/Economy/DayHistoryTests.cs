@@ -91,7 +91,14 @@ public sealed class DayHistoryTests : IDisposable
         Assert.Equal(10, DayHistory.Best(days)!.MoneyNet);
         Assert.Contains("\"retry\":1", File.ReadAllLines(FilePath)[4], StringComparison.Ordinal);
         Assert.DoesNotContain("retry", File.ReadAllLines(FilePath)[3], StringComparison.Ordinal);
-        Assert.Equal((false, 3, 4), DayHistory.Append(_folder, Day(4, 9), At, _log) is var next ? (next.IsNewBest, next.PreviousBest!.Day, next.DaysOnRecord) : default);
+        var next = DayHistory.Append(_folder, Day(4, 9), At, _log);
+        Assert.Equal((false, 3, 4), (next.IsNewBest, next.PreviousBest!.Day, next.DaysOnRecord));
+
+        // The same day number from another start (a new game after giving up) is a day of its own.
+        var other = Day(4, 2);
+        other.MoneyStart = 40;
+        Assert.Equal(5, DayHistory.Append(_folder, other, At, _log).DaysOnRecord);
+        Assert.Equal(0, DayHistory.Load(_folder, _log)[^1].Retry);
     }
 
     // Net money of the first day on record: only a day that made money is a best day.
