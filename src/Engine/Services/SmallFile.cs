@@ -104,6 +104,25 @@ public static partial class SmallFile
         return stream;
     }
 
+    /// <summary>True when <paramref name="path"/> is a regular file that can be opened for reading; a pipe or a folder is not, and is not waited on.</summary>
+    public static bool IsReadableFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using var stream = Open(path);
+            return stream.CanSeek;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     // On Linux the file is opened without blocking, so a pipe whose writer never comes cannot hang the start.
     private static FileStream Open(string path)
     {

@@ -29,6 +29,26 @@ public sealed class HostileFileProgramTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    // The art cache is rebuilt when a pipe stands in its manifest's or a page's place.
+    [PipeTheory(Windowed = true)]
+    [InlineData("atlas.txt")]
+    [InlineData("page0.qoi")]
+    public void A_pipe_in_the_art_cache_does_not_hold_the_start(string file)
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        var shot = Path.Combine(_temp.Path, "shot.png");
+        var first = GameProcess.RunWindowed(data, "--screenshot", shot);
+        Assert.True(first.ExitCode == 0, first.StandardError);
+        var atlas = Assert.Single(Directory.GetDirectories(Path.Combine(data, "cache"), "atlas-*"));
+        File.Delete(Path.Combine(atlas, file));
+        System.Diagnostics.Process.Start("mkfifo", Path.Combine(atlas, file)).WaitForExit();
+
+        var result = GameProcess.RunWindowed(data, "--screenshot", shot);
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        Assert.Contains(result.ErrorLines, l => l.StartsWith("art: ", StringComparison.Ordinal) && l.Contains("rasterised", StringComparison.Ordinal));
+    }
+
     [WindowedFact]
     public void A_record_of_days_with_a_null_dish_list_is_kept_aside_and_the_day_is_recorded()
     {
