@@ -148,12 +148,13 @@ public sealed class ReplayProgramTests : IDisposable
     // The end of a replay in the window stays on screen until it is closed; a logout (SIGTERM) or Ctrl+C
     // closes it as the close button does, with the log written to its end.
     [WindowedTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void A_replay_in_the_window_stays_at_its_end_until_closed_and_a_signal_closes_it_cleanly(string signal)
+    [InlineData("TERM", 0, 0)]
+    [InlineData("INT", 0, 0)]
+    [InlineData("TERM", 5, 1)]
+    public void A_replay_in_the_window_stays_at_its_end_until_closed_and_a_signal_closes_it_cleanly(string signal, int draws, int exitCode)
     {
         var data = Path.Combine(_temp.Path, "data");
-        var path = Recording("short.replay", "", "end 30 0");
+        var path = Recording("short.replay", "", $"end 30 {draws}");
         var log = Path.Combine(data, GameReplay.FolderName, "island-kitchen.log");
 
         using var game = GameProcess.StartWindowed(data, "--replay", path);
@@ -202,9 +203,10 @@ public sealed class ReplayProgramTests : IDisposable
             }
         }
 
-        Assert.True(game.ExitCode == 0, stderr.Result);
+        // A run that went differently is told on the terminal too, and fails, however it was closed.
+        Assert.True(game.ExitCode == exitCode, stderr.Result);
         Assert.Equal("", stdout.Result);
-        Assert.DoesNotContain("differently", stderr.Result, StringComparison.Ordinal);
+        Assert.Equal(exitCode == 0 ? 0 : 1, stderr.Result.Split('\n').Count(l => l.StartsWith("The replay went differently", StringComparison.Ordinal)));
     }
 
     private static bool IsDark(string rgb) =>
