@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 namespace IslandKitchen.Engine.Services;
 
 /// <summary>
-/// Reads a small file that the game wrote itself and that anything else may have replaced: only a
-/// regular file is read (a folder, a pipe or a device is refused without blocking), and only up to a cap.
+/// Opens the files the game wrote itself and that anything else may have replaced: only a regular file
+/// is read or appended to (a folder, a pipe or a device is refused without blocking), and read only up to a cap.
 /// </summary>
 public static partial class SmallFile
 {
