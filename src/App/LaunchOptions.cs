@@ -5,7 +5,8 @@ public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
 
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed given with --seed; null when a new run is seeded from the system's entropy.</summary>
+    public int? Seed { get; init; }
 
     public bool Fullscreen { get; init; }
 

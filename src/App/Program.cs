@@ -79,7 +79,8 @@ var options = new DesktopOptions
     LogFileName = GameIdentity.LogFileName,
     WindowAspect = GameIdentity.WindowAspect,
     ReferenceSize = GameIdentity.ReferenceSize,
-    Seed = replay?.Seed ?? launch.Seed,
+    // Without --seed every run is a new game; a recording keeps the seed it was played with.
+    Seed = replay?.Seed ?? launch.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue),
     FirstScene = launch.Showcase ? ShowcaseScene.BuildIndex : replay is not null ? GameReplay.FirstScene(replay) : launch.Kitchen ? KitchenScene.BuildIndex : IslandKitchenGame.FirstScene,
     DataFolder = dataFolder,
     SaveFolder = replayFolder,

@@ -28,6 +28,9 @@ public sealed class AtlasImage
     public const int Padding = 16;
 
     private const string ManifestName = "atlas.txt";
+
+    // A line for each sprite, a few hundred of them: far below this.
+    private const int MaxManifestBytes = 4 * 1024 * 1024;
     private const string FormatVersion = "atlas-v2-qoi";
     private const int WhiteSize = 4;
 
@@ -104,13 +107,15 @@ public sealed class AtlasImage
         {
             var pages = new List<string>();
             var rects = new Dictionary<string, AtlasPlacement>(StringComparer.Ordinal);
-            foreach (var line in File.ReadLines(manifest))
+            // The cache is in the data folder, where anything may stand in a file's place: read without blocking, and capped.
+            var text = System.Text.Encoding.UTF8.GetString(Services.SmallFile.ReadAllBytes(manifest, MaxManifestBytes));
+            foreach (var line in text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
             {
                 var parts = line.Split('\t');
                 if (parts[0] == "page" && parts.Length == 2)
                 {
                     var path = Path.Combine(folder, parts[1]);
-                    if (!File.Exists(path))
+                    if (!Services.SmallFile.IsReadableFile(path))
                     {
                         return null;
                     }
@@ -130,7 +135,7 @@ public sealed class AtlasImage
 
             return pages.Count > 0 && rects.ContainsKey(WhiteKey) ? new AtlasImage(folder, pages, rects, fromCache: true) : null;
         }
-        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

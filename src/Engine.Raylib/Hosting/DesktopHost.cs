@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
@@ -135,6 +136,11 @@ public static class DesktopHost
         runtime.Input.Keys = devices.Keys;
         runtime.Input.Focus = options.WatchFocus ? devices.Focus : null;
         runtime.Window = window;
+
+        // A logout, a shutdown or Ctrl+C closes the game as the window's close button does: the frame ends,
+        // and the saves and the record of days still being written reach the disk before the program exits.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => Close(signal, runtime));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => Close(signal, runtime));
         if (cache.Note is { } note)
         {
             runtime.Log.Write(note);
@@ -182,6 +188,12 @@ public static class DesktopHost
         return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames);
     }
 
+    private static void Close(PosixSignalContext signal, GameRuntime runtime)
+    {
+        signal.Cancel = true;
+        runtime.Quit();
+    }
+
     private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
@@ -226,10 +238,11 @@ public static class DesktopHost
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(cacheRoot, RasterScaleFile)).Trim();
+            // Read like every other file the game finds on disk: a pipe in its place cannot hold the start.
+            var text = System.Text.Encoding.UTF8.GetString(Services.SmallFile.ReadAllBytes(Path.Combine(cacheRoot, RasterScaleFile), 64)).Trim();
             return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale > 0f ? scale : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }
@@ -259,6 +272,7 @@ public static class DesktopHost
         double startupMs = 0;
         var drawCalls = 0;
         var stats = new FrameStats();
+        string? replayEnd = null;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             meter?.Begin(runtime.ActiveScene);
@@ -297,6 +311,11 @@ public static class DesktopHost
             else
             {
                 DrawFitted(runtime, renderer, ref replayTarget);
+                if (replayEnd is not null)
+                {
+                    // The last frame stays, with a word, until the player closes the window.
+                    renderer.DrawNotice(replayEnd, replay.WentDifferently ? 3 : 1, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                }
             }
 
             if (stats.Visible)
@@ -309,12 +328,9 @@ public static class DesktopHost
             devices.Focus.NoteFrameEnd();
             meter?.End(runtime.ActiveScene);
             frames++;
-            if (replay is { Finished: true })
+            if (replay is { Finished: true } && replayEnd is null)
             {
-                Raylib_cs.Raylib.UnloadRenderTexture(replayTarget);
-                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
-                    $"replay: all {replay.Steps} steps played{(replay.WentDifferently ? ", but it went differently from the recording" : "")}"));
-                return 0;
+                replayEnd = ReplayEnded(runtime, replay);
             }
 
             if (frames == 1)
@@ -340,7 +356,30 @@ public static class DesktopHost
             }
         }
 
-        return 0;
+        if (replay is not null)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(replayTarget);
+            if (replayEnd is null)
+            {
+                runtime.Log.Write(string.Create(CultureInfo.InvariantCulture, $"replay: closed at step {runtime.Time.FrameCount} of {replay.Steps}"));
+            }
+        }
+
+        // A replay that went differently is a failure, however it was ended.
+        return replayEnd is not null && replay!.WentDifferently ? 1 : 0;
+    }
+
+    private static string ReplayEnded(GameRuntime runtime, ReplayPlayer replay)
+    {
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"replay: all {replay.Steps} steps played{(replay.WentDifferently ? ", but it went differently from the recording" : "")}"));
+        if (!replay.WentDifferently)
+        {
+            return "End of the recording";
+        }
+
+        Console.Error.WriteLine("The replay went differently from the recording (the game's code or its files changed since it was made).");
+        return "End of the recording\nIt went differently\nfrom the recording";
     }
 
     private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, string path, double seconds)

@@ -528,6 +528,32 @@ public sealed class SceneRenderer : IDisposable
             _counter);
     }
 
+    /// <summary>
+    /// Draws a notice of a few lines centred on a <paramref name="width"/> by <paramref name="height"/> pixel
+    /// screen, on the overlay's dark panel in its cream lettering, outlined; the pixel projection must be set.
+    /// </summary>
+    public void DrawNotice(ReadOnlySpan<char> text, int lines, int width, int height)
+    {
+        var scale = Math.Clamp(Math.Min(width / 540f, height / 960f), 0.5f, 3f);
+        var lineHeight = 44f * scale;
+        var panel = new Vector2(Math.Min(width - (20f * scale), 440f * scale), (lines * lineHeight) + (36f * scale));
+        var corner = new Vector2((width - panel.X) / 2f, (height - panel.Y) / 2f);
+        Rlgl.DrawRenderBatchActive();
+        _counter.Flushed();
+        Raylib_cs.Raylib.DrawRectangleRounded(
+            new Raylib_cs.Rectangle(corner.X, corner.Y, panel.X, panel.Y), 0.25f, 8, new Raylib_cs.Color(20, 14, 10, 215));
+        _text.Draw(
+            text,
+            corner + (panel / 2f),
+            new Vector2((panel.X / 2f) - (14f * scale), panel.Y / 2f),
+            36f,
+            scale,
+            new Color(1f, 0.96f, 0.86f, 1f),
+            new Color(0.08f, 0.05f, 0.04f, 1f),
+            UI.TextAlignment.Center,
+            _counter);
+    }
+
     /// <inheritdoc/>
     public void Dispose() => Raylib_cs.Raylib.UnloadShader(_tint);
 

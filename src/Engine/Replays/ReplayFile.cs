@@ -23,6 +23,15 @@ public sealed class ReplayFile
 
     private const string MagicWord = "island-kitchen-replay";
 
+    /// <summary>The largest replay file that is read: hours of play with the pointer held and moving every step.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>The most steps a recording can hold: a week of play at 60 steps a second.</summary>
+    public const long MaxSteps = 60L * 60 * 60 * 24 * 7;
+
+    /// <summary>The widest or tallest screen a recording can name, in pixels.</summary>
+    public const int MaxScreenSide = 16384;
+
     /// <summary>Creates a replay in memory.</summary>
     public ReplayFile(string version, int seed, string? saveFile, IReadOnlyDictionary<string, string> settings, IReadOnlyList<ReplayEvent> events, long steps, long draws)
     {
@@ -66,11 +75,14 @@ public sealed class ReplayFile
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            // A pipe must not hang the start, nor a huge file fill the memory.
+            var bytes = Services.SmallFile.ReadAllBytes(path, MaxFileBytes);
+            lines = new System.Text.UTF8Encoding(false, true).GetString(bytes).Split('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
-            throw new ReplayFileException($"The replay file '{path}' cannot be read: {e.Message}");
+            var reason = e is FileNotFoundException ? "the file is not there" : e.Message.TrimEnd('.');
+            throw new ReplayFileException($"The replay file '{path}' cannot be read: {reason}.");
         }
 
         return Parse(lines, path, version);
@@ -130,13 +142,13 @@ public sealed class ReplayFile
                     saveSeen = true;
                     save = parts[1] == "none" ? null : DecodeSave(parts[1], name, n);
                     break;
-                case "end" when parts.Length == 3 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps >= lastStep
+                case "end" when parts.Length == 3 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var steps) && steps >= lastStep && steps <= MaxSteps
                     && long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out draws):
                     end = steps;
                     break;
                 case "p" or "k" or "h" or "f" or "s" when recorded is not null && seed is not null && saveSeen:
                     var e = ParseEvent(parts) ?? throw Damaged(name, n);
-                    if (e.Step < Math.Max(1, lastStep))
+                    if (e.Step < Math.Max(1, lastStep) || e.Step > MaxSteps)
                     {
                         throw Damaged(name, n);
                     }
@@ -194,7 +206,7 @@ public sealed class ReplayFile
                 return new ReplayEvent(step, ReplayEventKind.Held, held);
             case "f" when parts.Length == 3 && Bit(parts[2]) is { } focused:
                 return new ReplayEvent(step, ReplayEventKind.Focus, focused ? 1 : 0);
-            case "s" when parts.Length == 4 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0:
+            case "s" when parts.Length == 4 && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is > 0 and <= MaxScreenSide && h is > 0 and <= MaxScreenSide:
                 return new ReplayEvent(step, ReplayEventKind.Screen, w, h);
             default:
                 return null;

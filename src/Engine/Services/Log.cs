@@ -46,10 +46,11 @@ public sealed class Log : IDisposable
                 File.Move(path, Path.ChangeExtension(path, ".old.log"), overwrite: true);
             }
 
-            _file = new StreamWriter(path, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            // A pipe in its place must not hold the start until something reads it.
+            _file = new StreamWriter(SmallFile.OpenAppend(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             FilePath = path;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidDataException)
         {
             Write($"log file {Quote(path)} could not be opened: {e.Message}");
         }

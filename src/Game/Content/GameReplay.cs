@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Replays;
+using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
 
@@ -37,7 +38,15 @@ public static class GameReplay
         string? save = null;
         if (runtime.DataFolder is { } folder && Path.Combine(folder, PersistentData.FileName) is var savePath && File.Exists(savePath))
         {
-            save = File.ReadAllText(savePath);
+            try
+            {
+                save = new System.Text.UTF8Encoding(false, true).GetString(SmallFile.ReadAllBytes(savePath, PersistentData.MaxFileBytes));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+            {
+                // The game keeps such a file aside and starts a new one, as the replay will from no save.
+                save = null;
+            }
         }
 
         var recorded = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -142,7 +151,8 @@ public static class GameReplay
         }
         else
         {
-            File.WriteAllText(save, file.SaveFile);
+            // Replaced, never written into: whatever is in its place (a pipe) is not opened.
+            DurableFile.WriteAllText(save, file.SaveFile);
         }
     }
 }

@@ -13,7 +13,9 @@ namespace IslandKitchen.Game.Economy;
 /// <remarks>
 /// A record that cannot be read, or holds a day whose numbers do not hang together, is moved aside as
 /// "history.damaged.json" (numbered when that name is taken), the log says so in one line, and a new
-/// record starts. A record that cannot be written leaves a log line and the day plays on.
+/// record starts; one that cannot be moved aside is never written over. A record that cannot be written
+/// leaves a log line and the day plays on. A day played again straight after its own entry (its end was
+/// never saved) is recorded as a retry, and only its latest play counts.
 /// </remarks>
 public static class DayHistory
 {
@@ -23,10 +25,14 @@ public static class DayHistory
     private const int MaxFileBytes = 8 * 1024 * 1024;
 
     /// <summary>The days on record in <paramref name="folder"/>, oldest first; an empty list when there are none or the record was damaged.</summary>
-    public static List<DaySummary> Load(string folder, Log log)
+    public static List<DaySummary> Load(string folder, Log log) => Read(folder, log, out _);
+
+    // Also says whether the file may be written: a damaged record that could not be kept aside is left alone.
+    private static List<DaySummary> Read(string folder, Log log, out bool writable)
     {
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path) && !Directory.Exists(path))
+        writable = !IsLeftAlone(path);
+        if (!writable || (!File.Exists(path) && !Directory.Exists(path)))
         {
             return [];
         }
@@ -47,7 +53,7 @@ public static class DayHistory
             problem = e.Message;
         }
 
-        KeepAside(path, problem, log);
+        writable = KeepAside(path, problem, log);
         return [];
     }
 
@@ -60,12 +66,25 @@ public static class DayHistory
     {
         var path = Path.Combine(folder, FileName);
         writer?.WaitFor(path);
-        var days = Remembered(path) ?? Load(folder, log);
-        var best = Best(days);
+        var writable = true;
+        var days = Remembered(path) ?? Read(folder, log, out writable);
         var entry = summary.Stamped(finishedAt);
+
+        // The day on record last, played again from the same start, is a day whose end was never saved (the
+        // game was stopped between the review and the next day): the new play replaces it.
+        if (days.Count > 0 && days[^1] is var last && last.Day == entry.Day && last.MoneyStart == entry.MoneyStart && last.HappinessStart == entry.HappinessStart)
+        {
+            entry.Retry = last.Retry + 1;
+        }
+
         days.Add(entry);
+        var best = Best(days, days.Count - 1);
         var failure = $"The record of days could not be written to {path}";
-        if (writer is not null)
+        if (!writable)
+        {
+            // Left alone: nothing is written over a record that could not be kept aside.
+        }
+        else if (writer is not null)
         {
             writer.Write(path, () => Write(days), failure, () => Remember(path, days));
         }
@@ -85,22 +104,50 @@ public static class DayHistory
 
         // A day that made no money is nothing to celebrate, even as the first on record.
         var isNewBest = summary.Outcome == DaySummary.Finished && summary.MoneyNet > 0 && (best is null || summary.MoneyNet > best.MoneyNet);
-        return new DayRecord(best, isNewBest, days.Count);
+        var counted = 0;
+        for (var i = 0; i < days.Count; i++)
+        {
+            counted += Superseded(days, i) ? 0 : 1;
+        }
+
+        return new DayRecord(best, isNewBest, counted);
     }
 
-    /// <summary>The finished day with the most net money (the earliest of equals), or null.</summary>
+    /// <summary>The finished day with the most net money (the earliest of equals), or null; a play of a day that was played again does not count.</summary>
     public static DaySummary? Best(IEnumerable<DaySummary> days)
     {
+        var list = days as List<DaySummary> ?? [.. days];
+        return Best(list, list.Count);
+    }
+
+    // Among the first count days, judged against the whole list: a play replaced by a later one is not counted.
+    private static DaySummary? Best(List<DaySummary> days, int count)
+    {
         DaySummary? best = null;
-        foreach (var day in days)
+        for (var i = 0; i < count; i++)
         {
-            if (day.Outcome == DaySummary.Finished && (best is null || day.MoneyNet > best.MoneyNet))
+            var day = days[i];
+            if (!Superseded(days, i) && day.Outcome == DaySummary.Finished && (best is null || day.MoneyNet > best.MoneyNet))
             {
                 best = day;
             }
         }
 
         return best;
+    }
+
+    private static bool Superseded(List<DaySummary> days, int i) =>
+        i + 1 < days.Count && days[i + 1].Retry > 0 && days[i + 1].Day == days[i].Day;
+
+    // Records that could be neither read nor kept aside in this run: they are never written over.
+    private static readonly HashSet<string> LeftAlone = [];
+
+    private static bool IsLeftAlone(string path)
+    {
+        lock (LeftAlone)
+        {
+            return LeftAlone.Contains(Path.GetFullPath(path));
+        }
     }
 
     // The days last written, and the file as it was just after: while it is unchanged, the next day's end
@@ -171,23 +218,40 @@ public static class DayHistory
         return null;
     }
 
-    private static void KeepAside(string path, string reason, Log log)
+    // Moved, not copied, to the first free name (a folder in the way counts as taken). False when it could
+    // not be moved: it is then left as it is for the rest of the run.
+    private static bool KeepAside(string path, string reason, Log log)
     {
         var folder = Path.GetDirectoryName(path)!;
         var keep = Path.Combine(folder, "history.damaged.json");
-        for (var n = 2; File.Exists(keep); n++)
+        for (var n = 2; File.Exists(keep) || Directory.Exists(keep); n++)
         {
             keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "history.damaged.{0}.json", n));
         }
 
         try
         {
-            File.Move(path, keep);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, keep);
+            }
+            else
+            {
+                File.Move(path, keep, overwrite: false);
+            }
+
             log.Write($"The record of days {path} could not be read ({reason}); it was kept as {keep} and a new record starts.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"The record of days {path} could not be read ({reason}) and could not be kept aside ({e.Message}); a new record starts over it.");
+            lock (LeftAlone)
+            {
+                LeftAlone.Add(Path.GetFullPath(path));
+            }
+
+            log.Write($"The record of days {path} could not be read ({reason}) and could not be kept aside ({e.Message}); it is left untouched and this run keeps no record of days.");
+            return false;
         }
     }
 }

@@ -61,6 +61,14 @@ public sealed class PersistentData : Component
         savedData.happinessLevel = happinessMeterUI?.GetHappinessLevel() ?? 100;
         savedData.moneyScore = moneyScoreManager.GetMoneyScore();
         SaveUnlockedIngredientsToSavedData();
+
+        // The day's entry on the record goes to the disk first: a stop between the two writes then leaves a
+        // day that is played again (and recorded as a retry), never a saved day missing from the record.
+        if (Runtime.DataFolder is { } folder)
+        {
+            Runtime.Files.WaitFor(Path.Combine(folder, DayHistory.FileName));
+        }
+
         Write();
     }
 

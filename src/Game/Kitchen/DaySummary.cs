@@ -16,6 +16,10 @@ public sealed class DaySummary
     /// <summary>The outcome of a day that lost the game (the happiness meter ran empty).</summary>
     public const string Lost = "lost";
 
+    // No day holds more of anything than this, nor more money either way than the save allows (with room for a day's takings).
+    private const int MaxCount = 100_000;
+    private const double MaxAmount = 10.0 * PersistentData.MaxMoney;
+
     /// <summary>The day number.</summary>
     public int Day { get; set; }
 
@@ -25,6 +29,13 @@ public sealed class DaySummary
     /// <summary>When the day ended (UTC); only on the record of days, so that two reports of one day compare equal.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public DateTimeOffset? FinishedAt { get; set; }
+
+    /// <summary>
+    /// On the record of days only: how many times this day was played before, straight before this play,
+    /// without its end being saved (0, and not written, for a first play).
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Retry { get; set; }
 
     /// <summary>Seconds of the day the log covered.</summary>
     public double Seconds { get; set; }
@@ -68,32 +79,48 @@ public sealed class DaySummary
     /// <summary>Null when the numbers hang together, otherwise what is wrong (for a record read back from disk).</summary>
     public string? Problem()
     {
-        if (Day < 0 || Outcome is not (Finished or Lost))
+        if (Day is < 0 or > PersistentData.MaxDay || Outcome is not (Finished or Lost))
         {
-            return "a day number below 0 or an unknown outcome";
+            return "a day number out of range or an unknown outcome";
         }
 
-        if (CustomersArrived < 0 || CustomersServed < 0 || CustomersLost < 0 || CustomersWaiting < 0 || DishesBurnt < 0
-            || CustomersServed + CustomersLost + CustomersWaiting != CustomersArrived)
+        static bool Count(int n) => n is >= 0 and <= MaxCount;
+        if (!Count(CustomersArrived) || !Count(CustomersServed) || !Count(CustomersLost) || !Count(CustomersWaiting) || !Count(DishesBurnt)
+            || (long)CustomersServed + CustomersLost + CustomersWaiting != CustomersArrived)
         {
             return "customer counts that do not add up";
         }
 
+        if (Retry is < 0 or > MaxCount)
+        {
+            return "a retry count out of range";
+        }
+
+        if (DishesServed is null)
+        {
+            return "no list of dishes served (null)";
+        }
+
         foreach (var (dish, count) in DishesServed)
         {
-            if (Array.IndexOf(GameBrain.DishNames, dish) < 0 || count <= 0)
+            if (Array.IndexOf(GameBrain.DishNames, dish) < 0 || count is <= 0 or > MaxCount)
             {
                 return $"a dish count for \"{dish}\" that is not a dish or not above 0";
             }
         }
 
-        double[] amounts = [MoneyStart, MoneyEarned, MoneySpent, SpentOnDrinks, SpentOnGrilledPieces, SpentOnRestocks, MoneyNet, MoneyEnd, Seconds];
+        double[] amounts = [MoneyStart, MoneyEarned, MoneySpent, SpentOnDrinks, SpentOnGrilledPieces, SpentOnRestocks, MoneyNet, MoneyEnd];
         foreach (var amount in amounts)
         {
-            if (!double.IsFinite(amount))
+            if (!double.IsFinite(amount) || Math.Abs(amount) > MaxAmount)
             {
-                return "an amount that is not a number";
+                return "an amount that is not a number or out of range";
             }
+        }
+
+        if (!(Seconds >= 0 && Seconds <= 2 * DayLog.DayLength))
+        {
+            return "a length of day out of range";
         }
 
         if (MoneyEarned < 0 || SpentOnDrinks < 0 || SpentOnGrilledPieces < 0 || SpentOnRestocks < 0

@@ -14,8 +14,9 @@ namespace IslandKitchen.Game.Menus;
 /// </summary>
 /// <remarks>
 /// A member the file lacks keeps its default, so a file from before an option existed still reads. A file
-/// that is not JSON, or holds a value out of range, is ignored with one log line and the defaults apply;
-/// the next change of an option writes a good file over it.
+/// that is not a JSON object is ignored with one log line and the defaults apply; a value out of range
+/// keeps its default and an unknown member is ignored, the other options still count, and one log line
+/// names them. The next change of an option writes a good file over it.
 /// </remarks>
 public sealed class PlayerSettings
 {
@@ -86,12 +87,20 @@ public sealed class PlayerSettings
         try
         {
             // A pipe or a huge file in its place must neither hang the start nor fill the memory.
-            var loaded = JsonSerializer.Deserialize(SmallFile.ReadAllBytes(path, MaxFileBytes), PlayerSettingsJsonContext.Default.PlayerSettings);
-            problem = loaded is null ? "it holds no settings" : loaded.Problem();
-            if (problem is null)
+            using var document = JsonDocument.Parse(SmallFile.ReadAllBytes(path, MaxFileBytes));
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
-                return loaded!;
+                var settings = new PlayerSettings();
+                var notes = settings.Take(document.RootElement);
+                if (log && notes is not null)
+                {
+                    runtime.Log.Write($"The settings file {path} holds {notes}; the other settings are kept.");
+                }
+
+                return settings;
             }
+
+            problem = "it holds no settings";
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -104,6 +113,82 @@ public sealed class PlayerSettings
         }
 
         return new PlayerSettings();
+    }
+
+    // Each option is taken on its own: one bad value keeps its default and the others still count. Says
+    // what was not taken, or null when everything was.
+    private string? Take(JsonElement root)
+    {
+        var bad = new List<string>();
+        var unknown = new List<string>();
+        foreach (var member in root.EnumerateObject())
+        {
+            var value = member.Value;
+            var taken = member.Name switch
+            {
+                "musicVolume" => Volume(value, v => MusicVolume = v),
+                "effectsVolume" => Volume(value, v => EffectsVolume = v),
+                "fullscreen" => Switch(value, v => Fullscreen = v),
+                "colourBlindCues" => Switch(value, v => ColourBlindCues = v),
+                "reducedMotion" => Switch(value, v => ReducedMotion = v),
+                "interfaceScale" => Scale(value),
+                _ => (bool?)null,
+            };
+            if (taken is null)
+            {
+                unknown.Add(Log.Quote(member.Name));
+            }
+            else if (taken == false)
+            {
+                bad.Add($"{member.Name} {Log.Quote(value.GetRawText())}");
+            }
+        }
+
+        var notes = new List<string>(2);
+        if (bad.Count > 0)
+        {
+            notes.Add((bad.Count == 1 ? "a value the game cannot use (" : "values the game cannot use (") + string.Join(", ", bad.Take(6)) + "), which keep their defaults");
+        }
+
+        if (unknown.Count > 0)
+        {
+            notes.Add((unknown.Count == 1 ? "an option the game does not know (" : "options the game does not know (") + string.Join(", ", unknown.Take(6)) + "), which is ignored");
+        }
+
+        return notes.Count == 0 ? null : string.Join(" and ", notes);
+    }
+
+    private static bool Volume(JsonElement value, Action<float> set)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var v) || v is not (>= 0f and <= 1f))
+        {
+            return false;
+        }
+
+        set(v);
+        return true;
+    }
+
+    private static bool Switch(JsonElement value, Action<bool> set)
+    {
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            return false;
+        }
+
+        set(value.GetBoolean());
+        return true;
+    }
+
+    private bool Scale(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var percent) || Array.IndexOf(PlayStyle.Scales, percent) < 0)
+        {
+            return false;
+        }
+
+        InterfaceScale = percent;
+        return true;
     }
 
     /// <summary>Sets the audio system's volumes and, when <paramref name="window"/> is true, the window's mode.</summary>
@@ -137,21 +222,5 @@ public sealed class PlayerSettings
         {
             runtime.Log.Write($"The settings could not be saved to {path}: {e.Message}");
         }
-    }
-
-    private string? Problem()
-    {
-        static bool IsVolume(float v) => v is >= 0f and <= 1f;
-        if (!IsVolume(MusicVolume))
-        {
-            return "the music volume is not between 0 and 1";
-        }
-
-        if (!IsVolume(EffectsVolume))
-        {
-            return "the effects volume is not between 0 and 1";
-        }
-
-        return Array.IndexOf(PlayStyle.Scales, InterfaceScale) >= 0 ? null : "the interface scale is not 100, 125 or 150";
     }
 }

@@ -50,6 +50,27 @@ public static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Starts the program on the test display with its own data folder and leaves it running; output is redirected.</summary>
+    public static Process StartWindowed(string dataDir, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "IslandKitchen.dll");
+        var info = new ProcessStartInfo(DotnetHost(), [program, .. args, "--data-dir", dataDir, "--mute"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = VirtualDisplay.Display;
+        return Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
+    }
+
+    /// <summary>Sends a signal by name (TERM, INT) to a process, as a logout or Ctrl+C would.</summary>
+    public static void Signal(Process process, string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Runs the program on the test display with its own data folder.</summary>
     public static Result RunWindowed(string dataDir, params string[] args) =>
         Run([.. args, "--data-dir", dataDir, "--mute"], new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Display });

@@ -147,6 +147,9 @@ public sealed class ReplayFileTests : IDisposable
     [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nf 9 0\nend 5 0\n", "damaged at line 6")]
     [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nend 5 0\nk 6 1\n", "damaged at line 6")]
     [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nend 5\n", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nend 9000000000000000000 0\n", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\nk 9000000000000000000 1\nend 9000000000000000000 0\n", "damaged at line 5")]
+    [InlineData("island-kitchen-replay 1\nversion 1.0.0+abc\nseed 1\nsave none\ns 3 1080 2000000000\nend 5 0\n", "damaged at line 5")]
     public void A_file_that_cannot_be_played_is_refused_with_one_line(string text, string expected)
     {
         var path = Path.Combine(_folder, "bad.replay");
@@ -155,6 +158,43 @@ public sealed class ReplayFileTests : IDisposable
         var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(path, Version));
         Assert.Contains(expected, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    // Each of these would hang the start (a pipe waits for a writer) or fill the memory if read whole.
+    [PipeTheory]
+    [InlineData("a fifo", "not a regular file")]
+    [InlineData("a folder", "a folder")]
+    [InlineData("a huge file", "larger than")]
+    [InlineData("invalid utf-8", "cannot be read")]
+    public void A_file_that_is_not_a_small_regular_text_file_is_refused_without_being_read(string kind, string expected)
+    {
+
+        var path = Path.Combine(_folder, "odd.replay");
+        switch (kind)
+        {
+            case "a fifo":
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a huge file":
+                File.WriteAllText(path, ReplayFile.Magic + "\n");
+                using (var file = File.OpenWrite(path))
+                {
+                    // Sparse: the length is past the cap without writing it.
+                    file.SetLength(ReplayFile.MaxFileBytes + 1L);
+                }
+
+                break;
+            default:
+                File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetBytes(ReplayFile.Magic + "\nversion "), 0xC3, 0x28, (byte)'\n']);
+                break;
+        }
+
+        var e = Assert.Throws<ReplayFileException>(() => ReplayFile.Load(path, Version));
+        Assert.Contains("cannot be read", e.Message);
+        Assert.Contains(expected, e.Message);
     }
 
     [Fact]

@@ -52,6 +52,54 @@ public class LogTests
         }
     }
 
+    // Opening any of these for writing would hold the start (a pipe waits for a reader) or fail later.
+    [PipeTheory]
+    [InlineData("a fifo")]
+    [InlineData("a fifo with a reader")]
+    [InlineData("a folder")]
+    public void A_log_file_that_is_not_a_regular_file_is_not_opened_and_the_log_goes_on(string kind)
+    {
+
+        var folder = Directory.CreateTempSubdirectory("log-");
+        FileStream? reader = null;
+        try
+        {
+            var path = Path.Combine(folder.FullName, "island-kitchen.log");
+            if (kind == "a folder")
+            {
+                Directory.CreateDirectory(path);
+            }
+            else
+            {
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+                if (kind == "a fifo with a reader")
+                {
+                    reader = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(OpenForReading(path), ownsHandle: true), FileAccess.Read, 0);
+                }
+            }
+
+            using var log = new Log();
+            log.OpenFile(path);
+            log.Write("the day goes on");
+
+            Assert.Null(log.FilePath);
+            Assert.StartsWith("log file ", log.Lines[0], StringComparison.Ordinal);
+            Assert.Contains("could not be opened", log.Lines[0], StringComparison.Ordinal);
+            Assert.Equal("the day goes on", log.Lines[^1]);
+        }
+        finally
+        {
+            reader?.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // A reader on a pipe that does not wait for a writer.
+    private static nint OpenForReading(string path) => Open(path, 0x800);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
     [Fact]
     public void Memory_keeps_only_the_latest_lines()
     {

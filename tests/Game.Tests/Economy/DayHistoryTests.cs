@@ -75,6 +75,32 @@ public sealed class DayHistoryTests : IDisposable
         Assert.Equal([7, 2], DayHistory.Load(_folder, _log).Select(d => d.Day));
     }
 
+    [Fact]
+    public void A_day_played_again_because_its_end_was_never_saved_is_a_retry_and_counts_once()
+    {
+        DayHistory.Append(_folder, Day(1, 5), At, _log);
+        DayHistory.Append(_folder, Day(2, 8), At, _log);
+        // Day 3 made 30, but the game was stopped in the store before the next day was saved.
+        DayHistory.Append(_folder, Day(3, 30), At, _log);
+
+        var again = DayHistory.Append(_folder, Day(3, 10), At, _log);
+
+        Assert.Equal((true, 2, 3), (again.IsNewBest, again.PreviousBest!.Day, again.DaysOnRecord));
+        var days = DayHistory.Load(_folder, _log);
+        Assert.Equal([(1, 0), (2, 0), (3, 0), (3, 1)], days.Select(d => (d.Day, d.Retry)));
+        Assert.Equal(10, DayHistory.Best(days)!.MoneyNet);
+        Assert.Contains("\"retry\":1", File.ReadAllLines(FilePath)[4], StringComparison.Ordinal);
+        Assert.DoesNotContain("retry", File.ReadAllLines(FilePath)[3], StringComparison.Ordinal);
+        var next = DayHistory.Append(_folder, Day(4, 9), At, _log);
+        Assert.Equal((false, 3, 4), (next.IsNewBest, next.PreviousBest!.Day, next.DaysOnRecord));
+
+        // The same day number from another start (a new game after giving up) is a day of its own.
+        var other = Day(4, 2);
+        other.MoneyStart = 40;
+        Assert.Equal(5, DayHistory.Append(_folder, other, At, _log).DaysOnRecord);
+        Assert.Equal(0, DayHistory.Load(_folder, _log)[^1].Retry);
+    }
+
     // Net money of the first day on record: only a day that made money is a best day.
     [Theory]
     [InlineData(0.0, false)]
@@ -101,11 +127,28 @@ public sealed class DayHistoryTests : IDisposable
         var record = DayHistory.Append(_folder, Day(4, 3), At, _log);
 
         Assert.Equal((true, 1), (record.IsNewBest, record.DaysOnRecord));
-        Assert.Single(_log.Lines, l => l.StartsWith($"The record of days {FilePath} could not be read", StringComparison.Ordinal));
-        if (kind != "a folder")
-        {
-            Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
-        }
+        Assert.Single(_log.Lines, l => l.StartsWith($"The record of days {FilePath} could not be read", StringComparison.Ordinal)
+            && l.Contains("kept as", StringComparison.Ordinal));
+        Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
+
+        // What was in the way is kept aside once, and the next day's end finds a good record.
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "history.damaged*"));
+        var lines = _log.Lines.Count;
+        Assert.Equal(2, DayHistory.Append(_folder, Day(5, 3), At, _log).DaysOnRecord);
+        Assert.Equal(lines, _log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_kept_record_is_not_written_over()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "history.damaged.json"));
+        File.WriteAllText(FilePath, "not json at all");
+
+        DayHistory.Append(_folder, Day(4, 3), At, _log);
+
+        Assert.True(Directory.Exists(Path.Combine(_folder, "history.damaged.json")));
+        Assert.Equal("not json at all", File.ReadAllText(Path.Combine(_folder, "history.damaged.2.json")));
+        Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
     }
 
     [Theory]
@@ -117,6 +160,12 @@ public sealed class DayHistoryTests : IDisposable
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"dishesServed\":{\"Pizza\":2}}]}")]
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"moneyEarned\":5,\"moneyNet\":1}]}")]
     [InlineData("{\"days\":[null]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"dishesServed\":null}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"customersServed\":2147483647,\"customersLost\":2147483647,\"customersWaiting\":2}]}")]
+    [InlineData("{\"days\":[{\"day\":2000000000,\"outcome\":\"finished\"}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"dishesServed\":{\"Curry Goat\":2000000000}}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"seconds\":1e300}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"retry\":-1}]}")]
     public void A_damaged_record_is_kept_aside_and_a_new_one_starts(string damaged)
     {
         File.WriteAllText(FilePath, damaged);

@@ -96,4 +96,38 @@ public class DayOverStoreTests
         kitchen.Host.ClickButton("Buy Button rice");
         Assert.Equal(DayOverStore.Unaffordable, Tag("coconut milk").Color);
     }
+
+    // Stopped between the review and "Next day" (a kill, closing the window): the next start plays the
+    // same day again, and the record holds it once, as a retry, until a next day is saved.
+    [Fact]
+    public void A_day_played_again_after_a_stop_before_next_day_is_recorded_once_as_a_retry()
+    {
+        var folder = Directory.CreateTempSubdirectory("island-kitchen-retry-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PersistentData.FileName), KitchenHost.Save(day: 3, money: 5f));
+            DayRecord? record = null;
+            foreach (var pressNextDay in (bool[])[false, false, true, false])
+            {
+                using var kitchen = KitchenHost.OpenIn(folder);
+                kitchen.Host.Get<IslandKitchen.Game.Customers.CharacterManager>("GameManager").Enabled = false;
+                kitchen.Brain.GameTime = 0f;
+                kitchen.Host.RunSeconds(5.5);
+                record = kitchen.Host.Get<IslandKitchen.Game.Kitchen.DayLog>("GameManager").Record;
+                if (pressNextDay)
+                {
+                    kitchen.Host.ClickButton("To The Store Button");
+                    kitchen.Host.ClickButton("Continue Button");
+                }
+            }
+
+            var days = DayHistory.Load(folder, new IslandKitchen.Engine.Services.Log());
+            Assert.Equal([(3, 0), (3, 1), (3, 2), (4, 0)], days.Select(d => (d.Day, d.Retry)));
+            Assert.Equal(2, record!.DaysOnRecord);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -28,10 +28,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[0.5, 0.5]")]
-    [InlineData("""{"musicVolume": 7}""")]
-    [InlineData("""{"effectsVolume": -0.1}""")]
-    [InlineData("""{"musicVolume": "loud"}""")]
-    [InlineData("""{"fullscreen": 1}""")]
+    [InlineData("{\"musicVolume\": 0.5")]
     public void A_damaged_file_is_ignored_with_one_log_line_and_left_in_place(string text)
     {
         File.WriteAllText(SettingsPath, text);
@@ -87,7 +84,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData(null, 1f, 1f, false)]
     [InlineData("{}", 1f, 1f, false)]
     [InlineData("""{"musicVolume": 0.3}""", 0.3f, 1f, false)]
-    [InlineData("""{"musicVolume": 0, "effectsVolume": 1, "fullscreen": true, "someLaterOption": 3}""", 0f, 1f, true)]
+    [InlineData("""{"musicVolume": 0, "effectsVolume": 1, "fullscreen": true}""", 0f, 1f, true)]
     public void A_missing_file_or_member_keeps_the_defaults(string? text, float music, float effects, bool fullscreen)
     {
         if (text is not null)
@@ -99,6 +96,28 @@ public sealed class PlayerSettingsTests : IDisposable
 
         Assert.Equal((music, effects, fullscreen), (settings.MusicVolume, settings.EffectsVolume, settings.Fullscreen));
         Assert.DoesNotContain(_runtime.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal));
+    }
+
+    // One bad value, or an option from another version, costs only itself; one line names it.
+    [Theory]
+    [InlineData("""{"musicVolume": 7, "effectsVolume": 0.25, "reducedMotion": true}""", 1f, 0.25f, true, 100, "musicVolume \"7\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": -0.1, "interfaceScale": 125, "reducedMotion": true}""", 0.5f, 1f, true, 125, "effectsVolume \"-0.1\"")]
+    [InlineData("""{"musicVolume": "loud", "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125}""", 1f, 0.25f, true, 125, "musicVolume \"\\\"loud\\\"\"")]
+    [InlineData("""{"fullscreen": 1, "musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125}""", 0.5f, 0.25f, true, 125, "fullscreen \"1\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 140}""", 0.5f, 0.25f, true, 100, "interfaceScale \"140\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": null, "interfaceScale": 150}""", 0.5f, 0.25f, false, 150, "reducedMotion \"null\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125, "someLaterOption": 3}""", 0.5f, 0.25f, true, 125, "an option the game does not know (\"someLaterOption\")")]
+    public void A_bad_or_unknown_option_keeps_the_others_and_is_named_in_one_line(string text, float music, float effects, bool reducedMotion, int scale, string named)
+    {
+        File.WriteAllText(SettingsPath, text);
+
+        var settings = PlayerSettings.Load(_runtime);
+
+        Assert.Equal((music, effects, reducedMotion, scale), (settings.MusicVolume, settings.EffectsVolume, settings.ReducedMotion, settings.InterfaceScale));
+        var line = Assert.Single(_runtime.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal));
+        Assert.StartsWith($"The settings file {SettingsPath} holds ", line, StringComparison.Ordinal);
+        Assert.Contains(named, line, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(SettingsPath));
     }
 
     [Fact]
