@@ -130,10 +130,12 @@ internal static class HowToPages
         var edge = inside.X - 65f;
         var fontSize = WordsSize * scale;
         var wordsWidth = WordsWidthPerSize * fontSize;
-        var frameWidth = Math.Min(440f * scale, edge + 25f - wordsWidth - 35f + edge);
+        // Larger words keep further from the bamboo, whose drawn width grows with the board.
+        var wordsRight = edge + 25f - (50f * more);
+        var frameWidth = Math.Min(440f * scale, wordsRight - wordsWidth - 35f + edge);
         var frameX = -edge + (frameWidth / 2f);
         var wordsLeft = -edge + frameWidth + 35f;
-        var wordsBox = new Vector2(edge + 25f - wordsLeft, frameHeight - 10f);
+        var wordsBox = new Vector2(wordsRight - wordsLeft, frameHeight - 10f);
         var pictureScale = PictureScale * Math.Min(frameWidth / 440f, frameHeight / FrameHeight);
         foreach (var (row, index, count, frame, picture, badge, words) in parts.Steps)
         {

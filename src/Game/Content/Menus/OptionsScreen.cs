@@ -108,8 +108,9 @@ internal static class OptionsScreen
         quit.LocalScale = grown;
         focus.Size = new Vector2(size.X - (BoardSize.X - focus.Sprite!.Size.X), focus.Sprite.Size.Y * scale);
 
-        var left = (-size.X / 2f) + CaptionInset;
-        var right = (size.X / 2f) - ControlInset - (KnobReach * scale);
+        // The bamboo's drawn width grows with the board's.
+        var left = (-size.X / 2f) + (CaptionInset * size.X / BoardSize.X);
+        var right = (size.X / 2f) - ((ControlInset + KnobReach) * scale);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
