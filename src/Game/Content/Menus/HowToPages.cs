@@ -86,10 +86,11 @@ internal static class HowToPages
         var more = scale - 1f;
 
         // The buttons' row sinks towards the bottom edge; the arrows keep clear of the back button.
-        var rowY = -800f - (130f * more);
+        var backImage = back.GetComponent<Image>()!;
+        var backHalf = backImage.Size.Y * scale / 2f;
+        var rowY = Math.Max(-800f - (130f * more), -half.Y + Margin + backHalf);
         var arrow = left.GetComponent<Image>()!.Size.X * scale / 2f;
         var arrowX = Math.Min(400f, half.X - Margin - arrow);
-        var backImage = back.GetComponent<Image>()!;
         var backWidth = Math.Min(backImage.Sprite!.Size.X, (2f * (arrowX - arrow - 12f)) / scale);
         backImage.Size = backImage.Size with { X = backWidth };
         back.GetComponent<Button>()!.Size = backImage.Size;
@@ -100,7 +101,7 @@ internal static class HowToPages
         left.LocalScale = grown;
         right.LocalScale = grown;
 
-        var bottom = -690f - (120f * more);
+        var bottom = Math.Max(-690f - (120f * more), rowY + backHalf + 10f);
         var top = Math.Min(810f + (260f * more), half.Y - Margin);
         var size = new Vector2(Math.Min(BoardSize.X * scale, (2f * half.X) - (2f * Margin)), top - bottom);
         board.Size = size;

@@ -34,7 +34,7 @@ internal static class OptionsScreen
     private const float Margin = 20f;
 
     // A caption's width for its font size and letters: the house font is about half an em a letter.
-    private const float LetterWidth = 0.52f;
+    private const float LetterWidth = 0.5f;
 
     /// <summary>The panel under an anchor at <paramref name="anchor"/>, hidden at local y <paramref name="hiddenY"/>.</summary>
     public static OptionsPanel Build(GameObject root, Vector2 anchor, float hiddenY, MenuScaler scaler)
@@ -138,12 +138,14 @@ internal static class OptionsScreen
             }
             else
             {
+                // Only a slider's knob reaches past the right edge: the others may take the room it keeps once grown.
+                var end = (size.X / 2f) - ControlInset - KnobReach;
                 var image = control.GetComponent<Image>()!;
                 var own = control == scaleButton ? 0.6f : 1f;
                 var width = image.Sprite!.Size.X;
                 if (control == scaleButton)
                 {
-                    width = Math.Min(width, room / (own * scale));
+                    width = Math.Min(width, (room + end - right) / (own * scale));
                 }
 
                 image.Size = image.Size with { X = width };
@@ -154,7 +156,7 @@ internal static class OptionsScreen
                 }
 
                 control.LocalScale = new Vector3(own * scale, own * scale, 1f);
-                control.LocalPosition = new Vector3(right - (width * own * scale / 2f), 0f, 0f);
+                control.LocalPosition = new Vector3(end - (width * own * scale / 2f), 0f, 0f);
             }
         }
     }
