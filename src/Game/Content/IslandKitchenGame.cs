@@ -14,7 +14,7 @@ public static class IslandKitchenGame
     public static void Register(GameRuntime runtime, GameSettings? settings = null)
     {
         runtime.Screen.ReferenceSize = GameIdentity.ReferenceSize;
-        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, StartScreen.Build);
+        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene => StartScreen.Build(scene, settings?.Style));
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
     }

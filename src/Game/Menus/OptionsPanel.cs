@@ -9,7 +9,8 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The options panel of the start screen: the sound switch, the music and effects volumes, full screen and
-/// quitting, and how the kitchen is shown: colour-blind cues, reduced motion and the interface size. Each time it is shown it reads the state as it is (a key may have changed the window); every
+/// quitting, and how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
+/// start screen takes at once too). Each time it is shown it reads the state as it is (a key may have changed the window); every
 /// change takes effect at once, and volumes and full screen are remembered in the settings file (a volume
 /// when its slider is let go). The keyboard works it too: up and down go from row to row (a highlight shows
 /// which, from the first key on), left and right turn a switch off or on, move a slider by a tenth or step
@@ -27,6 +28,9 @@ public sealed class OptionsPanel : Component, IUpdatable
     public OptionSwitch colourBlindSwitch = null!;
     public OptionSwitch reducedMotionSwitch = null!;
     public Label interfaceScaleLabel = null!;
+
+    /// <summary>The start screen's interface scale, which the size button changes at once.</summary>
+    public MenuScaler? scaler;
 
     /// <summary>The highlight behind the row the keys have reached; hidden until a key is used.</summary>
     public GameObject keyboardFocus = null!;
@@ -58,12 +62,23 @@ public sealed class OptionsPanel : Component, IUpdatable
 
     private void StepInterfaceScale(int by)
     {
-        var settings = PlayerSettings.Of(Runtime);
         var count = PlayStyle.Scales.Length;
-        var next = PlayStyle.Scales[(Array.IndexOf(PlayStyle.Scales, settings.InterfaceScale) + by + count) % count];
+        var next = PlayStyle.Scales[(Array.IndexOf(PlayStyle.Scales, ShownScale()) + by + count) % count];
         Remember(s => s.InterfaceScale = next);
         ShowScale(next);
+        if (scaler is not null)
+        {
+            // The panel is laid out again around the rows: the highlight follows its row.
+            scaler.Percent = next;
+            if (keyboardFocus.ActiveSelf)
+            {
+                Focus(_focused);
+            }
+        }
     }
+
+    // The scale the start screen shows: the one given for the run until the player picks another.
+    private int ShownScale() => scaler?.Percent ?? PlayerSettings.Of(Runtime).InterfaceScale;
 
     public void Update()
     {
@@ -186,7 +201,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         var saved = PlayerSettings.Of(Runtime);
         colourBlindSwitch.IsOn = saved.ColourBlindCues;
         reducedMotionSwitch.IsOn = saved.ReducedMotion;
-        ShowScale(saved.InterfaceScale);
+        ShowScale(scaler?.Percent ?? saved.InterfaceScale);
     }
 
     private void ShowScale(int percent) => interfaceScaleLabel.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";

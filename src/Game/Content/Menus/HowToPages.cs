@@ -18,20 +18,39 @@ internal static class HowToPages
     private const float StepHeight = 250f;
     private const float PictureX = -215f;
     private const int LineLength = 20;
+    private const int PageSteps = 4;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public static HowToPlayMenu Build(GameObject root)
+    // Room kept between the board or the buttons and the canvas's edge, in canvas units.
+    private const float Margin = 20f;
+
+    // The words' box for its font size: twenty letters of the house font take about ten and a half ems.
+    private const float WordsWidthPerSize = 10.8f;
+    private const float WordsSize = 36f;
+    private const float FrameHeight = 230f;
+    private const float PictureScale = 1.15f;
+    private static readonly Vector2 BoardSize = new(1000f, 1500f);
+
+    // What the layout moves: every page's heading and step rows.
+    private sealed class Parts
     {
+        public readonly List<GameObject> Headings = [];
+        public readonly List<(GameObject Row, int Index, int Count, Image Frame, GameObject Picture, GameObject Badge, Label Words)> Steps = [];
+    }
+
+    public static HowToPlayMenu Build(GameObject root, MenuScaler scaler)
+    {
+        var parts = new Parts();
         var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
         panel.Color = Palette.SeaDeep.WithAlpha(0.35f);
         panel.RaycastTarget = true;
-        var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), new Vector2(1000f, 1500f));
+        var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), BoardSize);
         var howTo = panel.GameObject.AddComponent<HowToPlayMenu>();
         howTo.HowToPlayMenuPanel = panel.GameObject;
-        howTo.JerkPanHowTo = JerkPan(board.GameObject);
-        howTo.StoveTopHowTo = StoveTop(board.GameObject);
-        howTo.DrinksHowTo = Drinks(board.GameObject);
-        howTo.MiscHowTo = Everything(board.GameObject);
+        howTo.JerkPanHowTo = JerkPan(board.GameObject, parts);
+        howTo.StoveTopHowTo = StoveTop(board.GameObject, parts);
+        howTo.DrinksHowTo = Drinks(board.GameObject, parts);
+        howTo.MiscHowTo = Everything(board.GameObject, parts);
 
         var left = Make.Button(panel.GameObject, "How To Left", "kitchen/arrow_left", new Vector2(-400f, -800f), howTo.leftButtonTap);
         var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
@@ -53,13 +72,91 @@ internal static class HowToPages
             }
         };
         panel.GameObject.SetActive(false);
+        scaler.Relaid += scale => LayOut(scale, board, parts, dots, left.GameObject, right.GameObject, back.GameObject);
         return howTo;
     }
 
-    private static GameObject JerkPan(GameObject board)
+    // Grown by the scale: the board up to the canvas's edges, the words' and the headings' size, the numbers, the
+    // page dots and the buttons under the board. The pictures take the room the words leave in each row, up
+    // to the scale.
+    private static void LayOut(float scale, Image board, Parts parts, Image[] dots, GameObject left, GameObject right, GameObject back)
     {
-        var page = Page(board, "JerkPanHowTo", "Jerk chicken");
-        var pictures = Steps(page,
+        var half = Content.GameIdentity.ReferenceSize / 2f;
+        var grown = new Vector3(scale, scale, 1f);
+        var more = scale - 1f;
+
+        // The buttons' row sinks towards the bottom edge; the arrows keep clear of the back button.
+        var backImage = back.GetComponent<Image>()!;
+        var backHalf = backImage.Size.Y * scale / 2f;
+        var rowY = Math.Max(-800f - (130f * more), -half.Y + Margin + backHalf);
+        var arrow = left.GetComponent<Image>()!.Size.X * scale / 2f;
+        var arrowX = Math.Min(400f, half.X - Margin - arrow);
+        var backWidth = Math.Min(backImage.Sprite!.Size.X, (2f * (arrowX - arrow - 12f)) / scale);
+        backImage.Size = backImage.Size with { X = backWidth };
+        back.GetComponent<Button>()!.Size = backImage.Size;
+        back.LocalPosition = new Vector3(0f, rowY, 0f);
+        back.LocalScale = grown;
+        left.LocalPosition = new Vector3(-arrowX, rowY, 0f);
+        right.LocalPosition = new Vector3(arrowX, rowY, 0f);
+        left.LocalScale = grown;
+        right.LocalScale = grown;
+
+        var bottom = Math.Max(-690f - (120f * more), rowY + backHalf + 10f);
+        var top = Math.Min(810f + (260f * more), half.Y - Margin);
+        var size = new Vector2(Math.Min(BoardSize.X * scale, (2f * half.X) - (2f * Margin)), top - bottom);
+        board.Size = size;
+        board.GameObject.LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f);
+        var inside = size / 2f;
+
+        var headingY = inside.Y - (130f * scale);
+        foreach (var heading in parts.Headings)
+        {
+            heading.LocalPosition = new Vector3(0f, headingY, 0f);
+            heading.LocalScale = grown;
+            var label = heading.GetComponent<Label>()!;
+            label.Size = label.Size with { X = Math.Min(900f, (size.X - 100f) / scale) };
+        }
+
+        var dotsY = -inside.Y + (60f * scale);
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i].GameObject.LocalPosition = new Vector3((-66f + (i * 44f)) * scale, dotsY, 0f);
+            dots[i].GameObject.LocalScale = grown;
+        }
+
+        // Four rows between the heading and the dots; the words fill the right of a row, the picture the left.
+        var stepsTop = headingY - (115f * scale);
+        var stepHeight = Math.Min(StepHeight * scale, (stepsTop - (dotsY + (40f * scale))) / PageSteps);
+        var frameHeight = stepHeight - (StepHeight - FrameHeight);
+        var edge = inside.X - 65f;
+        var fontSize = WordsSize * scale;
+        var wordsWidth = WordsWidthPerSize * fontSize;
+        // Larger words keep further from the bamboo, whose drawn width grows with the board.
+        var wordsRight = edge + 25f - (50f * more);
+        var frameWidth = Math.Min(440f * scale, wordsRight - wordsWidth - 35f + edge);
+        var frameX = -edge + (frameWidth / 2f);
+        var wordsLeft = -edge + frameWidth + 35f;
+        var wordsBox = new Vector2(wordsRight - wordsLeft, frameHeight - 10f);
+        var pictureScale = PictureScale * Math.Min(frameWidth / 440f, frameHeight / FrameHeight);
+        foreach (var (row, index, count, frame, picture, badge, words) in parts.Steps)
+        {
+            row.LocalPosition = new Vector3(0f, stepsTop - (frameHeight / 2f) - (((PageSteps - count) * stepHeight) / 2f) - (index * stepHeight), 0f);
+            frame.Size = new Vector2(frameWidth, frameHeight);
+            frame.GameObject.LocalPosition = new Vector3(frameX, 0f, 0f);
+            picture.LocalPosition = new Vector3(frameX, 0f, 0f);
+            picture.LocalScale = new Vector3(pictureScale, pictureScale, 1f);
+            badge.LocalPosition = new Vector3(-edge + (10f * scale), (frameHeight / 2f) - (25f * scale), 0f);
+            badge.LocalScale = grown;
+            words.FontSize = fontSize;
+            words.Size = wordsBox;
+            words.GameObject.LocalPosition = new Vector3(wordsLeft + (wordsBox.X / 2f), 0f, 0f);
+        }
+    }
+
+    private static GameObject JerkPan(GameObject board, Parts parts)
+    {
+        var page = Page(board, parts, "JerkPanHowTo", "Jerk chicken");
+        var pictures = Steps(page, parts,
             "Tap the cooler to take out a raw piece.",
             "Drag the shaker over the piece and shake until it is covered.",
             "Drag the seasoned piece onto the grill ($0.50 a piece).",
@@ -88,10 +185,10 @@ internal static class HowToPages
         return page;
     }
 
-    private static GameObject StoveTop(GameObject board)
+    private static GameObject StoveTop(GameObject board, Parts parts)
     {
-        var page = Page(board, "StoveTopHowTo", "The stove top");
-        var pictures = Steps(page,
+        var page = Page(board, parts, "StoveTopHowTo", "The stove top");
+        var pictures = Steps(page, parts,
             "Tap goat and seasoning: ticks show they make curry goat.",
             "Tap a free pot. The recipe book lists every dish.",
             "A ring counts the cooking, then a burn ring runs: the dish starts to burn!",
@@ -117,10 +214,10 @@ internal static class HowToPages
         return page;
     }
 
-    private static GameObject Drinks(GameObject board)
+    private static GameObject Drinks(GameObject board, Parts parts)
     {
-        var page = Page(board, "DrinksHowTo", "Drinks");
-        var pictures = Steps(page,
+        var page = Page(board, parts, "DrinksHowTo", "Drinks");
+        var pictures = Steps(page, parts,
             "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
             "The drink lands on the counter at once.",
             "Drag it onto the customer who asked for it.",
@@ -141,10 +238,10 @@ internal static class HowToPages
         return page;
     }
 
-    private static GameObject Everything(GameObject board)
+    private static GameObject Everything(GameObject board, Parts parts)
     {
-        var page = Page(board, "MiscHowTo", "Customers");
-        var pictures = Steps(page,
+        var page = Page(board, parts, "MiscHowTo", "Customers");
+        var pictures = Steps(page, parts,
             "Drag each dish in the bubble onto the customer. They pay once all has come.",
             "The bar is their patience: serve them before it runs out!",
             "Happy customers fill the happiness meter. If it runs empty, the game is lost.",
@@ -170,30 +267,32 @@ internal static class HowToPages
         return page;
     }
 
-    private static GameObject Page(GameObject board, string name, string title)
+    private static GameObject Page(GameObject board, Parts parts, string name, string title)
     {
         var page = board.AddChild(name);
         var heading = Make.Label(page, "Title", title, new Vector2(0f, 620f), 78f, Palette.Cream, new Vector2(900f, 110f));
         heading.OutlineColor = Palette.Outline;
+        parts.Headings.Add(heading.GameObject);
         return page;
     }
 
     // One row per step: its number, a picture frame on the left, the words on the right.
-    private static GameObject[] Steps(GameObject page, params string[] words)
+    private static GameObject[] Steps(GameObject page, Parts parts, params string[] words)
     {
         var pictures = new GameObject[words.Length];
         for (var i = 0; i < words.Length; i++)
         {
             var row = page.AddChild("Step " + (i + 1).ToString(CultureInfo.InvariantCulture));
-            row.LocalPosition = new Vector3(0f, FirstStepY - (((4 - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
-            Make.Image(row, "Frame", "menu/step_frame", new Vector2(PictureX, 0f), new Vector2(440f, 230f));
+            row.LocalPosition = new Vector3(0f, FirstStepY - (((PageSteps - words.Length) * StepHeight) / 2f) - (i * StepHeight), 0f);
+            var frame = Make.Image(row, "Frame", "menu/step_frame", new Vector2(PictureX, 0f), new Vector2(440f, FrameHeight));
             pictures[i] = row.AddChild("Picture");
             pictures[i].LocalPosition = new Vector3(PictureX, 0f, 0f);
-            pictures[i].LocalScale = new Vector3(1.15f, 1.15f, 1f);
+            pictures[i].LocalScale = new Vector3(PictureScale, PictureScale, 1f);
             var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(PictureX - 210f, 90f));
             Make.Label(badge.GameObject, "Digit", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 3f), 46f, Palette.Cream, new Vector2(70f, 70f)).OutlineColor = Palette.Outline;
-            var text = Make.Label(row, "Words", Wrap(words[i], LineLength), new Vector2(250f, 0f), 36f, Palette.Outline, new Vector2(420f, 220f));
+            var text = Make.Label(row, "Words", Wrap(words[i], LineLength), new Vector2(250f, 0f), WordsSize, Palette.Outline, new Vector2(420f, 220f));
             text.Alignment = TextAlignment.Left;
+            parts.Steps.Add((row, i, words.Length, frame, pictures[i], badge.GameObject, text));
         }
 
         return pictures;

@@ -38,13 +38,18 @@ public static class StartScreen
     private const float OptionsY = -467f;
     private static readonly Vector3 GuideScale = new(7f, 9f, 10f);
 
-    public static void Build(Scene scene)
+    /// <summary>Room kept between a grown button and the canvas's edge, or another button, in canvas units.</summary>
+    private const float Margin = 20f;
+
+    public static void Build(Scene scene, PlayOptions? style = null)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().Background = Palette.SeaDeep;
 
-        var root = scene.CreateObject("StartScreenCanvas");
+        var root = scene.CreateObject(MenuScaler.CanvasName);
         root.AddComponent<Canvas>();
+        var scaler = root.AddComponent<MenuScaler>();
+        scaler.Percent = style?.InterfaceScale ?? PlayerSettings.Of(scene.Runtime).InterfaceScale;
         var background = Make.Image(root, "Background", "menu/bg_start", Vector2.Zero);
         background.GameObject.AddComponent<StartScreenBG>();
 
@@ -56,18 +61,27 @@ public static class StartScreen
 
         var buttons = menuObject.AddChild("Menu Buttons");
         buttons.LocalPosition = new Vector3(Layout.Buttons, 0f);
-        var play = Make.Button(buttons, "Play Button", "menu/btn_play", Vector2.Zero, () => { });
+        // Each button hangs under a holder that the interface scale grows and moves; the menu's tweens move
+        // and grow the buttons inside their holders as at 100 %.
+        var playHolder = buttons.AddChild("Play Holder");
+        var play = Make.Button(playHolder, "Play Button", "menu/btn_play", Vector2.Zero, () => { });
         Caption(play.GameObject, "PLAY", 96f, new Vector2(300f, 130f), new Vector2(40f, 4f));
-        var optionsAnchor = Anchored(buttons, "Options", Layout.Options - Layout.Buttons, new Vector2(0f, OptionsY));
+        var optionsHolder = buttons.AddChild("Options Holder");
+        var optionsAnchor = Anchored(optionsHolder, "Options", Vector2.Zero, new Vector2(0f, OptionsY));
         var options = Make.Button(optionsAnchor, "Options Button", "menu/btn_options", new Vector2(0f, OptionsY - 500f), () => { });
-        var guide = Make.Button(buttons, "Guide Button", "menu/btn_guide", Layout.Guide - Layout.Buttons, () => { });
+        var guideHolder = buttons.AddChild("Guide Holder");
+        var guide = Make.Button(guideHolder, "Guide Button", "menu/btn_guide", Vector2.Zero, () => { });
         // Drawn at its natural size under the menu's (7, 9) scale.
         guide.Size = new Vector2(guide.Size.X / GuideScale.X, guide.Size.Y / GuideScale.Y);
         guide.GameObject.GetComponent<Image>()!.Size = guide.Size;
         guide.GameObject.LocalScale = Vector3.Zero;
 
-        var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY);
-        var howTo = HowToPages.Build(root);
+        var playSize = play.Size;
+        var sideSize = options.Size;
+        scaler.Relaid += scale => LayOutButtons(scale, playSize, sideSize, playHolder, optionsHolder, guideHolder);
+
+        var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY, scaler);
+        var howTo = HowToPages.Build(root, scaler);
 
         var menu = menuObject.AddComponent<MainMenu>();
         menu.settingStuff = settings.GameObject;
@@ -90,6 +104,31 @@ public static class StartScreen
         intro.rastaMan = cook.GameObject;
         intro.foodBehindRasta = food;
         intro.menuButtons = buttons;
+        scaler.LayOut();
+    }
+
+    // The buttons grown by the scale: the round ones stay in the bottom corners, inside the canvas, and the
+    // play button rises above them once they would meet it.
+    private static void LayOutButtons(float scale, Vector2 playSize, Vector2 sideSize, GameObject play, GameObject options, GameObject guide)
+    {
+        var half = GameIdentity.ReferenceSize / 2f;
+        var side = sideSize * scale / 2f;
+        var sideX = Math.Min(Layout.Guide.X, half.X - Margin - side.X);
+        var sideY = Math.Max(Layout.Guide.Y, -half.Y + Margin + side.Y);
+        var playHalf = playSize * scale / 2f;
+        var playY = Layout.Buttons.Y;
+        if (playHalf.X + Margin > sideX - side.X)
+        {
+            playY = Math.Max(playY, sideY + side.Y + Margin + playHalf.Y);
+        }
+
+        var grown = new Vector3(scale, scale, 1f);
+        play.LocalPosition = new Vector3(0f, playY - Layout.Buttons.Y, 0f);
+        options.LocalPosition = new Vector3(new Vector2(Math.Max(Layout.Options.X, -sideX), sideY) - Layout.Buttons, 0f);
+        guide.LocalPosition = new Vector3(new Vector2(sideX, sideY) - Layout.Buttons, 0f);
+        play.LocalScale = grown;
+        options.LocalScale = grown;
+        guide.LocalScale = grown;
     }
 
     /// <summary>A label with the house outline, centred on a button.</summary>
