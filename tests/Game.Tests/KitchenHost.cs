@@ -53,7 +53,7 @@ internal sealed class KitchenHost : IDisposable
     public AdScript Ads => Host.Get<AdScript>("GameManager");
 
     /// <summary>Opens the kitchen and runs its first frame (every start step has then run).</summary>
-    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null, bool focused = true, PlayOptions? style = null)
+    public static KitchenHost Open(string? saveJson = null, int seed = 7, AdvertService? adverts = null, bool focused = true, PlayOptions? style = null, float? timeLeft = null)
     {
         adverts ??= new ScriptedAdverts();
         MainMenu.audioShouldPlay = true;
@@ -66,7 +66,7 @@ internal sealed class KitchenHost : IDisposable
 
         var host = new HeadlessHost(seed, folder, adverts: adverts);
         host.Focus.Focused = focused;
-        IslandKitchenGame.Register(host.Runtime, new GameSettings { Style = style });
+        IslandKitchenGame.Register(host.Runtime, new GameSettings { Style = style, TimeLeft = timeLeft });
         host.Load(KitchenScene.BuildIndex);
         host.Step();
         return new KitchenHost(host, folder);

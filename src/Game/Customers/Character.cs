@@ -101,22 +101,47 @@ public sealed class Character : Component
     private void spawnItemsInSpeechBubble()
     {
         var bounds = _bubble!.GetComponent<SpriteRenderer>()!.Bounds;
-        var cx = bounds.Center.X;
-        var cy = bounds.Center.Y;
-        var h = bounds.Extents.Y;
-        var top = cy + h;
-        var bottom = cy - h;
-        yPositionsForSpeechBubble = requestedDishes.Count switch
-        {
-            1 => [cy],
-            2 => [top - (h / 1.5f), bottom + (h / 1.5f)],
-            _ => [top - (h * 0.5f), cy, bottom + (h * 0.5f)],
-        };
+        yPositionsForSpeechBubble = [];
         for (var i = 0; i < requestedDishes.Count; i++)
         {
-            var picture = Scene.Instantiate(requestedDishes[i]!, new Vector3(cx, yPositionsForSpeechBubble[i], 0f));
+            yPositionsForSpeechBubble.Add(PictureY(bounds, i, requestedDishes.Count));
+        }
+
+        for (var i = 0; i < requestedDishes.Count; i++)
+        {
+            var picture = Scene.Instantiate(requestedDishes[i]!, new Vector3(bounds.Center.X, yPositionsForSpeechBubble[i], 0f));
             picture.SetParent(_bubble, worldPositionStays: true);
             _pictures.Add(picture);
+        }
+    }
+
+    // The pictures stand a quarter of the bubble's height apart, whatever their number, centred on the bubble:
+    // two pictures sit as close as three do, with no empty row between them.
+    private static float PictureY(Bounds2 bubble, int index, int count) =>
+        bubble.Center.Y + ((((count - 1) * 0.5f) - index) * bubble.Extents.Y * 0.5f);
+
+    // What is still wanted closes up, in request order.
+    private void closeUpPictures()
+    {
+        if (_bubble?.GetComponent<SpriteRenderer>() is not { } renderer)
+        {
+            return;
+        }
+
+        var bounds = renderer.Bounds;
+        var count = 0;
+        foreach (var picture in _pictures)
+        {
+            count += picture is null ? 0 : 1;
+        }
+
+        var index = 0;
+        foreach (var picture in _pictures)
+        {
+            if (picture is not null)
+            {
+                picture.Position = picture.Position with { Y = PictureY(bounds, index++, count) };
+            }
         }
     }
 
@@ -152,12 +177,14 @@ public sealed class Character : Component
             {
                 requestedDishes[i] = null;
                 numberOfRequestedItems--;
-                if (_pictures[i] is { } picture && !picture.IsDestroyed)
+                // The served picture goes at once: a paying customer's bubble must not look as if it still wanted it.
+                if (_pictures[i] is { IsDestroyed: false } picture)
                 {
-                    picture.TweenScale(Vector3.Zero, 0.4f).SetEase(PlayStyle.Calm(Scene, Ease.InBack)).OnComplete(() => Scene.Destroy(picture));
+                    Scene.DestroyImmediate(picture);
                 }
 
                 _pictures[i] = null;
+                closeUpPictures();
                 return true;
             }
         }

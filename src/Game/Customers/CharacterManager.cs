@@ -5,7 +5,7 @@ using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;
 
-/// <summary>Brings customers in: the first 6 s into the day, then at most one every 10 s, three at most.</summary>
+/// <summary>Brings customers in: the first 6 s into the day, then at most one every 10 s, three at most, each in a look not already at the counter.</summary>
 public sealed class CharacterManager : Component, IUpdatable
 {
     /// <summary>Where a new customer stands when it arrives, before it pops up to its place.</summary>
@@ -16,7 +16,7 @@ public sealed class CharacterManager : Component, IUpdatable
     public int characterCount;
     public List<float> _availableXPositions = [.. KitchenLayout.CustomerPlaceX];
     public List<GameObject> _visibleCharacters = [];
-    private readonly Dictionary<GameObject, float> _places = [];
+    private readonly Dictionary<GameObject, (float X, int Look)> _places = [];
 
     protected override void Start()
     {
@@ -43,24 +43,64 @@ public sealed class CharacterManager : Component, IUpdatable
     public void spawnCharacter()
     {
         var templates = gameBrain.charPrefabList;
-        var pick = (int)Runtime.Random.Range(0f, Math.Min(10, templates.Count));
+        var looks = Math.Min(10, templates.Count);
+
+        // A look already at the counter is passed over while another is free. Still one draw, so every draw
+        // after it (orders, sounds) comes as it did.
+        var free = 0;
+        for (var look = 0; look < looks; look++)
+        {
+            free += LookAtCounter(look) ? 0 : 1;
+        }
+
+        var avoid = free > 0;
+        var choices = avoid ? free : looks;
+        var nth = Math.Min((int)Runtime.Random.Range(0f, choices), choices - 1);
+        var pick = 0;
+        for (var look = 0; look < looks; look++)
+        {
+            if (avoid && LookAtCounter(look))
+            {
+                continue;
+            }
+
+            if (nth-- == 0)
+            {
+                pick = look;
+                break;
+            }
+        }
+
         var x = _availableXPositions[0];
         _availableXPositions.RemoveAt(0);
         var customer = Scene.Instantiate(templates[pick], new Vector3(x, SpawnY, 0f));
-        _places[customer] = x;
+        _places[customer] = (x, pick);
         characterCount++;
+    }
+
+    private bool LookAtCounter(int look)
+    {
+        foreach (var (_, held) in _places)
+        {
+            if (held.Look == look)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void destroyCharacter(GameObject character)
     {
-        if (!_places.Remove(character, out var x))
+        if (!_places.Remove(character, out var held))
         {
             // Not one of ours: it goes, but it held no place and was never counted.
             Scene.Destroy(character);
             return;
         }
 
-        _availableXPositions.Add(x);
+        _availableXPositions.Add(held.X);
         characterCount--;
         Scene.Destroy(character);
     }

@@ -35,7 +35,9 @@ public sealed class HappinessBar : Component, IUpdatable
         bar.LocalScale = new Vector3(1f, 1f, 0f);
         var customer = GameObject.Parent!.Parent!.GetComponent<Character>()!;
         timer = customer.timeTillDestory;
-        Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, timer).SetEase(Ease.Linear);
+
+        // Late days leave a customer less than nothing: the bar is empty at once, as the customer goes at once.
+        Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, MathF.Max(0f, timer)).SetEase(Ease.Linear);
         var bubble = GameObject.Parent!;
         happyFace = bubble.FindChild("happy")!;
         annoyedFace = bubble.FindChild("annoyed")!;

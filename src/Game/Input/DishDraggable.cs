@@ -22,6 +22,7 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
     private Vector3 initialPosition;
     private bool canDrop;
     private bool _overBin;
+    private bool _dragged;
     private Character? character;
     private InputManager inputManager = null!;
     private Counter counter = null!;
@@ -82,12 +83,17 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
             var w = Scene.MainCamera!.ScreenToWorld(touch.Position);
             var d = touch.DeltaPosition;
             Position = new Vector3(w.X + (d.X * speedModifier), w.Y + (d.Y * speedModifier), 0f);
+            _dragged = true;
             return;
         }
 
         if (touch.Phase == TouchPhase.Ended)
         {
-            if (canDrop && character is not null && character.IsDishDroppedARequestedDish(GameObject.Name))
+            // Only a dish this touch carried is dropped: one resting on the counter under an arriving customer
+            // is not served by a release somewhere else.
+            var dragged = _dragged;
+            _dragged = false;
+            if (dragged && canDrop && character is not null && character.IsDishDroppedARequestedDish(GameObject.Name))
             {
                 ServeTo(character);
             }

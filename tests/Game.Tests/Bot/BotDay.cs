@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
+using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
@@ -14,13 +15,13 @@ internal sealed class BotDay : IDisposable
 {
     private readonly string _folder;
 
-    public BotDay(int seed, bool throughMenu = false)
+    public BotDay(int seed, bool throughMenu = false, GameSettings? settings = null)
     {
         MainMenu.audioShouldPlay = true;
         _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(seed, _folder);
-        Autoplay.Register(Host.Runtime, Host.Pointer);
+        Autoplay.Register(Host.Runtime, Host.Pointer, settings);
         Host.Load(throughMenu ? StartScreen.BuildIndex : KitchenScene.BuildIndex);
     }
 

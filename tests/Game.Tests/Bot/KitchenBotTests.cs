@@ -1,7 +1,9 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Tests.Bot;
 
@@ -79,6 +81,44 @@ public class KitchenBotTests
             if (!store!.ActiveSelf)
             {
                 Meddle(host.Pointer, random, screen);
+            }
+        }
+    }
+
+    // Days started with little time left end while customers arrive, wait, walk out (with the 0.5 s upset cue)
+    // or pay; whether the bot serves them or nobody does, each customer holds a place of its own on every frame.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Short_days_over_many_seeds_keep_every_customer_in_a_place_of_its_own(bool botServes)
+    {
+        float[] timesLeft = [60f, 20f, 12.5f, 6.5f, 3f];
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            foreach (var left in timesLeft)
+            {
+                var settings = new GameSettings { TimeLeft = left, Style = new PlayOptions { ReducedMotion = seed % 3 == 0 } };
+                using var bot = botServes ? new BotDay(seed, settings: settings) : null;
+                using var idle = botServes ? null : KitchenHost.Open(seed: seed, style: settings.Style, timeLeft: left);
+                var host = bot?.Host ?? idle!.Host;
+                if (bot is not null)
+                {
+                    host.Step();
+                }
+
+                var kitchen = host.Scene;
+                var invariants = new KitchenInvariants(kitchen);
+                Assert.Equal(left, kitchen.FindComponent<GameBrain>()!.GameTime, 1);
+
+                // On past the day's end and its fades, until the store pauses the game or the bot moves on.
+                for (var frame = 0; frame < 60 * (left + 8f) && host.Scene == kitchen; frame++)
+                {
+                    host.Step();
+                    if (host.Scene == kitchen && invariants.Check() is { } broken)
+                    {
+                        Assert.Fail($"seed {seed}, {left} s left, frame {frame}: {broken}");
+                    }
+                }
             }
         }
     }

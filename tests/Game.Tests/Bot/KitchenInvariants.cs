@@ -13,9 +13,11 @@ internal sealed class KitchenInvariants
     private readonly CharacterManager _customers;
     private readonly MoneyScoreManager _money;
     private readonly List<StoveTopCookingEquipment> _stations;
+    private readonly Scene _kitchen;
 
     public KitchenInvariants(Scene kitchen)
     {
+        _kitchen = kitchen;
         _counter = kitchen.FindComponent<Counter>()!;
         _customers = kitchen.FindComponent<CharacterManager>()!;
         _money = kitchen.FindComponent<MoneyScoreManager>()!;
@@ -45,6 +47,11 @@ internal sealed class KitchenInvariants
             return $"{_customers.characterCount} customers and {_customers._availableXPositions.Count} free places";
         }
 
+        if (Places() is { } places)
+        {
+            return places;
+        }
+
         var money = _money.GetMoneyScore();
         if (MathF.Round(money * 100f) / 100f != money)
         {
@@ -61,6 +68,40 @@ internal sealed class KitchenInvariants
         }
 
         return null;
+    }
+
+    // Customers only ever move up and down, so where one stands across is the place it holds.
+    private string? Places()
+    {
+        var present = _kitchen.FindAllComponents<Character>();
+        present.RemoveAll(c => c.GameObject.IsDestroyed || c.GameObject.IsMarkedForDestroy);
+        var free = _customers._availableXPositions;
+        for (var i = 0; i < free.Count; i++)
+        {
+            if (free.IndexOf(free[i]) != i)
+            {
+                return $"the place at {free[i]} is free twice";
+            }
+        }
+
+        for (var i = 0; i < present.Count; i++)
+        {
+            var x = present[i].Position.X;
+            if (free.Contains(x))
+            {
+                return $"a customer stands at {x}, a place counted free";
+            }
+
+            for (var j = 0; j < i; j++)
+            {
+                if (present[j].Position.X == x)
+                {
+                    return $"two customers hold the place at {x} (leaving: {present[j].IsLeaving}, {present[i].IsLeaving})";
+                }
+            }
+        }
+
+        return present.Count != _customers.characterCount ? $"{present.Count} customers stand at the counter but {_customers.characterCount} are counted" : null;
     }
 
     private static int StatesOf(StoveTopCookingEquipment s)

@@ -91,4 +91,51 @@ public class CustomerTests
         Assert.Equal(money, kitchen.Money.moneyScore);
         Assert.Equal(90, kitchen.Meter().GetHappinessLevel());
     }
+    // Patience falls by a second every five days and can reach nothing or less (from day 176 the bar has
+    // under a second, from day 181 nothing): such a customer walks out at once and costs its 10.
+    [Theory]
+    [InlineData(175)]
+    [InlineData(176)]
+    [InlineData(179)]
+    [InlineData(180)]
+    [InlineData(181)]
+    [InlineData(250)]
+    [InlineData(5000)]
+    [InlineData(99999)]
+    public void Customers_of_late_days_leave_when_their_patience_is_spent_and_none_at_once(int day)
+    {
+        using var kitchen = KitchenHost.Open(KitchenHost.Save(day), seed: KitchenHost.JerkChickenFirst);
+        Assert.Equal(35f - (day / 5f), kitchen.Brain.TimeToServeAdditional);
+        var arrivals = new Dictionary<Character, (double At, float Patience)>();
+        var left = new HashSet<Character>();
+        var time = kitchen.Host.Runtime.Time;
+        while (time.ScaledTime < 50)
+        {
+            kitchen.Host.Step();
+            foreach (var c in kitchen.Customers())
+            {
+                if (arrivals.TryAdd(c, (time.ScaledTime, kitchen.Brain.TimeToServeAdditional + (c.numberOfRequestedItems * c.numberOfRequestedItems))) && arrivals[c].Patience <= 0f)
+                {
+                    Assert.True(c.IsLeaving, $"a customer of patience {arrivals[c].Patience} stays");
+                }
+
+                if (c.IsLeaving && left.Add(c))
+                {
+                    // The count-down runs in whole seconds: a patience of 0.8 s lasts one.
+                    var (at, patience) = arrivals[c];
+                    Assert.Equal(MathF.Max(0f, MathF.Ceiling(patience)), time.ScaledTime - at, 1);
+                    Assert.Equal(100 - (10 * left.Count), kitchen.Meter().GetHappinessLevel());
+                }
+            }
+
+            foreach (var c in kitchen.Customers())
+            {
+                Assert.InRange(c.happinessBar?.GetBarValue() ?? 1f, 0f, 1f);
+            }
+        }
+
+        Assert.True(arrivals.Count >= 3, $"only {arrivals.Count} customers came");
+        // The seed's first customer asks for one dish: from day 180 it has no patience at all.
+        Assert.Equal(day >= 180, arrivals.Values.Any(a => a.Patience <= 0f));
+    }
 }

@@ -1,3 +1,4 @@
+using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Input;
 
 namespace IslandKitchen.Game.Tests.Customers;
@@ -119,5 +120,67 @@ public class ServingTests
         Assert.False(kitchen.OnCounter(chicken));
         Assert.Null(kitchen.Input.selectedFinishedDish);
         Assert.Equal(1.75f, kitchen.Money.moneyScore, 3);
+    }
+    // The pictures a customer's bubble shows, top to bottom: those still wanted, gone the moment they are served.
+    private static List<Engine.Core.GameObject> Pictures(Character customer)
+    {
+        var bubble = customer.GameObject.GetChild(0);
+        var pictures = new List<Engine.Core.GameObject>();
+        for (var i = 0; i < bubble.ChildCount; i++)
+        {
+            var child = bubble.GetChild(i);
+            if (!child.IsDestroyed && !child.IsMarkedForDestroy && child.ActiveSelf && Game.Kitchen.GameBrain.DishNames.Contains(DishDraggable.DishName(child.Name)))
+            {
+                pictures.Add(child);
+            }
+        }
+
+        return [.. pictures.OrderByDescending(p => p.Position.Y)];
+    }
+
+    // The first customer asks for a sorrel drink and two curry goats: the bubble's rows close up as dishes are
+    // served, as close as three pictures stand and centred, and a paying customer's bubble shows none.
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Served_pictures_leave_the_bubble_at_once_and_the_rest_close_up(bool byDragging)
+    {
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.SorrelAndTwoCurriesFirst);
+        var customer = kitchen.WaitForCustomer();
+        Assert.Equal(["Sorrel Drink", "Curry Goat", "Curry Goat"], customer.OpenRequests);
+        var bubble = customer.GameObject.GetChild(0).GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var centre = bubble.Bounds.Center.Y;
+        var three = Pictures(customer).Select(p => p.Position.Y).ToArray();
+        Assert.Equal(3, three.Length);
+        var gap = three[0] - three[1];
+        Assert.Equal(gap, three[1] - three[2], 2);
+        Assert.Equal(centre, three[1], 2);
+
+        void Serve(string dish)
+        {
+            var copy = kitchen.PutOnCounter(dish);
+            if (byDragging)
+            {
+                kitchen.DragTo(copy, customer);
+            }
+            else
+            {
+                kitchen.TapTo(copy, customer);
+            }
+        }
+
+        Serve("Sorrel Drink");
+        var two = Pictures(customer);
+        Assert.Equal(["Curry Goat", "Curry Goat"], two.Select(p => DishDraggable.DishName(p.Name)));
+        Assert.Equal(gap, two[0].Position.Y - two[1].Position.Y, 2);
+        Assert.Equal(centre, (two[0].Position.Y + two[1].Position.Y) / 2f, 2);
+
+        Serve("Curry Goat");
+        var one = Assert.Single(Pictures(customer));
+        Assert.Equal(centre, one.Position.Y, 2);
+
+        Serve("Curry Goat");
+        Assert.True(customer.IsLeaving);
+        Assert.True(bubble.GameObject.LocalScale.X > 0.5f, "the bubble is still in view while the coins fly");
+        Assert.Empty(Pictures(customer));
     }
 }

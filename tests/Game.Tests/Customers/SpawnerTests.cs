@@ -1,3 +1,5 @@
+using IslandKitchen.Game.Customers;
+
 namespace IslandKitchen.Game.Tests.Customers;
 
 public class SpawnerTests
@@ -85,5 +87,34 @@ public class SpawnerTests
         Assert.True(stray.IsDestroyed);
         Assert.Equal(0, spawner.characterCount);
         Assert.Equal([-344f, -35f, 260f], spawner._availableXPositions);
+    }
+    // Ten looks and three places: a newcomer never looks like a customer still at the counter, leaving or not.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(KitchenHost.JerkChickenFirst)]
+    public void A_new_customer_never_shares_a_look_with_one_at_the_counter(int seed)
+    {
+        using var kitchen = KitchenHost.Open(seed: seed);
+        var known = new HashSet<Character>();
+        var arrivals = 0;
+        while (kitchen.Host.Runtime.Time.ScaledTime < 270)
+        {
+            // Nobody is served: the meter is kept up so the day is not lost before its end.
+            kitchen.Meter().setHappinessMeter(100);
+            kitchen.Host.Step();
+            var present = kitchen.Customers();
+            foreach (var c in present)
+            {
+                if (known.Add(c))
+                {
+                    arrivals++;
+                    Assert.DoesNotContain(present, o => o != c && o.GameObject.Name == c.GameObject.Name);
+                }
+            }
+        }
+
+        Assert.True(arrivals >= 8, $"only {arrivals} customers came");
     }
 }

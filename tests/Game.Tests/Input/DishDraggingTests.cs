@@ -1,6 +1,8 @@
 using System.Numerics;
 using IslandKitchen.Engine.Physics;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Tests.Customers;
 
 namespace IslandKitchen.Game.Tests.Input;
@@ -104,6 +106,44 @@ public class DishDraggingTests
         Assert.Equal(1, Players());
         kitchen.Host.RunSeconds(3);
         Assert.Equal(0, Players());
+    }
+
+    // The first customer rises at its place over the dish resting in the first slot: for a step, or for many
+    // with reduced motion. Taps on empty space all through its arrival, each let go on the even or the odd frames,
+    // catch any release while the two overlap.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_dish_on_the_counter_that_an_arriving_customer_overlaps_is_served_by_no_release_but_a_drag(bool reducedMotion, int phase)
+    {
+        using var kitchen = KitchenHost.Open(seed: KitchenHost.JerkChickenFirst, style: new PlayOptions { ReducedMotion = reducedMotion });
+        var chicken = kitchen.PutOnCounter("Jerk Chicken");
+        Assert.Equal(KitchenLayout.CounterSlotX[0], chicken.Position.X);
+        var host = kitchen.Host;
+        Assert.True(host.RunUntil(() => kitchen.Customers().Count == 1, 10));
+        var customer = kitchen.Customers()[0];
+        Assert.Equal(KitchenLayout.CustomerPlaceX[0], customer.Position.X);
+        var wanted = customer.OpenRequests.ToList();
+        Assert.Contains("Jerk Chicken", wanted);
+
+        host.Step(phase);
+        for (var i = 0; i < 60; i++)
+        {
+            host.Press(EmptySpace);
+            host.Step();
+            host.Release();
+            host.Step();
+        }
+
+        Assert.True(kitchen.OnCounter(chicken));
+        Assert.Equal(wanted, customer.OpenRequests);
+        Assert.DoesNotContain(kitchen.Host.Audio.Played, p => p.Clip is "pop" or "kaching");
+
+        kitchen.DragTo(chicken, customer);
+        Assert.False(kitchen.OnCounter(chicken));
+        wanted.Remove("Jerk Chicken");
+        Assert.Equal(wanted, customer.OpenRequests);
     }
 
     private sealed class Vector2Near(float tolerance) : IEqualityComparer<Vector2>
