@@ -1,4 +1,5 @@
 using System.Globalization;
+using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Replays;
 using IslandKitchen.Game.Content;
@@ -19,6 +20,9 @@ public static class HeadlessReplay
     public static int Run(ReplayFile file, GameSettings settings, string folder, bool reportDay = false)
     {
         using var host = new HeadlessHost(file.Seed, folder, adverts: GameReplay.AdvertsOn(file) ? new HouseAdverts() : null, logFileName: GameIdentity.LogFileName);
+        // The recording was made by the player's build, which switches off a component that throws and
+        // goes on: the replay must do the same to follow it.
+        host.Runtime.Faults = FaultPolicy.Isolate;
         DaySummary? firstDay = null;
         if (reportDay)
         {
