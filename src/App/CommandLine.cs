@@ -10,7 +10,8 @@ public static class CommandLine
         Usage: IslandKitchen [options]
 
           --data-dir DIR        keep saves, the log and the art cache in DIR
-          --seed N              seed of the game's random numbers (a whole number)
+          --seed N              seed of the game's random numbers (a whole number; without it each run
+                                draws a new one)
           --windowed            start in a window (the default, unless full screen was chosen in the options)
           --fullscreen          start filling the screen (F11 or Alt+Enter toggles)
           --kitchen             skip the start screen and open the kitchen at once
