@@ -47,12 +47,8 @@ public sealed class PersistentData : Component
 
     protected override void Awake()
     {
+        // The controller, the money, the unlocks and the meter are handed over by the builder.
         savedData = new SavedObject();
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        gameBrain = manager.Require<GameBrain>();
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        unlockables = manager.Require<Unlockables>();
-        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
     }
 
     public void SaveData()
