@@ -114,7 +114,7 @@ public static class KitchenScene
     }
 
     // The controller's scene objects, by the names and tags they were built with.
-    private static void WireBrain(Scene scene, GameBrain brain)
+    internal static void WireBrain(Scene scene, GameBrain brain)
     {
         const string who = nameof(GameBrain);
         GameObject Named(string name) => KitchenPieces.Named(scene, name, who);
