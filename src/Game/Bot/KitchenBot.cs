@@ -500,7 +500,7 @@ public sealed class KitchenBot : Component, IUpdatable
 
         foreach (var ingredient in recipe)
         {
-            if (ingredient is null || ingredient.FindChild("Overlay") is not null || IsRestocking(ingredient))
+            if (ingredient is null || ingredient.FindChild(KitchenObjects.Overlay) is not null || IsRestocking(ingredient))
             {
                 return false;
             }

@@ -63,7 +63,7 @@ public sealed class Unlockables : Component
             for (var i = 0; i < section.ChildCount; i++)
             {
                 var child = section.GetChild(i);
-                if (child.FindChild("Overlay") is not null)
+                if (child.FindChild(KitchenObjects.Overlay) is not null)
                 {
                     lockedIngredients.Add(child);
                 }
@@ -93,7 +93,7 @@ public sealed class Unlockables : Component
                 box.Enabled = true;
             }
 
-            if (ingredient.FindChild("Overlay") is { } overlay)
+            if (ingredient.FindChild(KitchenObjects.Overlay) is { } overlay)
             {
                 Scene.Destroy(overlay);
             }

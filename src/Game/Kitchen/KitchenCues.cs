@@ -19,6 +19,9 @@ public sealed class KitchenCues : Component
     /// <summary>How long a refusal shows itself, in game seconds.</summary>
     public const float RefusalSeconds = 0.5f;
 
+    // The mark this component puts on a chosen dish, and finds again to take it off.
+    private const string GlowName = "Selected Glow";
+
     public bool motion = true;
     public float shakeDegrees = 9f;
     public Sprite? refusedIcon;
@@ -148,19 +151,19 @@ public sealed class KitchenCues : Component
         {
             for (var i = previous.ChildCount - 1; i >= 0; i--)
             {
-                if (previous.GetChild(i).Name == "Selected Glow")
+                if (previous.GetChild(i).Name == GlowName)
                 {
                     Scene.Destroy(previous.GetChild(i));
                 }
             }
         }
 
-        if (dish is null || dish.IsDestroyed || selectedGlow is null || dish.FindChild("Selected Glow") is not null)
+        if (dish is null || dish.IsDestroyed || selectedGlow is null || dish.FindChild(GlowName) is not null)
         {
             return;
         }
 
-        var glow = dish.AddChild("Selected Glow");
+        var glow = dish.AddChild(GlowName);
         glow.LocalPosition = Vector3.Zero;
         var renderer = glow.AddComponent<SpriteRenderer>();
         renderer.Sprite = selectedGlow;

@@ -357,7 +357,7 @@ public static class KitchenScene
 
             if (lockable)
             {
-                Make.LocalSprite(ingredient, "Overlay", "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
+                Make.LocalSprite(ingredient, KitchenObjects.Overlay, "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
             }
         }
     }
