@@ -12,4 +12,7 @@ public static class KitchenObjects
     public const string HappinessMeter = "HappinessMeter";
     public const string UI = "UI";
     public const string FloatingFigures = "Floating Figures";
+
+    /// <summary>The child that makes an ingredient lockable: its locked look, found by name on the counter.</summary>
+    public const string Overlay = "Overlay";
 }

@@ -28,8 +28,6 @@ public sealed class KitchenBot : Component, IUpdatable
     private const int LookEveryFrames = 3;
     private const float MinPatienceToCook = 9f;
 
-    private static readonly string[] PotNames = ["StockPot", "DutchPot", "SaucePot", "FryingPan", "Oven door"];
-
     private readonly ScriptedPointer _pointer;
     private readonly Gesture _hand = new();
     private readonly CustomerTally _tally = new();
@@ -37,9 +35,8 @@ public sealed class KitchenBot : Component, IUpdatable
     private readonly int[] _spare = new int[GameBrain.DishNames.Length];
     private readonly List<Character> _customers = new(8);
     private readonly List<GameObject> _pieces = new(8);
-    private readonly StoveTopCookingEquipment[] _stations = new StoveTopCookingEquipment[PotNames.Length];
-    private readonly GameObject[] _spotCookRings = new GameObject[4];
-    private readonly GameObject[] _spotBurnRings = new GameObject[4];
+    private StoveTopCookingEquipment[] _stations = [];
+    private GameObject[] _spotBurnRings = [];
     private int _idleFrames;
     private GameBrain _brain = null!;
     private InputManager _input = null!;
@@ -81,41 +78,32 @@ public sealed class KitchenBot : Component, IUpdatable
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        _brain = manager.Require<GameBrain>();
-        _input = manager.Require<InputManager>();
-        _counter = Scene.Require<Counter>(KitchenObjects.Counter);
-        _jerkPan = Find("JerkPan");
-        _chickenBox = Find("raw chicken box");
-        _shaker = Find("jerk seasoning");
-        _leftArrow = Find("LeftCookingAreaButt");
-        _rightArrow = Find("RightCookingAreaButt");
-        _sorrel = Find("Sorrel");
-        _gingerBeer = Find("Ginger Beer");
-        _counterLeft = Find("Counter Left Arrow");
-        _counterRight = Find("Counter Right Arrow");
-        for (var i = 0; i < PotNames.Length; i++)
-        {
-            _stations[i] = Find(PotNames[i]).GetComponent<StoveTopCookingEquipment>()!;
-        }
-
-        for (var i = 0; i < KitchenLayout.SpotNames.Length; i++)
-        {
-            var spot = Find(KitchenLayout.SpotNames[i]);
-            _spotBurnRings[i] = spot.FindChild("Burn Timer")!;
-            _spotCookRings[i] = spot.FindChild("Cook Timer")!;
-        }
-
-        _dayOver = Find("DayOverUI");
-        _pause = Find("Pause Menu");
-        _recipes = Find("Recipe Lists");
-        _gameLost = Find("GameLostUI");
-        _continue = Find("Continue Button").GetComponent<Button>()!;
-        _toStore = Find("To The Store Button").GetComponent<Button>()!;
-        _results = Find("Day Results");
-        _resume = Find("Resume Button").GetComponent<Button>()!;
-        _closeRecipes = _recipes.FindChild("close")!.GetComponent<Image>()!;
-        _playAgain = Find("Start Again Button").GetComponent<Button>()!;
+        // Everything the bot looks at or touches, taken once from the built kitchen.
+        var kitchen = KitchenHandle.Of(Scene);
+        _brain = kitchen.Brain;
+        _input = kitchen.Input;
+        _counter = kitchen.Counter;
+        _jerkPan = kitchen.JerkPan;
+        _chickenBox = kitchen.ChickenBox;
+        _shaker = kitchen.Shaker;
+        _leftArrow = kitchen.LeftArrow;
+        _rightArrow = kitchen.RightArrow;
+        _sorrel = kitchen.Sorrel;
+        _gingerBeer = kitchen.GingerBeer;
+        _counterLeft = kitchen.CounterLeft;
+        _counterRight = kitchen.CounterRight;
+        _stations = kitchen.Stations;
+        _spotBurnRings = kitchen.SpotBurnRings;
+        _dayOver = kitchen.DayOver;
+        _pause = kitchen.Pause;
+        _recipes = kitchen.Recipes;
+        _gameLost = kitchen.GameLost;
+        _continue = kitchen.Continue;
+        _toStore = kitchen.ToStore;
+        _results = kitchen.Results;
+        _resume = kitchen.Resume;
+        _closeRecipes = kitchen.CloseRecipes;
+        _playAgain = kitchen.PlayAgain;
         _hand.Attach(_pointer, Scene);
     }
 
@@ -512,7 +500,7 @@ public sealed class KitchenBot : Component, IUpdatable
 
         foreach (var ingredient in recipe)
         {
-            if (ingredient is null || ingredient.FindChild("Overlay") is not null || IsRestocking(ingredient))
+            if (ingredient is null || ingredient.FindChild(KitchenObjects.Overlay) is not null || IsRestocking(ingredient))
             {
                 return false;
             }
@@ -617,18 +605,5 @@ public sealed class KitchenBot : Component, IUpdatable
 
         var rest = name[dish.Length..];
         return rest.IsEmpty || rest.SequenceEqual("(Clone)");
-    }
-
-    private GameObject Find(string name)
-    {
-        foreach (var o in Scene.Objects)
-        {
-            if (o.Name == name && !o.IsDestroyed)
-            {
-                return o;
-            }
-        }
-
-        throw new InvalidOperationException($"The kitchen has no object named '{name}'.");
     }
 }

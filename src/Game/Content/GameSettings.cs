@@ -22,7 +22,9 @@ public sealed record GameSettings
         var manager = kitchen.RequireObject(KitchenObjects.GameManager);
         if (TimeLeft is { } timeLeft)
         {
-            manager.AddComponent<ClockPreset>().timeLeft = timeLeft;
+            var preset = manager.AddComponent<ClockPreset>();
+            preset.timeLeft = timeLeft;
+            preset.gameBrain = manager.Require<GameBrain>();
         }
 
         if (DayEnded is { } dayEnded)

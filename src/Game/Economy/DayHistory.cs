@@ -30,9 +30,10 @@ public static class DayHistory
     // Also says whether the file may be written: a damaged record that could not be kept aside is left alone.
     private static List<DaySummary> Read(string folder, Log log, out bool writable)
     {
-        var path = Path.Combine(folder, FileName);
+        var record = new ProgressFile(folder, FileName, MaxFileBytes);
+        var path = record.Path;
         writable = !IsLeftAlone(path);
-        if (!writable || (!File.Exists(path) && !Directory.Exists(path)))
+        if (!writable || !record.Exists)
         {
             return [];
         }
@@ -41,7 +42,7 @@ public static class DayHistory
         try
         {
             // A pipe or a huge file in its place must neither hang the day's end nor fill the memory.
-            var file = JsonSerializer.Deserialize(SmallFile.ReadAllBytes(path, MaxFileBytes), DayJsonContext.Default.DayHistoryFile);
+            var file = JsonSerializer.Deserialize(record.Read(), DayJsonContext.Default.DayHistoryFile);
             problem = file is null ? "it holds no days" : FirstProblem(file.Days);
             if (problem is null)
             {
@@ -53,7 +54,7 @@ public static class DayHistory
             problem = e.Message;
         }
 
-        writable = KeepAside(path, problem, log);
+        writable = KeepAside(record, problem, log);
         return [];
     }
 
@@ -92,8 +93,7 @@ public static class DayHistory
         {
             try
             {
-                Directory.CreateDirectory(folder);
-                DurableFile.WriteAllText(path, Write(days));
+                new ProgressFile(folder, FileName, MaxFileBytes).Write(Write(days));
                 Remember(path, days);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -220,26 +220,12 @@ public static class DayHistory
 
     // Moved, not copied, to the first free name (a folder in the way counts as taken). False when it could
     // not be moved: it is then left as it is for the rest of the run.
-    private static bool KeepAside(string path, string reason, Log log)
+    private static bool KeepAside(ProgressFile record, string reason, Log log)
     {
-        var folder = Path.GetDirectoryName(path)!;
-        var keep = Path.Combine(folder, "history.damaged.json");
-        for (var n = 2; File.Exists(keep) || Directory.Exists(keep); n++)
-        {
-            keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "history.damaged.{0}.json", n));
-        }
-
+        var path = record.Path;
         try
         {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, keep);
-            }
-            else
-            {
-                File.Move(path, keep, overwrite: false);
-            }
-
+            var keep = record.KeepAside();
             log.Write($"The record of days {path} could not be read ({reason}); it was kept as {keep} and a new record starts.");
             return true;
         }

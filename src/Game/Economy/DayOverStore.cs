@@ -17,25 +17,29 @@ public sealed class DayOverStore : Component
     public AudioClip? moneySoundKaching;
     public AudioSource kaching = null!;
     public readonly List<Button> buyButtons = [];
-    private Label? _cashLabel;
-    private Label? _saveProblemLabel;
+    public GameBrain gameBrain = null!;
+    public PersistentData persistentData = null!;
+    public KitchenCues? cues;
+
+    /// <summary>The pages of rows whose first child is a buy button.</summary>
+    public GameObject? itemRows;
+
+    /// <summary>The cash label ("Header" → "CurrentCash").</summary>
+    public Label? cashLabel;
+
+    /// <summary>Where a save that failed is told.</summary>
+    public Label? saveProblemLabel;
     private bool _dayCounted;
-    private KitchenCues? _cues;
 
     /// <summary>The colour of a price tag the player cannot afford.</summary>
     public static readonly Engine.Rendering.Color Unaffordable = new(0.62f, 0.58f, 0.55f, 0.75f);
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        unlockables = manager.Require<Unlockables>();
-        _cues = manager.GetComponent<KitchenCues>();
+        // The managers, the rows and the labels are handed over by the builder.
         kaching = Scene.CreateObject("Store Audio").AddComponent<AudioSource>();
         GetButtons();
         DisableBuyButtonForPurchasedIngredients(unlockables.GetUnlockedIngredients());
-        _cashLabel = GameObject.FindChild("Header/CurrentCash")?.GetComponent<Label>();
-        _saveProblemLabel = GameObject.FindChild("Save Problem")?.GetComponent<Label>();
         setCurrentCash();
         ShowSaveProblem();
         DimUnaffordable();
@@ -59,7 +63,7 @@ public sealed class DayOverStore : Component
 
     public void GetButtons()
     {
-        var rows = GameObject.FindChild("ItemRows");
+        var rows = itemRows;
         if (rows is null)
         {
             return;
@@ -105,7 +109,7 @@ public sealed class DayOverStore : Component
         if (price > moneyScoreManager.GetMoneyScore())
         {
             // Refused: nothing changes, but the tag shakes (the store shows while time stands still).
-            _cues?.Shake(butt.GameObject, KitchenCues.RefusalSeconds, unscaled: true);
+            cues?.Shake(butt.GameObject, KitchenCues.RefusalSeconds, unscaled: true);
             return;
         }
 
@@ -129,10 +133,10 @@ public sealed class DayOverStore : Component
         if (!_dayCounted)
         {
             _dayCounted = true;
-            Scene.Require<GameBrain>(KitchenObjects.GameManager).GameLevel++;
+            gameBrain.GameLevel++;
         }
 
-        Scene.Require<PersistentData>(KitchenObjects.GameManager).SaveData();
+        persistentData.SaveData();
 
         // A save that has just failed is told here before the day goes on; the next press goes on anyway.
         if (ShowSaveProblem())
@@ -146,23 +150,23 @@ public sealed class DayOverStore : Component
     /// <summary>Shows the saving problem of this run, if any, on the panel; true when the line changed to a new problem.</summary>
     private bool ShowSaveProblem()
     {
-        if (_saveProblemLabel is null)
+        if (saveProblemLabel is null)
         {
             return false;
         }
 
         var problem = SaveStatus.Of(Runtime).Problem;
-        var changed = problem is not null && problem != _saveProblemLabel.Text;
-        _saveProblemLabel.Text = problem ?? string.Empty;
-        _saveProblemLabel.GameObject.SetActive(problem is not null);
+        var changed = problem is not null && problem != saveProblemLabel.Text;
+        saveProblemLabel.Text = problem ?? string.Empty;
+        saveProblemLabel.GameObject.SetActive(problem is not null);
         return changed;
     }
 
     private void setCurrentCash()
     {
-        if (_cashLabel is not null)
+        if (cashLabel is not null)
         {
-            _cashLabel.Text = MoneyScoreManager.Format(moneyScoreManager.GetMoneyScore());
+            cashLabel.Text = MoneyScoreManager.Format(moneyScoreManager.GetMoneyScore());
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Services;
@@ -28,10 +27,10 @@ public sealed class PersistentData : Component
     public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>The highest day a save may hold.</summary>
-    public const int MaxDay = 99_999;
+    public const int MaxDay = Progress.MaxDay;
 
     /// <summary>The most money, either way, a save may hold.</summary>
-    public const float MaxMoney = 1_000_000f;
+    public const float MaxMoney = Progress.MaxMoney;
 
     public GameBrain gameBrain = null!;
     public MoneyScoreManager moneyScoreManager = null!;
@@ -40,19 +39,17 @@ public sealed class PersistentData : Component
     public SavedObject savedData = new();
 
     /// <summary>The save file's full path, or null when the runtime keeps nothing on disk.</summary>
-    public string? SavePath => Runtime.DataFolder is null ? null : Path.Combine(Runtime.DataFolder, FileName);
+    public string? SavePath => SaveFile?.Path;
+
+    private ProgressFile? SaveFile => Runtime.DataFolder is { } folder ? new ProgressFile(folder, FileName, MaxFileBytes) : null;
 
     /// <summary>What the player must be told about saving in this run of the game.</summary>
     public SaveStatus Status => SaveStatus.Of(Runtime);
 
     protected override void Awake()
     {
+        // The controller, the money, the unlocks and the meter are handed over by the builder.
         savedData = new SavedObject();
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        gameBrain = manager.Require<GameBrain>();
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        unlockables = manager.Require<Unlockables>();
-        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
     }
 
     public void SaveData()
@@ -82,8 +79,8 @@ public sealed class PersistentData : Component
             return;
         }
 
-        var path = SavePath;
-        if (path is null || !Exists(path))
+        var file = SaveFile;
+        if (file is null || !file.Exists)
         {
             Runtime.Log.Trace("File doesn't exist!?");
             return;
@@ -93,12 +90,12 @@ public sealed class PersistentData : Component
         SaveFileReader.Result read;
         try
         {
-            read = SaveFileReader.Read(SmallFile.ReadAllBytes(path, MaxFileBytes), unlockables.HasIngredient);
+            read = SaveFileReader.Read(file.Read(), unlockables.HasIngredient);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             var reason = e is JsonException or InvalidDataException ? e.Message : $"{e.GetType().Name}: {e.Message}";
-            if (KeepAside(path) is { } kept)
+            if (KeepAside(file) is { } kept)
             {
                 Runtime.Log.Write($"The save file could not be read ({Log.Quote(reason)}); it was kept as {kept} and a new game starts.");
             }
@@ -113,7 +110,7 @@ public sealed class PersistentData : Component
         savedData = read.Save;
         if (read.Changes.Count > 0)
         {
-            var kept = KeepAside(path);
+            var kept = KeepAside(file);
             Runtime.Log.Write(kept is null
                 ? $"The save file held what the game never writes ({string.Join("; ", read.Changes)}); it was put right, but the file could not be kept aside, so it is left untouched and this run saves nothing."
                 : $"The save file held what the game never writes ({string.Join("; ", read.Changes)}); it was put right and the original was kept as {kept}.");
@@ -160,8 +157,7 @@ public sealed class PersistentData : Component
 
     private void Write()
     {
-        var path = SavePath;
-        if (path is null)
+        if (SaveFile is not { } file)
         {
             return;
         }
@@ -174,9 +170,7 @@ public sealed class PersistentData : Component
 
         try
         {
-            var json = JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DurableFile.WriteAllText(path, json);
+            file.Write(JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject));
             Status.Problem = null;
             Status.Unsaved = null;
         }
@@ -185,7 +179,7 @@ public sealed class PersistentData : Component
             var reason = Reason(e, Runtime.DataFolder!);
             Status.Problem = $"Your progress could not be saved: {reason}.";
             Status.Unsaved = Copy(savedData);
-            Runtime.Log.Write($"Progress could not be saved to {path}: {reason} ({e.GetType().Name}: {e.Message})");
+            Runtime.Log.Write($"Progress could not be saved to {file.Path}: {reason} ({e.GetType().Name}: {e.Message})");
         }
     }
 
@@ -208,31 +202,12 @@ public sealed class PersistentData : Component
         unlockedIngredientNames = [.. save.unlockedIngredientNames],
     };
 
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
-
-    // Moved, not copied: however often the game starts, one damaged file gives one kept file. Null when
-    // it could not be moved; saving is then off for this run, so the file is never written over.
-    private string? KeepAside(string path)
+    // Null when it could not be moved; saving is then off for this run, so the file is never written over.
+    private string? KeepAside(ProgressFile file)
     {
-        var folder = Path.GetDirectoryName(path)!;
         try
         {
-            var keep = Path.Combine(folder, "savefile.damaged.txt");
-            for (var n = 2; Exists(keep); n++)
-            {
-                keep = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "savefile.damaged.{0}.txt", n));
-            }
-
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, keep);
-            }
-            else
-            {
-                File.Move(path, keep, overwrite: false);
-            }
-
-            return keep;
+            return file.KeepAside();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

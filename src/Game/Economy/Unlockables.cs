@@ -16,14 +16,20 @@ public sealed class Unlockables : Component
     public List<GameObject> lockedIngredients = [];
     public GameObject ingredientsCounter = null!;
 
+    // The two pages of the counter; saved and bought ingredients are found on them by name.
+    private static readonly string[] SectionNames = ["Section One", "Section Two"];
+
+    /// <summary>Handed over by the builder with <see cref="ingredientsCounter"/>: the save to load, and the catalogue that picks today's dishes.</summary>
+    public PersistentData persistentData = null!;
+    public GameBrain gameBrain = null!;
+
     protected override void Start()
     {
-        ingredientsCounter = Scene.RequireObject("Ingredients Counter");
         GetIngredients();
-        Scene.Require<PersistentData>(KitchenObjects.GameManager).LoadData();
+        persistentData.LoadData();
         RemoveBoxColliderOnStartFromLockedIngredients(lockedIngredients);
         CheckUnlockedIngredients();
-        Scene.Require<GameBrain>(KitchenObjects.GameManager).GetCookableDishes();
+        gameBrain.GetCookableDishes();
     }
 
     public List<GameObject> GetUnlockedIngredients() => unlockedIngredients;
@@ -46,7 +52,7 @@ public sealed class Unlockables : Component
 
     public void GetIngredients()
     {
-        foreach (var sectionName in (ReadOnlySpan<string>)["Section One", "Section Two"])
+        foreach (var sectionName in SectionNames)
         {
             var section = ingredientsCounter.FindChild(sectionName);
             if (section is null)
@@ -57,7 +63,7 @@ public sealed class Unlockables : Component
             for (var i = 0; i < section.ChildCount; i++)
             {
                 var child = section.GetChild(i);
-                if (child.FindChild("Overlay") is not null)
+                if (child.FindChild(KitchenObjects.Overlay) is not null)
                 {
                     lockedIngredients.Add(child);
                 }
@@ -87,7 +93,7 @@ public sealed class Unlockables : Component
                 box.Enabled = true;
             }
 
-            if (ingredient.FindChild("Overlay") is { } overlay)
+            if (ingredient.FindChild(KitchenObjects.Overlay) is { } overlay)
             {
                 Scene.Destroy(overlay);
             }
@@ -100,7 +106,7 @@ public sealed class Unlockables : Component
     /// <summary>Finds an ingredient on either section, also while that section is hidden.</summary>
     private GameObject? FindIngredient(string name)
     {
-        foreach (var sectionName in (ReadOnlySpan<string>)["Section One", "Section Two"])
+        foreach (var sectionName in SectionNames)
         {
             if (ingredientsCounter?.FindChild(sectionName)?.FindChild(name) is { } found)
             {

@@ -9,6 +9,7 @@ namespace IslandKitchen.Game.Kitchen;
 public sealed class ClockPreset : Component
 {
     public float timeLeft = DayClock.DayLength;
+    public GameBrain gameBrain = null!;
 
-    protected override void Start() => Scene.Require<GameBrain>(KitchenObjects.GameManager).GameTime = timeLeft;
+    protected override void Start() => gameBrain.GameTime = timeLeft;
 }

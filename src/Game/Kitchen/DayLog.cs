@@ -36,7 +36,9 @@ public sealed class DayLog : Component
     private long _earnedCents;
     private GameBrain? _brain;
     private MoneyScoreManager _money = null!;
-    private HappinessMeterUI? _meter;
+
+    /// <summary>The restaurant's happiness meter, handed over by the builder; the day starts full without one.</summary>
+    public HappinessMeterUI? happinessMeter;
 
     /// <summary>Raised once, when the day closes, with its summary.</summary>
     public event Action<DaySummary>? Closed;
@@ -64,13 +66,11 @@ public sealed class DayLog : Component
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        _brain = manager.Require<GameBrain>();
-        _money = manager.Require<MoneyScoreManager>();
-        _meter = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
+        _brain = GameObject.Require<GameBrain>();
+        _money = GameObject.Require<MoneyScoreManager>();
         StartSeconds = Now;
         StartCents = ToCents(_money.GetMoneyScore());
-        StartHappiness = _meter?.GetHappinessLevel() ?? 100;
+        StartHappiness = happinessMeter?.GetHappinessLevel() ?? 100;
     }
 
     public void CustomerArrived()
@@ -158,7 +158,7 @@ public sealed class DayLog : Component
     }
 
     /// <summary>Ends the day's record (once; later calls return the same summary).</summary>
-    public DaySummary Close(string outcome = DaySummary.Finished) => CloseWith(outcome, _meter?.GetHappinessLevel() ?? StartHappiness);
+    public DaySummary Close(string outcome = DaySummary.Finished) => CloseWith(outcome, happinessMeter?.GetHappinessLevel() ?? StartHappiness);
 
     private DaySummary CloseWith(string outcome, int happiness)
     {

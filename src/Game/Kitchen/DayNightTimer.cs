@@ -31,12 +31,8 @@ public sealed class DayNightTimer : Component, IUpdatable
 
     protected override void Start()
     {
-        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
+        // The controller and the four clock parts are handed over by the builder.
         _clock = gameBrain.Clock;
-        MoonAndStarsOutline = GameObject.FindChild("Moon and Stars Outline")!;
-        MoonAndStarsFill = GameObject.FindChild("Moon and Stars Fill")!;
-        SunOutline = GameObject.FindChild("Sun Outline")!;
-        SunFill = GameObject.FindChild("Sun Fill")!;
         _sunFill = SunFill.GetComponent<Image>()!;
         _moonFill = MoonAndStarsFill.GetComponent<Image>()!;
         gameLevelDayText.GetComponent<Label>()!.Text = gameBrain.GameLevel.ToString(CultureInfo.InvariantCulture);

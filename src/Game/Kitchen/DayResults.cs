@@ -37,6 +37,9 @@ public sealed class DayResults : Component
     public Color newBestColor = Color.FromHex("#E89B1C");
     public DayChartView chart = null!;
     public GameObject store = null!;
+
+    /// <summary>The day's log this panel closes and shows, handed over by the builder.</summary>
+    public DayLog? dayLog;
     private bool _filled;
 
     /// <summary>The summary shown, once the panel has opened.</summary>
@@ -44,7 +47,7 @@ public sealed class DayResults : Component
 
     protected override void OnEnable()
     {
-        if (_filled || Scene.Find(KitchenObjects.GameManager)?.GetComponent<DayLog>() is not { } log)
+        if (_filled || dayLog is not { } log)
         {
             return;
         }

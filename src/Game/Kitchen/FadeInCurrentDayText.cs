@@ -11,9 +11,12 @@ public sealed class FadeInCurrentDayText : Component
 {
     public int gameLevel;
 
+    /// <summary>The controller whose day number the caption shows, handed over by the builder.</summary>
+    public GameBrain gameBrain = null!;
+
     protected override void Start()
     {
-        gameLevel = Scene.Require<GameBrain>(KitchenObjects.GameManager).GameLevel;
+        gameLevel = gameBrain.GameLevel;
         var label = GameObject.GetComponent<Label>()!;
         label.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", gameLevel);
 

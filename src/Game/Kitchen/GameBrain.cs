@@ -122,6 +122,15 @@ public sealed class GameBrain : Component, IUpdatable
     public GameObject? gingerBeer;
     public GameObject? sorrel;
 
+    // The scene objects above (areas, arrows, sections, ingredient sources, equipment, stove-top effects),
+    // the two below and the scene-authored ones are handed over by the kitchen's builder before creation.
+
+    /// <summary>The in-game interface group that slides in with the intro.</summary>
+    public GameObject? gamePlayUI;
+
+    /// <summary>The unlocks beside this controller, which say what the player owns today.</summary>
+    public Unlockables unlockables = null!;
+
     public GameBrain() => stoveTopFoodIngredientsList = _recipes.Rows;
 
     private static OrderedDictionary<string, Template?> NewCatalogue()
@@ -137,50 +146,8 @@ public sealed class GameBrain : Component, IUpdatable
 
     protected override void Awake()
     {
-        leftCookingAreaButton = Scene.Find("LeftCookingAreaButt");
-        rightCookingAreaButton = Scene.Find("RightCookingAreaButt");
-        jerkArea = Scene.FindWithTag("JerkArea")!;
-        stoveTopArea = Scene.FindWithTag("StoveTopArea")!;
-        drinksArea = Scene.FindWithTag("DrinksArea")!;
-        leftCounterAreaButton = Scene.FindWithTag("LeftCounterAreaButton");
-        rightCounterAreaButton = Scene.FindWithTag("RightCounterAreaButton");
-
-        jerkSeasoning = Scene.Find("jerk seasoning");
-        jerkChoppingBoard = Scene.Find("chopping board");
-        oxtailMeatBox = Scene.Find("raw oxtail meat chunks");
-        goatMeatBox = Scene.Find("raw goat meat chunks");
-        chickenPieceBox = Scene.Find("raw chicken pieces box");
-        redPeasBox = Scene.Find("red peas");
-        fishMeatBox = Scene.Find("fish box");
-        riceBox = Scene.Find("rice");
-        pumpkinBox = Scene.Find("pumpkin");
-        cornBox = Scene.Find("corn");
-        chickenNoodle = Scene.Find("chicken noodle");
-        seasoning = Scene.Find("seasoning");
-        coconutMilk = Scene.Find("coconut milk");
-        flourBox = Scene.Find("flour box");
-        sugar = Scene.Find("sugar");
-        rum = Scene.Find("rum");
-        bananaBox = Scene.Find("banana box");
-        egg = Scene.Find("egg box");
-        gingerBeer = Scene.Find("Ginger Beer");
-        sorrel = Scene.Find("Sorrel");
-
-        sectionOne = Scene.FindWithTag("SectionOne");
-        sectionTwo = Scene.FindWithTag("SectionTwo");
-        sectionThree = Scene.FindWithTag("SectionThree");
-
         BuildRecipeTable();
-
-        jerkPan = Scene.Find(KitchenObjects.JerkPan);
-        stockPot = Scene.Find("StockPot");
-        dutchPot = Scene.Find("DutchPot");
-        saucePot = Scene.Find("SaucePot");
-        fryingPan = Scene.Find("FryingPan");
-        ovenDoor = Scene.Find("Oven door");
-
         BuildDishes();
-        stoveTopFxs = Scene.FindAllWithTag("StoveTopFX");
 
         gameMusicAudioSource = NewAudioSource("Game Music");
         gameMusicAudioSource.Clip = gameMusicAudioClip;
@@ -212,7 +179,7 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         PlayLevelIntroAnimation();
-        adsScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<AdScript>();
+        adsScript = GameObject.GetComponent<AdScript>();
         Runtime.Audio.MasterVolume = MainMenu.audioShouldPlay ? 1f : 0f;
     }
 
@@ -263,7 +230,7 @@ public sealed class GameBrain : Component, IUpdatable
     private IEnumerator<Wait> WaitForIntroToFinish()
     {
         startTransition?.SetTrigger("Start");
-        var gamePlayUi = Scene.Find("GamePlayUI");
+        var gamePlayUi = gamePlayUI;
         var waitCounter = 3.5f;
         while (waitCounter > 0f)
         {
@@ -288,7 +255,7 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void GetCookableDishes()
     {
-        var unlocked = Scene.Require<Unlockables>(KitchenObjects.GameManager).GetUnlockedIngredients();
+        var unlocked = unlockables.GetUnlockedIngredients();
         foreach (var dish in _recipes.CookableDishes(unlocked))
         {
             if (dishes.TryGetValue(dish, out var template) && template is not null)

@@ -19,6 +19,9 @@ public sealed class KitchenCues : Component
     /// <summary>How long a refusal shows itself, in game seconds.</summary>
     public const float RefusalSeconds = 0.5f;
 
+    // The mark this component puts on a chosen dish, and finds again to take it off.
+    private const string GlowName = "Selected Glow";
+
     public bool motion = true;
     public float shakeDegrees = 9f;
     public Sprite? refusedIcon;
@@ -30,15 +33,15 @@ public sealed class KitchenCues : Component
     public Color lossColor = new(1f, 0.435f, 0.349f);
     public Color outlineColor = new(0.227f, 0.141f, 0.094f);
     public Color flashColor = new(1f, 0.45f, 0.4f);
-    private Canvas? _canvas;
-    private GameObject? _figures;
-    private Counter? _counter;
+
+    /// <summary>The kitchen's interface canvas, the layer the floating figures go on, and the serving counter; handed over by the builder.</summary>
+    public Canvas? canvas;
+    public GameObject? figures;
+    public Counter? counter;
 
     protected override void Start()
     {
-        _canvas = Scene.Find(KitchenObjects.UI)?.GetComponent<Canvas>();
-        _figures = _canvas?.GameObject.FindChild(KitchenObjects.FloatingFigures) ?? _canvas?.GameObject;
-        _counter = Scene.Find(KitchenObjects.Counter)?.GetComponent<Counter>();
+        figures ??= canvas?.GameObject;
         motion &= !PlayStyle.ReducedMotion(Scene);
     }
 
@@ -77,13 +80,13 @@ public sealed class KitchenCues : Component
     /// <summary>The counter refuses a dish: its slots (the dishes on them) flash.</summary>
     public void CounterFull()
     {
-        if (_counter is null)
+        if (counter is null)
         {
             return;
         }
 
-        Flash(_counter.GameObject);
-        foreach (var dish in _counter.ItemsOnCounter)
+        Flash(counter.GameObject);
+        foreach (var dish in counter.ItemsOnCounter)
         {
             if (dish is not null && !dish.IsDestroyed)
             {
@@ -109,23 +112,23 @@ public sealed class KitchenCues : Component
     public void FloatAtWorld(string text, Vector3 world, Color color)
     {
         var camera = Scene.MainCamera;
-        if (_canvas is null || camera is null)
+        if (canvas is null || camera is null)
         {
             return;
         }
 
-        FloatOnCanvas(text, _canvas.ScreenToCanvas(camera.WorldToScreen(world)), color);
+        FloatOnCanvas(text, canvas.ScreenToCanvas(camera.WorldToScreen(world)), color);
     }
 
     /// <summary>A number floating up from a point of the interface, in canvas units.</summary>
     public void FloatOnCanvas(string text, Vector2 at, Color color, float rise = 90f)
     {
-        if (_figures is null)
+        if (figures is null)
         {
             return;
         }
 
-        var obj = _figures.AddChild("Floating " + text);
+        var obj = figures.AddChild("Floating " + text);
         obj.LocalPosition = new Vector3(at, 0f);
         var label = obj.AddComponent<Label>();
         label.Text = text;
@@ -148,19 +151,19 @@ public sealed class KitchenCues : Component
         {
             for (var i = previous.ChildCount - 1; i >= 0; i--)
             {
-                if (previous.GetChild(i).Name == "Selected Glow")
+                if (previous.GetChild(i).Name == GlowName)
                 {
                     Scene.Destroy(previous.GetChild(i));
                 }
             }
         }
 
-        if (dish is null || dish.IsDestroyed || selectedGlow is null || dish.FindChild("Selected Glow") is not null)
+        if (dish is null || dish.IsDestroyed || selectedGlow is null || dish.FindChild(GlowName) is not null)
         {
             return;
         }
 
-        var glow = dish.AddChild("Selected Glow");
+        var glow = dish.AddChild(GlowName);
         glow.LocalPosition = Vector3.Zero;
         var renderer = glow.AddComponent<SpriteRenderer>();
         renderer.Sprite = selectedGlow;

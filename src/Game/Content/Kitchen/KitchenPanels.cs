@@ -79,8 +79,11 @@ internal static class KitchenPanels
         cash.OutlineColor = Palette.Cream;
         var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
         saveProblem.GameObject.SetActive(false);
+        store.cashLabel = cash;
+        store.saveProblemLabel = saveProblem;
 
         var rows = board.GameObject.AddChild("ItemRows");
+        store.itemRows = rows;
         const int perPage = 7;
         GameObject? page = null;
         for (var i = 0; i < StoreItems.Length; i++)

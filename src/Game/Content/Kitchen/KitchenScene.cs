@@ -108,6 +108,57 @@ public static class KitchenScene
         BuildDrinksArea(scene);
         BuildCookingArrows(scene);
         KitchenUi.Build(scene, manager, dayBg);
+        WireBrain(scene, manager.GetComponent<GameBrain>()!);
+        manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
+        manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
+    }
+
+    // The controller's scene objects, by the names and tags they were built with.
+    internal static void WireBrain(Scene scene, GameBrain brain)
+    {
+        const string who = nameof(GameBrain);
+        GameObject Named(string name) => KitchenPieces.Named(scene, name, who);
+        GameObject Tagged(string tag) => KitchenPieces.Tagged(scene, tag, who);
+        brain.leftCookingAreaButton = Named("LeftCookingAreaButt");
+        brain.rightCookingAreaButton = Named("RightCookingAreaButt");
+        brain.jerkArea = Tagged("JerkArea");
+        brain.stoveTopArea = Tagged("StoveTopArea");
+        brain.drinksArea = Tagged("DrinksArea");
+        brain.leftCounterAreaButton = Tagged("LeftCounterAreaButton");
+        brain.rightCounterAreaButton = Tagged("RightCounterAreaButton");
+        brain.jerkSeasoning = Named("jerk seasoning");
+        brain.jerkChoppingBoard = Named("chopping board");
+        brain.oxtailMeatBox = Named("raw oxtail meat chunks");
+        brain.goatMeatBox = Named("raw goat meat chunks");
+        brain.chickenPieceBox = Named("raw chicken pieces box");
+        brain.redPeasBox = Named("red peas");
+        brain.fishMeatBox = Named("fish box");
+        brain.riceBox = Named("rice");
+        brain.pumpkinBox = Named("pumpkin");
+        brain.cornBox = Named("corn");
+        brain.chickenNoodle = Named("chicken noodle");
+        brain.seasoning = Named("seasoning");
+        brain.coconutMilk = Named("coconut milk");
+        brain.flourBox = Named("flour box");
+        brain.sugar = Named("sugar");
+        brain.rum = Named("rum");
+        brain.bananaBox = Named("banana box");
+        brain.egg = Named("egg box");
+        brain.gingerBeer = Named("Ginger Beer");
+        brain.sorrel = Named("Sorrel");
+        brain.sectionOne = Tagged("SectionOne");
+        brain.sectionTwo = Tagged("SectionTwo");
+
+        // The kitchen has no third section; the field is held for one.
+        brain.sectionThree = scene.FindWithTag("SectionThree");
+        brain.jerkPan = Named(KitchenObjects.JerkPan);
+        brain.stockPot = Named("StockPot");
+        brain.dutchPot = Named("DutchPot");
+        brain.saucePot = Named("SaucePot");
+        brain.fryingPan = Named("FryingPan");
+        brain.ovenDoor = Named("Oven door");
+        brain.stoveTopFxs = scene.FindAllWithTag("StoveTopFX");
+        brain.unlockables = KitchenPieces.On<Unlockables>(brain.GameObject, who);
     }
 
     private static GameObject BuildManager(Scene scene, PlayOptions? style, bool safe)
@@ -136,9 +187,14 @@ public static class KitchenScene
         input.greenSprite = GameArt.Get(CuePalette.Art("ingredients/icon_match", safe));
         input.beerCanAudioClip = SoundBank.Get("can_open");
         input.pourDrinkAudioClip = SoundBank.Get("pour");
-        manager.AddComponent<MoneyScoreManager>();
-        manager.AddComponent<PersistentData>();
-        manager.AddComponent<Unlockables>();
+        var money = manager.AddComponent<MoneyScoreManager>();
+        var save = manager.AddComponent<PersistentData>();
+        var unlocks = manager.AddComponent<Unlockables>();
+        save.gameBrain = brain;
+        save.moneyScoreManager = money;
+        save.unlockables = unlocks;
+        unlocks.persistentData = save;
+        unlocks.gameBrain = brain;
         manager.AddComponent<CharacterManager>();
         manager.AddComponent<AdScript>();
         manager.AddComponent<DayLog>();
@@ -301,7 +357,7 @@ public static class KitchenScene
 
             if (lockable)
             {
-                Make.LocalSprite(ingredient, "Overlay", "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
+                Make.LocalSprite(ingredient, KitchenObjects.Overlay, "ingredients/overlay_lock", Vector2.Zero, Order.Icon + 2);
             }
         }
     }

@@ -27,7 +27,7 @@ internal static class KitchenUi
         var clock = Make.Image(hud, "Clock", "ui/clock_face", new Vector2(-430f, -28f));
         var sunFill = Make.Image(clock.GameObject, "Sun Fill", "ui/sun_fill", Vector2.Zero, new Vector2(150f, 150f));
         sunFill.FillMethod = FillMethod.Radial360;
-        Make.Image(clock.GameObject, "Sun Outline", "ui/sun_outline", Vector2.Zero, new Vector2(150f, 150f));
+        var sunOutline = Make.Image(clock.GameObject, "Sun Outline", "ui/sun_outline", Vector2.Zero, new Vector2(150f, 150f));
         var moonFill = Make.Image(clock.GameObject, "Moon and Stars Fill", "ui/moon_fill", Vector2.Zero, new Vector2(150f, 150f));
         moonFill.FillMethod = FillMethod.Radial360;
         moonFill.FillAmount = 1f;
@@ -44,6 +44,11 @@ internal static class KitchenUi
         var timer = clock.GameObject.AddComponent<DayNightTimer>();
         timer.DayBG = dayBg;
         timer.gameLevelDayText = dayNumber.GameObject;
+        timer.gameBrain = manager.GetComponent<GameBrain>()!;
+        timer.SunFill = sunFill.GameObject;
+        timer.SunOutline = sunOutline.GameObject;
+        timer.MoonAndStarsFill = moonFill.GameObject;
+        timer.MoonAndStarsOutline = moonOutline.GameObject;
         var timeLeft = Make.Label(clock.GameObject, "Time Left", "4:30", new Vector2(0f, -92f), 34f, Palette.Cream, new Vector2(140f, 44f));
         timeLeft.OutlineColor = Palette.Outline;
         timer.timeLeftText = timeLeft;
@@ -64,6 +69,8 @@ internal static class KitchenUi
         happiness.disappointedFace = disappointed.GameObject;
         happiness.angryFace = angry.GameObject;
         happiness.gameManager = manager;
+        manager.GetComponent<PersistentData>()!.happinessMeterUI = happiness;
+        manager.GetComponent<DayLog>()!.happinessMeter = happiness;
 
         Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
         var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(385f, -28f), () => { }, 0.85f);
@@ -77,11 +84,14 @@ internal static class KitchenUi
         var banner = Make.Image(ui, "Day Banner", "ui/banner", new Vector2(0f, 420f));
         var caption = Make.Label(banner.GameObject, "Day Caption", "DAY 0", new Vector2(0f, 12f), 84f, Palette.Cream, new Vector2(600f, 110f));
         caption.OutlineColor = Palette.Outline;
-        caption.GameObject.AddComponent<FadeInCurrentDayText>();
+        caption.GameObject.AddComponent<FadeInCurrentDayText>().gameBrain = manager.GetComponent<GameBrain>()!;
 
         // Floating figures draw above the kitchen and the top bar but under every panel, so one still
         // drifting when the game pauses never covers the pause menu.
-        ui.AddChild(KitchenObjects.FloatingFigures);
+        var figures = ui.AddChild(KitchenObjects.FloatingFigures);
+        var cues = manager.GetComponent<KitchenCues>()!;
+        cues.canvas = ui.GetComponent<Canvas>();
+        cues.figures = figures;
         var panels = KitchenPanels.Build(ui, buttons);
         BuildResumeCountdown(ui);
 
@@ -110,8 +120,16 @@ internal static class KitchenUi
 
         var brain = manager.GetComponent<GameBrain>()!;
         brain.startTransition = transition;
+        brain.gamePlayUI = hud;
         brain.FadeOutToBlackObject = fade.GameObject;
         brain.DayOverUI = panels.DayOver;
+        var store = panels.DayOver.FindChild("Board")!.GetComponent<DayOverStore>()!;
+        store.moneyScoreManager = manager.GetComponent<MoneyScoreManager>()!;
+        store.unlockables = manager.GetComponent<Unlockables>()!;
+        store.gameBrain = brain;
+        store.persistentData = manager.GetComponent<PersistentData>()!;
+        store.cues = cues;
+        panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!.dayLog = manager.GetComponent<DayLog>();
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
