@@ -140,7 +140,7 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
     }
 
     /// <summary>A dish object's name without the copy suffix.</summary>
-    public static string DishName(string objectName) => objectName.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+    public static string DishName(string objectName) => CloneNames.Of(objectName);
 
     protected override void OnDestroy()
     {

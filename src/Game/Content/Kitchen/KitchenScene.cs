@@ -151,6 +151,11 @@ public static class KitchenScene
         cues.lossColor = Palette.Coral;
         cues.outlineColor = Palette.Outline;
         cues.flashColor = Palette.Coral;
+
+        var spawner = manager.Require<CharacterManager>();
+        spawner.gameBrain = brain;
+        spawner.dayLog = manager.Require<DayLog>();
+        spawner.cues = cues;
         return manager;
     }
 
