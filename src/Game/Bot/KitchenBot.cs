@@ -595,15 +595,5 @@ public sealed class KitchenBot : Component, IUpdatable
     }
 
     /// <summary>Whether a dish object (a copy, named with "(Clone)") is this dish.</summary>
-    private static bool SameDish(string objectName, string dish)
-    {
-        var name = objectName.AsSpan();
-        if (!name.StartsWith(dish, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        var rest = name[dish.Length..];
-        return rest.IsEmpty || rest.SequenceEqual("(Clone)");
-    }
+    private static bool SameDish(string objectName, string dish) => CloneNames.Same(objectName, dish);
 }

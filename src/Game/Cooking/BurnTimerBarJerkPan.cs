@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Core;
+
 namespace IslandKitchen.Game.Cooking;
 
 /// <summary>The timer ring of the burn phase of a chicken piece on a jerk pan spot.</summary>
@@ -5,12 +7,16 @@ public sealed class BurnTimerBarJerkPan : TimerRing
 {
     private RawChickenDraggable? piece;
 
+    /// <summary>The pan and the spot this ring stands on: set by the kitchen's builder.</summary>
+    public JerkPan? pan;
+    public GameObject? spot;
+
     protected override ref PhaseTimer Phase => ref piece is null ? ref Unowned : ref piece.burnPhase;
 
     protected override float FindOwner()
     {
-        var pan = Ancestor(3).GetComponent<JerkPan>()!;
-        piece = pan.PieceOn(Ancestor(2));
-        return pan.waitTimeForBurning;
+        var owner = this.Need(pan, nameof(pan));
+        piece = owner.PieceOn(this.Need(spot, nameof(spot)));
+        return owner.waitTimeForBurning;
     }
 }

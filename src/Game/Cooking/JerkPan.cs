@@ -2,6 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Input;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Cooking;
@@ -13,7 +14,7 @@ public sealed class JerkPan : Component
     public bool[] PositionsAvailable = [true, true, true, true];
     public float[] CurrentlyCookingFoodXPositions = [.. KitchenLayout.SpotX];
     private readonly float FoodYPositions = KitchenLayout.JerkPan.Y;
-    private MoneyScoreManager moneyScoreManager = null!;
+    public MoneyScoreManager moneyScoreManager = null!;
     public float jerkChoppingBoardxPos = -165f;
     public float jerkChoppingBoardyPos = -762f;
     public int GrillFoodCount;
@@ -22,29 +23,43 @@ public sealed class JerkPan : Component
     public GameObject[] timerVisualObjs = new GameObject[4];
     public float waitTimeForCooking = 3f;
     public float waitTimeForBurning = 3f;
-    private DayLog? dayLog;
 
-    protected override void Awake()
-    {
-        // The spot rings read this pan's durations when they first show, which can be before its start step.
-        var spots = KitchenLayout.SpotNames;
-        for (var i = 0; i < spots.Length; i++)
-        {
-            timerVisualObjs[i] = GameObject.FindChild(spots[i])!;
-        }
-    }
+    /// <summary>
+    /// Each spot's cook and burn ring (its timer objects), the day's log, the cues and the dispatcher that
+    /// every new piece is handed, with the spots, the controller and the money: set by the kitchen's builder.
+    /// </summary>
+    public GameObject[] cookRings = new GameObject[4];
+    public GameObject[] burnRings = new GameObject[4];
+    public DayLog? dayLog;
+    public KitchenCues? cues;
+    public InputManager inputManager = null!;
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        gameBrain = manager.Require<GameBrain>();
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        dayLog = manager.GetComponent<DayLog>();
+        this.Need(gameBrain, nameof(gameBrain));
+        this.Need(moneyScoreManager, nameof(moneyScoreManager));
+        this.Need(inputManager, nameof(inputManager));
+        for (var i = 0; i < timerVisualObjs.Length; i++)
+        {
+            this.Need(timerVisualObjs[i], nameof(timerVisualObjs));
+            this.Need(cookRings[i], nameof(cookRings));
+            this.Need(burnRings[i], nameof(burnRings));
+        }
     }
 
     public void SpawnRawChicken(Template rawChicken)
     {
         var piece = Scene.Instantiate(rawChicken, new Vector3(jerkChoppingBoardxPos, jerkChoppingBoardyPos, 0f));
+        if (piece.GetComponent<RawChickenDraggable>() is { } raw)
+        {
+            // A new piece is handed what it needs before its start-up.
+            raw.jerkPan = this;
+            raw.gameBrain = gameBrain;
+            raw.inputManager = inputManager;
+            raw.dayLog = dayLog;
+            raw.cues = cues;
+        }
+
         piece.SetParent(gameBrain.jerkArea, worldPositionStays: false);
         isChoppingBoarOccupied = true;
     }
@@ -65,7 +80,7 @@ public sealed class JerkPan : Component
         GrillFoodCount++;
         moneyScoreManager.MinusFromMoneyScore(0.5f);
         dayLog?.Money(MoneyReason.GrilledPiece, -0.5f);
-        Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
+        cues?.Money(-0.5f, food.Position + new Vector3(0f, 70f, 0f));
     }
 
     public void RemoveFoodFromJerkPan(GameObject food)

@@ -21,7 +21,8 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     /// <summary>The colour of a raw piece that has had enough seasoning to go on the grill.</summary>
     public static readonly Color SeasonedColor = new(1f, 0.74f, 0.55f, 1f);
 
-    private GameBrain gameBrain = null!;
+    /// <summary>The controller, the pan, the dispatcher, the day's log and the cues: handed by the pan that makes the piece.</summary>
+    public GameBrain gameBrain = null!;
     public JerkPan jerkPan = null!;
     public InputManager inputManager = null!;
     private AudioSource rawChickenSoundSource = null!;
@@ -41,7 +42,8 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     private GameObject? smokeParticlesBurning;
     private Animator? burningAnimator;
     private bool burntAnimationPlaying;
-    private DayLog? dayLog;
+    public DayLog? dayLog;
+    public KitchenCues? cues;
 
     /// <summary>The cook phase, begun and advanced by the ring of the spot the piece grills on.</summary>
     public PhaseTimer cookPhase;
@@ -54,11 +56,9 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        gameBrain = manager.Require<GameBrain>();
-        inputManager = manager.Require<InputManager>();
-        dayLog = manager.GetComponent<DayLog>();
-        jerkPan = Scene.Require<JerkPan>(KitchenObjects.JerkPan);
+        this.Need(gameBrain, nameof(gameBrain));
+        this.Need(inputManager, nameof(inputManager));
+        this.Need(jerkPan, nameof(jerkPan));
         initialPosition = Position;
         rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
         rawChickenSoundSource.Clip = sizzlingClip;
@@ -134,7 +134,6 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
                 if (canDrop)
                 {
                     // Dropped on the grill but refused: say why on the way back to the board.
-                    var cues = Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>();
                     cues?.Refuse(GameObject, seasoningAmount > 5 ? null : cues.seasoningIcon, 80f);
                 }
             }
@@ -158,7 +157,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     private IEnumerator<Wait> StartCookTimer()
     {
         isCooking = true;
-        var cookTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(1);
+        var cookTimer = jerkPan.cookRings[indexPosition];
         cookTimer.SetActive(true);
         while (!cookPhase.Done)
         {
@@ -174,7 +173,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     private IEnumerator<Wait> StartBurnTimer()
     {
         isBurning = true;
-        var burnTimer = jerkPan.timerVisualObjs[indexPosition].GetChild(0);
+        var burnTimer = jerkPan.burnRings[indexPosition];
         burnTimer.SetActive(true);
         while (!burnPhase.Done)
         {
@@ -191,7 +190,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     public void StopBurning()
     {
         this.StopRoutine(nameof(StartBurnTimer));
-        jerkPan.timerVisualObjs[indexPosition].GetChild(0).SetActive(false);
+        jerkPan.burnRings[indexPosition].SetActive(false);
     }
 
     public void OnTriggerEnter2D(Collider2D other)

@@ -28,6 +28,9 @@ public sealed class StationDishIcons : Component
     /// <summary>A larger sprite the station belongs to (the oven around its door): dimmed with it, and the row goes under it.</summary>
     public GameObject? body;
     public Color dimmed = new(0.75f, 0.75f, 0.75f, 0.5f);
+
+    /// <summary>The controller that knows today's dishes: set by the kitchen's builder.</summary>
+    public GameBrain? gameBrain;
     private readonly List<string> _shown = [];
 
     /// <summary>The dish names pictured under the station, left to right.</summary>
@@ -35,7 +38,7 @@ public sealed class StationDishIcons : Component
 
     protected override void Start()
     {
-        var brain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
+        var brain = this.Need(gameBrain, nameof(gameBrain));
         foreach (var dish in brain.cookablesDishes)
         {
             // Drinks and jerk chicken are made elsewhere, though a pot would take their names.

@@ -16,6 +16,10 @@ namespace IslandKitchen.Game.Cooking;
 /// </summary>
 public sealed class StoveTopCookingEquipment : Component
 {
+    /// <summary>The names of the station's two timer objects, its direct children.</summary>
+    public const string CookTimerName = "CookTimer";
+    public const string BurnTimerName = "BurnTimer";
+
     public string dishToCook = "none";
     public int cookTimer = 3;
     public int burnTimer = 3;
@@ -24,15 +28,17 @@ public sealed class StoveTopCookingEquipment : Component
     public bool currentlyBurning;
     private bool dishBurnt;
     private bool dishIsReady;
-    private GameObject cookTimerVisualObj = null!;
-    private GameObject burnTimerVisualObj = null!;
+
+    /// <summary>The station's two timer objects and the day's log: set by the kitchen's builder.</summary>
+    public GameObject cookTimerVisualObj = null!;
+    public GameObject burnTimerVisualObj = null!;
+    public DayLog? dayLog;
     private AudioSource cookingEquipmentAudioSource = null!;
     public AudioClip? stoveGasSound;
     private Material tintMaterial = null!;
     private Color tintColor;
     public Template? burnSmokeRef;
     private GameObject? burnSmoke;
-    private DayLog? dayLog;
 
     /// <summary>The cook phase; its ring begins it when shown and advances it once a frame.</summary>
     public PhaseTimer cookPhase;
@@ -45,13 +51,12 @@ public sealed class StoveTopCookingEquipment : Component
 
     protected override void Start()
     {
-        cookTimerVisualObj = GameObject.FindChild("CookTimer")!;
-        burnTimerVisualObj = GameObject.FindChild("BurnTimer")!;
+        this.Need(cookTimerVisualObj, nameof(cookTimerVisualObj));
+        this.Need(burnTimerVisualObj, nameof(burnTimerVisualObj));
         cookingEquipmentAudioSource = Scene.CreateObject(GameObject.Name + " Audio").AddComponent<AudioSource>();
         cookingEquipmentAudioSource.Volume = 0.75f;
         tintMaterial = GameObject.GetComponent<SpriteRenderer>()!.Material;
         tintColor = new Color(0.81f, 0.2f, 0.2f, 1f);
-        dayLog = Scene.Find(KitchenObjects.GameManager)?.GetComponent<DayLog>();
     }
 
     public bool freeToUse() => !currentlyCooking;
@@ -155,7 +160,8 @@ public sealed class StoveTopCookingEquipment : Component
     {
         this.StopRoutine(nameof(startBurnTimer));
         RemoveSmoke();
-        GameObject.FindChild("BurnTimer")?.SetActive(false);
+        // Looked up by name again, as the station's burn timer is its direct child of that name.
+        GameObject.FindChild(BurnTimerName)?.SetActive(false);
         Runtime.Log.Trace("dished burning stopped");
     }
 
@@ -198,7 +204,7 @@ public sealed class StoveTopCookingEquipment : Component
         for (var i = 0; i < GameObject.ChildCount; i++)
         {
             var child = GameObject.GetChild(i);
-            if (child.Name is not ("CookTimer" or "BurnTimer"))
+            if (child.Name is not (CookTimerName or BurnTimerName))
             {
                 child.GetComponent<ParticleSystem>()?.Play(withChildren: true);
             }
@@ -210,7 +216,7 @@ public sealed class StoveTopCookingEquipment : Component
         for (var i = 0; i < GameObject.ChildCount; i++)
         {
             var child = GameObject.GetChild(i);
-            if (child.Name is not ("CookTimer" or "BurnTimer"))
+            if (child.Name is not (CookTimerName or BurnTimerName))
             {
                 child.GetComponent<ParticleSystem>()?.Stop(withChildren: true, clear: true);
             }

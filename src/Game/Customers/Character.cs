@@ -28,13 +28,24 @@ public sealed class Character : Component
     public float totalMoneyToAddOnSuccessfullyServed;
     public Template? moneyVFX;
     public Template? starBurst;
+
+    /// <summary>The speech bubble, the template's first child: set by the template.</summary>
+    public GameObject? speechBubble;
+
+    /// <summary>The day's log, the feedback cues and the interface's size: handed by the spawner.</summary>
+    public DayLog? dayLog;
+    public KitchenCues? cues;
+    public InterfaceScaler? interfaceScaler;
     private readonly List<GameObject?> _pictures = [];
     private GameObject? _bubble;
     private bool _leaving;
-    private DayLog? _dayLog;
+    private CustomerOrder? _order;
 
     /// <summary>True once the customer has started to leave (served or out of patience).</summary>
     public bool IsLeaving => _leaving;
+
+    /// <summary>What this customer asked for and owes; set once its dishes are chosen at start-up.</summary>
+    public CustomerOrder? Order => _order;
 
     /// <summary>The dish names still wanted, in request order (served ones are gone).</summary>
     public IEnumerable<string> OpenRequests
@@ -53,27 +64,23 @@ public sealed class Character : Component
 
     protected override void Start()
     {
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        charManager = manager.Require<CharacterManager>();
-        gameBrain = manager.Require<GameBrain>();
-        _dayLog = manager.GetComponent<DayLog>();
-        _dayLog?.CustomerArrived();
-        var n = (int)Runtime.Random.Range(1f, 4f);
+        this.Need(charManager, nameof(charManager));
+        this.Need(gameBrain, nameof(gameBrain));
+        _bubble = this.Need(speechBubble, nameof(speechBubble));
+        dayLog?.CustomerArrived();
+        var n = CustomerOrder.DishCount(Runtime.Random.Range(1f, 4f));
         numberOfRequestedItems = n;
         requestedDishes = [.. Enumerable.Repeat<Template?>(null, n)];
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
         setDishes();
-        _bubble = GameObject.GetChild(0);
-        if (Scene.Find(KitchenObjects.UI)?.GetComponent<InterfaceScaler>() is { BubbleDrop: > 0f } scaler)
+        if (interfaceScaler is { BubbleDrop: > 0f } scaler)
         {
             // A larger top bar reaches lower: the bubble sits lower so its bar and face stay in view.
             _bubble.LocalPosition -= new Vector3(0f, scaler.BubbleDrop, 0f);
         }
 
         spawnItemsInSpeechBubble();
-        timeTillDestory = gameBrain.TimeToServeAdditional + (n * n);
-        happinessBar = _bubble.GetChild(0).GetComponent<HappinessBar>();
-        happinessMeterUI = Scene.Find(KitchenObjects.HappinessMeter)?.GetComponent<HappinessMeterUI>();
+        timeTillDestory = CustomerOrder.Patience(gameBrain.TimeToServeAdditional, n);
         this.StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
         GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }
@@ -96,6 +103,14 @@ public sealed class Character : Component
             var index = (int)Runtime.Random.Range(0f, dishesToChooseFrom.Count);
             requestedDishes[i] = dishesToChooseFrom[Math.Min(index, dishesToChooseFrom.Count - 1)];
         }
+
+        var names = new string[requestedDishes.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = requestedDishes[i]!.Name;
+        }
+
+        _order = new CustomerOrder(names);
     }
 
     private void spawnItemsInSpeechBubble()
@@ -170,26 +185,30 @@ public sealed class Character : Component
             return false;
         }
 
-        var name = dishName.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
-        for (var i = 0; i < requestedDishes.Count; i++)
+        var i = _order?.Take(dishName) ?? -1;
+        if (i < 0)
         {
-            if (requestedDishes[i] is { } request && request.Name == name)
-            {
-                requestedDishes[i] = null;
-                numberOfRequestedItems--;
-                // The served picture goes at once: a paying customer's bubble must not look as if it still wanted it.
-                if (_pictures[i] is { IsDestroyed: false } picture)
-                {
-                    Scene.DestroyImmediate(picture);
-                }
-
-                _pictures[i] = null;
-                closeUpPictures();
-                return true;
-            }
+            return false;
         }
 
-        return false;
+        requestedDishes[i] = null;
+        numberOfRequestedItems--;
+        // The served picture goes at once: a paying customer's bubble must not look as if it still wanted it.
+        if (_pictures[i] is { IsDestroyed: false } picture)
+        {
+            Scene.DestroyImmediate(picture);
+        }
+
+        _pictures[i] = null;
+        closeUpPictures();
+        return true;
+    }
+
+    /// <summary>Puts a served dish's price on this customer's bill.</summary>
+    public void AddToBill(float price)
+    {
+        _order?.AddToBill(price);
+        totalMoneyToAddOnSuccessfullyServed = _order?.Bill ?? totalMoneyToAddOnSuccessfullyServed + price;
     }
 
     public bool HasAllRequestedDishesBeenServed() => numberOfRequestedItems <= 0;
@@ -219,8 +238,7 @@ public sealed class Character : Component
 
         // Compared in single precision, as the faces are: a fill of 0.63f is still happy and earns 3,
         // though it lies just below 0.63 in double precision.
-        var reward = v >= HappinessBar.AnnoyedBelow ? 3 : v >= HappinessBar.UpsetBelow ? 2 : 1;
-        happinessMeterUI?.increaseHappinessLevel(reward);
+        happinessMeterUI?.increaseHappinessLevel(CustomerOrder.Reward(v));
     }
 
     private IEnumerator<Wait> OutroSequence()
@@ -228,8 +246,8 @@ public sealed class Character : Component
         _leaving = true;
         if (!HasAllRequestedDishesBeenServed())
         {
-            _dayLog?.CustomerLost();
-            happinessMeterUI?.reduceHappinessLevel(10);
+            dayLog?.CustomerLost();
+            happinessMeterUI?.reduceHappinessLevel(CustomerOrder.WalkOutPenalty);
 
             // Out of patience: the upset face and an angry shake, so the player sees who walked out.
             if (happinessBar is { upsetFace: { } upset })
@@ -240,7 +258,7 @@ public sealed class Character : Component
                 happinessBar.annoyedFace.SetActive(false);
             }
 
-            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
+            cues?.Shake(GameObject, KitchenCues.RefusalSeconds, 7f);
             yield return Wait.ForSeconds(KitchenCues.RefusalSeconds);
         }
 

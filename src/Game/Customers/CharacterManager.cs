@@ -18,10 +18,33 @@ public sealed class CharacterManager : Component, IUpdatable
     public List<GameObject> _visibleCharacters = [];
     private readonly Dictionary<GameObject, (float X, int Look)> _places = [];
 
+    /// <summary>What every customer is handed on arrival, besides the spawner and <see cref="gameBrain"/>: set by the kitchen's builder.</summary>
+    public HappinessMeterUI? happinessMeterUI;
+    public DayLog? dayLog;
+    public KitchenCues? cues;
+    public InterfaceScaler? interfaceScaler;
+
     protected override void Start()
     {
-        gameBrain = Scene.Require<GameBrain>(KitchenObjects.GameManager);
+        this.Need(gameBrain, nameof(gameBrain));
+        this.Need(happinessMeterUI, nameof(happinessMeterUI));
         spawnTimer = 6f;
+    }
+
+    /// <summary>Hands a customer just copied into the scene what it needs from the kitchen, before its start-up.</summary>
+    public GameObject Furnish(GameObject customer)
+    {
+        if (customer.GetComponent<Character>() is { } character)
+        {
+            character.charManager = this;
+            character.gameBrain = gameBrain;
+            character.happinessMeterUI = happinessMeterUI;
+            character.dayLog = dayLog;
+            character.cues = cues;
+            character.interfaceScaler = interfaceScaler;
+        }
+
+        return customer;
     }
 
     public void Update()
@@ -73,7 +96,7 @@ public sealed class CharacterManager : Component, IUpdatable
 
         var x = _availableXPositions[0];
         _availableXPositions.RemoveAt(0);
-        var customer = Scene.Instantiate(templates[pick], new Vector3(x, SpawnY, 0f));
+        var customer = Furnish(Scene.Instantiate(templates[pick], new Vector3(x, SpawnY, 0f)));
         _places[customer] = (x, pick);
         characterCount++;
     }

@@ -26,22 +26,27 @@ public sealed class HappinessBar : Component, IUpdatable
     /// <summary>The full bar and the bar's empty back in the colour-blind safe palette.</summary>
     public Sprite? safeFullSprite;
     public Sprite? safeLowSprite;
+
+    /// <summary>The customer whose patience this shows, and the bar's sprites and notches: set by the customer's template.</summary>
+    public Character? customer;
+    public GameObject? fullSprite;
+    public GameObject? lowSprite;
+    public SpriteRenderer? back;
+    public GameObject? notches;
     private bool _annoyed;
     private bool _upset;
 
     protected override void Start()
     {
-        bar = GameObject.FindChild("Bar")!;
+        this.Need(bar, nameof(bar));
         bar.LocalScale = new Vector3(1f, 1f, 0f);
-        var customer = GameObject.Parent!.Parent!.GetComponent<Character>()!;
-        timer = customer.timeTillDestory;
+        timer = this.Need(customer, nameof(customer)).timeTillDestory;
 
         // Late days leave a customer less than nothing: the bar is empty at once, as the customer goes at once.
         Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, MathF.Max(0f, timer)).SetEase(Ease.Linear);
-        var bubble = GameObject.Parent!;
-        happyFace = bubble.FindChild("happy")!;
-        annoyedFace = bubble.FindChild("annoyed")!;
-        upsetFace = bubble.FindChild("upset")!;
+        this.Need(happyFace, nameof(happyFace));
+        this.Need(annoyedFace, nameof(annoyedFace));
+        this.Need(upsetFace, nameof(upsetFace));
         if (PlayStyle.ColourBlindCues(Scene))
         {
             UseSafeCues();
@@ -50,17 +55,17 @@ public sealed class HappinessBar : Component, IUpdatable
 
     private void UseSafeCues()
     {
-        if (bar.FindChild("BarSprite")?.GetComponent<SpriteRenderer>() is { } full && safeFullSprite is not null)
+        if (fullSprite?.GetComponent<SpriteRenderer>() is { } full && safeFullSprite is not null)
         {
             full.Sprite = safeFullSprite;
         }
 
-        if (GameObject.FindChild("Back")?.GetComponent<SpriteRenderer>() is { } back && safeLowSprite is not null)
+        if (back is not null && safeLowSprite is not null)
         {
             back.Sprite = safeLowSprite;
         }
 
-        GameObject.FindChild("Notches")?.SetActive(true);
+        notches?.SetActive(true);
     }
 
     public float GetBarValue() => bar.LocalScale.X;
@@ -71,7 +76,7 @@ public sealed class HappinessBar : Component, IUpdatable
         if (!_annoyed && fill < AnnoyedBelow)
         {
             _annoyed = true;
-            bar.FindChild("BarSprite")?.SetActive(false);
+            fullSprite?.SetActive(false);
             var happy = happyFace;
             happy.TweenScale(Vector3.Zero, 0.4f).OnComplete(() => happy.SetActive(false));
             annoyedFace.SetActive(true);
@@ -80,7 +85,7 @@ public sealed class HappinessBar : Component, IUpdatable
         if (!_upset && fill < UpsetBelow)
         {
             _upset = true;
-            bar.FindChild("BarSprite (Yellow)")?.SetActive(false);
+            lowSprite?.SetActive(false);
             var annoyed = annoyedFace;
             annoyed.TweenScale(Vector3.Zero, 0.4f).OnComplete(() => annoyed.SetActive(false));
             upsetFace.SetActive(true);

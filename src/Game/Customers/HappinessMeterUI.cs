@@ -20,14 +20,18 @@ public sealed class HappinessMeterUI : Component
     public PersistentData? persistentDataScript;
     public UIButtons? gameOverUIScript;
     private DayLog? dayLog;
+    private KitchenCues? cues;
 
     protected override void Start()
     {
+        // The game-over screen's buttons come from the kitchen's builder; the rest sit on the manager it hands over.
+        this.Need(gameManager, nameof(gameManager));
         gameBrain = gameManager.GetComponent<GameBrain>()!;
         displayCorrectFace();
-        persistentDataScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<PersistentData>();
-        gameOverUIScript = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
+        persistentDataScript = gameManager.GetComponent<PersistentData>();
+        this.Need(gameOverUIScript, nameof(gameOverUIScript));
         dayLog = gameManager.GetComponent<DayLog>();
+        cues = gameManager.GetComponent<KitchenCues>();
     }
 
     public int GetHappinessLevel() => happinessLevel;
@@ -46,7 +50,7 @@ public sealed class HappinessMeterUI : Component
         dayLog?.Happiness(happinessLevel);
         if (GameObject.GetComponent<Image>() is { } frame)
         {
-            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.HappinessLost(amount, frame);
+            cues?.HappinessLost(amount, frame);
         }
 
         if (happinessLevel <= 0)

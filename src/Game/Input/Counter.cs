@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
@@ -16,6 +17,13 @@ public sealed class Counter : Component
     public const int Slots = 5;
 
     public AudioClip? dishesServedAudioClip;
+
+    /// <summary>The bin at the counter's end, and what each dish set out here is handed: set by the kitchen's builder.</summary>
+    public GameObject? bin;
+    public InputManager inputManager = null!;
+    public MoneyScoreManager moneyScoreManager = null!;
+    public DayLog? dayLog;
+    public KitchenCues? cues;
     private readonly bool[] itemPositionTaken = new bool[Slots];
     private readonly GameObject?[] itemsOnCounter = new GameObject?[Slots];
     private readonly float[] _availableXPostionsOnCounter = [.. KitchenLayout.CounterSlotX];
@@ -40,6 +48,8 @@ public sealed class Counter : Component
 
     protected override void Start()
     {
+        this.Need(inputManager, nameof(inputManager));
+        this.Need(moneyScoreManager, nameof(moneyScoreManager));
         addedToCounterAudioSource = Scene.CreateObject("Counter Audio").AddComponent<AudioSource>();
         addedToCounterAudioSource.Volume = 0.6f;
     }
@@ -57,6 +67,7 @@ public sealed class Counter : Component
         itemPositionTaken[slot] = true;
         var start = GetCookingEquipPos(cookingEquipmentName);
         var copy = Scene.Instantiate(food, new Vector3(start, 0f));
+        Furnish(copy);
         SetInteractive(copy, false);
         TweenAndParticleFxToPosition(copy, new Vector2(_availableXPostionsOnCounter[slot], yPos));
         itemsOnCounter[slot] = copy;
@@ -75,9 +86,22 @@ public sealed class Counter : Component
         }
 
         RemoveCookedFoodFromCounter(food);
-        if (Scene.Find("Bin") is { } bin)
+        if (bin is { ActiveInHierarchy: true, IsDestroyed: false })
         {
-            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Shake(bin, 0.35f, 6f);
+            cues?.Shake(bin, 0.35f, 6f);
+        }
+    }
+
+    // A dish copied onto the counter is handed what serving it needs, before its start-up.
+    private void Furnish(GameObject dish)
+    {
+        if (dish.GetComponent<DishDraggable>() is { } draggable)
+        {
+            draggable.counter = this;
+            draggable.inputManager = inputManager;
+            draggable.moneyScoreManager = moneyScoreManager;
+            draggable.dayLog = dayLog;
+            draggable.cues = cues;
         }
     }
 

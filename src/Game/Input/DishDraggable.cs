@@ -24,22 +24,23 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
     private bool _overBin;
     private bool _dragged;
     private Character? character;
-    private InputManager inputManager = null!;
-    private Counter counter = null!;
-    private MoneyScoreManager moneyScoreManager = null!;
     private AudioSource? dishAudioSource;
-    private DayLog? dayLog;
+
+    /// <summary>What serving needs: handed by the counter that sets the dish out.</summary>
+    public InputManager inputManager = null!;
+    public Counter counter = null!;
+    public MoneyScoreManager moneyScoreManager = null!;
+    public DayLog? dayLog;
+    public KitchenCues? cues;
 
     /// <summary>Where the dish returns after a drag that did not serve it: its counter slot.</summary>
     public Vector3 InitialPosition => initialPosition;
 
     protected override void Start()
     {
-        counter = Scene.Require<Counter>(KitchenObjects.Counter);
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        inputManager = manager.Require<InputManager>();
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        dayLog = manager.GetComponent<DayLog>();
+        this.Need(counter, nameof(counter));
+        this.Need(inputManager, nameof(inputManager));
+        this.Need(moneyScoreManager, nameof(moneyScoreManager));
         initialPosition = Position;
         dishAudioSource = Scene.CreateObject("Dish Audio").AddComponent<AudioSource>();
     }
@@ -115,7 +116,7 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
     public void ServeTo(Character customer)
     {
         var dish = DishName(GameObject.Name);
-        customer.totalMoneyToAddOnSuccessfullyServed += moneyScoreManager.GetDishWorth(dish);
+        customer.AddToBill(moneyScoreManager.GetDishWorth(dish));
         dayLog?.DishServed(dish);
         if (customer.numberOfRequestedItems <= 0)
         {
@@ -123,7 +124,7 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
             customer.CharacterSuccessfullyServed();
             moneyScoreManager.AddToMoneyScore(customer.totalMoneyToAddOnSuccessfullyServed);
             dayLog?.Money(MoneyReason.Order, customer.totalMoneyToAddOnSuccessfullyServed);
-            Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
+            cues?.Money(customer.totalMoneyToAddOnSuccessfullyServed, customer.Position + new Vector3(0f, 60f, 0f));
             if (dishAudioSource is not null && kaching is not null)
             {
                 dishAudioSource.Pitch = 1f;
@@ -140,7 +141,7 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
     }
 
     /// <summary>A dish object's name without the copy suffix.</summary>
-    public static string DishName(string objectName) => objectName.Replace("(Clone)", string.Empty, StringComparison.Ordinal);
+    public static string DishName(string objectName) => CloneNames.Of(objectName);
 
     protected override void OnDestroy()
     {

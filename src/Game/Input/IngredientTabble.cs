@@ -7,16 +7,11 @@ public sealed class IngredientTabble : Component
 {
     private bool selected;
     private bool stockBarPresent;
-    private ItemStockBar? itemStockBar;
 
-    protected override void Start()
-    {
-        if (GameObject.ChildCount > 0 && GameObject.GetChild(0).GetComponent<ItemStockBar>() is { } bar)
-        {
-            stockBarPresent = true;
-            itemStockBar = bar;
-        }
-    }
+    /// <summary>The stock bar under the ingredient, for an ingredient that has one: set by the kitchen's builder.</summary>
+    public ItemStockBar? itemStockBar;
+
+    protected override void Start() => stockBarPresent = itemStockBar is not null;
 
     public void toggleIsSelected() => selected = !selected;
 

@@ -43,8 +43,10 @@ public sealed class InputManager : Component, IUpdatable
     public Template selectionIcon = null!;
     public Sprite? yellowSprite;
     public Sprite? greenSprite;
-    private DayLog? dayLog;
-    private KitchenCues? _cues;
+
+    /// <summary>The day's log and the feedback cues: set by the kitchen's builder, with the counter, the pan, the controller and the money.</summary>
+    public DayLog? dayLog;
+    public KitchenCues? cues;
 
     /// <summary>
     /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
@@ -56,14 +58,11 @@ public sealed class InputManager : Component, IUpdatable
     {
         drinksAudioSource = Scene.CreateObject("Drinks Audio").AddComponent<AudioSource>();
         drinksAudioSource.Volume = 0.3f;
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        gameBrain = manager.Require<GameBrain>();
-        counter = Scene.Require<Counter>(KitchenObjects.Counter);
-        jerkPan = Scene.Require<JerkPan>(KitchenObjects.JerkPan);
+        this.Need(gameBrain, nameof(gameBrain));
+        this.Need(counter, nameof(counter));
+        this.Need(jerkPan, nameof(jerkPan));
         gameBrain.SetCookingAreaDisplayed();
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        dayLog = manager.GetComponent<DayLog>();
-        _cues = manager.GetComponent<KitchenCues>();
+        this.Need(moneyScoreManager, nameof(moneyScoreManager));
     }
 
     public void Update()
@@ -170,7 +169,7 @@ public sealed class InputManager : Component, IUpdatable
                 TouchEquipment(touched);
                 break;
             case "FinishedDish":
-                _cues?.MarkSelected(selectedFinishedDish, touched);
+                cues?.MarkSelected(selectedFinishedDish, touched);
                 selectedFinishedDish = touched;
                 break;
             case "Character":
@@ -209,7 +208,7 @@ public sealed class InputManager : Component, IUpdatable
         if (piece.isCooked && counter.CounterIsFull())
         {
             // The piece stays on the grill (and goes on burning) until the counter has room.
-            _cues?.CounterFull();
+            cues?.CounterFull();
         }
         else if (piece.isCooked)
         {
@@ -242,7 +241,7 @@ public sealed class InputManager : Component, IUpdatable
             if (equipment.freeToUse())
             {
                 // Refused: the selection is used up all the same, so show why the stock went down.
-                _cues?.Refuse(touched, _cues.refusedIcon);
+                cues?.Refuse(touched, cues.refusedIcon);
             }
 
             ConsumeSelection();
@@ -250,7 +249,7 @@ public sealed class InputManager : Component, IUpdatable
         else if (equipment.dishReadyToServe() && counter.CounterIsFull())
         {
             // The dish stays on its station (and goes on burning) until the counter has room.
-            _cues?.CounterFull();
+            cues?.CounterFull();
         }
         else if (equipment.dishReadyToServe())
         {
@@ -274,7 +273,7 @@ public sealed class InputManager : Component, IUpdatable
         var customer = touched.GetComponent<Character>();
         if (customer is null || !customer.IsDishDroppedARequestedDish(dish.Name))
         {
-            _cues?.Refuse(dish);
+            cues?.Refuse(dish);
             return;
         }
 
@@ -299,7 +298,7 @@ public sealed class InputManager : Component, IUpdatable
         // A full counter refuses the drink, and a refused action changes nothing: no drink, no charge.
         if (counter.CounterIsFull())
         {
-            _cues?.CounterFull();
+            cues?.CounterFull();
             return;
         }
 
@@ -310,7 +309,7 @@ public sealed class InputManager : Component, IUpdatable
 
         moneyScoreManager.MinusFromMoneyScore(DrinkCost);
         dayLog?.Money(MoneyReason.Drink, -DrinkCost);
-        _cues?.Money(-DrinkCost, touched.Position + new Vector3(0f, 120f, 0f));
+        cues?.Money(-DrinkCost, touched.Position + new Vector3(0f, 120f, 0f));
         drinksAudioSource.Clip = clip;
         drinksAudioSource.Pitch = Runtime.Random.Range(0.5f, 1.5f);
         drinksAudioSource.Play();

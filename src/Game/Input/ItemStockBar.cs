@@ -15,26 +15,27 @@ namespace IslandKitchen.Game.Input;
 public sealed class ItemStockBar : Component
 {
     public bool stockIsReplenishing;
-    private GameObject bar = null!;
     private float stockNumber = 1f;
     private SpriteRenderer? ingredientObjectSpriteRenderer;
     private BoxCollider2D? ingredientObjectBoxCollider2D;
-    private MoneyScoreManager moneyScoreManager = null!;
-    private DayLog? dayLog;
+
+    /// <summary>The bar that shows the level, and where restocking is paid and told: set by the kitchen's builder.</summary>
+    public GameObject bar = null!;
+    public MoneyScoreManager moneyScoreManager = null!;
+    public DayLog? dayLog;
+    public KitchenCues? cues;
 
     /// <summary>The stock level, 1 full to 0 empty.</summary>
     public float StockLevel => stockNumber;
 
     protected override void Start()
     {
-        bar = GameObject.FindChild("Bar")!;
+        this.Need(bar, nameof(bar));
         bar.LocalScale = new Vector3(1f, 1f, 0f);
         var ingredient = GameObject.Parent!;
         ingredientObjectSpriteRenderer = ingredient.GetComponent<SpriteRenderer>();
         ingredientObjectBoxCollider2D = ingredient.GetComponent<BoxCollider2D>();
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        moneyScoreManager = manager.Require<MoneyScoreManager>();
-        dayLog = manager.GetComponent<DayLog>();
+        this.Need(moneyScoreManager, nameof(moneyScoreManager));
     }
 
     public void AdjustItemStockLevel()
@@ -73,7 +74,7 @@ public sealed class ItemStockBar : Component
 
         moneyScoreManager.MinusFromMoneyScore(2.5f);
         dayLog?.Money(MoneyReason.Restock, -2.5f);
-        Scene.Find(KitchenObjects.GameManager)?.GetComponent<KitchenCues>()?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
+        cues?.Money(-2.5f, GameObject.Parent!.Position + new Vector3(0f, 60f, 0f));
         while (stockNumber < 1f)
         {
             yield return Wait.ForSeconds(1f);

@@ -224,8 +224,7 @@ public sealed class DayLog : Component
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
-            if (dishName.StartsWith(name, StringComparison.Ordinal)
-                && (dishName.Length == name.Length || dishName.AsSpan(name.Length).SequenceEqual("(Clone)")))
+            if (CloneNames.Same(dishName, name))
             {
                 return i;
             }

@@ -79,7 +79,7 @@ public class SpawnerTests
     {
         using var kitchen = KitchenHost.Open(seed: 7);
         var spawner = kitchen.Spawner();
-        var stray = kitchen.Scene.Instantiate(kitchen.Brain.charPrefabList[0], new System.Numerics.Vector3(0f, -5f, 0f));
+        var stray = spawner.Furnish(kitchen.Scene.Instantiate(kitchen.Brain.charPrefabList[0], new System.Numerics.Vector3(0f, -5f, 0f)));
         kitchen.Host.Step();
 
         spawner.destroyCharacter(stray);

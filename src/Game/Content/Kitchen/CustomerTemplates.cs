@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Customers;
 
 namespace IslandKitchen.Game.Content.Kitchen;
@@ -44,16 +45,23 @@ internal static class CustomerTemplates
         character.moneyVFX = moneyBurst;
 
         var bubble = Make.LocalSprite(root, "Speech Bubble", "bubble/speech_bubble", BubbleOffset, Order.Bubble);
+        character.speechBubble = bubble;
         var bar = bubble.AddChild("Patience Bar");
         bar.LocalPosition = new Vector3(22f, PatienceRowY, 0f);
         bar.LocalScale = new Vector3(0.72f, 1f, 1f);
         bar.AddComponent<HappinessBar>();
-        Make.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
+        var back = Make.LocalSprite(bar, "Back", "bubble/bar_back", Vector2.Zero, Order.Bubble + 1);
         var fill = bar.AddChild("Bar");
         fill.LocalPosition = new Vector3(-75f, 0f, 0f);
-        Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
-        Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
+        var low = Make.LocalSprite(fill, "BarSprite (Yellow)", "bubble/bar_yellow", new Vector2(75f, 0f), Order.Bubble + 2);
+        var full = Make.LocalSprite(fill, "BarSprite", "bubble/bar_green", new Vector2(75f, 0f), Order.Bubble + 3);
         var patience = bar.GetComponent<HappinessBar>()!;
+        character.happinessBar = patience;
+        patience.customer = character;
+        patience.bar = fill;
+        patience.fullSprite = full;
+        patience.lowSprite = low;
+        patience.back = back.GetComponent<SpriteRenderer>();
         patience.safeFullSprite = GameArt.Get(CuePalette.Art("bubble/bar_green", safe: true));
         patience.safeLowSprite = GameArt.Get(CuePalette.Art("bubble/bar_back", safe: true));
         // The thresholds as notches, shown with the colour-blind cues: the moods can be read without colour.
@@ -61,9 +69,12 @@ internal static class CustomerTemplates
         Make.LocalSprite(notches, "Annoyed Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.AnnoyedBelow), 0f), Order.Bubble + 4);
         Make.LocalSprite(notches, "Upset Notch", "bubble/bar_notch", new Vector2(-75f + (150f * HappinessBar.UpsetBelow), 0f), Order.Bubble + 4);
         notches.SetActive(false);
-        Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, PatienceRowY), Order.Bubble + 4);
-        Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, PatienceRowY), Order.Bubble + 4).SetActive(false);
-        Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, PatienceRowY), Order.Bubble + 4).SetActive(false);
+        patience.notches = notches;
+        patience.happyFace = Make.LocalSprite(bubble, "happy", "bubble/face_happy", new Vector2(-70f, PatienceRowY), Order.Bubble + 4);
+        patience.annoyedFace = Make.LocalSprite(bubble, "annoyed", "bubble/face_annoyed", new Vector2(-70f, PatienceRowY), Order.Bubble + 4);
+        patience.annoyedFace.SetActive(false);
+        patience.upsetFace = Make.LocalSprite(bubble, "upset", "bubble/face_upset", new Vector2(-70f, PatienceRowY), Order.Bubble + 4);
+        patience.upsetFace.SetActive(false);
 
         Make.LocalSprite(root, "Body", "customers/" + key, BodyOffset, Order.Customer);
     });

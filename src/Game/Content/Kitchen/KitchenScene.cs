@@ -90,11 +90,13 @@ public static class KitchenScene
         var dayBg = Make.Sprite(world, "Day BG", "kitchen/bg_day", Vector2.Zero, Order.DaySky);
         Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
         var counter = Make.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
-        counter.AddComponent<Counter>().dishesServedAudioClip = SoundBank.Get("counter_land");
+        var serving = counter.AddComponent<Counter>();
+        serving.dishesServedAudioClip = SoundBank.Get("counter_land");
 
         // The bin at the end of the counter: a dish dropped on it is thrown away.
         var bin = Make.Sprite(world, "Bin", "kitchen/bin", KitchenLayout.Bin, Order.Counter + 2, tag: "Bin");
         Make.Box(bin, 0.9f, trigger: true);
+        serving.bin = bin;
 
         var places = KitchenLayout.CustomerPlaceX;
         for (var i = 0; i < places.Length; i++)
@@ -103,8 +105,15 @@ public static class KitchenScene
         }
 
         var manager = BuildManager(scene, style, safe);
-        BuildJerkArea(scene, safe);
-        BuildStoveTopArea(scene, safe);
+
+        // The counter hands each dish it sets out what serving it needs; the dispatcher serves onto the counter.
+        serving.inputManager = manager.Require<InputManager>();
+        serving.moneyScoreManager = manager.Require<MoneyScoreManager>();
+        serving.dayLog = manager.Require<DayLog>();
+        serving.cues = manager.Require<KitchenCues>();
+        serving.inputManager.counter = serving;
+        BuildJerkArea(scene, manager, safe);
+        BuildStoveTopArea(scene, manager, safe);
         BuildDrinksArea(scene);
         BuildCookingArrows(scene);
         KitchenUi.Build(scene, manager, dayBg);
@@ -207,6 +216,15 @@ public static class KitchenScene
         cues.lossColor = Palette.Coral;
         cues.outlineColor = Palette.Outline;
         cues.flashColor = Palette.Coral;
+
+        var spawner = manager.Require<CharacterManager>();
+        spawner.gameBrain = brain;
+        spawner.dayLog = manager.Require<DayLog>();
+        spawner.cues = cues;
+        input.gameBrain = brain;
+        input.moneyScoreManager = manager.Require<MoneyScoreManager>();
+        input.dayLog = spawner.dayLog;
+        input.cues = cues;
         return manager;
     }
 
@@ -218,7 +236,7 @@ public static class KitchenScene
         return area;
     }
 
-    private static void BuildJerkArea(Scene scene, bool safe)
+    private static void BuildJerkArea(Scene scene, GameObject manager, bool safe)
     {
         // Children are placed at their world positions for the area's resting height, then the area is
         // lowered to where the intro slides it in from.
@@ -226,7 +244,13 @@ public static class KitchenScene
 
         var pan = Make.Sprite(area, "JerkPan", "jerk/jerk_pan", KitchenLayout.JerkPan, Order.Equipment, tag: "JerkPan");
         Make.Box(pan, 0.95f, trigger: true);
-        pan.AddComponent<JerkPan>();
+        var jerkPan = pan.AddComponent<JerkPan>();
+        jerkPan.gameBrain = manager.Require<GameBrain>();
+        jerkPan.moneyScoreManager = manager.Require<MoneyScoreManager>();
+        jerkPan.dayLog = manager.Require<DayLog>();
+        jerkPan.cues = manager.Require<KitchenCues>();
+        jerkPan.inputManager = manager.Require<InputManager>();
+        jerkPan.inputManager.jerkPan = jerkPan;
         var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
         Effects.GrillFlames(fire);
         var spotNames = KitchenLayout.SpotNames;
@@ -234,8 +258,9 @@ public static class KitchenScene
         {
             var spot = pan.AddChild(spotNames[i]);
             spot.Position = new Vector3(KitchenLayout.SpotX[i], KitchenLayout.JerkPan.Y, 0f);
-            Ring(spot, "Burn Timer", new Vector2(0f, 92f), burn: true, jerk: true, safe);
-            Ring(spot, "Cook Timer", new Vector2(0f, 92f), burn: false, jerk: true, safe);
+            jerkPan.timerVisualObjs[i] = spot;
+            jerkPan.burnRings[i] = Ring(spot, "Burn Timer", new Vector2(0f, 92f), burn: true, jerk: true, safe, pan: jerkPan);
+            jerkPan.cookRings[i] = Ring(spot, "Cook Timer", new Vector2(0f, 92f), burn: false, jerk: true, safe, pan: jerkPan);
         }
 
         Make.Sprite(area, "Spice Shelf", "kitchen/spice_shelf", KitchenLayout.SpiceShelf, Order.Equipment - 5);
@@ -254,27 +279,29 @@ public static class KitchenScene
         area.Position = new Vector3(p.X, KitchenLayout.IntroAreaY, 0f);
     }
 
-    private static void BuildStoveTopArea(Scene scene, bool safe)
+    private static void BuildStoveTopArea(Scene scene, GameObject manager, bool safe)
     {
         var area = Area(scene, "Stove Top Area", "StoveTopArea", GameBrain.XPosForJerkAndStoveArea, KitchenLayout.AreaY);
         var oven = Make.Sprite(area, "Oven", "stove/oven", KitchenLayout.OvenDoor + new Vector2(0f, 16f), Order.Equipment - 1);
-        Station(area, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f), safe);
-        Station(area, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f), safe);
-        Station(area, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f), safe);
-        Station(area, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f), safe);
-        Station(area, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f), safe);
+        Station(area, manager, "StockPot", "stove/stock_pot", KitchenLayout.StockPot, Effects.Steam, new Vector2(0f, 70f), safe);
+        Station(area, manager, "DutchPot", "stove/dutch_pot", KitchenLayout.DutchPot, Effects.Steam, new Vector2(0f, 55f), safe);
+        Station(area, manager, "SaucePot", "stove/sauce_pot", KitchenLayout.SaucePot, Effects.Steam, new Vector2(-20f, 45f), safe);
+        Station(area, manager, "FryingPan", "stove/frying_pan", KitchenLayout.FryingPan, Effects.Sizzle, new Vector2(-30f, 30f), safe);
+        Station(area, manager, "Oven door", "stove/oven_door", KitchenLayout.OvenDoor, Effects.OvenHeat, new Vector2(0f, 70f), safe);
         area.FindChild("Oven door")!.GetComponent<StationDishIcons>()!.body = oven;
-        BuildIngredientCounter(area);
+        BuildIngredientCounter(area, manager);
     }
 
-    private static void Station(GameObject area, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt, bool safe)
+    private static void Station(GameObject area, GameObject manager, string name, string art, Vector2 at, Action<GameObject, Vector2> effect, Vector2 effectAt, bool safe)
     {
         var station = Make.Sprite(area, name, art, at, Order.Equipment, tag: "CookingEquipment");
         Make.Box(station);
         var equipment = station.AddComponent<StoveTopCookingEquipment>();
         equipment.stoveGasSound = SoundBank.Get("gas_whoosh");
         equipment.burnSmokeRef = EffectTemplates.BurnSmoke;
+        equipment.dayLog = manager.Require<DayLog>();
         var icons = station.AddComponent<StationDishIcons>();
+        icons.gameBrain = manager.Require<GameBrain>();
         icons.iconOrder = Order.Ring - 2;
         icons.tag = GameArt.Get("stove/dish_tag");
 
@@ -283,8 +310,8 @@ public static class KitchenScene
         // The sauce pot's ring goes on its right: on its left it would cover the stock pot.
         var side = name == "SaucePot" ? 1f : -1f;
         var ringAt = new Vector2(side * (station.GetComponent<SpriteRenderer>()!.DrawSize.X / 2f + 10f), 40f);
-        Ring(station, "CookTimer", ringAt, burn: false, jerk: false, safe);
-        Ring(station, "BurnTimer", ringAt, burn: true, jerk: false, safe);
+        equipment.cookTimerVisualObj = Ring(station, StoveTopCookingEquipment.CookTimerName, ringAt, burn: false, jerk: false, safe, equipment);
+        equipment.burnTimerVisualObj = Ring(station, StoveTopCookingEquipment.BurnTimerName, ringAt, burn: true, jerk: false, safe, equipment);
         effect(station, effectAt);
         if (name != "Oven door")
         {
@@ -296,7 +323,7 @@ public static class KitchenScene
         }
     }
 
-    private static void Ring(GameObject owner, string name, Vector2 local, bool burn, bool jerk, bool safe)
+    private static GameObject Ring(GameObject owner, string name, Vector2 local, bool burn, bool jerk, bool safe, StoveTopCookingEquipment? station = null, JerkPan? pan = null)
     {
         var timer = owner.AddChild(name);
         timer.LocalPosition = new Vector3(local, 0f);
@@ -312,27 +339,28 @@ public static class KitchenScene
         ring.GetComponent<SpriteRenderer>()!.DrawMode = SpriteDrawMode.RadialArc;
         TimerRing component = (burn, jerk) switch
         {
-            (false, false) => new CookTimerBar(),
-            (true, false) => new BurnTimerBar(),
-            (false, true) => new CookTimerBarJerkPan(),
-            (true, true) => new BurnTimerBarJerkPan(),
+            (false, false) => new CookTimerBar { station = station },
+            (true, false) => new BurnTimerBar { station = station },
+            (false, true) => new CookTimerBarJerkPan { pan = pan, spot = owner },
+            (true, true) => new BurnTimerBarJerkPan { pan = pan, spot = owner },
         };
         ring.AddComponent(component);
         timer.SetActive(false);
+        return timer;
     }
 
-    private static void BuildIngredientCounter(GameObject area)
+    private static void BuildIngredientCounter(GameObject area, GameObject manager)
     {
         var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
-        Section(counter, "Section One", "SectionOne", SectionOne);
-        Section(counter, "Section Two", "SectionTwo", SectionTwo);
+        Section(counter, manager, "Section One", "SectionOne", SectionOne);
+        Section(counter, manager, "Section Two", "SectionTwo", SectionTwo);
         var left = Make.Sprite(counter, "Counter Left Arrow", "kitchen/arrow_small_left", new Vector2(-KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "LeftCounterAreaButton");
         Make.Box(left, 1.1f);
         var right = Make.Sprite(counter, "Counter Right Arrow", "kitchen/arrow_small_right", new Vector2(KitchenLayout.CounterArrowX, KitchenLayout.IngredientY), Order.Arrows, tag: "RightCounterAreaButton");
         Make.Box(right, 1.1f);
     }
 
-    private static void Section(GameObject counter, string name, string tag, (string Name, string Art, bool Lockable, bool StockBar)[] items)
+    private static void Section(GameObject counter, GameObject manager, string name, string tag, (string Name, string Art, bool Lockable, bool StockBar)[] items)
     {
         var section = counter.AddChild(name);
         section.Tag = tag;
@@ -343,14 +371,19 @@ public static class KitchenScene
             var at = new Vector2(x0 + (i * KitchenLayout.IngredientSpacing), KitchenLayout.IngredientY);
             var ingredient = Make.Sprite(section, itemName, "ingredients/" + art, at, Order.Ingredient, tag: "SelectableIngredient");
             Make.Box(ingredient, 0.95f, trigger: true);
-            ingredient.AddComponent<IngredientTabble>();
+            var tabble = ingredient.AddComponent<IngredientTabble>();
             if (stockBar)
             {
                 var bar = ingredient.AddChild("Stock Bar");
                 bar.LocalPosition = new Vector3(0f, -47f, 0f);
-                bar.AddComponent<ItemStockBar>();
+                var stock = bar.AddComponent<ItemStockBar>();
+                stock.moneyScoreManager = manager.Require<MoneyScoreManager>();
+                stock.dayLog = manager.Require<DayLog>();
+                stock.cues = manager.Require<KitchenCues>();
+                tabble.itemStockBar = stock;
                 Make.LocalSprite(bar, "Back", "ingredients/stockbar_back", Vector2.Zero, Order.StockBar);
                 var fill = bar.AddChild("Bar");
+                stock.bar = fill;
                 fill.LocalPosition = new Vector3(-43f, 0f, 0f);
                 Make.LocalSprite(fill, "Fill", "ingredients/stockbar_fill", new Vector2(43f, 0f), Order.StockBar + 1);
             }

@@ -71,6 +71,8 @@ internal static class KitchenUi
         happiness.gameManager = manager;
         manager.GetComponent<PersistentData>()!.happinessMeterUI = happiness;
         manager.GetComponent<DayLog>()!.happinessMeter = happiness;
+        happiness.gameOverUIScript = buttons;
+        manager.Require<CharacterManager>().happinessMeterUI = happiness;
 
         Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
         var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(385f, -28f), () => { }, 0.85f);
@@ -136,6 +138,7 @@ internal static class KitchenUi
         buttons.giveUpConfirmUI = panels.GiveUpConfirm;
 
         var scaler = ui.AddComponent<InterfaceScaler>();
+        manager.Require<CharacterManager>().interfaceScaler = scaler;
         scaler.bubbleTop = KitchenScene.CustomerPlaceY + CustomerTemplates.BubbleOffset.Y + CustomerTemplates.PatienceRowTop;
         scaler.hud = hud;
         scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
