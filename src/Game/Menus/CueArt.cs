@@ -17,13 +17,7 @@ public sealed class CueArt : Component
     /// <summary>The run's settings, which say whether the colour-blind cues are on.</summary>
     public PlayerSettings settings = null!;
 
-    protected override void Awake()
-    {
-        if (settings is null)
-        {
-            throw new InvalidOperationException($"The cue picture {GameObject.Name} was built without the settings.");
-        }
-    }
+    protected override void Awake() => Wiring.Need(this, settings, nameof(settings));
 
     protected override void OnEnable()
     {

@@ -52,11 +52,7 @@ public sealed class OptionsPanel : Component, IUpdatable
 
     protected override void Awake()
     {
-        if (settings is null)
-        {
-            throw new InvalidOperationException("The options panel was built without the settings.");
-        }
-
+        Wiring.Need(this, settings, nameof(settings));
         soundSwitch.Flipped += _ => mainMenu.ToggleSoundButton();
         musicSlider.Changed += v => Runtime.Audio.MusicVolume = v;
         effectsSlider.Changed += v => Runtime.Audio.EffectsVolume = v;
