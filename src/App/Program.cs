@@ -113,9 +113,11 @@ try
     {
         // The volumes always come back; full screen only when no option or screenshot decides the window.
         var chooseWindow = !launch.Fullscreen && !launch.Windowed && launch.ScreenshotPath is null;
-        PlayerSettings.Load(runtime).ApplyTo(runtime, window: chooseWindow);
+        // Read once: the run keeps them and the scenes change them.
+        var saved = PlayerSettings.Load(runtime);
+        saved.ApplyTo(runtime, window: chooseWindow);
         // F11 and Alt+Enter are remembered like the switch in the options.
-        runtime.Window.FullscreenChanged += _ => PlayerSettings.Of(runtime).Save(runtime);
+        runtime.Window.FullscreenChanged += _ => saved.Remember(runtime);
         if (launch.ReportDay)
         {
             settings = settings with { DayEnded = summary => ReportDay(runtime, summary) };
@@ -124,17 +126,17 @@ try
         if (launch.Autoplay)
         {
             // The bot's hand takes the mouse's place.
-            Autoplay.Register(runtime, new ScriptedPointer(), settings);
+            Autoplay.Register(runtime, new ScriptedPointer(), settings, saved);
         }
         else
         {
-            IslandKitchenGame.Register(runtime, settings);
+            IslandKitchenGame.Register(runtime, settings, saved);
         }
 
         runtime.RegisterScene(ShowcaseScene.BuildIndex, ShowcaseScene.Name, scene => ShowcaseScene.Build(scene, art));
         if (launch.RecordPath is { } recordPath)
         {
-            recorder = GameReplay.Record(runtime, recordPath, settings, options.FirstScene, adverts: options.Adverts is not null);
+            recorder = GameReplay.Record(runtime, recordPath, settings, options.FirstScene, adverts: options.Adverts is not null, saved);
         }
     });
 }

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Bot;
 
@@ -20,17 +21,18 @@ public static class Autoplay
     /// Registers the scenes as the game does (with the same settings), a bot added to each kitchen once it is built, and
     /// makes <paramref name="pointer"/> the device the runtime reads (so the bot's hand replaces the mouse).
     /// </summary>
-    public static void Register(GameRuntime runtime, ScriptedPointer pointer, GameSettings? settings = null)
+    public static void Register(GameRuntime runtime, ScriptedPointer pointer, GameSettings? settings = null, PlayerSettings? saved = null)
     {
+        saved ??= PlayerSettings.Load(runtime);
         runtime.Input.Source = pointer;
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene =>
         {
-            StartScreen.Build(scene);
+            StartScreen.Build(scene, saved);
             scene.CreateObject(MenuBotObjectName).AddComponent(new MenuBot(pointer));
         });
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene =>
         {
-            IslandKitchenGame.BuildKitchen(scene, settings);
+            IslandKitchenGame.BuildKitchen(scene, settings, saved);
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);

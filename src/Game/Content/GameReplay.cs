@@ -31,9 +31,10 @@ public static class GameReplay
 
     /// <summary>
     /// Starts recording a runtime whose scenes are registered and whose first scene is not built yet: its seed,
-    /// the save file in its data folder as it is now, the settings, then every input.
+    /// the save file in its data folder as it is now, the settings (<paramref name="saved"/>: the run's, read from
+    /// the data folder when not given), then every input.
     /// </summary>
-    public static ReplayRecorder Record(GameRuntime runtime, string path, GameSettings settings, int firstScene, bool adverts)
+    public static ReplayRecorder Record(GameRuntime runtime, string path, GameSettings settings, int firstScene, bool adverts, PlayerSettings? saved = null)
     {
         string? save = null;
         if (runtime.DataFolder is { } folder && Path.Combine(folder, PersistentData.FileName) is var savePath && File.Exists(savePath))
@@ -62,7 +63,7 @@ public static class GameReplay
 
         // How the kitchen is shown moves what is where (the top bar's buttons, a dish in flight): a replay
         // shows it the same way whatever the settings file says by then.
-        var saved = PlayerSettings.Of(runtime);
+        saved ??= PlayerSettings.Load(runtime);
         recorded[ColourBlindSetting] = settings.Style?.ColourBlindCues ?? saved.ColourBlindCues ? "on" : "off";
         recorded[ReducedMotionSetting] = settings.Style?.ReducedMotion ?? saved.ReducedMotion ? "on" : "off";
         recorded[InterfaceScaleSetting] = (settings.Style?.InterfaceScale ?? saved.InterfaceScale).ToString(CultureInfo.InvariantCulture);

@@ -11,18 +11,24 @@ public static class IslandKitchenGame
     /// <summary>The scene the program opens: the start screen.</summary>
     public const int FirstScene = StartScreen.BuildIndex;
 
-    public static void Register(GameRuntime runtime, GameSettings? settings = null)
+    /// <summary>
+    /// Registers the scenes, each built with the run's one <paramref name="saved"/> settings (read from the data
+    /// folder here when not given); returns them.
+    /// </summary>
+    public static PlayerSettings Register(GameRuntime runtime, GameSettings? settings = null, PlayerSettings? saved = null)
     {
+        saved ??= PlayerSettings.Load(runtime);
         runtime.Screen.ReferenceSize = GameIdentity.ReferenceSize;
-        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene => StartScreen.Build(scene, settings?.Style));
-        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings));
+        runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene => StartScreen.Build(scene, saved, settings?.Style));
+        runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings, saved));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+        return saved;
     }
 
-    /// <summary>Builds a kitchen day with the program's settings applied.</summary>
-    public static void BuildKitchen(Scene scene, GameSettings? settings)
+    /// <summary>Builds a kitchen day with the program's settings and the run's saved ones applied.</summary>
+    public static void BuildKitchen(Scene scene, GameSettings? settings, PlayerSettings saved)
     {
-        KitchenScene.Build(scene, settings?.Style);
+        KitchenScene.Build(scene, settings?.Style, saved);
         scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
     }

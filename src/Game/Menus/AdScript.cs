@@ -25,8 +25,10 @@ public sealed class AdScript : Component, IAdvertListener
     {
         Runtime.Adverts.AddListener(this);
         Runtime.Adverts.Initialize(gameId);
-        UIButtonsScript = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
     }
+
+    // The in-game controls it once found before its first frame, the kitchen's builder hands it.
+    protected override void Awake() => Wiring.Need(this, UIButtonsScript, nameof(UIButtonsScript));
 
     public void ShowInterstitialAd() => ShowIfReady(interstitialAd);
 

@@ -14,6 +14,11 @@ public sealed class CueArt : Component
     public Sprite? standard;
     public Sprite? safe;
 
+    /// <summary>The run's settings, which say whether the colour-blind cues are on.</summary>
+    public PlayerSettings settings = null!;
+
+    protected override void Awake() => Wiring.Need(this, settings, nameof(settings));
+
     protected override void OnEnable()
     {
         if (GameObject.GetComponent<Image>() is not { } image)
@@ -21,6 +26,6 @@ public sealed class CueArt : Component
             return;
         }
 
-        image.Sprite = PlayerSettings.Of(Runtime).ColourBlindCues && safe is not null ? safe : standard;
+        image.Sprite = settings.ColourBlindCues && safe is not null ? safe : standard;
     }
 }

@@ -14,36 +14,44 @@ namespace IslandKitchen.Game.Menus;
 /// </remarks>
 public sealed class FocusPause : Component, IUpdatable
 {
-    private UIButtons _buttons = null!;
-    private ResumeCountdown _countdown = null!;
+    /// <summary>The kitchen's controls, whose pause it presses.</summary>
+    public UIButtons buttons = null!;
+
+    /// <summary>The count-down it arms for the next resume.</summary>
+    public ResumeCountdown countdown = null!;
+
     private bool _hadFocus;
 
     // Read every frame; the runtime's input never changes.
     private InputSystem? _input;
 
+    protected override void Awake()
+    {
+        Wiring.Need(this, buttons, nameof(buttons));
+        Wiring.Need(this, countdown, nameof(countdown));
+    }
+
     protected override void Start()
     {
-        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
-        _countdown = Scene.FindComponent<ResumeCountdown>()!;
         _hadFocus = Runtime.Input.HasFocus;
     }
 
     public void Update()
     {
         var focused = (_input ??= Runtime.Input).HasFocus;
-        if (_hadFocus && !focused && !_countdown.PanelShown)
+        if (_hadFocus && !focused && !countdown.PanelShown)
         {
-            if (_buttons.DisplayRecipeList)
+            if (buttons.DisplayRecipeList)
             {
-                _buttons.PageButtonTapped("close");
+                buttons.PageButtonTapped("close");
             }
 
-            if (!_buttons.GameIsPaused)
+            if (!buttons.GameIsPaused)
             {
-                _buttons.PauseGame();
+                buttons.PauseGame();
             }
 
-            _countdown.armed = true;
+            countdown.armed = true;
         }
 
         _hadFocus = focused;

@@ -16,29 +16,41 @@ namespace IslandKitchen.Game.Menus;
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IUpdatable
 {
-    private UIButtons _buttons = null!;
-    private InputManager _input = null!;
-    private GameBrain _brain = null!;
+    /// <summary>The kitchen's controls on the same object, whose handlers the keys call.</summary>
+    public UIButtons buttons = null!;
+
+    /// <summary>The touch dispatcher, which presses a kitchen object by key as a tap would.</summary>
+    public InputManager inputManager = null!;
+
+    /// <summary>The kitchen controller, whose area arrows Left and Right press.</summary>
+    public GameBrain gameBrain = null!;
+
+    /// <summary>The shelf's arrows, which Q and E press.</summary>
+    public GameObject shelfLeft = null!;
+
+    public GameObject shelfRight = null!;
+
     private Button? _recipeButton;
     private GameObject? _pageLeft;
     private GameObject? _pageRight;
-    private GameObject? _shelfLeft;
-    private GameObject? _shelfRight;
 
     // Read every frame; the runtime's input never changes.
     private InputSystem? _keys;
 
+    protected override void Awake()
+    {
+        Wiring.Need(this, buttons, nameof(buttons));
+        Wiring.Need(this, inputManager, nameof(inputManager));
+        Wiring.Need(this, gameBrain, nameof(gameBrain));
+        Wiring.Need(this, shelfLeft, nameof(shelfLeft));
+        Wiring.Need(this, shelfRight, nameof(shelfRight));
+    }
+
     protected override void Start()
     {
-        _buttons = GameObject.GetComponent<UIButtons>()!;
-        var manager = Scene.RequireObject(KitchenObjects.GameManager);
-        _input = manager.Require<InputManager>();
-        _brain = manager.Require<GameBrain>();
-        _recipeButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
-        _pageLeft = _buttons.recipeLists?.FindChild("left");
-        _pageRight = _buttons.recipeLists?.FindChild("right");
-        _shelfLeft = Scene.Find("Counter Left Arrow");
-        _shelfRight = Scene.Find("Counter Right Arrow");
+        _recipeButton = buttons.recipeListButton;
+        _pageLeft = buttons.leftButton;
+        _pageRight = buttons.rightButton;
     }
 
     public void Update()
@@ -51,7 +63,7 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
 
         if (keys.WasKeyPressed(Key.Space))
         {
-            _buttons.TogglePauseByKey();
+            buttons.TogglePauseByKey();
         }
 
         if (keys.WasKeyPressed(Key.R))
@@ -61,40 +73,40 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
 
         var left = keys.WasKeyPressed(Key.Left) || keys.WasKeyPressed(Key.A);
         var right = keys.WasKeyPressed(Key.Right) || keys.WasKeyPressed(Key.D);
-        if (_buttons.DisplayRecipeList)
+        if (buttons.DisplayRecipeList)
         {
             // The page buttons are found by the dispatcher's ray cast, and turn the page by their names.
-            if (left && _input.TapWouldReach(_pageLeft))
+            if (left && inputManager.TapWouldReach(_pageLeft))
             {
-                _buttons.PageButtonTapped("left");
+                buttons.PageButtonTapped("left");
             }
 
-            if (right && _input.TapWouldReach(_pageRight))
+            if (right && inputManager.TapWouldReach(_pageRight))
             {
-                _buttons.PageButtonTapped("right");
+                buttons.PageButtonTapped("right");
             }
         }
         else
         {
             if (left)
             {
-                _input.PressByKey(_brain.leftCookingAreaButton);
+                inputManager.PressByKey(gameBrain.leftCookingAreaButton);
             }
 
             if (right)
             {
-                _input.PressByKey(_brain.rightCookingAreaButton);
+                inputManager.PressByKey(gameBrain.rightCookingAreaButton);
             }
         }
 
         if (keys.WasKeyPressed(Key.Q))
         {
-            _input.PressByKey(_shelfLeft);
+            inputManager.PressByKey(shelfLeft);
         }
 
         if (keys.WasKeyPressed(Key.E))
         {
-            _input.PressByKey(_shelfRight);
+            inputManager.PressByKey(shelfRight);
         }
 
         if (keys.WasKeyPressed(Key.Enter) && TopDefaultButton(GameObject, null) is { } top && top.GameObject.GetComponent<DefaultButton>()!.Accepts(Key.Enter))

@@ -39,7 +39,4 @@ public sealed class MenuScaler : Component
 
     /// <summary>Redoes every layout for the scale now (the builder calls it once everything is wired).</summary>
     public void LayOut() => Relaid?.Invoke(Scale);
-
-    /// <summary>The scaler of the scene's start screen, if it has one.</summary>
-    public static MenuScaler? Of(Scene scene) => scene.Find(CanvasName)?.GetComponent<MenuScaler>();
 }

@@ -11,14 +11,20 @@ namespace IslandKitchen.Game.Menus;
 /// The options panel of the start screen: the sound switch, the music and effects volumes, full screen and
 /// quitting, and how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
 /// start screen takes at once too). Each time it is shown it reads the state as it is (a key may have changed the window); every
-/// change takes effect at once, and volumes and full screen are remembered in the settings file (a volume
-/// when its slider is let go). The keyboard works it too: up and down go from row to row (a highlight shows
+/// change takes effect at once, and is remembered in the settings file once it settles: a volume when its
+/// slider is let go, or half a second after the last arrow key moved it. The keyboard works it too: up and down go from row to row (a highlight shows
 /// which, from the first key on), left and right turn a switch off or on, move a slider by a tenth or step
 /// the interface size, and Enter or Space flips a switch, steps the size or quits.
 /// </summary>
 public sealed class OptionsPanel : Component, IUpdatable
 {
+    /// <summary>How long after the last arrow key on a volume it is written down.</summary>
+    public const float KeySettleSeconds = 0.5f;
+
     private int _focused;
+
+    // When a volume moved by the keys is to be written down (unscaled time), or null when nothing waits.
+    private double? _rememberAt;
 
     public MainMenu mainMenu = null!;
     public OptionSwitch soundSwitch = null!;
@@ -28,6 +34,9 @@ public sealed class OptionsPanel : Component, IUpdatable
     public OptionSwitch colourBlindSwitch = null!;
     public OptionSwitch reducedMotionSwitch = null!;
     public Label interfaceScaleLabel = null!;
+
+    /// <summary>The run's settings, read once at start-up; a change is made here and then written down.</summary>
+    public PlayerSettings settings = null!;
 
     /// <summary>The start screen's interface scale, which the size button changes at once.</summary>
     public MenuScaler? scaler;
@@ -43,6 +52,7 @@ public sealed class OptionsPanel : Component, IUpdatable
 
     protected override void Awake()
     {
+        Wiring.Need(this, settings, nameof(settings));
         soundSwitch.Flipped += _ => mainMenu.ToggleSoundButton();
         musicSlider.Changed += v => Runtime.Audio.MusicVolume = v;
         effectsSlider.Changed += v => Runtime.Audio.EffectsVolume = v;
@@ -78,10 +88,15 @@ public sealed class OptionsPanel : Component, IUpdatable
     }
 
     // The scale the start screen shows: the one given for the run until the player picks another.
-    private int ShownScale() => scaler?.Percent ?? PlayerSettings.Of(Runtime).InterfaceScale;
+    private int ShownScale() => scaler?.Percent ?? settings.InterfaceScale;
 
     public void Update()
     {
+        if (_rememberAt is { } at && Runtime.Time.UnscaledTime >= at)
+        {
+            Remember();
+        }
+
         var input = Runtime.Input;
         if (!mainMenu.showSettings || !input.AnyKeyPressed)
         {
@@ -135,7 +150,11 @@ public sealed class OptionsPanel : Component, IUpdatable
                 toggle.Flip();
                 break;
             case VolumeSlider slider:
-                slider.Nudge(up ? 0.1f : -0.1f);
+                if (slider.Nudge(up ? 0.1f : -0.1f))
+                {
+                    _rememberAt = Runtime.Time.UnscaledTime + KeySettleSeconds;
+                }
+
                 break;
             case Button when _focused == keyRows.Length - 2:
                 StepInterfaceScale(up ? 1 : -1);
@@ -198,7 +217,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         musicSlider.Value = Runtime.Audio.MusicVolume;
         effectsSlider.Value = Runtime.Audio.EffectsVolume;
         fullscreenSwitch.IsOn = Runtime.Window.IsFullscreen;
-        var saved = PlayerSettings.Of(Runtime);
+        var saved = settings;
         colourBlindSwitch.IsOn = saved.ColourBlindCues;
         reducedMotionSwitch.IsOn = saved.ReducedMotion;
         ShowScale(scaler?.Percent ?? saved.InterfaceScale);
@@ -218,13 +237,24 @@ public sealed class OptionsPanel : Component, IUpdatable
     /// <summary>Ends the program (the quit button).</summary>
     public void Quit() => Runtime.Quit();
 
-    private void Remember() => PlayerSettings.Of(Runtime).Save(Runtime);
+    // A volume still waiting for its keys to settle is written as the panel closes or the scene goes.
+    protected override void OnDisable()
+    {
+        if (_rememberAt is not null)
+        {
+            Remember();
+        }
+    }
 
-    // The kitchen reads these when it is built, so they only need to reach the file.
+    private void Remember()
+    {
+        _rememberAt = null;
+        settings.Remember(Runtime);
+    }
+
     private void Remember(Action<PlayerSettings> change)
     {
-        var settings = PlayerSettings.Of(Runtime);
         change(settings);
-        settings.Save(Runtime);
+        Remember();
     }
 }

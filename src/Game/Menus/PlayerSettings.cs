@@ -49,25 +49,20 @@ public sealed class PlayerSettings
     [JsonPropertyName("interfaceScale")]
     public int InterfaceScale { get; set; } = 100;
 
-    /// <summary>The settings in the runtime's data folder, or the defaults when there are none or they cannot be read.</summary>
+    /// <summary>
+    /// The settings in the runtime's data folder, or the defaults when there are none or they cannot be read. The
+    /// game reads them once, at start-up, and keeps the one instance for the run.
+    /// </summary>
     public static PlayerSettings Load(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return Read(runtime, log: true);
-    }
+        if (runtime.DataFolder is not null)
+        {
+            // A write of ours still on its way is what the file will hold.
+            runtime.Files.WaitFor(Path.Combine(runtime.DataFolder, FileName));
+        }
 
-    /// <summary>
-    /// The settings as they are now: those in the file, with the audio system's volumes and the window's mode laid
-    /// over them (so an option that lives only in the file is kept when this is saved).
-    /// </summary>
-    public static PlayerSettings Of(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var settings = Read(runtime, log: false);
-        settings.MusicVolume = runtime.Audio.MusicVolume;
-        settings.EffectsVolume = runtime.Audio.EffectsVolume;
-        settings.Fullscreen = runtime.Window.IsFullscreen;
-        return settings;
+        return Read(runtime, log: true);
     }
 
     private static PlayerSettings Read(GameRuntime runtime, bool log)
@@ -203,7 +198,23 @@ public sealed class PlayerSettings
         }
     }
 
-    /// <summary>Writes the settings to the runtime's data folder (a failure is logged, never thrown).</summary>
+    /// <summary>
+    /// Takes the audio system's volumes and the window's mode as they are now (a key may have changed the window)
+    /// and writes the settings (the options that live only here are kept as they are).
+    /// </summary>
+    public void Remember(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        MusicVolume = runtime.Audio.MusicVolume;
+        EffectsVolume = runtime.Audio.EffectsVolume;
+        Fullscreen = runtime.Window.IsFullscreen;
+        Save(runtime);
+    }
+
+    /// <summary>
+    /// Writes the settings to the runtime's data folder, durably and off the game's thread (a failure reaches the
+    /// log at the next frame, never thrown).
+    /// </summary>
     public void Save(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -213,14 +224,8 @@ public sealed class PlayerSettings
         }
 
         var path = Path.Combine(runtime.DataFolder, FileName);
-        try
-        {
-            Directory.CreateDirectory(runtime.DataFolder);
-            DurableFile.WriteAllText(path, JsonSerializer.Serialize(this, PlayerSettingsJsonContext.Default.PlayerSettings));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            runtime.Log.Write($"The settings could not be saved to {path}: {e.Message}");
-        }
+        // Taken now: the writer's thread must not read an instance the game goes on changing.
+        var json = JsonSerializer.Serialize(this, PlayerSettingsJsonContext.Default.PlayerSettings);
+        runtime.Files.Write(path, () => json, $"The settings could not be saved to {path}");
     }
 }

@@ -12,13 +12,16 @@ namespace IslandKitchen.Game.Menus;
 public sealed class RecipeListPageButton : Component, IUpdatable
 {
     public InputManager? inputManager;
-    private UIButtons? _buttons;
+
+    /// <summary>The recipe list's controls, whose page it turns.</summary>
+    public UIButtons? buttons;
     private string _direction = "";
 
     protected override void Start()
     {
-        inputManager = Scene.Find(KitchenObjects.GameManager)?.GetComponent<InputManager>();
-        _buttons = Scene.Find(KitchenObjects.UI)?.GetComponent<UIButtons>();
+        // The dispatcher and the controls it once found before its first frame, the kitchen's builder hands it.
+        Wiring.Need(this, inputManager, nameof(inputManager));
+        Wiring.Need(this, buttons, nameof(buttons));
         _direction = GameObject.Name.ToLowerInvariant();
     }
 
@@ -33,7 +36,7 @@ public sealed class RecipeListPageButton : Component, IUpdatable
         // A touch that began on no collider leaves the last touched object selected; only this frame's counts.
         if (inputManager.selectedObject == GameObject && inputManager.SelectedFrame == Runtime.Time.FrameCount)
         {
-            _buttons?.PageButtonTapped(_direction);
+            buttons?.PageButtonTapped(_direction);
         }
     }
 }

@@ -32,6 +32,12 @@ public sealed class ResumeCountdown : Component, IUpdatable
     /// <summary>Played as each number appears, higher when time moves again.</summary>
     public AudioClip? tickClip;
 
+    /// <summary>The kitchen's controls, whose resume it waits on and whose game-over panel keeps it off.</summary>
+    public UIButtons buttons = null!;
+
+    /// <summary>The kitchen controller, whose day-over panel keeps it off.</summary>
+    public Kitchen.GameBrain gameBrain = null!;
+
     private UIButtons _buttons = null!;
     private GameObject? _dayOver;
     private float _remaining;
@@ -44,10 +50,17 @@ public sealed class ResumeCountdown : Component, IUpdatable
     /// <summary>Real seconds left before time moves again.</summary>
     public float Remaining => _remaining;
 
+    protected override void Awake()
+    {
+        Wiring.Need(this, buttons, nameof(buttons));
+        Wiring.Need(this, gameBrain, nameof(gameBrain));
+    }
+
     protected override void Start()
     {
-        _buttons = Scene.Require<UIButtons>(KitchenObjects.UI);
-        _dayOver = Scene.Find(KitchenObjects.GameManager)?.GetComponent<Kitchen.GameBrain>()?.DayOverUI;
+        _buttons = buttons;
+        // Read at start, as the panel was found then.
+        _dayOver = gameBrain.DayOverUI;
         _buttons.Resumed += OnResumed;
         if (tickClip is not null)
         {

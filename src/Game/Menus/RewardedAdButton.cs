@@ -15,7 +15,8 @@ public sealed class RewardedAdButton : Component, IUpdatable
 
     protected override void Start()
     {
-        adsScript = Scene.Find(KitchenObjects.GameManager)?.GetComponent<AdScript>();
+        // The advert glue it once found before its first frame, the kitchen's builder hands it.
+        Wiring.Need(this, adsScript, nameof(adsScript));
         _button = GameObject.GetComponent<Button>();
         Refresh();
     }

@@ -31,28 +31,31 @@ public sealed class UIButtons : Component, IUpdatable
     /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
     public GameObject? giveUpConfirmUI;
 
+    /// <summary>The kitchen controller: its day-over panel keeps the pause key off, and it plays the game-over jingle.</summary>
+    public GameBrain? gameBrain;
+
     /// <summary>Raised after <see cref="ResumeGame"/> has set time going again (a count-down may stop it once more).</summary>
     public event Action? Resumed;
 
     // Read every frame; the runtime's input never changes.
     private InputSystem? _keys;
 
-    protected override void Start()
+    // What it once found before its first frame (the advert glue, the save, the recipe button, the list's
+    // arrows and pages) the kitchen's builder hands it.
+    protected override void Awake()
     {
-        var manager = Scene.Find(KitchenObjects.GameManager);
-        adsScript = manager?.GetComponent<AdScript>();
-        persistentData = manager?.GetComponent<PersistentData>();
-        recipeListButton = Scene.Find("RecipeListButton")?.GetComponent<Button>();
-        if (recipeLists is not null)
+        Wiring.Need(this, adsScript, nameof(adsScript));
+        Wiring.Need(this, persistentData, nameof(persistentData));
+        Wiring.Need(this, recipeListButton, nameof(recipeListButton));
+        Wiring.Need(this, recipeLists, nameof(recipeLists));
+        Wiring.Need(this, leftButton, nameof(leftButton));
+        Wiring.Need(this, rightButton, nameof(rightButton));
+        for (var i = 0; i < recipeListPages.Length; i++)
         {
-            leftButton = recipeLists.FindChild("left");
-            rightButton = recipeLists.FindChild("right");
-            string[] pages = ["Recipe List Page One", "Recipe List Page Two", "Recipe List Page Three", "Recipe List Page Four"];
-            for (var i = 0; i < pages.Length; i++)
-            {
-                recipeListPages[i] = recipeLists.FindChild(pages[i]);
-            }
+            Wiring.Need(this, recipeListPages[i], $"{nameof(recipeListPages)}[{i}]");
         }
+
+        Wiring.Need(this, gameBrain, nameof(gameBrain));
     }
 
     /// <summary>Keyboard shortcuts: Esc closes the recipe list or pauses and resumes; M switches the sound.</summary>
@@ -94,7 +97,7 @@ public sealed class UIButtons : Component, IUpdatable
     public void TogglePauseByKey()
     {
         if ((GameLostUI?.ActiveInHierarchy ?? false) || (giveUpConfirmUI?.ActiveInHierarchy ?? false)
-            || (Scene.Find("DayOverUI")?.ActiveInHierarchy ?? false))
+            || (gameBrain?.DayOverUI?.ActiveInHierarchy ?? false))
         {
             return;
         }
@@ -232,7 +235,7 @@ public sealed class UIButtons : Component, IUpdatable
         adsScript?.ShowInterstitialAd();
         if (GameLostUI is { ActiveSelf: false })
         {
-            Scene.Find(KitchenObjects.GameManager)?.GetComponent<GameBrain>()?.PlayGameOverJingle();
+            gameBrain?.PlayGameOverJingle();
         }
 
         GameLostUI?.SetActive(true);

@@ -41,20 +41,21 @@ public sealed class VolumeSlider : Component, IUpdatable
     }
 
     /// <summary>
-    /// Moves the value by <paramref name="delta"/>, to the nearest tenth, as a drag and its release would
-    /// (the arrow keys); nothing is raised at either end.
+    /// Moves the value by <paramref name="delta"/>, to the nearest tenth, as a drag would (the arrow keys):
+    /// <see cref="Changed"/> is raised, and whether the value moved is returned (at either end it does not).
+    /// When to remember it is the caller's: keys come in runs, and a release ends none.
     /// </summary>
-    public void Nudge(float delta)
+    public bool Nudge(float delta)
     {
         var value = Math.Clamp(MathF.Round((_value + delta) * 10f) / 10f, 0f, 1f);
         if (value == _value)
         {
-            return;
+            return false;
         }
 
         Value = value;
         Changed?.Invoke(value);
-        Released?.Invoke(value);
+        return true;
     }
 
     protected override void Awake()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Audio;
+using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
@@ -83,7 +84,7 @@ public class OptionsTests
         {
             game.Host.ClickButton("Full Screen Switch");
             Assert.True(game.Window.IsFullscreen);
-            Assert.Contains("\"fullscreen\": true", File.ReadAllText(game.SettingsPath), StringComparison.Ordinal);
+            Assert.Contains("\"fullscreen\": true", game.SettingsText(), StringComparison.Ordinal);
 
             // A key in the window switched it back: the panel shows that when it opens again.
             game.Window.SetFullscreen(false);
@@ -128,6 +129,7 @@ public class OptionsTests
         host.PressKey(Key.Left);
         host.PressKey(Key.A);
         Assert.Equal(0.8f, audio.MusicVolume, 3);
+        host.RunSeconds(OptionsPanel.KeySettleSeconds + 0.05);
         Assert.Equal(0.8f, PlayerSettings.Load(host.Runtime).MusicVolume, 3);
         host.PressKey(Key.Right);
         host.PressKey(Key.Right);
@@ -164,5 +166,79 @@ public class OptionsTests
         host.RunSeconds(0.6);
         host.ClickButton("Options Button");
         Assert.Equal(-1, panel.FocusedRow);
+    }
+
+    // Writes asked of the run's file writer that have reached the disk.
+    private static int Writes(StartScreenHost game)
+    {
+        game.Host.Runtime.Files.Flush();
+        return game.Host.Runtime.Files.Completed;
+    }
+
+    [Fact]
+    public void A_volume_stepped_by_keys_is_written_once_half_a_second_after_the_last_key()
+    {
+        using var game = WithOptionsOpen();
+        var host = game.Host;
+        var before = Writes(game);
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Down);
+        for (var i = 0; i < 10; i++)
+        {
+            host.PressKey(Key.Left);
+            // The next key comes before the last one settles.
+            host.RunSeconds(OptionsPanel.KeySettleSeconds / 2);
+        }
+
+        Assert.Equal(0f, host.Runtime.Audio.MusicVolume, 3);
+        Assert.Equal(0, Writes(game) - before);
+        Assert.False(File.Exists(game.SettingsPath));
+
+        host.RunSeconds(OptionsPanel.KeySettleSeconds - (OptionsPanel.KeySettleSeconds / 2) - (2 * HeadlessHost.DefaultFrame));
+        Assert.Equal(0, Writes(game) - before);
+        host.RunSeconds(3 * HeadlessHost.DefaultFrame);
+        Assert.Equal(1, Writes(game) - before);
+        Assert.Equal(0f, PlayerSettings.Load(host.Runtime).MusicVolume, 3);
+
+        host.RunSeconds(2);
+        Assert.Equal(1, Writes(game) - before);
+    }
+
+    [Fact]
+    public void A_volume_still_settling_is_written_when_the_options_close()
+    {
+        using var game = WithOptionsOpen();
+        var host = game.Host;
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        game.Find("Setting Stuff").SetActive(false);
+        Assert.Equal(0.8f, PlayerSettings.Load(host.Runtime).EffectsVolume, 3);
+    }
+
+    [Fact]
+    public void The_settings_are_read_once_so_a_file_changed_behind_the_game_is_not_taken_mid_run()
+    {
+        using var game = new StartScreenHost();
+        File.WriteAllText(game.SettingsPath, """{"musicVolume": 0.1, "colourBlindCues": true, "reducedMotion": true, "interfaceScale": 150}""");
+        game.Host.RunSeconds(2.2);
+        game.Host.ClickButton("Options Button");
+        game.Host.RunSeconds(0.6);
+        Assert.False(game.Find("Colour Blind Switch").GetComponent<OptionSwitch>()!.IsOn);
+        Assert.Equal("100 %", game.Find("Interface Scale Button").GetComponentInChildren<Label>()!.Text);
+
+        // A change writes what the run holds, not what the file had become.
+        game.Host.ClickButton("Reduced Motion Switch");
+        var saved = PlayerSettings.Load(game.Host.Runtime);
+        Assert.Equal((1f, false, true, 100), (saved.MusicVolume, saved.ColourBlindCues, saved.ReducedMotion, saved.InterfaceScale));
+
+        game.Host.ClickButton("Close Options");
+        game.Host.RunSeconds(0.6);
+        game.Host.ClickButton("Play Button");
+        Assert.True(game.Host.RunUntil(() => game.Scene.Name == KitchenScene.Name, 1));
+        var style = game.Find("GameManager").GetComponent<PlayStyle>()!;
+        Assert.Equal((false, true, 100), (style.colourBlindCues, style.reducedMotion, style.interfaceScale));
     }
 }

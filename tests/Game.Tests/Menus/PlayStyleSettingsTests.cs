@@ -32,7 +32,7 @@ public class PlayStyleSettingsTests
             first.Host.ClickButton("Interface Scale Button");
             first.Host.ClickButton("Interface Scale Button");
             Assert.Equal("150 %", ScaleText(first));
-            saved = File.ReadAllText(first.SettingsPath);
+            saved = first.SettingsText();
         }
 
         using var second = WithOptionsOpen(saved);

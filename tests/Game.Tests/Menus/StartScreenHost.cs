@@ -21,8 +21,8 @@ internal sealed class StartScreenHost : IDisposable
         }
 
         Host = new HeadlessHost(7, DataFolder);
-        IslandKitchenGame.Register(Host.Runtime);
-        PlayerSettings.Load(Host.Runtime).ApplyTo(Host.Runtime);
+        Saved = IslandKitchenGame.Register(Host.Runtime);
+        Saved.ApplyTo(Host.Runtime);
         Host.Load(StartScreen.BuildIndex);
         Host.Step();
     }
@@ -32,6 +32,16 @@ internal sealed class StartScreenHost : IDisposable
     public string DataFolder { get; }
 
     public string SettingsPath => Path.Combine(DataFolder, PlayerSettings.FileName);
+
+    /// <summary>The run's settings, read once as the program starts.</summary>
+    public PlayerSettings Saved { get; }
+
+    /// <summary>The settings file once the writes asked for so far have reached it.</summary>
+    public string SettingsText()
+    {
+        Host.Runtime.Files.WaitFor(SettingsPath);
+        return File.ReadAllText(SettingsPath);
+    }
 
     public Scene Scene => Host.Scene;
 

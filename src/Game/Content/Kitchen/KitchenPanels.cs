@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Input;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Kitchen;
@@ -35,12 +36,12 @@ internal static class KitchenPanels
 
     public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
 
-    public static Panels Build(GameObject ui, UIButtons buttons)
+    public static Panels Build(GameObject ui, UIButtons buttons, InputManager input)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
         var confirm = GiveUpConfirm(ui, buttons);
-        var recipes = Recipes(ui);
+        var recipes = Recipes(ui, buttons, input);
         var lost = GameLost(ui, buttons);
         return new Panels(dayOver, lost, pause, recipes, confirm);
     }
@@ -165,7 +166,9 @@ internal static class KitchenPanels
         Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-170f, 4f));
         watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
         var note = Make.Label(board.GameObject, "No Advert Note", "No advert to watch right now", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
-        watch.GameObject.AddComponent<RewardedAdButton>().notReadyNote = note.GameObject;
+        var rewarded = watch.GameObject.AddComponent<RewardedAdButton>();
+        rewarded.notReadyNote = note.GameObject;
+        rewarded.adsScript = buttons.adsScript;
         WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false).GameObject.AddComponent<DefaultButton>();
         Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
         return board.GameObject.Parent!;
@@ -183,7 +186,7 @@ internal static class KitchenPanels
         return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
     }
 
-    private static GameObject Recipes(GameObject ui)
+    private static GameObject Recipes(GameObject ui, UIButtons buttons, InputManager input)
     {
         // The recipe list's taps go through the touch dispatcher's ray cast, not the interface's buttons: a
         // full-screen collider behind the book keeps them from the kitchen, and the page buttons have their own.
@@ -196,6 +199,7 @@ internal static class KitchenPanels
         for (var p = names.Length - 1; p >= 0; p--)
         {
             var page = root.GameObject.AddChild(names[p]);
+            buttons.recipeListPages[p] = page;
             Make.Image(page, "Paper", "ui/panel", Vector2.Zero);
             var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
             title.OutlineColor = Palette.Outline;
@@ -223,7 +227,17 @@ internal static class KitchenPanels
             var button = Make.Image(root.GameObject, name, art, at);
             button.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             button.GameObject.AddComponent<BoxCollider2D>().Size = button.Size;
-            button.GameObject.AddComponent<RecipeListPageButton>();
+            var turn = button.GameObject.AddComponent<RecipeListPageButton>();
+            turn.inputManager = input;
+            turn.buttons = buttons;
+            if (name == "left")
+            {
+                buttons.leftButton = button.GameObject;
+            }
+            else if (name == "right")
+            {
+                buttons.rightButton = button.GameObject;
+            }
         }
 
         root.GameObject.SetActive(false);

@@ -57,7 +57,7 @@ public static class KitchenScene
     }
 
     /// <summary>Fills a new scene with the kitchen.</summary>
-    public static void Build(Scene scene, PlayOptions? style = null)
+    public static void Build(Scene scene, PlayOptions? style = null, PlayerSettings? saved = null)
     {
         RegisterTemplates(scene.Runtime.Resources);
 
@@ -68,7 +68,8 @@ public static class KitchenScene
         scene.SetStartOrder(
             first: [typeof(Unlockables), typeof(Character)],
             last: [typeof(ClockPreset), typeof(DayNightTimer), typeof(FadeInCurrentDayText), typeof(DayLog)]);
-        var saved = PlayerSettings.Of(scene.Runtime);
+        // The run's settings, read at start-up; a kitchen built without them shows the defaults.
+        saved ??= new PlayerSettings();
         style = new PlayOptions
         {
             ColourBlindCues = style?.ColourBlindCues ?? saved.ColourBlindCues,

@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Input;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
@@ -18,7 +19,17 @@ internal static class KitchenUi
         var ui = scene.CreateObject("UI");
         ui.AddComponent<Canvas>();
         var buttons = ui.AddComponent<UIButtons>();
-        ui.AddComponent<KeyboardShortcuts>();
+        var shortcuts = ui.AddComponent<KeyboardShortcuts>();
+        var adverts = manager.Require<AdScript>();
+        adverts.UIButtonsScript = buttons;
+        buttons.adsScript = adverts;
+        buttons.persistentData = manager.Require<PersistentData>();
+        buttons.gameBrain = manager.Require<GameBrain>();
+        shortcuts.buttons = buttons;
+        shortcuts.inputManager = manager.Require<InputManager>();
+        shortcuts.gameBrain = buttons.gameBrain;
+        shortcuts.shelfLeft = scene.RequireObject("Counter Left Arrow");
+        shortcuts.shelfRight = scene.RequireObject("Counter Right Arrow");
 
         var hud = ui.AddChild("GamePlayUI");
         hud.LocalPosition = new Vector3(0f, 1200f, 0f);
@@ -74,7 +85,7 @@ internal static class KitchenUi
         happiness.gameOverUIScript = buttons;
         manager.Require<CharacterManager>().happinessMeterUI = happiness;
 
-        Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
+        buttons.recipeListButton = Make.Button(hud, "RecipeListButton", "ui/btn_recipes", new Vector2(290f, -28f), buttons.ToggleDisplayRecipeList, 0.85f);
         var sound = Make.Button(hud, "Sound Button", "ui/btn_sound_on", new Vector2(385f, -28f), () => { }, 0.85f);
         var muted = Make.Image(sound.GameObject, "Muted", "ui/btn_sound_off", Vector2.Zero);
         muted.GameObject.SetActive(!MainMenu.audioShouldPlay);
@@ -94,8 +105,8 @@ internal static class KitchenUi
         var cues = manager.GetComponent<KitchenCues>()!;
         cues.canvas = ui.GetComponent<Canvas>();
         cues.figures = figures;
-        var panels = KitchenPanels.Build(ui, buttons);
-        BuildResumeCountdown(ui);
+        var panels = KitchenPanels.Build(ui, buttons, shortcuts.inputManager);
+        BuildResumeCountdown(ui, buttons);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
         var curtain = Make.Image(ui, "Start Transition", null, Vector2.Zero, new Vector2(4000f, 4000f));
@@ -166,10 +177,12 @@ internal static class KitchenUi
     }
 
     // The 3-2-1 after a pause the game made itself; the shade keeps taps off the kitchen meanwhile.
-    private static void BuildResumeCountdown(GameObject ui)
+    private static void BuildResumeCountdown(GameObject ui, UIButtons buttons)
     {
         var holder = ui.AddChild("Resume Countdown");
         var countdown = holder.AddComponent<ResumeCountdown>();
+        countdown.buttons = buttons;
+        countdown.gameBrain = buttons.gameBrain!;
         countdown.tickClip = Sound.SoundBank.Get("tap_right");
         var shade = Make.Image(holder, "Countdown Shade", "fx/pixel", Vector2.Zero, new Vector2(4000f, 1920f));
         shade.Color = Palette.Outline.WithAlpha(0.35f);
@@ -179,6 +192,8 @@ internal static class KitchenUi
         shade.GameObject.SetActive(false);
         countdown.countdownUI = shade.GameObject;
         countdown.numberLabel = number;
-        ui.AddComponent<FocusPause>();
+        var focus = ui.AddComponent<FocusPause>();
+        focus.buttons = buttons;
+        focus.countdown = countdown;
     }
 }

@@ -38,7 +38,7 @@ internal static class HowToPages
         public readonly List<(GameObject Row, int Index, int Count, Image Frame, GameObject Picture, GameObject Badge, Label Words)> Steps = [];
     }
 
-    public static HowToPlayMenu Build(GameObject root, MenuScaler scaler)
+    public static HowToPlayMenu Build(GameObject root, MenuScaler scaler, PlayerSettings saved)
     {
         var parts = new Parts();
         var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
@@ -73,6 +73,15 @@ internal static class HowToPages
         };
         panel.GameObject.SetActive(false);
         scaler.Relaid += scale => LayOut(scale, board, parts, dots, left.GameObject, right.GameObject, back.GameObject);
+
+        // The cue pictures show the art the run's settings choose.
+        var cues = new List<CueArt>();
+        panel.GameObject.GetComponentsInChildren(cues, includeInactive: true);
+        foreach (var cue in cues)
+        {
+            cue.settings = saved;
+        }
+
         return howTo;
     }
 

@@ -41,15 +41,17 @@ public static class StartScreen
     /// <summary>Room kept between a grown button and the canvas's edge, or another button, in canvas units.</summary>
     private const float Margin = 20f;
 
-    public static void Build(Scene scene, PlayOptions? style = null)
+    /// <summary>Fills a new scene with the start screen; <paramref name="saved"/> is the run's settings, which the options change.</summary>
+    public static void Build(Scene scene, PlayerSettings saved, PlayOptions? style = null)
     {
+        ArgumentNullException.ThrowIfNull(saved);
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().Background = Palette.SeaDeep;
 
         var root = scene.CreateObject(MenuScaler.CanvasName);
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<MenuScaler>();
-        scaler.Percent = style?.InterfaceScale ?? PlayerSettings.Of(scene.Runtime).InterfaceScale;
+        scaler.Percent = style?.InterfaceScale ?? saved.InterfaceScale;
         var background = Make.Image(root, "Background", "menu/bg_start", Vector2.Zero);
         background.GameObject.AddComponent<StartScreenBG>();
 
@@ -81,7 +83,8 @@ public static class StartScreen
         scaler.Relaid += scale => LayOutButtons(scale, playSize, sideSize, playHolder, optionsHolder, guideHolder);
 
         var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY, scaler);
-        var howTo = HowToPages.Build(root, scaler);
+        settings.settings = saved;
+        var howTo = HowToPages.Build(root, scaler, saved);
 
         var menu = menuObject.AddComponent<MainMenu>();
         menu.settingStuff = settings.GameObject;
