@@ -2,9 +2,10 @@ using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Replays;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Startup;
+using IslandKitchen.Game;
 
 namespace IslandKitchen.App;
 

@@ -3,7 +3,6 @@ using IslandKitchen.App.Showcase;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Content.Adverts;
@@ -12,6 +11,8 @@ using IslandKitchen.Game.Menus;
 using IslandKitchen.Engine.Raylib.Hosting;
 using IslandKitchen.Engine.Replays;
 using IslandKitchen.Engine.Services;
+using IslandKitchen.Game.Startup;
+using IslandKitchen.Game;
 
 var launch = CommandLine.Parse(args);
 if (launch.Error is { } error)

@@ -7,7 +7,7 @@ using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Bot;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Cooking;

@@ -7,7 +7,7 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Cooking;

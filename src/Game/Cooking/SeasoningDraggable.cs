@@ -4,7 +4,7 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
-using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;

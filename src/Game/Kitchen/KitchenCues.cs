@@ -4,7 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;

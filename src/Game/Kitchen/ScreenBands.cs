@@ -45,7 +45,7 @@ public sealed class ScreenBands : Component, IUpdatable
     /// <summary>The fitted picture in canvas units (centred): the part of the screen left unbanded.</summary>
     public static Vector2 FrameSize(int width, int height, float minAspect, float maxAspect)
     {
-        var scale = Screen.ScaleToFit(Content.GameIdentity.ReferenceSize, width, height);
+        var scale = Screen.ScaleToFit(GameIdentity.ReferenceSize, width, height);
         var canvas = new Vector2(width / scale, height / scale);
         return new Vector2(Math.Min(canvas.X, canvas.Y * maxAspect), Math.Min(canvas.Y, canvas.X / Math.Max(0.01f, minAspect)));
     }

@@ -1,7 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Menus;

@@ -1,6 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Menus;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using IslandKitchen.Desktop.Tests.Support;
-using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Desktop.Tests.App;
 

@@ -1,9 +1,9 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Raylib.Input;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Desktop.Tests.Input;
 

@@ -1,9 +1,9 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Bot;
 

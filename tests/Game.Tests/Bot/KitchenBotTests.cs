@@ -1,9 +1,9 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Bot;
 

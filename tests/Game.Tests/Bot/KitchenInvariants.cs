@@ -2,7 +2,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Bot;
 

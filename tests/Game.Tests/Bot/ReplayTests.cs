@@ -6,6 +6,7 @@ using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Bot;
 

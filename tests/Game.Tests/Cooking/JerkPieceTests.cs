@@ -3,7 +3,7 @@ using IslandKitchen.Engine.Animation;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Cooking;
 

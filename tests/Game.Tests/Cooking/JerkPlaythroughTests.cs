@@ -1,7 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Cooking;
 

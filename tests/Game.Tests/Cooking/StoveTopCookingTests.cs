@@ -38,7 +38,7 @@ public class StoveTopCookingTests
         kitchen.Tap("FryingPan");
         Assert.True(kitchen.Find("FryingPan").GetComponent<StoveTopCookingEquipment>()!.freeToUse());
         Assert.Empty(kitchen.Input.selectedIngredients);
-        Assert.Equal(0.8f, IslandKitchen.Game.Tests.Input.IngredientSelectionTests.StockOf(kitchen, "raw goat meat chunks"), 4);
+        Assert.Equal(0.8f, IslandKitchen.Game.Tests.Serving.IngredientSelectionTests.StockOf(kitchen, "raw goat meat chunks"), 4);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Cooking;
 

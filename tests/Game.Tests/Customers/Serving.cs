@@ -2,7 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Customers;
 

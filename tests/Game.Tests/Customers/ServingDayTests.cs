@@ -4,7 +4,7 @@ using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Customers;
 

@@ -1,5 +1,5 @@
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Tests.Customers;
 

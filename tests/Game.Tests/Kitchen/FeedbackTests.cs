@@ -2,7 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Tests.Customers;
 

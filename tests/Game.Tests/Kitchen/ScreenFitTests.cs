@@ -78,6 +78,6 @@ public class ScreenFitTests
         kitchen.Host.Release();
         kitchen.Host.Step();
         Assert.Equal(0f, kitchen.Money.GetMoneyScore());
-        Assert.Equal(0, kitchen.Find("Counter").GetComponent<IslandKitchen.Game.Input.Counter>()!.CounterCount);
+        Assert.Equal(0, kitchen.Find("Counter").GetComponent<IslandKitchen.Game.Serving.Counter>()!.CounterCount);
     }
 }

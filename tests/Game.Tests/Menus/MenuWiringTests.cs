@@ -1,7 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Menus;
 

@@ -1,5 +1,5 @@
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Tests.Customers;

@@ -1,9 +1,9 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Services;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Menus;
 

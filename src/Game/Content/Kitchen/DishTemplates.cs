@@ -2,7 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Content.Sound;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 

@@ -5,7 +5,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Kitchen;

@@ -5,7 +5,7 @@ using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 

@@ -90,7 +90,7 @@ internal static class HowToPages
     // to the scale.
     private static void LayOut(float scale, Image board, Parts parts, Image[] dots, GameObject left, GameObject right, GameObject back)
     {
-        var half = Content.GameIdentity.ReferenceSize / 2f;
+        var half = GameIdentity.ReferenceSize / 2f;
         var grown = new Vector3(scale, scale, 1f);
         var more = scale - 1f;
 

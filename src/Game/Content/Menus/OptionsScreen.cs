@@ -94,7 +94,7 @@ internal static class OptionsScreen
     // is made shorter (a slider's track, the size button), never smaller.
     private static void LayOut(float scale, Image board, GameObject title, GameObject close, GameObject quit, Image focus, GameObject[] rows, GameObject scaleButton)
     {
-        var canvas = Content.GameIdentity.ReferenceSize - new Vector2(2f * Margin);
+        var canvas = GameIdentity.ReferenceSize - new Vector2(2f * Margin);
         var size = Vector2.Min(BoardSize * scale, canvas);
         board.Size = size;
         var grown = new Vector3(scale, scale, 1f);

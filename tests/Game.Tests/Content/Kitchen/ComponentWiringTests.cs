@@ -1,10 +1,10 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
+using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Content.Kitchen;
 

@@ -4,12 +4,11 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
-using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
-namespace IslandKitchen.Game.Input;
+namespace IslandKitchen.Game.Serving;
 
 /// <summary>The five-slot serving counter: finished dishes fly into the leftmost free slot.</summary>
 public sealed class Counter : Component

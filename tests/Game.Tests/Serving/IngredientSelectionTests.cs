@@ -1,7 +1,7 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 public class IngredientSelectionTests
 {
@@ -99,7 +99,7 @@ public class IngredientSelectionTests
     }
 
     internal static float StockOf(KitchenHost kitchen, string ingredient) =>
-        kitchen.FindAnywhere(ingredient)!.GetChild(0).GetComponent<IslandKitchen.Game.Input.ItemStockBar>()!.StockLevel;
+        kitchen.FindAnywhere(ingredient)!.GetChild(0).GetComponent<IslandKitchen.Game.Serving.ItemStockBar>()!.StockLevel;
 
     internal static GameObject Obj(KitchenHost kitchen, string name) => kitchen.FindAnywhere(name)!;
 }

@@ -1,11 +1,11 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Tests.Cooking;
 using IslandKitchen.Game.Tests.Customers;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 /// <summary>A full counter refuses what would go on it, and a refused action changes nothing.</summary>
 public class FullCounterTests

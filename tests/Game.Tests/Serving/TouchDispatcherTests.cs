@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 public class TouchDispatcherTests
 {

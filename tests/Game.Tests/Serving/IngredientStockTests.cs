@@ -2,7 +2,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Game.Cooking;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 public class IngredientStockTests
 {
@@ -40,7 +40,7 @@ public class IngredientStockTests
         using var kitchen = KitchenHost.Open();
         kitchen.Tap("RightCookingAreaButt");
         var goat = kitchen.Find("raw goat meat chunks");
-        var bar = goat.GetChild(0).GetComponent<IslandKitchen.Game.Input.ItemStockBar>()!;
+        var bar = goat.GetChild(0).GetComponent<IslandKitchen.Game.Serving.ItemStockBar>()!;
         for (var i = 0; i < 5; i++)
         {
             bar.AdjustItemStockLevel();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using IslandKitchen.Engine.Services;
 
-namespace IslandKitchen.Game.Content;
+namespace IslandKitchen.Game;
 
 /// <summary>The game's names and window shape, handed to the engine and the desktop shell by the program.</summary>
 public static class GameIdentity

@@ -2,7 +2,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
-namespace IslandKitchen.Game.Content;
+namespace IslandKitchen.Game.Startup;
 
 /// <summary>Settings the program passes to the game's scenes.</summary>
 public sealed record GameSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace IslandKitchen.Game.Content.Kitchen;
+namespace IslandKitchen.Game.Kitchen;
 
 /// <summary>
 /// Where the kitchen's pieces stand in the 1080 x 1920 portrait world (centre origin, y up). The

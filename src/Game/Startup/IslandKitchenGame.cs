@@ -1,9 +1,10 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
 
-namespace IslandKitchen.Game.Content;
+namespace IslandKitchen.Game.Startup;
 
 /// <summary>Registers the game's scenes with a runtime.</summary>
 public static class IslandKitchenGame

@@ -3,10 +3,11 @@ using System.Reflection;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Replays;
 using IslandKitchen.Engine.Services;
+using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
 
-namespace IslandKitchen.Game.Content;
+namespace IslandKitchen.Game.Startup;
 
 /// <summary>
 /// What a replay of the game records besides the input: the game's version, the save file the run starts
@@ -124,7 +125,7 @@ public static class GameReplay
             return IslandKitchenGame.FirstScene;
         }
 
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var scene) || (scene != IslandKitchenGame.FirstScene && scene != Kitchen.KitchenScene.BuildIndex))
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var scene) || (scene != IslandKitchenGame.FirstScene && scene != KitchenScene.BuildIndex))
         {
             throw new ReplayFileException($"The replay file '{name}' is damaged: its {SceneSetting} setting is '{text}'.");
         }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using IslandKitchen.Engine.Physics;
-using IslandKitchen.Game.Content.Kitchen;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Tests.Customers;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 public class DishDraggingTests
 {

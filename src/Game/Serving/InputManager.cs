@@ -5,13 +5,12 @@ using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
-namespace IslandKitchen.Game.Input;
+namespace IslandKitchen.Game.Serving;
 
 /// <summary>
 /// The kitchen's single point of touch interpretation, and the player's ingredient selection. On the

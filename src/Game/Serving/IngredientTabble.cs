@@ -1,6 +1,6 @@
 using IslandKitchen.Engine.Core;
 
-namespace IslandKitchen.Game.Input;
+namespace IslandKitchen.Game.Serving;
 
 /// <summary>A selectable ingredient source on the ingredient counter.</summary>
 public sealed class IngredientTabble : Component

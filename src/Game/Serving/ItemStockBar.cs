@@ -6,7 +6,7 @@ using IslandKitchen.Engine.Routines;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
-namespace IslandKitchen.Game.Input;
+namespace IslandKitchen.Game.Serving;
 
 /// <summary>
 /// An ingredient's limited stock, five portions, shown by a bar. When it runs out the kitchen restocks

@@ -1,8 +1,8 @@
 using System.Numerics;
 using IslandKitchen.Engine.Physics;
-using IslandKitchen.Game.Input;
+using IslandKitchen.Game.Serving;
 
-namespace IslandKitchen.Game.Tests.Input;
+namespace IslandKitchen.Game.Tests.Serving;
 
 public class CounterTests
 {

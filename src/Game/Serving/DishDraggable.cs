@@ -8,7 +8,7 @@ using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
-namespace IslandKitchen.Game.Input;
+namespace IslandKitchen.Game.Serving;
 
 /// <summary>
 /// Lets a finished dish on the counter be dragged onto the customer who asked for it; released anywhere
