@@ -5,7 +5,6 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 

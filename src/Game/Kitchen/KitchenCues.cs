@@ -5,7 +5,6 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Serving;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 

@@ -6,7 +6,6 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Serving;
 
