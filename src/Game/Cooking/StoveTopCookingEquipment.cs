@@ -5,7 +5,7 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Economy;
 
 namespace IslandKitchen.Game.Cooking;
 

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;

@@ -29,14 +29,12 @@ public sealed class NamespaceTests
         // (persistentDataScript) and the in-game controls (gameOverUIScript), and the touch dispatcher and the
         // raw chicken pieces hold each other (jerkPan, inputManager): those fields are typed as the components
         // themselves, so these three edges stay.
-        ("Economy", "Customers", "PersistentData.happinessMeterUI is a HappinessMeterUI"),
+        ("Economy", "Customers", "PersistentData.happinessMeterUI is a HappinessMeterUI (DayLog.happinessMeter reads the same meter)"),
         ("Customers", "Menus", "HappinessMeterUI.gameOverUIScript is a UIButtons"),
         ("Cooking", "Serving", "RawChickenDraggable.inputManager and JerkPan.inputManager are an InputManager"),
 
         // Not yet turned round: the kitchen's own components reach up.
-        ("Kitchen", "Economy", "DayLog reads MoneyScoreManager, appends to DayHistory, keeps a DayRecord; DaySummary "
-            + "bounds itself by PersistentData's limits and serialises with DayJsonContext; GameBrain.unlockables"),
-        ("Kitchen", "Customers", "DayLog.happinessMeter is a HappinessMeterUI"),
+        ("Kitchen", "Economy", "KitchenCues formats money with MoneyScoreManager.Format; GameBrain.unlockables is an Unlockables"),
         ("Kitchen", "Cooking", "GameBrain.PlayAnimationsForStoveTopArea asks each effect's StoveTopCookingEquipment"),
         ("Kitchen", "Serving", "KitchenCues.counter is a Counter"),
         ("Kitchen", "Menus", "GameBrain.adsScript is an AdScript; GameBrain reads MainMenu.audioShouldPlay"),
