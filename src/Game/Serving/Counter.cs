@@ -10,7 +10,7 @@ using IslandKitchen.Game.Kitchen;
 namespace IslandKitchen.Game.Serving;
 
 /// <summary>The five-slot serving counter: finished dishes fly into the leftmost free slot.</summary>
-public sealed class Counter : Component
+public sealed class Counter : Component, IServingCounter
 {
     public const int Slots = 5;
 

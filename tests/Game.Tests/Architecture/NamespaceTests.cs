@@ -31,13 +31,7 @@ public sealed class NamespaceTests
         // themselves, so these three edges stay.
         ("Economy", "Customers", "PersistentData.happinessMeterUI is a HappinessMeterUI (DayLog.happinessMeter reads the same meter)"),
         ("Customers", "Menus", "HappinessMeterUI.gameOverUIScript is a UIButtons"),
-        ("Cooking", "Serving", "RawChickenDraggable.inputManager and JerkPan.inputManager are an InputManager"),
-
-        // Not yet turned round: the kitchen's own components reach up.
-        ("Kitchen", "Economy", "KitchenCues formats money with MoneyScoreManager.Format; GameBrain.unlockables is an Unlockables"),
-        ("Kitchen", "Cooking", "GameBrain.PlayAnimationsForStoveTopArea asks each effect's StoveTopCookingEquipment"),
-        ("Kitchen", "Serving", "KitchenCues.counter is a Counter"),
-        ("Kitchen", "Menus", "GameBrain.adsScript is an AdScript; GameBrain reads MainMenu.audioShouldPlay"),
+        ("Cooking", "Serving", "RawChickenDraggable.inputManager is an InputManager (JerkPan.inputManager, which hands it on, too)"),
     ];
 
     private static readonly NamespaceGraph Game = NamespaceGraph.Of(typeof(GameBrain).Assembly, Root);
