@@ -3,7 +3,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Replays;
 using IslandKitchen.Game.Content.Adverts;
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Startup;
 using IslandKitchen.Game;
 

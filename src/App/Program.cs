@@ -4,7 +4,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Game.Bot;
 using IslandKitchen.Game.Content.Kitchen;
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Menus;

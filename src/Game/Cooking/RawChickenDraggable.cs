@@ -8,6 +8,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Game.Serving;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Cooking;

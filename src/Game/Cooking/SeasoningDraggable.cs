@@ -5,7 +5,6 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
 

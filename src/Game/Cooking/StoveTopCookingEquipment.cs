@@ -5,8 +5,9 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Economy;
+
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Cooking;
 
@@ -14,7 +15,7 @@ namespace IslandKitchen.Game.Cooking;
 /// A stove-top station (stock pot, dutch pot, sauce pot, frying pan or oven): cooks one dish at a time
 /// through a cook phase and a burn phase, each shown and advanced by its ring, and hands the dish back when taken.
 /// </summary>
-public sealed class StoveTopCookingEquipment : Component
+public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
 {
     /// <summary>The names of the station's two timer objects, its direct children.</summary>
     public const string CookTimerName = "CookTimer";

@@ -4,8 +4,8 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 

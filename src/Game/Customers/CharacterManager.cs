@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;

@@ -2,7 +2,6 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using IslandKitchen.Engine.Services;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Economy;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Economy;
 

@@ -1,4 +1,3 @@
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Economy;
 

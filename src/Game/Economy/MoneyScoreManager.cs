@@ -1,8 +1,6 @@
-using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Economy;
 
@@ -30,7 +28,7 @@ public sealed class MoneyScoreManager : Component
     };
 
     /// <summary>The label text for an amount: "$" and the amount in the shortest general form.</summary>
-    public static string Format(float amount) => string.Format(CultureInfo.InvariantCulture, "${0}", amount);
+    public static string Format(float amount) => MoneyText.Of(amount);
 
     public float GetMoneyScore() => moneyScore;
 

@@ -10,7 +10,7 @@ namespace IslandKitchen.Game.Economy;
 /// saved purchases, gives bought ones their unlocked look, and has the catalogue work out today's dishes.
 /// Its start step runs before every other kitchen start step, because they read the loaded day.
 /// </summary>
-public sealed class Unlockables : Component
+public sealed class Unlockables : Component, IUnlockedIngredients
 {
     public List<GameObject> unlockedIngredients = [];
     public List<GameObject> lockedIngredients = [];

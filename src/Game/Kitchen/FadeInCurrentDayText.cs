@@ -2,7 +2,6 @@ using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 

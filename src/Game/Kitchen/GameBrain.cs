@@ -7,9 +7,6 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Cooking;
-using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 
@@ -34,7 +31,7 @@ public sealed class GameBrain : Component, IUpdatable
     /// <summary>The day's clock, which <see cref="GameTime"/> and <see cref="GameIsOverScreenIsActive"/> stand for.</summary>
     public DayClock Clock { get; } = new();
 
-    public AdScript? adsScript;
+    public IInterstitialAdvert? adsScript;
     public GameObject DayOverUI = null!;
     public GameObject FadeOutToBlackObject = null!;
 
@@ -129,7 +126,10 @@ public sealed class GameBrain : Component, IUpdatable
     public GameObject? gamePlayUI;
 
     /// <summary>The unlocks beside this controller, which say what the player owns today.</summary>
-    public Unlockables unlockables = null!;
+    public IUnlockedIngredients unlockables = null!;
+
+    /// <summary>Reads the app's sound flag (the main menu owns it) when the day starts; handed over by the builder.</summary>
+    public Func<bool>? soundOn;
 
     public GameBrain() => stoveTopFoodIngredientsList = _recipes.Rows;
 
@@ -179,8 +179,8 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         PlayLevelIntroAnimation();
-        adsScript = GameObject.GetComponent<AdScript>();
-        Runtime.Audio.MasterVolume = MainMenu.audioShouldPlay ? 1f : 0f;
+        adsScript = GameObject.GetComponent<IInterstitialAdvert>();
+        Runtime.Audio.MasterVolume = this.Need(soundOn, nameof(soundOn))() ? 1f : 0f;
     }
 
     public void Update()
@@ -423,7 +423,7 @@ public sealed class GameBrain : Component, IUpdatable
     {
         foreach (var fx in stoveTopFxs)
         {
-            var station = fx.Parent?.GetComponent<StoveTopCookingEquipment>();
+            var station = fx.Parent?.GetComponent<IStoveTopStation>();
             if (station is not null && station.animationCanPlay())
             {
                 fx.GetComponent<ParticleSystem>()?.Play();

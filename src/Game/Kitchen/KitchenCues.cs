@@ -3,9 +3,6 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Serving;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Kitchen;
 
@@ -37,7 +34,7 @@ public sealed class KitchenCues : Component
     /// <summary>The kitchen's interface canvas, the layer the floating figures go on, and the serving counter; handed over by the builder.</summary>
     public Canvas? canvas;
     public GameObject? figures;
-    public Counter? counter;
+    public IServingCounter? counter;
 
     protected override void Start()
     {
@@ -104,7 +101,7 @@ public sealed class KitchenCues : Component
     /// <summary>Money that comes in (positive) or goes out (negative), floating up from a point of the world.</summary>
     public void Money(float amount, Vector3 world)
     {
-        var text = (amount < 0f ? "-" : "+") + MoneyScoreManager.Format(MathF.Abs(amount));
+        var text = (amount < 0f ? "-" : "+") + MoneyText.Of(MathF.Abs(amount));
         FloatAtWorld(text, world, amount < 0f ? lossColor : gainColor);
     }
 

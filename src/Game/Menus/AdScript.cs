@@ -2,13 +2,15 @@ using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Audio;
 using IslandKitchen.Engine.Core;
 
+using IslandKitchen.Game.Kitchen;
+
 namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The glue between the kitchen and the advertising service: an interstitial at the end of a day, at game
 /// over and on giving up, and a rewarded advert that plays the kitchen again when it is watched to the end.
 /// </summary>
-public sealed class AdScript : Component, IAdvertListener
+public sealed class AdScript : Component, IAdvertListener, IInterstitialAdvert
 {
     /// <summary>The identifier used when the settings give none: seven digits, not a secret.</summary>
     public const string DefaultGameId = "3719284";

@@ -6,12 +6,11 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Serving;
 
 /// <summary>The five-slot serving counter: finished dishes fly into the leftmost free slot.</summary>
-public sealed class Counter : Component
+public sealed class Counter : Component, IServingCounter
 {
     public const int Slots = 5;
 

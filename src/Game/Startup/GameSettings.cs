@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 

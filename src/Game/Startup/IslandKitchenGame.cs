@@ -1,5 +1,4 @@
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;

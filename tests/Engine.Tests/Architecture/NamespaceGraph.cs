@@ -60,6 +60,26 @@ internal sealed class NamespaceGraph
         return graph;
     }
 
+    /// <summary>The same graph less the given edges (full namespace names), for checking what remains once they are set aside.</summary>
+    public NamespaceGraph Without(IEnumerable<(string From, string To)> edges)
+    {
+        var less = new NamespaceGraph(_root);
+        foreach (var (from, targets) in _edges)
+        {
+            less._edges[from] = new Dictionary<string, string>(targets, StringComparer.Ordinal);
+        }
+
+        foreach (var (from, to) in edges)
+        {
+            if (less._edges.TryGetValue(from, out var targets))
+            {
+                targets.Remove(to);
+            }
+        }
+
+        return less;
+    }
+
     /// <summary>Whether <paramref name="from"/> refers to <paramref name="to"/> directly.</summary>
     public bool RefersTo(string from, string to) => _edges.TryGetValue(from, out var targets) && targets.ContainsKey(to);
 

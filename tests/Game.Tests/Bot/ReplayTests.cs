@@ -1,8 +1,8 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Replays;
 using IslandKitchen.Game.Bot;
-using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;

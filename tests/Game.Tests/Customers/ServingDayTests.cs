@@ -6,6 +6,7 @@ using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Serving;
 
+
 namespace IslandKitchen.Game.Tests.Customers;
 
 public class ServingDayTests
@@ -41,7 +42,7 @@ public class ServingDayTests
         // review opens; the store's sound player, made when its panel is first shown.
         var customers = kitchen.Customers().Select(c => c.GameObject).ToList();
         var dishes = kitchen.Counter().ItemsOnCounter.ToArray().OfType<GameObject>().ToList();
-        var chart = kitchen.Scene.FindAllComponents<IslandKitchen.Game.Kitchen.DayChartView>(includeInactive: true)[0].GameObject;
+        var chart = kitchen.Scene.FindAllComponents<IslandKitchen.Game.Economy.DayChartView>(includeInactive: true)[0].GameObject;
         var stays = customers.Sum(Size) + dishes.Sum(Size) + dishes.Count + (Size(chart) - 1) + 1;
         var grown = Roots(kitchen.Scene);
         foreach (var name in rootsBefore)

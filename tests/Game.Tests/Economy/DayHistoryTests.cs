@@ -1,6 +1,5 @@
 using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Tests.Economy;
 

@@ -113,7 +113,7 @@ public class DayOverStoreTests
                 kitchen.Host.Get<IslandKitchen.Game.Customers.CharacterManager>("GameManager").Enabled = false;
                 kitchen.Brain.GameTime = 0f;
                 kitchen.Host.RunSeconds(5.5);
-                record = kitchen.Host.Get<IslandKitchen.Game.Kitchen.DayLog>("GameManager").Record;
+                record = kitchen.Host.Get<DayLog>("GameManager").Record;
                 if (pressNextDay)
                 {
                     kitchen.Host.ClickButton("To The Store Button");

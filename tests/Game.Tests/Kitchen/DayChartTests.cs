@@ -1,4 +1,4 @@
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Economy;
 
 namespace IslandKitchen.Game.Tests.Kitchen;
 

@@ -2,7 +2,6 @@ using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Serving;
-using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Tests.Cooking;
 using IslandKitchen.Game.Tests.Customers;
 

@@ -189,6 +189,7 @@ public static class KitchenScene
         brain.rightButtonAudioClip = SoundBank.Get("tap_right");
         brain.dayOverAudioClip = SoundBank.Get("day_over");
         brain.gameOverAudioClip = SoundBank.Get("game_over");
+        brain.soundOn = static () => MainMenu.audioShouldPlay;
         var input = manager.AddComponent<InputManager>();
         input.RawChickenPiece = EffectTemplates.RawChickenPiece;
         input.JerkChicken = scene.Runtime.Resources.Load(DishTemplates.DishesPath, "Jerk Chicken")!;

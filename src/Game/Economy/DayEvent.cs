@@ -1,4 +1,5 @@
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>One entry of the day's log, on game time.</summary>
 /// <param name="Seconds">Seconds into the day (the full day is <see cref="DayLog.DayLength"/>; the fade after it runs past).</param>

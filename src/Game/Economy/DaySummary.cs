@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using IslandKitchen.Game.Economy;
 
-namespace IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>
 /// How one kitchen day went: customers, dishes, money by reason and happiness. Written as one line by

@@ -4,7 +4,8 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>
 /// Draws a <see cref="DayChart"/> with interface images: round-number grid lines with their money

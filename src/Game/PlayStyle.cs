@@ -2,7 +2,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 
-namespace IslandKitchen.Game.Menus;
+namespace IslandKitchen.Game;
 
 /// <summary>
 /// How the player likes the kitchen shown: colour-blind safe cues, reduced motion and the interface scale.

@@ -1,4 +1,5 @@
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>
 /// What the day's timeline shows: the money and the happiness over the day as step lines, and a mark for

@@ -3,10 +3,9 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
-using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
 
-namespace IslandKitchen.Game.Content;
+namespace IslandKitchen.Game.Content.Menus;
 
 /// <summary>Builds the loading scene shown between two days: the cook behind his food, and a pulsing caption.</summary>
 public static class LoadingScreen

@@ -1,8 +1,9 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Customers;
-using IslandKitchen.Game.Economy;
 
-namespace IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>
 /// The day's log on the "GameManager": every arrival, dish served, customer served or lost, payment and

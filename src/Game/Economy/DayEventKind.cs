@@ -1,4 +1,5 @@
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>What a <see cref="DayEvent"/> records.</summary>
 public enum DayEventKind

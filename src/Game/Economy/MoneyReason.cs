@@ -1,4 +1,5 @@
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>Why the kitchen's money changed during a day.</summary>
 public enum MoneyReason

@@ -3,9 +3,10 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
-using IslandKitchen.Game.Economy;
 
-namespace IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>
 /// The day in review, on the day-over panel before the store: customers served and lost, dishes served

@@ -1,4 +1,5 @@
-namespace IslandKitchen.Game.Kitchen;
+
+namespace IslandKitchen.Game.Economy;
 
 /// <summary>The kinds of mark on the day's timeline.</summary>
 public enum ChartMarkKind
