@@ -1,7 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Economy;
-using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Cooking;
@@ -31,7 +30,7 @@ public sealed class JerkPan : Component
     public GameObject[] burnRings = new GameObject[4];
     public DayLog? dayLog;
     public KitchenCues? cues;
-    public InputManager inputManager = null!;
+    public IDragSelection inputManager = null!;
 
     protected override void Start()
     {

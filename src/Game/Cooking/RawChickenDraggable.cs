@@ -7,7 +7,6 @@ using IslandKitchen.Engine.Particles;
 using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.Routines;
-using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
@@ -25,7 +24,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     /// <summary>The controller, the pan, the dispatcher, the day's log and the cues: handed by the pan that makes the piece.</summary>
     public GameBrain gameBrain = null!;
     public JerkPan jerkPan = null!;
-    public InputManager inputManager = null!;
+    public IDragSelection inputManager = null!;
     private AudioSource rawChickenSoundSource = null!;
     public AudioClip? sizzlingClip;
     private bool canDrop;
@@ -118,7 +117,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
             return;
         }
 
-        if (touch.Phase == TouchPhase.Moved && inputManager.selectedObject == GameObject && isDraggable)
+        if (touch.Phase == TouchPhase.Moved && inputManager.SelectedObject == GameObject && isDraggable)
         {
             var w = Scene.MainCamera!.ScreenToWorld(touch.Position);
             Position = new Vector3(w.X, w.Y, 0f);

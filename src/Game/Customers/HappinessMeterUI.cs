@@ -4,12 +4,11 @@ using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
-using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Customers;
 
 /// <summary>The restaurant's happiness, 100 down to 0, shown as one of three faces; at 0 the game is lost.</summary>
-public sealed class HappinessMeterUI : Component
+public sealed class HappinessMeterUI : Component, IHappinessMeter
 {
     public GameObject angryFace = null!;
     public GameObject disappointedFace = null!;
@@ -18,7 +17,7 @@ public sealed class HappinessMeterUI : Component
     public GameBrain gameBrain = null!;
     public int happinessLevel = 100;
     public PersistentData? persistentDataScript;
-    public UIButtons? gameOverUIScript;
+    public IGameOverScreen? gameOverUIScript;
     private DayLog? dayLog;
     private KitchenCues? cues;
 

@@ -1,5 +1,4 @@
 using IslandKitchen.Engine.Core;
-using IslandKitchen.Game.Customers;
 
 using IslandKitchen.Game.Kitchen;
 
@@ -39,7 +38,7 @@ public sealed class DayLog : Component
     private MoneyScoreManager _money = null!;
 
     /// <summary>The restaurant's happiness meter, handed over by the builder; the day starts full without one.</summary>
-    public HappinessMeterUI? happinessMeter;
+    public IHappinessMeter? happinessMeter;
 
     /// <summary>Raised once, when the day closes, with its summary.</summary>
     public event Action<DaySummary>? Closed;

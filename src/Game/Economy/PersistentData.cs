@@ -1,7 +1,6 @@
 using System.Text.Json;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Services;
-using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Economy;
@@ -34,7 +33,7 @@ public sealed class PersistentData : Component
 
     public GameBrain gameBrain = null!;
     public MoneyScoreManager moneyScoreManager = null!;
-    public HappinessMeterUI? happinessMeterUI;
+    public IHappinessMeter? happinessMeterUI;
     public Unlockables unlockables = null!;
     public SavedObject savedData = new();
 

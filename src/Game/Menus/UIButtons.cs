@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 
@@ -12,7 +13,7 @@ namespace IslandKitchen.Game.Menus;
 /// The kitchen's on-screen controls: pause and resume, the sound switch, the four-page recipe list,
 /// the game-lost panel, giving up and restarting.
 /// </summary>
-public sealed class UIButtons : Component, IUpdatable
+public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
 {
     public AdScript? adsScript;
     public bool GameIsPaused;

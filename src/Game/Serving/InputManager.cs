@@ -17,7 +17,7 @@ namespace IslandKitchen.Game.Serving;
 /// frame a touch begins it takes the collider the input system found under the finger (the press's one
 /// hit test), remembers the object as <see cref="selectedObject"/>, and acts on it by its tag or name.
 /// </summary>
-public sealed class InputManager : Component, IUpdatable
+public sealed class InputManager : Component, IUpdatable, IDragSelection
 {
     /// <summary>What a poured drink costs.</summary>
     public const float DrinkCost = 0.25f;
@@ -29,6 +29,8 @@ public sealed class InputManager : Component, IUpdatable
     public JerkPan jerkPan = null!;
     public GameObject? selectedObject;
     public GameObject? selectedFinishedDish;
+
+    GameObject? IDragSelection.SelectedObject => selectedObject;
     public MoneyScoreManager moneyScoreManager = null!;
     public Template RawChickenPiece = null!;
     public Template JerkChicken = null!;

@@ -251,8 +251,9 @@ public static class KitchenScene
         jerkPan.moneyScoreManager = manager.Require<MoneyScoreManager>();
         jerkPan.dayLog = manager.Require<DayLog>();
         jerkPan.cues = manager.Require<KitchenCues>();
-        jerkPan.inputManager = manager.Require<InputManager>();
-        jerkPan.inputManager.jerkPan = jerkPan;
+        var input = manager.Require<InputManager>();
+        jerkPan.inputManager = input;
+        input.jerkPan = jerkPan;
         var fire = Make.Sprite(pan, "Grill Fire", "jerk/grill_fire", KitchenLayout.JerkPan + new Vector2(0f, -30f), Order.Fire);
         Effects.GrillFlames(fire);
         var spotNames = KitchenLayout.SpotNames;
