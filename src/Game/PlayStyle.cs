@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 
@@ -22,8 +23,15 @@ public sealed class PlayStyle : Component
     /// <summary>Interface scale in percent, one of <see cref="Scales"/>.</summary>
     public int interfaceScale = 100;
 
-    /// <summary>The style of the scene's kitchen, or the default style when it has none.</summary>
-    public static PlayStyle? Of(Scene scene) => scene.Find(KitchenObjects.GameManager)?.GetComponent<PlayStyle>();
+    // The style is scene-wide and read from static helpers that have only a scene in hand, so the builder
+    // registers it against its scene once instead of every reader finding the game manager by name.
+    private static readonly ConditionalWeakTable<Scene, PlayStyle> ByScene = [];
+
+    /// <summary>Makes <paramref name="style"/> the style of <paramref name="scene"/>; the scene's builder calls it.</summary>
+    public static void Attach(Scene scene, PlayStyle style) => ByScene.AddOrUpdate(scene, style);
+
+    /// <summary>The style of the scene's kitchen, or null (the default style) when it has none.</summary>
+    public static PlayStyle? Of(Scene scene) => ByScene.TryGetValue(scene, out var style) ? style : null;
 
     /// <summary>Whether the scene's kitchen asks for reduced motion.</summary>
     public static bool ReducedMotion(Scene scene) => Of(scene)?.reducedMotion ?? false;

@@ -175,6 +175,7 @@ public static class KitchenScene
     {
         var manager = scene.CreateObject(KitchenObjects.GameManager);
         var play = manager.AddComponent<PlayStyle>();
+        PlayStyle.Attach(scene, play);
         if (style is not null)
         {
             play.colourBlindCues = safe;
