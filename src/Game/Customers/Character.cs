@@ -80,7 +80,7 @@ public sealed class Character : Component
         }
 
         spawnItemsInSpeechBubble();
-        timeTillDestory = CustomerOrder.Patience(gameBrain.TimeToServeAdditional, n);
+        timeTillDestory = CustomerOrder.Patience(gameBrain.TimeToServeAdditional, n, gameBrain.RelaxedKitchen);
         this.StartRoutine(BeginCountDowns(), nameof(BeginCountDowns));
         GameObject.TweenMoveY(55f, 1.25f).SetEase(PlayStyle.Calm(Scene, Ease.OutElastic));
     }

@@ -71,8 +71,18 @@ public sealed class CustomerOrder
     /// <summary>The request count from a uniform draw over [1, 4): truncated, so 1, 2 or 3.</summary>
     public static int DishCount(float draw) => (int)draw;
 
-    /// <summary>Patience in seconds: the day's base plus the square of the dish count.</summary>
-    public static float Patience(float basePatience, int dishes) => basePatience + (dishes * dishes);
+    /// <summary>How many times as long customers wait in the relaxed kitchen.</summary>
+    public const float RelaxedPatienceFactor = 2f;
+
+    /// <summary>
+    /// Patience in seconds: the day's base plus the square of the dish count, and twice that in the relaxed
+    /// kitchen (a patience of nothing stays nothing).
+    /// </summary>
+    public static float Patience(float basePatience, int dishes, bool relaxed = false)
+    {
+        var patience = basePatience + (dishes * dishes);
+        return relaxed ? patience * RelaxedPatienceFactor : patience;
+    }
 
     /// <summary>
     /// The happiness a served customer brings for the patience bar's fill: 3 while happy, 2 while annoyed,

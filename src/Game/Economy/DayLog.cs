@@ -171,6 +171,7 @@ public sealed class DayLog : Component
         {
             Day = _brain?.GameLevel ?? 0,
             Outcome = outcome,
+            Relaxed = _brain?.RelaxedKitchen ?? false,
             Seconds = Math.Round(Math.Max(0.0, Now - StartSeconds), 2),
             CustomersArrived = _arrived,
             CustomersServed = _served,

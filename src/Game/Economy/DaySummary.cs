@@ -38,6 +38,10 @@ public sealed class DaySummary
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int Retry { get; set; }
 
+    /// <summary>Whether the day was played in the relaxed kitchen (customers waited twice as long); not written when not.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool Relaxed { get; set; }
+
     /// <summary>Seconds of the day the log covered.</summary>
     public double Seconds { get; set; }
 

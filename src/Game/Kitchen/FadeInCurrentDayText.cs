@@ -5,13 +5,19 @@ using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Kitchen;
 
-/// <summary>The "DAY n" caption shown as the kitchen opens; it fades in, holds, and fades away.</summary>
+/// <summary>
+/// The "DAY n" caption shown as the kitchen opens, with "Relaxed kitchen" under it when that option is on; it
+/// fades in, holds, and fades away.
+/// </summary>
 public sealed class FadeInCurrentDayText : Component
 {
     public int gameLevel;
 
     /// <summary>The controller whose day number the caption shows, handed over by the builder.</summary>
     public GameBrain gameBrain = null!;
+
+    /// <summary>The line under the caption that says the kitchen is relaxed, handed over by the builder only then.</summary>
+    public Label? relaxedNote;
 
     protected override void Start()
     {
@@ -51,6 +57,11 @@ public sealed class FadeInCurrentDayText : Component
 
             label.Color = label.Color.WithAlpha(a);
             label.OutlineColor = label.OutlineColor.WithAlpha(a);
+            if (relaxedNote is { } note)
+            {
+                note.Color = note.Color.WithAlpha(a);
+                note.OutlineColor = note.OutlineColor.WithAlpha(a);
+            }
         }
 
         Apply(0f);

@@ -53,6 +53,12 @@ public sealed class GameBrain : Component, IUpdatable
     public int GameLevel;
     public float TimeToServeAdditional = 35f;
 
+    /// <summary>
+    /// The relaxed kitchen, chosen in the options and set by the builder: customers wait twice as long, and a
+    /// day lost can be played again from its start instead of the save being reset.
+    /// </summary>
+    public bool RelaxedKitchen { get; set; }
+
     public int currentCookingAreaIndex
     {
         get => _areas.CookingArea;

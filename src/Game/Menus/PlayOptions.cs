@@ -1,8 +1,8 @@
 namespace IslandKitchen.Game.Menus;
 
 /// <summary>
-/// Choices of how the kitchen is shown given for one run (from the command line or a replay): each one given
-/// wins over the settings file, the others (null) come from it.
+/// Choices of how the kitchen is shown, and whether it is the relaxed kitchen, given for one run (from the
+/// command line or a replay): each one given wins over the settings file, the others (null) come from it.
 /// </summary>
 public sealed record PlayOptions
 {
@@ -11,6 +11,9 @@ public sealed record PlayOptions
 
     /// <summary>No shakes or bounces; pop-ups and slides that carry meaning become short fades; the saved choice when null.</summary>
     public bool? ReducedMotion { get; init; }
+
+    /// <summary>Customers wait twice as long and a lost day can be played again; the saved choice when null.</summary>
+    public bool? RelaxedKitchen { get; init; }
 
     /// <summary>Interface scale in percent: 100, 125 or 150; the saved one when null.</summary>
     public int? InterfaceScale { get; init; }

@@ -8,8 +8,8 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The player's options that outlive a launch, kept in "settings.json" in the data folder apart from the
-/// progress: the music and effects volumes, full screen, and how the kitchen is shown (colour-blind cues,
-/// reduced motion, interface scale). The sound switch is not among them: sound is
+/// progress: the music and effects volumes, full screen, how the kitchen is shown (colour-blind cues,
+/// reduced motion, interface scale) and the relaxed kitchen. The sound switch is not among them: sound is
 /// on at every launch.
 /// </summary>
 /// <remarks>
@@ -44,6 +44,10 @@ public sealed class PlayerSettings
     /// <summary>No shakes or bounces; pop-ups and slides that carry meaning become short fades.</summary>
     [JsonPropertyName("reducedMotion")]
     public bool ReducedMotion { get; set; }
+
+    /// <summary>Customers wait twice as long, and a day lost can be played again from its start.</summary>
+    [JsonPropertyName("relaxedKitchen")]
+    public bool RelaxedKitchen { get; set; }
 
     /// <summary>Interface scale in percent: 100, 125 or 150.</summary>
     [JsonPropertyName("interfaceScale")]
@@ -126,6 +130,7 @@ public sealed class PlayerSettings
                 "fullscreen" => Switch(value, v => Fullscreen = v),
                 "colourBlindCues" => Switch(value, v => ColourBlindCues = v),
                 "reducedMotion" => Switch(value, v => ReducedMotion = v),
+                "relaxedKitchen" => Switch(value, v => RelaxedKitchen = v),
                 "interfaceScale" => Scale(value),
                 _ => (bool?)null,
             };

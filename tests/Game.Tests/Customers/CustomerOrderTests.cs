@@ -49,16 +49,19 @@ public class CustomerOrderTests
         Assert.Equal(paid, order.Paid);
     }
 
+    // The relaxed kitchen doubles the whole patience; one of nothing or less stays a customer who goes at once.
     [Theory]
-    [InlineData(1f, 1, 35f, 36f)]
-    [InlineData(1.999f, 1, 35f, 36f)]
-    [InlineData(2f, 2, 35f, 39f)]
-    [InlineData(3.999f, 3, 35f, 44f)]
-    [InlineData(3.5f, 3, -10f, -1f)]
-    public void The_request_count_is_the_truncated_draw_and_patience_adds_its_square(float draw, int count, float basePatience, float patience)
+    [InlineData(1f, 1, 35f, 36f, 72f)]
+    [InlineData(1.999f, 1, 35f, 36f, 72f)]
+    [InlineData(2f, 2, 35f, 39f, 78f)]
+    [InlineData(3.999f, 3, 35f, 44f, 88f)]
+    [InlineData(2.5f, 2, 34.4f, 38.4f, 76.8f)]
+    [InlineData(3.5f, 3, -10f, -1f, -2f)]
+    public void The_request_count_is_the_truncated_draw_and_patience_adds_its_square(float draw, int count, float basePatience, float patience, float relaxed)
     {
         Assert.Equal(count, CustomerOrder.DishCount(draw));
         Assert.Equal(patience, CustomerOrder.Patience(basePatience, count));
+        Assert.Equal(relaxed, CustomerOrder.Patience(basePatience, count, relaxed: true));
     }
 
     [Theory]

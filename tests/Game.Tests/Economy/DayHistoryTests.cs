@@ -59,6 +59,22 @@ public sealed class DayHistoryTests : IDisposable
     }
 
     [Fact]
+    public void A_relaxed_day_is_marked_on_the_record_and_a_record_from_before_the_mark_reads_as_not_relaxed()
+    {
+        // Two days as an earlier build wrote them: no mark either way.
+        File.WriteAllText(FilePath, "{\"days\":[\n" + Day(0, 4).ToJson() + ",\n" + Day(1, 6).ToJson() + "\n]}\n");
+        var relaxed = Day(2, 5, DaySummary.Lost);
+        relaxed.Relaxed = true;
+        DayHistory.Append(_folder, relaxed, At, _log);
+
+        Assert.Equal([false, false, true], DayHistory.Load(_folder, _log).Select(d => d.Relaxed));
+        var lines = File.ReadAllLines(FilePath);
+        Assert.DoesNotContain("relaxed", lines[1], StringComparison.Ordinal);
+        Assert.Contains("\"relaxed\":true", lines[3], StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
+    }
+
+    [Fact]
     public void A_record_changed_by_another_hand_since_the_last_write_is_read_again()
     {
         DayHistory.Append(_folder, Day(0, 12.5), At, _log);

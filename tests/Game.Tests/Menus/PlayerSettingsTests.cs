@@ -94,7 +94,7 @@ public sealed class PlayerSettingsTests : IDisposable
 
         var settings = PlayerSettings.Load(_runtime);
 
-        Assert.Equal((music, effects, fullscreen), (settings.MusicVolume, settings.EffectsVolume, settings.Fullscreen));
+        Assert.Equal((music, effects, fullscreen, false), (settings.MusicVolume, settings.EffectsVolume, settings.Fullscreen, settings.RelaxedKitchen));
         Assert.DoesNotContain(_runtime.Log.Lines, l => l.Contains("settings", StringComparison.Ordinal));
     }
 
@@ -106,6 +106,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("""{"fullscreen": 1, "musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125}""", 0.5f, 0.25f, true, 125, "fullscreen \"1\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 140}""", 0.5f, 0.25f, true, 100, "interfaceScale \"140\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": null, "interfaceScale": 150}""", 0.5f, 0.25f, false, 150, "reducedMotion \"null\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "relaxedKitchen": "yes", "interfaceScale": 150}""", 0.5f, 0.25f, true, 150, "relaxedKitchen \"\\\"yes\\\"\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125, "someLaterOption": 3}""", 0.5f, 0.25f, true, 125, "an option the game does not know (\"someLaterOption\")")]
     public void A_bad_or_unknown_option_keeps_the_others_and_is_named_in_one_line(string text, float music, float effects, bool reducedMotion, int scale, string named)
     {
@@ -123,9 +124,11 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void Saved_settings_read_back_the_same_and_apply_to_the_audio_and_the_window()
     {
-        new PlayerSettings { MusicVolume = 0.25f, EffectsVolume = 0.75f, Fullscreen = true }.Save(_runtime);
+        new PlayerSettings { MusicVolume = 0.25f, EffectsVolume = 0.75f, Fullscreen = true, RelaxedKitchen = true }.Save(_runtime);
 
-        PlayerSettings.Load(_runtime).ApplyTo(_runtime);
+        var loaded = PlayerSettings.Load(_runtime);
+        loaded.ApplyTo(_runtime);
+        Assert.True(loaded.RelaxedKitchen);
 
         Assert.Equal(0.25f, _runtime.Audio.MusicVolume);
         Assert.Equal(0.75f, _runtime.Audio.EffectsVolume);

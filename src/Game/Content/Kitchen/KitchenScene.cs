@@ -74,6 +74,7 @@ public static class KitchenScene
         {
             ColourBlindCues = style?.ColourBlindCues ?? saved.ColourBlindCues,
             ReducedMotion = style?.ReducedMotion ?? saved.ReducedMotion,
+            RelaxedKitchen = style?.RelaxedKitchen ?? saved.RelaxedKitchen,
             InterfaceScale = style?.InterfaceScale ?? saved.InterfaceScale,
         };
         var safe = style.ColourBlindCues == true;
@@ -184,6 +185,7 @@ public static class KitchenScene
         }
 
         var brain = manager.AddComponent<GameBrain>();
+        brain.RelaxedKitchen = style?.RelaxedKitchen == true;
         brain.gameMusicAudioClip = SoundBank.Get("kitchen_music");
         brain.jerkPanFireAudioClip = SoundBank.Get("fire_loop");
         brain.leftButtonAudioClip = SoundBank.Get("tap_left");

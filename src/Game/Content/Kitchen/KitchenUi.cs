@@ -97,7 +97,15 @@ internal static class KitchenUi
         var banner = Make.Image(ui, "Day Banner", "ui/banner", new Vector2(0f, 420f));
         var caption = Make.Label(banner.GameObject, "Day Caption", "DAY 0", new Vector2(0f, 12f), 84f, Palette.Cream, new Vector2(600f, 110f));
         caption.OutlineColor = Palette.Outline;
-        caption.GameObject.AddComponent<FadeInCurrentDayText>().gameBrain = manager.GetComponent<GameBrain>()!;
+        var dayText = caption.GameObject.AddComponent<FadeInCurrentDayText>();
+        dayText.gameBrain = manager.GetComponent<GameBrain>()!;
+        if (dayText.gameBrain.RelaxedKitchen)
+        {
+            // Under the ribbon, so the day's number stays the banner's one big word.
+            var relaxed = Make.Label(banner.GameObject, "Relaxed Note", "Relaxed kitchen", new Vector2(0f, -118f), 46f, Palette.Cream, new Vector2(600f, 60f));
+            relaxed.OutlineColor = Palette.Outline;
+            dayText.relaxedNote = relaxed;
+        }
 
         // Floating figures draw above the kitchen and the top bar but under every panel, so one still
         // drifting when the game pauses never covers the pause menu.
