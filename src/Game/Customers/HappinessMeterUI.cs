@@ -7,7 +7,10 @@ using IslandKitchen.Game.Kitchen;
 
 namespace IslandKitchen.Game.Customers;
 
-/// <summary>The restaurant's happiness, 100 down to 0, shown as one of three faces; at 0 the game is lost.</summary>
+/// <summary>
+/// The restaurant's happiness, 100 down to 0, shown as one of three faces; at 0 the game is lost and the save
+/// reset (in the relaxed kitchen the save is kept, so the day can be played again).
+/// </summary>
 public sealed class HappinessMeterUI : Component, IHappinessMeter
 {
     public GameObject angryFace = null!;
@@ -54,7 +57,12 @@ public sealed class HappinessMeterUI : Component, IHappinessMeter
 
         if (happinessLevel <= 0)
         {
-            persistentDataScript?.ClearAndResetGameSaveData();
+            // The relaxed kitchen leaves the save as the day started, so that the day can be played again.
+            if (!gameBrain.RelaxedKitchen)
+            {
+                persistentDataScript?.ClearAndResetGameSaveData();
+            }
+
             gameOverUIScript?.GameOver();
         }
     }

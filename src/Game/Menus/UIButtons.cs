@@ -11,7 +11,7 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The kitchen's on-screen controls: pause and resume, the sound switch, the four-page recipe list,
-/// the game-lost panel, giving up and restarting.
+/// the game-lost panel, giving up and restarting, and playing a day lost in the relaxed kitchen again.
 /// </summary>
 public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
 {
@@ -253,6 +253,12 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
         adsScript?.ShowInterstitialAd();
         Restart();
     }
+
+    /// <summary>
+    /// Plays a day lost in the relaxed kitchen again (the game-over panel's button): the save was kept as the day
+    /// started, so the kitchen opens on the same day with the same progress.
+    /// </summary>
+    public void PlayDayAgain() => Restart();
 
     private void Restart() => Runtime.LoadScene(Scene.Name);
 

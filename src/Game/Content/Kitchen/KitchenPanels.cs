@@ -162,6 +162,16 @@ internal static class KitchenPanels
         var board = Panel(ui, "GameLostUI", "Kitchen closed", dim: 0.9f);
         Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 300f), new Vector2(220f, 220f));
         Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 90f), 38f, Palette.Outline, new Vector2(800f, 140f));
+        if (buttons.gameBrain?.RelaxedKitchen == true)
+        {
+            // The relaxed kitchen kept the save as the day started: the day can be played again, and Enter does that.
+            WideButton(board.GameObject, "Play Day Again Button", "Play the day again", new Vector2(0f, -110f), buttons.PlayDayAgain, fontSize: 46f).GameObject.AddComponent<DefaultButton>();
+            Make.Label(board.GameObject, "Play Day Again Note", "From this day's start, with what you had then", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
+            WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
+            Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
+            return board.GameObject.Parent!;
+        }
+
         var watch = WideButton(board.GameObject, "Watch Advert Button", "Watch an advert\nto play again", new Vector2(0f, -110f), () => buttons.adsScript?.ShowRewardedAd(), fontSize: 38f);
         Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-170f, 4f));
         watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
