@@ -30,6 +30,7 @@ public static class CommandLine
           --colour-blind        colour-blind safe cues: a flame on the burn ring, notches on the patience bars
           --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
           --interface-scale N   interface scale in percent: 100, 125 or 150
+          --relaxed             the relaxed kitchen: customers wait twice as long, a lost day can be played again
           --help                show this text
 
         """;
@@ -84,6 +85,9 @@ public static class CommandLine
                     break;
                 case "--reduced-motion":
                     result = result with { ReducedMotion = true };
+                    break;
+                case "--relaxed":
+                    result = result with { Relaxed = true };
                     break;
                 case "--interface-scale":
                     var scaleText = Value();

@@ -42,6 +42,8 @@ public sealed record LaunchOptions
 
     public bool ReducedMotion { get; init; }
 
+    public bool Relaxed { get; init; }
+
     public int? InterfaceScale { get; init; }
 
     public bool Help { get; init; }

@@ -44,6 +44,7 @@ var settings = new GameSettings
     {
         ColourBlindCues = launch.ColourBlind ? true : null,
         ReducedMotion = launch.ReducedMotion ? true : null,
+        RelaxedKitchen = launch.Relaxed ? true : null,
         InterfaceScale = launch.InterfaceScale,
     },
 };

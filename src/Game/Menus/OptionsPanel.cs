@@ -9,8 +9,8 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The options panel of the start screen: the sound switch, the music and effects volumes, full screen and
-/// quitting, and how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
-/// start screen takes at once too). Each time it is shown it reads the state as it is (a key may have changed the window); every
+/// quitting, how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
+/// start screen takes at once too), and the relaxed kitchen (from the next day opened on). Each time it is shown it reads the state as it is (a key may have changed the window); every
 /// change takes effect at once, and is remembered in the settings file once it settles: a volume when its
 /// slider is let go, or half a second after the last arrow key moved it. The keyboard works it too: up and down go from row to row (a highlight shows
 /// which, from the first key on), left and right turn a switch off or on, move a slider by a tenth or step
@@ -33,6 +33,7 @@ public sealed class OptionsPanel : Component, IUpdatable
     public OptionSwitch fullscreenSwitch = null!;
     public OptionSwitch colourBlindSwitch = null!;
     public OptionSwitch reducedMotionSwitch = null!;
+    public OptionSwitch relaxedSwitch = null!;
     public Label interfaceScaleLabel = null!;
 
     /// <summary>The run's settings, read once at start-up; a change is made here and then written down.</summary>
@@ -65,6 +66,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         };
         colourBlindSwitch.Flipped += on => Remember(s => s.ColourBlindCues = on);
         reducedMotionSwitch.Flipped += on => Remember(s => s.ReducedMotion = on);
+        relaxedSwitch.Flipped += on => Remember(s => s.RelaxedKitchen = on);
     }
 
     /// <summary>Steps the interface scale to the next size, back to the first after the last (the size button).</summary>
@@ -220,6 +222,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         var saved = settings;
         colourBlindSwitch.IsOn = saved.ColourBlindCues;
         reducedMotionSwitch.IsOn = saved.ReducedMotion;
+        relaxedSwitch.IsOn = saved.RelaxedKitchen;
         ShowScale(scaler?.Percent ?? saved.InterfaceScale);
     }
 

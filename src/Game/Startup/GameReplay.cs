@@ -11,7 +11,8 @@ namespace IslandKitchen.Game.Startup;
 
 /// <summary>
 /// What a replay of the game records besides the input: the game's version, the save file the run starts
-/// from, the sound switch and the clock setting; and how a replay is set up to start from the same.
+/// from, the sound switch, the clock setting, how the kitchen is shown and whether it is relaxed; and how a
+/// replay is set up to start from the same.
 /// </summary>
 public static class GameReplay
 {
@@ -23,6 +24,7 @@ public static class GameReplay
     private const string ColourBlindSetting = "colour-blind";
     private const string ReducedMotionSetting = "reduced-motion";
     private const string InterfaceScaleSetting = "interface-scale";
+    private const string RelaxedSetting = "relaxed";
     private const string SceneSetting = "scene";
     private const string AdvertsSetting = "adverts";
 
@@ -68,6 +70,8 @@ public static class GameReplay
         recorded[ColourBlindSetting] = settings.Style?.ColourBlindCues ?? saved.ColourBlindCues ? "on" : "off";
         recorded[ReducedMotionSetting] = settings.Style?.ReducedMotion ?? saved.ReducedMotion ? "on" : "off";
         recorded[InterfaceScaleSetting] = (settings.Style?.InterfaceScale ?? saved.InterfaceScale).ToString(CultureInfo.InvariantCulture);
+        // The relaxed kitchen changes how long customers wait: a replay plays it as recorded.
+        recorded[RelaxedSetting] = settings.Style?.RelaxedKitchen ?? saved.RelaxedKitchen ? "on" : "off";
         return new ReplayRecorder(runtime, path, Version, save, recorded);
     }
 
@@ -97,7 +101,8 @@ public static class GameReplay
         return new GameSettings { TimeLeft = timeLeft, Style = style };
     }
 
-    // A replay recorded before these settings existed shows the kitchen as the settings file says.
+    // A replay recorded before these settings existed shows the kitchen as the settings file says; one recorded
+    // before the relaxed kitchen existed was played without it.
     private static PlayOptions Style(ReplayFile file, string name)
     {
         bool? Switch(string key) => file.Settings.TryGetValue(key, out var v)
@@ -114,7 +119,13 @@ public static class GameReplay
             scale = percent;
         }
 
-        return new PlayOptions { ColourBlindCues = Switch(ColourBlindSetting), ReducedMotion = Switch(ReducedMotionSetting), InterfaceScale = scale };
+        return new PlayOptions
+        {
+            ColourBlindCues = Switch(ColourBlindSetting),
+            ReducedMotion = Switch(ReducedMotionSetting),
+            InterfaceScale = scale,
+            RelaxedKitchen = Switch(RelaxedSetting) ?? false,
+        };
     }
 
     /// <summary>The scene the recorded run opened first: the start screen unless it went straight to the kitchen.</summary>

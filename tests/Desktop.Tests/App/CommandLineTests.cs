@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day", "--relaxed"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.True(o.ReportDay);
+        Assert.True(o.Relaxed);
 
         var replay = CommandLine.Parse(["--replay", "day.replay", "--headless"]);
         Assert.Equal(("day.replay", true), (replay.ReplayPath, replay.Headless));
@@ -56,6 +57,7 @@ public sealed class CommandLineTests
     [InlineData("--replay run.txt")]
     [InlineData("--headless --replay run.txt")]
     [InlineData("--report-day")]
+    [InlineData("--relaxed")]
     [InlineData("--help")]
     public void The_help_names_every_option_the_program_reads(string args)
     {

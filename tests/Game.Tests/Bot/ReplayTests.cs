@@ -124,6 +124,45 @@ public sealed class ReplayTests : IDisposable
         Assert.True(Replay(lines).WentDifferently);
     }
 
+    // Nobody serves: the first customer walks out at about 42 s, or 78 s in the relaxed kitchen, and the
+    // next one to come in draws its numbers then, so a minute tells the two kitchens apart.
+    private List<string> RecordUnserved(string name, string? settingsJson)
+    {
+        var folder = Path.Combine(_folder, name);
+        Directory.CreateDirectory(folder);
+        if (settingsJson is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), settingsJson);
+        }
+
+        var path = Path.Combine(_folder, name + ".replay");
+        using (var host = new HeadlessHost(seed: 9, folder))
+        {
+            IslandKitchenGame.Register(host.Runtime, new GameSettings());
+            using var recorder = GameReplay.Record(host.Runtime, path, new GameSettings(), KitchenScene.BuildIndex, adverts: false);
+            host.Load(KitchenScene.BuildIndex);
+            host.RunSeconds(60);
+        }
+
+        return [.. File.ReadAllLines(path)];
+    }
+
+    [Fact]
+    public void A_relaxed_recording_replays_relaxed_whatever_the_settings_file_says_and_one_from_before_the_option_replays_without_it()
+    {
+        var relaxed = RecordUnserved("relaxed", """{"relaxedKitchen": true}""");
+        Assert.Contains("setting relaxed on", relaxed);
+        Assert.False(Replay(relaxed, """{"relaxedKitchen": false}""").WentDifferently);
+
+        var plain = RecordUnserved("plain", settingsJson: null);
+        Assert.Contains("setting relaxed off", plain);
+        plain.RemoveAll(l => l.StartsWith("setting relaxed", StringComparison.Ordinal));
+        Assert.False(Replay(plain, """{"relaxedKitchen": true}""").WentDifferently);
+
+        relaxed.RemoveAll(l => l.StartsWith("setting relaxed", StringComparison.Ordinal));
+        Assert.True(Replay(relaxed, """{"relaxedKitchen": true}""").WentDifferently);
+    }
+
     [Fact]
     public void A_replay_from_another_version_or_with_a_bad_setting_is_refused_and_no_save_is_written()
     {
@@ -139,14 +178,24 @@ public sealed class ReplayTests : IDisposable
         File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting interface-scale 130\nsave none\nend 10 0\n");
         e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
         Assert.Contains("interface-scale", e.Message);
+
+        File.WriteAllText(path, $"island-kitchen-replay 1\nversion {GameReplay.Version}\nseed 1\nsetting relaxed maybe\nsave none\nend 10 0\n");
+        e = Assert.Throws<ReplayFileException>(() => GameReplay.Load(path));
+        Assert.Contains("relaxed setting is 'maybe'", e.Message);
         Assert.Empty(Directory.GetFiles(_folder, PersistentData.FileName, SearchOption.AllDirectories));
     }
 
-    private ReplayPlayer Replay(List<string> lines)
+    // Played in a folder of its own, with the settings file given there (as the player's might say by then).
+    private ReplayPlayer Replay(List<string> lines, string? settingsJson = null)
     {
         var file = ReplayFile.Parse(lines, "test", GameReplay.Version);
         var folder = Path.Combine(_folder, Guid.NewGuid().ToString("N"));
         GameReplay.PrepareFolder(file, folder);
+        if (settingsJson is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, PlayerSettings.FileName), settingsJson);
+        }
+
         using var host = new HeadlessHost(file.Seed, folder);
         IslandKitchenGame.Register(host.Runtime, GameReplay.Settings(file));
         var player = new ReplayPlayer(host.Runtime, file);

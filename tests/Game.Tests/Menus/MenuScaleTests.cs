@@ -168,7 +168,9 @@ public class MenuScaleTests
 
         // By key too; the highlight stays on its row.
         var focus = game.Find("Keyboard Focus");
-        for (var i = 0; i < 7; i++)
+        var rows = game.Find("Setting Stuff").GetComponent<OptionsPanel>()!.keyRows;
+        // The first key only shows the highlight on the first row.
+        for (var i = 0; i <= Array.IndexOf(rows, game.Find("Interface scale Row")); i++)
         {
             game.Host.PressKey(Engine.Input.Key.Down);
         }

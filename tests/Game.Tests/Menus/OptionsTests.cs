@@ -148,6 +148,13 @@ public class OptionsTests
         host.PressKey(Key.Down);
         host.PressKey(Key.Down);
         host.PressKey(Key.Down);
+        Assert.Equal(game.Find("Relaxed kitchen Row").LocalPosition.Y, focus.LocalPosition.Y);
+        host.PressKey(Key.Right);
+        Assert.True(PlayerSettings.Load(host.Runtime).RelaxedKitchen);
+        host.PressKey(Key.Enter);
+        Assert.False(PlayerSettings.Load(host.Runtime).RelaxedKitchen);
+
+        host.PressKey(Key.Down);
         host.PressKey(Key.Left);
         Assert.Equal(150, PlayerSettings.Load(host.Runtime).InterfaceScale);
         host.PressKey(Key.Enter);

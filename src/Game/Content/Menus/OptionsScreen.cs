@@ -12,8 +12,10 @@ namespace IslandKitchen.Game.Content.Menus;
 /// </summary>
 internal static class OptionsScreen
 {
-    private const float FirstRowY = 400f;
-    private const float RowStep = 120f;
+    // Eight rows and the quit button fill the board down to its lower edge at every interface scale.
+    private const float FirstRowY = 410f;
+    private const float RowStep = 110f;
+    private const float QuitY = -495f;
     private const float ControlX = 190f;
     private static readonly Vector2 BoardSize = new(920f, 1250f);
 
@@ -73,10 +75,11 @@ internal static class OptionsScreen
         options.fullscreenSwitch = Switch(Next("Full screen"), "Full Screen Switch");
         options.colourBlindSwitch = Switch(Next("Colour-blind cues"), "Colour Blind Switch");
         options.reducedMotionSwitch = Switch(Next("Reduced motion"), "Reduced Motion Switch");
+        options.relaxedSwitch = Switch(Next("Relaxed kitchen"), "Relaxed Kitchen Switch");
         var scale = Make.Button(Next("Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
         options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 70f, new Vector2(ScaleCaptionWidth, 100f));
 
-        var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, -470f), options.Quit);
+        var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, QuitY), options.Quit);
         StartScreen.Caption(quit.GameObject, "Quit game", 56f, new Vector2(420f, 100f));
         keyRows.Add(quit.GameObject);
         options.keyRows = [.. keyRows];
@@ -104,7 +107,7 @@ internal static class OptionsScreen
         heading.Size = heading.Size with { X = Math.Min(TitleWidth, (size.X - 120f) / scale) };
         close.LocalPosition = new Vector3((size.X / 2f) - (70f * scale), (size.Y / 2f) - (65f * scale), 0f);
         close.LocalScale = new Vector3(1.2f * scale, 1.2f * scale, 1f);
-        quit.LocalPosition = new Vector3(0f, -470f * scale, 0f);
+        quit.LocalPosition = new Vector3(0f, QuitY * scale, 0f);
         quit.LocalScale = grown;
         focus.Size = new Vector2(size.X - (BoardSize.X - focus.Sprite!.Size.X), focus.Sprite.Size.Y * scale);
 
