@@ -297,7 +297,9 @@ public static class KitchenScene
         var grip = Make.Box(shaker);
         grip.Size = new Vector2(56f, 100f);
         grip.Offset = new Vector2(0f, -15f);
-        shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
+        var seasoning = shaker.AddComponent<SeasoningDraggable>();
+        seasoning.seasoningDustFx = EffectTemplates.SeasoningDust;
+        seasoning.gameBrain = manager.Require<GameBrain>();
 
         var p = area.Position;
         area.Position = new Vector3(p.X, KitchenLayout.IntroAreaY, 0f);
