@@ -538,6 +538,12 @@ public sealed class KitchenBot : Component, IUpdatable
     /// <summary>Taps the area arrows towards the cooking area; true when it had to (the errand for now).</summary>
     private bool GoTo(int area)
     {
+        // In the landscape layout every area is in view.
+        if (_brain.Landscape)
+        {
+            return false;
+        }
+
         var current = _brain.currentCookingAreaIndex;
         if (current == area)
         {
@@ -549,6 +555,11 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private bool ShowSection(GameObject ingredient)
     {
+        if (_brain.Landscape)
+        {
+            return false;
+        }
+
         var section = ingredient.Parent!.Tag == "SectionTwo" ? 1 : 0;
         var current = _brain.currentIngredientsCounterIndex;
         if (section == current)

@@ -71,7 +71,9 @@ public sealed class JerkPan : Component
         }
 
         CurrentlyCookingList[i] = food;
-        food.Position = new Vector3(CurrentlyCookingFoodXPositions[i], FoodYPositions, 0f);
+        var x = CurrentlyCookingFoodXPositions[i];
+        // The spots are world points of the upright grill; in the landscape layout the grill stands one area to the left.
+        food.Position = new Vector3(gameBrain.Landscape ? x + KitchenShape.AreaShift(KitchenAreas.JerkArea) : x, FoodYPositions, 0f);
         PositionsAvailable[i] = false;
         food.GetComponent<RawChickenDraggable>()!.indexPosition = i;
         isChoppingBoarOccupied = false;

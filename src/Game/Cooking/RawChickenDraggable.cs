@@ -111,7 +111,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
         }
 
         var touch = input.GetTouch(0);
-        if (gameBrain.currentCookingAreaIndex != 0 && !isCooking && !isBurning && !isBurnt)
+        if (!gameBrain.AreaInView(KitchenAreas.JerkArea) && !isCooking && !isBurning && !isBurnt)
         {
             Position = new Vector3(-3000f, 0f, 0f);
             return;

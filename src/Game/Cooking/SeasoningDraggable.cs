@@ -20,6 +20,9 @@ public sealed class SeasoningDraggable : Component, IBeginDragHandler, IDragHand
     private float zAxis;
     private Vector3 clickOffset;
     public Template? seasoningDustFx;
+
+    /// <summary>Says which layout shows: the rest is a world point of the upright jerk area.</summary>
+    public GameBrain? gameBrain;
     private GameObject? spawnedSpices;
     private ParticleSystem? _dust;
     private Tween? _tilt;
@@ -67,6 +70,7 @@ public sealed class SeasoningDraggable : Component, IBeginDragHandler, IDragHand
         _tilt = null;
         Position = new Vector3(Position.X, Position.Y, -1f);
         GameObject.LocalEulerAngles = Vector3.Zero;
-        GameObject.TweenMove(RestPosition, 0.3f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
+        var rest = gameBrain is { Landscape: true } ? RestPosition + new Vector3(KitchenShape.AreaShift(KitchenAreas.JerkArea), 0f, 0f) : RestPosition;
+        GameObject.TweenMove(rest, 0.3f).SetEase(PlayStyle.Calm(Scene, Ease.InBack));
     }
 }

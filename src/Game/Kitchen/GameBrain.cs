@@ -245,7 +245,8 @@ public sealed class GameBrain : Component, IUpdatable
         }
 
         // A player who left the jerk area during the intro keeps it hidden; only its height slides in.
-        var x = _areas.CookingArea == KitchenAreas.JerkArea ? XPosForJerkAndStoveArea : jerkArea.Position.X;
+        var x = Landscape ? KitchenShape.LandscapeAreaX(KitchenAreas.JerkArea)
+            : _areas.CookingArea == KitchenAreas.JerkArea ? XPosForJerkAndStoveArea : jerkArea.Position.X;
         jerkArea.Position = new Vector3(x, -162.5f, 0f);
         jerkArea.TweenMoveY(-6f, 3f).SetEase(Ease.OutQuint);
         if (gamePlayUi is not null)
@@ -328,8 +329,59 @@ public sealed class GameBrain : Component, IUpdatable
         SetCookingAreaDisplayed();
     }
 
+    /// <summary>Whether the landscape layout shows: the three areas and both shelf halves at once, and no arrows.</summary>
+    public bool Landscape { get; private set; }
+
+    /// <summary>Whether an area is in view: the one the arrows chose upright, every one in the landscape layout.</summary>
+    public bool AreaInView(int area) => Landscape || _areas.CookingArea == area;
+
+    /// <summary>
+    /// Switches between the layouts. The area and the shelf half the arrows chose are kept, so going back
+    /// upright shows what was shown before; nothing of the day changes.
+    /// </summary>
+    public void ShowLandscape(bool on)
+    {
+        if (Landscape == on)
+        {
+            return;
+        }
+
+        Landscape = on;
+        if (sectionTwo is not null)
+        {
+            var p = sectionTwo.LocalPosition;
+            sectionTwo.LocalPosition = new Vector3(on ? KitchenShape.SectionTwoShift : 0f, p.Y, p.Z);
+        }
+
+        if (on)
+        {
+            _uprightSections = (sectionOne?.ActiveSelf ?? false, sectionTwo?.ActiveSelf ?? false);
+            SetIngredientCounterSection();
+        }
+        else
+        {
+            sectionOne?.SetActive(_uprightSections.One);
+            sectionTwo?.SetActive(_uprightSections.Two);
+        }
+
+        SetCookingAreaDisplayed();
+    }
+
+    // Which shelf halves were shown upright, to show them again on the way back.
+    private (bool One, bool Two) _uprightSections;
+
     public void SetCookingAreaDisplayed()
     {
+        if (Landscape)
+        {
+            MoveAreaTo(jerkArea, KitchenShape.LandscapeAreaX(KitchenAreas.JerkArea));
+            MoveAreaTo(stoveTopArea, KitchenShape.LandscapeAreaX(KitchenAreas.StoveTopArea));
+            MoveAreaTo(drinksArea, KitchenShape.LandscapeAreaX(KitchenAreas.DrinksArea));
+            jerkPanFireAudioSource.Play();
+            PlayAnimationsForStoveTopArea();
+            return;
+        }
+
         switch (_areas.CookingArea)
         {
             case KitchenAreas.JerkArea:
@@ -369,6 +421,13 @@ public sealed class GameBrain : Component, IUpdatable
 
     public void SetIngredientCounterSection()
     {
+        if (Landscape)
+        {
+            sectionOne?.SetActive(true);
+            sectionTwo?.SetActive(true);
+            return;
+        }
+
         switch (_areas.CounterSection)
         {
             case KitchenAreas.SectionOne:

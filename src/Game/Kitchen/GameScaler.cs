@@ -48,6 +48,9 @@ public sealed class GameScaler : Component, IUpdatable
         }
     }
 
+    /// <summary>Fits the camera again at once (its target or range changed).</summary>
+    public void Refit() => FitCamera();
+
     private void FitCamera()
     {
         var aspect = Math.Clamp(Camera.Aspect, MinCameraAspect, MaxCameraAspect);

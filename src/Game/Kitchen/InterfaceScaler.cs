@@ -131,6 +131,15 @@ public sealed class InterfaceScaler : Component, IUpdatable
         }
     }
 
+    /// <summary>Fits the interface again at once (the range of shapes changed); before the first fit, nothing.</summary>
+    public void Refit()
+    {
+        if (_width >= 0)
+        {
+            Fit();
+        }
+    }
+
     private void Fit()
     {
         var screen = _screen ??= Runtime.Screen;

@@ -42,6 +42,15 @@ public sealed class ScreenBands : Component, IUpdatable
         }
     }
 
+    /// <summary>Fits the bands again at once (their range of shapes changed); before the first fit, nothing.</summary>
+    public void Refit()
+    {
+        if (_parts[0] is not null)
+        {
+            Fit();
+        }
+    }
+
     /// <summary>The fitted picture in canvas units (centred): the part of the screen left unbanded.</summary>
     public static Vector2 FrameSize(int width, int height, float minAspect, float maxAspect)
     {

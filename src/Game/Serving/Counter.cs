@@ -63,7 +63,7 @@ public sealed class Counter : Component, IServingCounter
 
         var slot = Array.IndexOf(itemPositionTaken, false);
         itemPositionTaken[slot] = true;
-        var start = GetCookingEquipPos(cookingEquipmentName);
+        var start = KitchenShape.DishStart(cookingEquipmentName, inputManager.gameBrain.Landscape);
         var copy = Scene.Instantiate(food, new Vector3(start, 0f));
         Furnish(copy);
         SetInteractive(copy, false);

@@ -15,12 +15,12 @@ internal sealed class BotDay : IDisposable
 {
     private readonly string _folder;
 
-    public BotDay(int seed, bool throughMenu = false, GameSettings? settings = null)
+    public BotDay(int seed, bool throughMenu = false, GameSettings? settings = null, int width = 1080, int height = 1920)
     {
         MainMenu.audioShouldPlay = true;
         _folder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        Host = new HeadlessHost(seed, _folder);
+        Host = new HeadlessHost(seed, _folder, width, height);
         Autoplay.Register(Host.Runtime, Host.Pointer, settings);
         Host.Load(throughMenu ? StartScreen.BuildIndex : KitchenScene.BuildIndex);
     }

@@ -68,7 +68,8 @@ public class InterfaceScaleTests
         var ui = kitchen.Find("UI");
         var canvas = ui.GetComponent<Canvas>()!;
         var scaler = ui.GetComponent<InterfaceScaler>()!;
-        var frame = ScreenBands.FrameSize(width, height, 0.4f, 9f / 16f) / 2f;
+        var (min, max) = KitchenShape.Aspects(KitchenShape.IsLandscape(width, height));
+        var frame = ScreenBands.FrameSize(width, height, min, max) / 2f;
         void Inside(GameObject root)
         {
             foreach (var e in Elements(root))

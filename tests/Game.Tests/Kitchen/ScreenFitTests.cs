@@ -61,23 +61,28 @@ public class ScreenFitTests
     }
 
     [Fact]
-    public void On_a_very_wide_window_the_hidden_drinks_neither_show_nor_pour()
+    public void On_a_very_wide_window_the_drinks_pour_in_the_landscape_kitchen_and_the_bands_beyond_take_presses()
     {
         using var kitchen = At(1280, 400);
-        var sorrel = kitchen.Find("Sorrel").Position;
-        var screen = kitchen.Scene.MainCamera!.WorldToScreen(sorrel);
-        Assert.InRange(screen.X, 0f, 1280f);
-
-        // The band over it is drawn on top of everything and takes the press.
-        var band = kitchen.Find("Band A").GetComponent<Image>()!;
+        var counter = kitchen.Find("Counter").GetComponent<IslandKitchen.Game.Serving.Counter>()!;
         var bands = kitchen.Find("Screen Bands").GetComponent<Canvas>()!;
+        var band = kitchen.Find("Band A").GetComponent<Image>()!;
         Assert.True(band.GameObject.ActiveInHierarchy);
-        Assert.True(band.Rect.Contains(bands.ScreenToCanvas(screen)));
-        kitchen.Host.PressScreen(screen);
+
+        // Beyond the picture the band is on top of everything and takes the press.
+        var onBand = bands.CanvasToScreen(band.Rect.Center);
+        kitchen.Host.PressScreen(onBand);
         kitchen.Host.Step();
         kitchen.Host.Release();
         kitchen.Host.Step();
-        Assert.Equal(0f, kitchen.Money.GetMoneyScore());
-        Assert.Equal(0, kitchen.Find("Counter").GetComponent<IslandKitchen.Game.Serving.Counter>()!.CounterCount);
+        Assert.Equal(0, counter.CounterCount);
+
+        var sorrel = kitchen.Scene.MainCamera!.WorldToScreen(kitchen.Find("Sorrel").Position);
+        Assert.False(band.Rect.Contains(bands.ScreenToCanvas(sorrel)));
+        kitchen.Host.PressScreen(sorrel);
+        kitchen.Host.Step();
+        kitchen.Host.Release();
+        kitchen.Host.RunSeconds(1);
+        Assert.Equal(1, counter.CounterCount);
     }
 }

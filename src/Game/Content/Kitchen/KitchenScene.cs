@@ -88,9 +88,9 @@ public static class KitchenScene
         scaler.MaxCameraAspect = 9f / 16f;
 
         var world = scene.CreateObject("Kitchen");
-        Make.Sprite(world, "Night BG", "kitchen/bg_night", Vector2.Zero, Order.NightSky);
+        var nightBg = Make.Sprite(world, "Night BG", "kitchen/bg_night", Vector2.Zero, Order.NightSky);
         var dayBg = Make.Sprite(world, "Day BG", "kitchen/bg_day", Vector2.Zero, Order.DaySky);
-        Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
+        var bench = Make.Sprite(world, "Kitchen Bench", "kitchen/cooking_bench", KitchenLayout.Bench, Order.Bench);
         var counter = Make.Sprite(world, "Counter", "kitchen/serving_counter", KitchenLayout.ServingCounter, Order.Counter);
         var serving = counter.AddComponent<Counter>();
         serving.dishesServedAudioClip = SoundBank.Get("counter_land");
@@ -122,6 +122,28 @@ public static class KitchenScene
         WireBrain(scene, manager.GetComponent<GameBrain>()!);
         manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
         manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
+        WireShapeSwitch(scene, manager, scaler, [nightBg, dayBg, bench, counter]);
+    }
+
+    // The layout follows the window's shape: the switch is handed what it refits, hides and widens.
+    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, GameObject[] widened)
+    {
+        const string who = nameof(KitchenShapeSwitch);
+        var shape = manager.AddComponent<KitchenShapeSwitch>();
+        shape.gameBrain = manager.Require<GameBrain>();
+        shape.gameScaler = scaler;
+        shape.screenBands = KitchenPieces.On<ScreenBands>(KitchenPieces.Named(scene, "Screen Bands", who), who);
+        shape.interfaceScaler = KitchenPieces.On<InterfaceScaler>(KitchenPieces.Named(scene, "UI", who), who);
+        var shelf = KitchenPieces.Named(scene, "Ingredients Counter", who);
+        shape.arrows =
+        [
+            KitchenPieces.Named(scene, "Cooking Area Arrows", who),
+            KitchenPieces.Child(shelf, "Counter Left Arrow", who),
+            KitchenPieces.Child(shelf, "Counter Right Arrow", who),
+        ];
+        shape.uprightShelf = KitchenPieces.On<SpriteRenderer>(shelf, who);
+        shape.wideShelf = KitchenPieces.Child(shelf.Parent!, WideShelfName, who);
+        shape.widened = Array.ConvertAll(widened, o => KitchenPieces.On<SpriteRenderer>(o, who));
     }
 
     // The controller's scene objects, by the names and tags they were built with.
@@ -279,7 +301,9 @@ public static class KitchenScene
         var grip = Make.Box(shaker);
         grip.Size = new Vector2(56f, 100f);
         grip.Offset = new Vector2(0f, -15f);
-        shaker.AddComponent<SeasoningDraggable>().seasoningDustFx = EffectTemplates.SeasoningDust;
+        var seasoning = shaker.AddComponent<SeasoningDraggable>();
+        seasoning.seasoningDustFx = EffectTemplates.SeasoningDust;
+        seasoning.gameBrain = manager.Require<GameBrain>();
 
         var p = area.Position;
         area.Position = new Vector3(p.X, KitchenLayout.IntroAreaY, 0f);
@@ -355,8 +379,15 @@ public static class KitchenScene
         return timer;
     }
 
+    private const string WideShelfName = "Wide Ingredients Shelf";
+
     private static void BuildIngredientCounter(GameObject area, GameObject manager)
     {
+        // In the landscape layout one long shelf runs under both halves: the first under the stove top,
+        // the second under the drinks.
+        var wide = Make.Sprite(area, WideShelfName, "kitchen/ingredient_shelf", KitchenLayout.WideShelf, Order.Shelf);
+        wide.GetComponent<SpriteRenderer>()!.Size = KitchenLayout.WideShelfSize;
+        wide.SetActive(false);
         var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
         Section(counter, manager, "Section One", "SectionOne", SectionOne);
         Section(counter, manager, "Section Two", "SectionTwo", SectionTwo);
