@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
 
@@ -80,8 +81,10 @@ internal static class KitchenPanels
         cash.OutlineColor = Palette.Cream;
         var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
         saveProblem.GameObject.SetActive(false);
+        var legend = Make.Label(board.GameObject, "Store Legend", "Under each: the dishes it is for, bright when it is all they lack", new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f));
         store.cashLabel = cash;
         store.saveProblemLabel = saveProblem;
+        store.legend = legend.GameObject;
 
         var rows = board.GameObject.AddChild("ItemRows");
         store.itemRows = rows;
@@ -105,29 +108,46 @@ internal static class KitchenPanels
             Make.Label(buy.GameObject, "Price", offer.PriceText, new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             buy.Clicked += () => store.BuyIngredient(buy);
             Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
-            var name = Make.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
+            var name = Make.Label(row, "Name", title, new Vector2(-60f, 24f), 40f, Palette.Outline, new Vector2(380f, 52f));
             name.Alignment = TextAlignment.Left;
+            Dishes(row, offer);
+            offer.ownedMark = Owned(row);
         }
 
-        var pages = rows;
-        var index = 0;
-        void Show(int delta)
-        {
-            index = Math.Clamp(index + delta, 0, pages.ChildCount - 1);
-            for (var p = 0; p < pages.ChildCount; p++)
-            {
-                pages.GetChild(p).SetActive(p == index);
-            }
-        }
-
-        Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
-        Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
+        var pages = board.GameObject.AddComponent<StorePages>();
+        pages.pages = rows;
+        pages.left = Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => { }, 0.8f);
+        pages.right = Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => { }, 0.8f);
         WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
 
         // The day in review comes first; its button shows the store, whose start step then runs.
         board.GameObject.SetActive(false);
         DayResultsPanel.Build(board.GameObject.Parent!, board.GameObject);
         return board.GameObject.Parent!;
+    }
+
+    // Under the ingredient's name, a small picture of every dish whose recipe needs it; the store tints them.
+    private static void Dishes(GameObject row, StoreOffer offer)
+    {
+        var dishes = RecipeNeeds.DishesUsing(offer.ingredient);
+        offer.dishes = [.. dishes];
+        offer.dishPictures = new Image[dishes.Count];
+        for (var d = 0; d < dishes.Count; d++)
+        {
+            var at = new Vector2(-228f + (d * 68f), -26f);
+            offer.dishPictures[d] = Make.Image(row, "Dish " + dishes[d], DishTemplates.ArtKey(dishes[d]), at, new Vector2(62f, 62f));
+        }
+    }
+
+    // Takes the price tag's place once the ingredient is the player's: a tick and the word, not a button.
+    private static GameObject Owned(GameObject row)
+    {
+        var mark = Make.Image(row, "Owned Mark", "ui/owned_tag", new Vector2(250f, 0f));
+        mark.GameObject.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        Make.Image(mark.GameObject, "Tick", "ui/mark_tick", new Vector2(-42f, 0f), new Vector2(34f, 34f));
+        Make.Label(mark.GameObject, "Owned", "Owned", new Vector2(14f, 0f), 26f, Palette.Cream, new Vector2(90f, 40f)).OutlineColor = Palette.Outline;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static GameObject Pause(GameObject ui, UIButtons buttons)

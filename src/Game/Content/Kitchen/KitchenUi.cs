@@ -142,6 +142,7 @@ internal static class KitchenUi
         store.gameBrain = brain;
         store.persistentData = manager.GetComponent<PersistentData>()!;
         store.cues = cues;
+        panels.DayOver.FindChild("Board")!.GetComponent<StorePages>()!.cues = cues;
         panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!.dayLog = manager.GetComponent<DayLog>();
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
