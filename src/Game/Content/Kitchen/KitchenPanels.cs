@@ -37,12 +37,12 @@ internal static class KitchenPanels
 
     public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
 
-    public static Panels Build(GameObject ui, UIButtons buttons, InputManager input)
+    public static Panels Build(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
         var confirm = GiveUpConfirm(ui, buttons);
-        var recipes = Recipes(ui, buttons, input);
+        var recipes = Recipes(ui, buttons, input, unlockables);
         var lost = GameLost(ui, buttons);
         return new Panels(dayOver, lost, pause, recipes, confirm);
     }
@@ -194,6 +194,20 @@ internal static class KitchenPanels
         return board.GameObject.Parent!;
     }
 
+    // The store's name and title of the ingredient a recipe picture shows, or empty ones for what it never sells.
+    private static (string Ingredient, string Title) Sold(string art)
+    {
+        foreach (var (ingredient, key, title, _) in StoreItems)
+        {
+            if (art == "ingredients/" + key)
+            {
+                return (ingredient, title);
+            }
+        }
+
+        return (string.Empty, string.Empty);
+    }
+
     // Breaks a text at the last space that keeps the first line within the given length.
     private static string TwoLines(string text, int firstLineAtMost)
     {
@@ -206,7 +220,7 @@ internal static class KitchenPanels
         return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
     }
 
-    private static GameObject Recipes(GameObject ui, UIButtons buttons, InputManager input)
+    private static GameObject Recipes(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
         // The recipe list's taps go through the touch dispatcher's ray cast, not the interface's buttons: a
         // full-screen collider behind the book keeps them from the kitchen, and the page buttons have their own.
@@ -228,17 +242,32 @@ internal static class KitchenPanels
                 var (dish, ingredients, station) = pages[p].Recipes[r];
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
-                Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
+                var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
                 // Every name at one size; a long one takes two lines under its picture.
                 Make.Label(row, "Name", TwoLines(dish, 12), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
+                var needs = row.AddComponent<RecipeRowNeeds>();
+                needs.dish = dish;
+                needs.unlockables = unlockables;
+                needs.dishPicture = picture;
+                needs.ingredients = new string[ingredients.Length];
+                needs.titles = new string[ingredients.Length];
+                needs.locks = new GameObject[ingredients.Length];
                 for (var i = 0; i < ingredients.Length; i++)
                 {
-                    Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
+                    var at = new Vector2(-120f + (i * 104f), 20f);
+                    var image = Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], at, new Vector2(92f, 92f));
+                    (needs.ingredients[i], needs.titles[i]) = Sold(ingredients[i]);
+                    needs.locks[i] = Make.Image(image.GameObject, "Lock", "ingredients/overlay_lock", new Vector2(26f, -26f), new Vector2(50f, 50f)).GameObject;
+                    needs.locks[i].SetActive(false);
                 }
 
                 // Left-aligned beside the name, starting where the ingredients start, so the two never meet.
-                var where = Make.Label(row, "Where", station, new Vector2(100f, -80f), 30f, Palette.SeaDeep, new Vector2(480f, 84f));
+                var where = Make.Label(row, "Where", station, new Vector2(100f, -86f), 28f, Palette.SeaDeep, new Vector2(480f, 100f));
                 where.Alignment = TextAlignment.Left;
+                needs.line = where;
+                needs.station = station;
+                needs.stationColour = Palette.SeaDeep;
+                needs.needsColour = Palette.Warning;
             }
         }
 

@@ -105,7 +105,7 @@ internal static class KitchenUi
         var cues = manager.GetComponent<KitchenCues>()!;
         cues.canvas = ui.GetComponent<Canvas>();
         cues.figures = figures;
-        var panels = KitchenPanels.Build(ui, buttons, shortcuts.inputManager);
+        var panels = KitchenPanels.Build(ui, buttons, shortcuts.inputManager, manager.Require<Unlockables>());
         BuildResumeCountdown(ui, buttons);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
