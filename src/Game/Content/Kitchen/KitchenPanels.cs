@@ -35,16 +35,17 @@ internal static class KitchenPanels
     /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
     public static readonly Vector2 FullScreen = new(6000f, 4000f);
 
-    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
+    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm, GameObject LeaveConfirm);
 
     public static Panels Build(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
         var confirm = GiveUpConfirm(ui, buttons);
+        var leave = LeaveConfirm(ui, buttons);
         var recipes = Recipes(ui, buttons, input, unlockables);
         var lost = GameLost(ui, buttons);
-        return new Panels(dayOver, lost, pause, recipes, confirm);
+        return new Panels(dayOver, lost, pause, recipes, confirm, leave);
     }
 
     private static Image Panel(GameObject ui, string name, string title, float dim = 0.55f)
@@ -153,10 +154,29 @@ internal static class KitchenPanels
     private static GameObject Pause(GameObject ui, UIButtons buttons)
     {
         var board = Panel(ui, "Pause Menu", "Paused");
-        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
-        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.AskToGiveUp, green: false);
-        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
+        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 270f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
+        buttons.optionsButton = WideButton(board.GameObject, "Pause Options Button", "Options", new Vector2(0f, 110f), buttons.ShowOptions).GameObject;
+        buttons.mainMenuButton = WideButton(board.GameObject, "Main Menu Button", "Main menu", new Vector2(0f, -50f), buttons.AskToLeave, green: false).GameObject;
+        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -210f), buttons.AskToGiveUp, green: false);
+        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -340f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
+    }
+
+    private static GameObject LeaveConfirm(GameObject ui, UIButtons buttons)
+    {
+        var blocker = Make.Image(ui, "Leave Confirm", "fx/pixel", Vector2.Zero, FullScreen);
+        blocker.Color = Palette.Outline.WithAlpha(0.45f);
+        blocker.RaycastTarget = true;
+        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
+        Make.Label(board.GameObject, "Leave Question", "Leave the day for the main menu?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
+        Make.Label(board.GameObject, "Leave Warning", "Today's progress is lost: you go on\nfrom the start of this day.", new Vector2(0f, 30f), 30f, Palette.Coral, new Vector2(800f, 90f));
+        WideButton(board.GameObject, "Leave Yes Button", "Yes", new Vector2(-190f, -150f), buttons.LeaveToMainMenu, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var no = WideButton(board.GameObject, "Leave No Button", "No", new Vector2(190f, -150f), buttons.CancelLeave).GameObject;
+        no.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        // Enter takes the safe answer: the day goes on.
+        no.AddComponent<DefaultButton>();
+        blocker.GameObject.SetActive(false);
+        return blocker.GameObject;
     }
 
     private static GameObject GiveUpConfirm(GameObject ui, UIButtons buttons)

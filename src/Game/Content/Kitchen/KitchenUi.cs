@@ -148,6 +148,7 @@ internal static class KitchenUi
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
         buttons.giveUpConfirmUI = panels.GiveUpConfirm;
+        buttons.leaveConfirmUI = panels.LeaveConfirm;
 
         var scaler = ui.AddComponent<InterfaceScaler>();
         manager.Require<CharacterManager>().interfaceScaler = scaler;
@@ -155,7 +156,7 @@ internal static class KitchenUi
         scaler.hud = hud;
         scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
         scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
-        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!];
+        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!, panels.LeaveConfirm.FindChild("Board")!];
         scaler.boardGroups = [panels.Recipes];
     }
 
