@@ -82,7 +82,7 @@ internal static class KitchenPanels
         cash.OutlineColor = Palette.Cream;
         var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
         saveProblem.GameObject.SetActive(false);
-        var legend = Make.Label(board.GameObject, "Store Legend", "Under each: the dishes it is for, bright when it is all they lack", new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f));
+        var legend = Make.Label(board.GameObject, "Store Legend", "Under each: its dishes, bright when it is all they lack", new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f));
         store.cashLabel = cash;
         store.saveProblemLabel = saveProblem;
         store.legend = legend.GameObject;
@@ -145,8 +145,8 @@ internal static class KitchenPanels
     {
         var mark = Make.Image(row, "Owned Mark", "ui/owned_tag", new Vector2(250f, 0f));
         mark.GameObject.LocalScale = new Vector3(1.3f, 1.3f, 1f);
-        Make.Image(mark.GameObject, "Tick", "ui/mark_tick", new Vector2(-42f, 0f), new Vector2(34f, 34f));
-        Make.Label(mark.GameObject, "Owned", "Owned", new Vector2(14f, 0f), 26f, Palette.Cream, new Vector2(90f, 40f)).OutlineColor = Palette.Outline;
+        Make.Image(mark.GameObject, "Tick", "ui/mark_tick", new Vector2(-40f, 0f), new Vector2(30f, 30f));
+        Make.Label(mark.GameObject, "Owned", "Owned", new Vector2(16f, 0f), 24f, Palette.Cream, new Vector2(84f, 40f)).OutlineColor = Palette.Outline;
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }
