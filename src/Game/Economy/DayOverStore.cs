@@ -34,6 +34,12 @@ public sealed class DayOverStore : Component
     /// <summary>The colour of a price tag the player cannot afford.</summary>
     public static readonly Engine.Rendering.Color Unaffordable = new(0.62f, 0.58f, 0.55f, 0.75f);
 
+    /// <summary>The colour of a dish picture whose recipe needs more than the row's ingredient.</summary>
+    public static readonly Engine.Rendering.Color NeedsMore = new(1f, 1f, 1f, 0.4f);
+
+    /// <summary>The line that says what the dish pictures mean; a save problem takes its place.</summary>
+    public GameObject? legend;
+
     protected override void Start()
     {
         // The managers, the rows and the labels are handed over by the builder.
@@ -43,6 +49,28 @@ public sealed class DayOverStore : Component
         setCurrentCash();
         ShowSaveProblem();
         DimUnaffordable();
+        ShowDishes();
+    }
+
+    /// <summary>
+    /// Draws each row's dish pictures bright when its ingredient completes the dish (every other ingredient of
+    /// the recipe owned or free) and faded when the dish needs more.
+    /// </summary>
+    public void ShowDishes()
+    {
+        foreach (var button in buyButtons)
+        {
+            if (button.GameObject.GetComponent<StoreOffer>() is not { } offer)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < offer.dishPictures.Length && i < offer.dishes.Length; i++)
+            {
+                var ready = RecipeNeeds.Completes(offer.ingredient, offer.dishes[i], unlockables.Owns);
+                offer.dishPictures[i].Color = ready ? Engine.Rendering.Color.White : NeedsMore;
+            }
+        }
     }
 
     /// <summary>Dims the price tags of what the player cannot afford; the others show as they are.</summary>
@@ -91,7 +119,7 @@ public sealed class DayOverStore : Component
             {
                 if (button.GameObject.Name.ToLowerInvariant().Contains(ingredient.Name, StringComparison.Ordinal))
                 {
-                    button.Interactable = false;
+                    ShowOwned(button);
                 }
             }
         }
@@ -121,11 +149,23 @@ public sealed class DayOverStore : Component
 
         moneyScoreManager.MinusFromMoneyScore(price);
         unlockables.UnlockIngredient(ingredientName);
-        butt.Interactable = false;
+        ShowOwned(butt);
         kaching.Clip = moneySoundKaching;
         kaching.Play();
         setCurrentCash();
         DimUnaffordable();
+        ShowDishes();
+    }
+
+    // An owned ingredient is sold no more: its tag gives way to the "Owned" mark.
+    private static void ShowOwned(Button button)
+    {
+        button.Interactable = false;
+        if (button.GameObject.GetComponent<StoreOffer>()?.ownedMark is { } mark)
+        {
+            mark.SetActive(true);
+            button.GameObject.SetActive(false);
+        }
     }
 
     public void ContinueButtonPress()
@@ -159,6 +199,7 @@ public sealed class DayOverStore : Component
         var changed = problem is not null && problem != saveProblemLabel.Text;
         saveProblemLabel.Text = problem ?? string.Empty;
         saveProblemLabel.GameObject.SetActive(problem is not null);
+        legend?.SetActive(problem is null);
         return changed;
     }
 

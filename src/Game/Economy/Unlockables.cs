@@ -100,6 +100,20 @@ public sealed class Unlockables : Component, IUnlockedIngredients
         }
     }
 
+    /// <summary>Whether the player has the ingredient of this name: it needs no buying, or it was bought (on an earlier day or in today's store).</summary>
+    public bool Owns(string name)
+    {
+        foreach (var ingredient in lockedIngredients)
+        {
+            if (ingredient.Name == name)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether the counter has an ingredient of this name (on either section).</summary>
     public bool HasIngredient(string name) => FindIngredient(name) is not null;
 

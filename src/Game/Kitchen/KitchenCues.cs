@@ -36,11 +36,10 @@ public sealed class KitchenCues : Component
     public GameObject? figures;
     public IServingCounter? counter;
 
-    protected override void Start()
-    {
-        figures ??= canvas?.GameObject;
-        motion &= !PlayStyle.ReducedMotion(Scene);
-    }
+    /// <summary>Whether refusals rock now: read at each one, since reduced motion may be switched on in the pause menu.</summary>
+    public bool Moves => motion && !PlayStyle.ReducedMotion(Scene);
+
+    protected override void Start() => figures ??= canvas?.GameObject;
 
     /// <summary>A refused action: the object rocks for half a second and, when given, an icon above it says why.</summary>
     public void Refuse(GameObject target, Sprite? icon = null, float iconHeight = 90f)
@@ -65,7 +64,7 @@ public sealed class KitchenCues : Component
     /// <summary>A short angry rock (or a refusal without an icon).</summary>
     public void Shake(GameObject target, float seconds, float? degrees = null, bool unscaled = false)
     {
-        if (!motion)
+        if (!Moves)
         {
             return;
         }

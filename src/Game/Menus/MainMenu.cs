@@ -15,7 +15,7 @@ namespace IslandKitchen.Game.Menus;
 /// title, the cook, the food and the buttons slide to their places. Keyboard: Enter plays, Esc closes the
 /// options panel.
 /// </remarks>
-public sealed class MainMenu : Component, IUpdatable
+public sealed class MainMenu : Component, IUpdatable, IOptionsHost
 {
     public GameObject settingStuff = null!;
     public GameObject HowToPlayMenuPanel = null!;
@@ -133,6 +133,18 @@ public sealed class MainMenu : Component, IUpdatable
             _slide = settingStuff.TweenLocalMoveY(SettingsShownY, 0.5f).SetEase(Ease.InOutBack);
         }
     }
+
+    bool IOptionsHost.OptionsShown => showSettings;
+
+    void IOptionsHost.CloseOptions()
+    {
+        if (showSettings)
+        {
+            ToggleShowOptionsMenu();
+        }
+    }
+
+    void IOptionsHost.SwitchSound() => ToggleSoundButton();
 
     /// <summary>Switches the sound on or off for the whole run of the program.</summary>
     public void ToggleSoundButton()

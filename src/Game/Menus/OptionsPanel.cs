@@ -8,7 +8,7 @@ using IslandKitchen.Engine.UI;
 namespace IslandKitchen.Game.Menus;
 
 /// <summary>
-/// The options panel of the start screen: the sound switch, the music and effects volumes, full screen and
+/// The options panel of the start screen and of the kitchen's pause menu: the sound switch, the music and effects volumes, full screen and
 /// quitting, how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
 /// start screen takes at once too), and the relaxed kitchen (from the next day opened on). Each time it is shown it reads the state as it is (a key may have changed the window); every
 /// change takes effect at once, and is remembered in the settings file once it settles: a volume when its
@@ -26,7 +26,14 @@ public sealed class OptionsPanel : Component, IUpdatable
     // When a volume moved by the keys is to be written down (unscaled time), or null when nothing waits.
     private double? _rememberAt;
 
-    public MainMenu mainMenu = null!;
+    /// <summary>The screen the panel is shown on.</summary>
+    public IOptionsHost host = null!;
+
+    /// <summary>
+    /// The kitchen's style when the panel is shown from the pause menu: reduced motion and the interface scale
+    /// change it at once; colour-blind cues, drawn into the kitchen as it is built, count from the next day.
+    /// </summary>
+    public PlayStyle? style;
     public OptionSwitch soundSwitch = null!;
     public VolumeSlider musicSlider = null!;
     public VolumeSlider effectsSlider = null!;
@@ -54,7 +61,8 @@ public sealed class OptionsPanel : Component, IUpdatable
     protected override void Awake()
     {
         Wiring.Need(this, settings, nameof(settings));
-        soundSwitch.Flipped += _ => mainMenu.ToggleSoundButton();
+        Wiring.Need(this, host, nameof(host));
+        soundSwitch.Flipped += _ => host.SwitchSound();
         musicSlider.Changed += v => Runtime.Audio.MusicVolume = v;
         effectsSlider.Changed += v => Runtime.Audio.EffectsVolume = v;
         musicSlider.Released += _ => Remember();
@@ -65,7 +73,14 @@ public sealed class OptionsPanel : Component, IUpdatable
             Remember();
         };
         colourBlindSwitch.Flipped += on => Remember(s => s.ColourBlindCues = on);
-        reducedMotionSwitch.Flipped += on => Remember(s => s.ReducedMotion = on);
+        reducedMotionSwitch.Flipped += on =>
+        {
+            Remember(s => s.ReducedMotion = on);
+            if (style is not null)
+            {
+                style.reducedMotion = on;
+            }
+        };
         relaxedSwitch.Flipped += on => Remember(s => s.RelaxedKitchen = on);
     }
 
@@ -78,6 +93,11 @@ public sealed class OptionsPanel : Component, IUpdatable
         var next = PlayStyle.Scales[(Array.IndexOf(PlayStyle.Scales, ShownScale()) + by + count) % count];
         Remember(s => s.InterfaceScale = next);
         ShowScale(next);
+        if (style is not null)
+        {
+            style.interfaceScale = next;
+        }
+
         if (scaler is not null)
         {
             // The panel is laid out again around the rows: the highlight follows its row.
@@ -100,7 +120,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         }
 
         var input = Runtime.Input;
-        if (!mainMenu.showSettings || !input.AnyKeyPressed)
+        if (!host.OptionsShown || !input.AnyKeyPressed)
         {
             return;
         }
@@ -221,7 +241,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         fullscreenSwitch.IsOn = Runtime.Window.IsFullscreen;
         var saved = settings;
         colourBlindSwitch.IsOn = saved.ColourBlindCues;
-        reducedMotionSwitch.IsOn = saved.ReducedMotion;
+        reducedMotionSwitch.IsOn = style?.reducedMotion ?? saved.ReducedMotion;
         relaxedSwitch.IsOn = saved.RelaxedKitchen;
         ShowScale(scaler?.Percent ?? saved.InterfaceScale);
     }
@@ -231,9 +251,9 @@ public sealed class OptionsPanel : Component, IUpdatable
     /// <summary>Closes the panel (the close button).</summary>
     public void Close()
     {
-        if (mainMenu.showSettings)
+        if (host.OptionsShown)
         {
-            mainMenu.ToggleShowOptionsMenu();
+            host.CloseOptions();
         }
     }
 

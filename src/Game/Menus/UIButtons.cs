@@ -11,9 +11,12 @@ namespace IslandKitchen.Game.Menus;
 
 /// <summary>
 /// The kitchen's on-screen controls: pause and resume, the sound switch, the four-page recipe list,
-/// the game-lost panel, giving up and restarting, and playing a day lost in the relaxed kitchen again.
+/// the game-lost panel, giving up and restarting, playing a day lost in the relaxed kitchen again, and from the
+/// pause menu the options panel and the way back to the start screen, which asks first: the day in progress is
+/// lost, and the game goes on from the progress saved when the day began (the save is written only by the
+/// store's "Next day").
 /// </summary>
-public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
+public sealed class UIButtons : Component, IUpdatable, IGameOverScreen, IOptionsHost
 {
     public AdScript? adsScript;
     public bool GameIsPaused;
@@ -31,6 +34,21 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
 
     /// <summary>The small panel that asks before giving up, since giving up wipes all progress.</summary>
     public GameObject? giveUpConfirmUI;
+
+    /// <summary>The options panel the pause menu opens, over it; without one its button is not shown.</summary>
+    public GameObject? optionsUI;
+
+    /// <summary>The pause menu's button that opens <see cref="optionsUI"/>.</summary>
+    public GameObject? optionsButton;
+
+    /// <summary>The small panel that asks before leaving the day for the start screen.</summary>
+    public GameObject? leaveConfirmUI;
+
+    /// <summary>The pause menu's button that asks to leave for the start screen.</summary>
+    public GameObject? mainMenuButton;
+
+    /// <summary>The build index of the start screen "Main menu" leads to; without one its button is not shown.</summary>
+    public int mainMenuScene = -1;
 
     /// <summary>The kitchen controller: its day-over panel keeps the pause key off, and it plays the game-over jingle.</summary>
     public GameBrain? gameBrain;
@@ -59,6 +77,12 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
         Wiring.Need(this, gameBrain, nameof(gameBrain));
     }
 
+    protected override void Start()
+    {
+        optionsButton?.SetActive(optionsUI is not null);
+        mainMenuButton?.SetActive(mainMenuScene >= 0);
+    }
+
     /// <summary>Keyboard shortcuts: Esc closes the recipe list or pauses and resumes; M switches the sound.</summary>
     public void Update()
     {
@@ -73,6 +97,14 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
             if (giveUpConfirmUI?.ActiveSelf ?? false)
             {
                 CancelGiveUp();
+            }
+            else if (leaveConfirmUI?.ActiveSelf ?? false)
+            {
+                CancelLeave();
+            }
+            else if (OptionsShown)
+            {
+                CloseOptions();
             }
             else if (DisplayRecipeList)
             {
@@ -92,12 +124,13 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
 
     /// <summary>
     /// Pause or resume from the keyboard, as the pause button and the pause menu's resume button do; not once
-    /// the day is over, the game is lost or giving up waits to be confirmed, when those panels cover the pause
-    /// menu's buttons.
+    /// the day is over, the game is lost, giving up or leaving waits to be confirmed or the options are open, when
+    /// those panels cover the pause menu's buttons.
     /// </summary>
     public void TogglePauseByKey()
     {
         if ((GameLostUI?.ActiveInHierarchy ?? false) || (giveUpConfirmUI?.ActiveInHierarchy ?? false)
+            || (leaveConfirmUI?.ActiveInHierarchy ?? false) || OptionsShown
             || (gameBrain?.DayOverUI?.ActiveInHierarchy ?? false))
         {
             return;
@@ -246,6 +279,50 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen
     public void AskToGiveUp() => giveUpConfirmUI?.SetActive(true);
 
     public void CancelGiveUp() => giveUpConfirmUI?.SetActive(false);
+
+    /// <summary>Opens the options panel over the pause menu (the pause menu's options button).</summary>
+    public void ShowOptions() => optionsUI?.SetActive(true);
+
+    /// <inheritdoc />
+    public bool OptionsShown => optionsUI?.ActiveSelf ?? false;
+
+    /// <inheritdoc />
+    public void CloseOptions() => optionsUI?.SetActive(false);
+
+    /// <inheritdoc />
+    public void SwitchSound()
+    {
+        if (soundButton is not null)
+        {
+            ToggleSoundButton(soundButton);
+            return;
+        }
+
+        MainMenu.audioShouldPlay = !MainMenu.audioShouldPlay;
+        ToggleSound();
+    }
+
+    /// <summary>Asks before leaving the day: "Yes" opens the start screen, "No" goes back to the pause menu, still paused.</summary>
+    public void AskToLeave() => leaveConfirmUI?.SetActive(true);
+
+    public void CancelLeave() => leaveConfirmUI?.SetActive(false);
+
+    /// <summary>
+    /// Leaves the day for the start screen without saving: the save still holds the progress of the day's
+    /// start, which the next Play opens again.
+    /// </summary>
+    public void LeaveToMainMenu()
+    {
+        if (mainMenuScene < 0)
+        {
+            return;
+        }
+
+        // The start screen moves in game time; the pause must not follow it there.
+        Runtime.Time.TimeScale = 1f;
+        GameIsPaused = false;
+        Runtime.LoadScene(mainMenuScene);
+    }
 
     public void GiveUpButtonTapped()
     {

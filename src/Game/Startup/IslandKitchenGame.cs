@@ -29,6 +29,7 @@ public static class IslandKitchenGame
     public static void BuildKitchen(Scene scene, GameSettings? settings, PlayerSettings saved)
     {
         KitchenScene.Build(scene, settings?.Style, saved);
+        KitchenOptions.Build(scene, saved);
         scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
     }

@@ -1,5 +1,7 @@
+using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Tests.Economy;
 
@@ -54,6 +56,73 @@ public class DayOverStoreTests
         // Both sit on the store's second page, which is hidden until the player turns to it.
         Assert.False(kitchen.FindAnywhere("Buy Button rum")!.GetComponent<Button>()!.Interactable);
         Assert.True(kitchen.FindAnywhere("Buy Button corn")!.GetComponent<Button>()!.Interactable);
+    }
+
+    // Each row pictures the dishes its ingredient goes into: bright when it is all they lack, faded otherwise.
+    [Theory]
+    [InlineData("", "rice", "White Rice", "Rice and Peas")]
+    [InlineData("rice, red peas", "coconut milk", "Rice and Peas", "")]
+    [InlineData("", "fish box", "Fried Fish", "")]
+    [InlineData("flour box", "rum", "", "Rum Cake")]
+    [InlineData("flour box, egg box", "rum", "Rum Cake", "")]
+    [InlineData("flour box, egg box", "raw chicken pieces box", "Patty", "Chicken Pumpkin Soup")]
+    [InlineData("pumpkin, corn, chicken noodle", "raw chicken pieces box", "Chicken Pumpkin Soup", "Patty")]
+    [InlineData("flour box", "flour box", "", "Patty, Rum Cake, Banana Cake")]
+    public void Each_ingredient_pictures_its_dishes_bright_when_it_completes_them(string owned, string ingredient, string bright, string faded)
+    {
+        using var kitchen = AtTheStore(0f, owned.Split(", ", StringSplitOptions.RemoveEmptyEntries));
+        var offer = kitchen.FindAnywhere("Buy Button " + ingredient)!.GetComponent<StoreOffer>()!;
+        string Drawn(bool lit) => string.Join(", ", offer.dishes.Where((_, i) => (offer.dishPictures[i].Color == Engine.Rendering.Color.White) == lit));
+        Assert.Equal(offer.dishes.Length, offer.dishPictures.Length);
+        Assert.Equal((bright, faded), (Drawn(true), Drawn(false)));
+        Assert.All(offer.dishPictures, p => Assert.Equal(offer.GameObject.Parent, p.GameObject.Parent));
+    }
+
+    [Fact]
+    public void A_bought_ingredient_shows_as_owned_and_lights_the_dishes_it_completed_elsewhere()
+    {
+        using var kitchen = AtTheStore(10f, "flour box");
+        var rum = kitchen.FindAnywhere("Buy Button rum")!.GetComponent<StoreOffer>()!;
+        var owned = kitchen.FindAnywhere("Buy Button flour box")!;
+        Assert.False(owned.ActiveSelf);
+        Assert.True(owned.Parent!.FindChild("Owned Mark")!.ActiveSelf);
+        Assert.Equal(DayOverStore.NeedsMore, rum.dishPictures[0].Color);
+
+        kitchen.Host.ClickButton("Buy Button egg box");
+        var eggs = kitchen.FindAnywhere("Buy Button egg box")!;
+        Assert.False(eggs.ActiveSelf);
+        Assert.False(eggs.GetComponent<Button>()!.Interactable);
+        Assert.True(eggs.Parent!.FindChild("Owned Mark")!.ActiveInHierarchy);
+        Assert.Equal(Engine.Rendering.Color.White, rum.dishPictures[0].Color);
+        Assert.Equal(6f, kitchen.Money.GetMoneyScore());
+    }
+
+    [Fact]
+    public void The_page_arrows_are_grey_at_the_ends_where_a_tap_or_key_is_refused_in_sight()
+    {
+        using var kitchen = AtTheStore(0f);
+        var pages = kitchen.Find("Store Page Left").Parent!.GetComponent<StorePages>()!;
+        Engine.Rendering.Color Arrow(string side) => kitchen.Find("Store Page " + side).GetComponent<Image>()!.Color;
+        Assert.Equal((0, StorePages.AtEnd, Engine.Rendering.Color.White), (pages.Index, Arrow("Left"), Arrow("Right")));
+
+        kitchen.Host.ClickButton("Store Page Left");
+        Assert.Equal(0, pages.Index);
+        Assert.Equal(StorePages.Refused, Arrow("Left"));
+        Assert.True(kitchen.Find("Store Page Left").GetComponent<IslandKitchen.Game.Kitchen.Wobble>() is { IsRunning: true });
+        kitchen.Host.RunSeconds(0.6);
+        Assert.Equal(StorePages.AtEnd, Arrow("Left"));
+
+        kitchen.Host.PressKey(Key.Right);
+        Assert.Equal(1, pages.Index);
+        Assert.True(kitchen.FindAnywhere("Page 2")!.ActiveSelf);
+        Assert.False(kitchen.FindAnywhere("Page 1")!.ActiveSelf);
+        Assert.Equal((Engine.Rendering.Color.White, StorePages.AtEnd), (Arrow("Left"), Arrow("Right")));
+        kitchen.Host.PressKey(Key.D);
+        Assert.Equal((1, StorePages.Refused), (pages.Index, Arrow("Right")));
+
+        kitchen.Host.ClickButton("Store Page Left");
+        Assert.Equal(0, pages.Index);
+        Assert.True(kitchen.FindAnywhere("Page 1")!.ActiveSelf);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public class ReducedMotionTests
 
         var outcome = $"time {kitchen.Brain.GameTime:0.000} money {kitchen.Money.moneyScore} burnt {station.dishIsBurnt} "
             + $"counter {counter.CounterCount} customers {kitchen.Customers().Count} next random {kitchen.Host.Runtime.Random.Range(0f, 1f)}";
-        return new Run(outcome, tilt, bannerLeast, flew, kitchen.Host.Get<KitchenCues>("GameManager").motion);
+        return new Run(outcome, tilt, bannerLeast, flew, kitchen.Host.Get<KitchenCues>("GameManager").Moves);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Physics;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Sound;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
 
@@ -34,16 +35,17 @@ internal static class KitchenPanels
     /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
     public static readonly Vector2 FullScreen = new(6000f, 4000f);
 
-    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm);
+    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm, GameObject LeaveConfirm);
 
-    public static Panels Build(GameObject ui, UIButtons buttons, InputManager input)
+    public static Panels Build(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
         var dayOver = DayOver(ui);
         var pause = Pause(ui, buttons);
         var confirm = GiveUpConfirm(ui, buttons);
-        var recipes = Recipes(ui, buttons, input);
+        var leave = LeaveConfirm(ui, buttons);
+        var recipes = Recipes(ui, buttons, input, unlockables);
         var lost = GameLost(ui, buttons);
-        return new Panels(dayOver, lost, pause, recipes, confirm);
+        return new Panels(dayOver, lost, pause, recipes, confirm, leave);
     }
 
     private static Image Panel(GameObject ui, string name, string title, float dim = 0.55f)
@@ -80,8 +82,10 @@ internal static class KitchenPanels
         cash.OutlineColor = Palette.Cream;
         var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
         saveProblem.GameObject.SetActive(false);
+        var legend = Make.Label(board.GameObject, "Store Legend", "Under each: its dishes, bright when it is all they lack", new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f));
         store.cashLabel = cash;
         store.saveProblemLabel = saveProblem;
+        store.legend = legend.GameObject;
 
         var rows = board.GameObject.AddChild("ItemRows");
         store.itemRows = rows;
@@ -105,23 +109,16 @@ internal static class KitchenPanels
             Make.Label(buy.GameObject, "Price", offer.PriceText, new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             buy.Clicked += () => store.BuyIngredient(buy);
             Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
-            var name = Make.Label(row, "Name", title, new Vector2(-60f, 0f), 44f, Palette.Outline, new Vector2(380f, 60f));
+            var name = Make.Label(row, "Name", title, new Vector2(-60f, 24f), 40f, Palette.Outline, new Vector2(380f, 52f));
             name.Alignment = TextAlignment.Left;
+            Dishes(row, offer);
+            offer.ownedMark = Owned(row);
         }
 
-        var pages = rows;
-        var index = 0;
-        void Show(int delta)
-        {
-            index = Math.Clamp(index + delta, 0, pages.ChildCount - 1);
-            for (var p = 0; p < pages.ChildCount; p++)
-            {
-                pages.GetChild(p).SetActive(p == index);
-            }
-        }
-
-        Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => Show(-1), 0.8f);
-        Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => Show(1), 0.8f);
+        var pages = board.GameObject.AddComponent<StorePages>();
+        pages.pages = rows;
+        pages.left = Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => { }, 0.8f);
+        pages.right = Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => { }, 0.8f);
         WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
 
         // The day in review comes first; its button shows the store, whose start step then runs.
@@ -130,13 +127,56 @@ internal static class KitchenPanels
         return board.GameObject.Parent!;
     }
 
+    // Under the ingredient's name, a small picture of every dish whose recipe needs it; the store tints them.
+    private static void Dishes(GameObject row, StoreOffer offer)
+    {
+        var dishes = RecipeNeeds.DishesUsing(offer.ingredient);
+        offer.dishes = [.. dishes];
+        offer.dishPictures = new Image[dishes.Count];
+        for (var d = 0; d < dishes.Count; d++)
+        {
+            var at = new Vector2(-228f + (d * 68f), -26f);
+            offer.dishPictures[d] = Make.Image(row, "Dish " + dishes[d], DishTemplates.ArtKey(dishes[d]), at, new Vector2(62f, 62f));
+        }
+    }
+
+    // Takes the price tag's place once the ingredient is the player's: a tick and the word, not a button.
+    private static GameObject Owned(GameObject row)
+    {
+        var mark = Make.Image(row, "Owned Mark", "ui/owned_tag", new Vector2(250f, 0f));
+        mark.GameObject.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        Make.Image(mark.GameObject, "Tick", "ui/mark_tick", new Vector2(-40f, 0f), new Vector2(30f, 30f));
+        Make.Label(mark.GameObject, "Owned", "Owned", new Vector2(16f, 0f), 24f, Palette.Cream, new Vector2(84f, 40f)).OutlineColor = Palette.Outline;
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
     private static GameObject Pause(GameObject ui, UIButtons buttons)
     {
         var board = Panel(ui, "Pause Menu", "Paused");
-        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 120f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
-        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -80f), buttons.AskToGiveUp, green: false);
-        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -230f), 34f, Palette.Outline, new Vector2(760f, 60f));
+        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 270f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
+        buttons.optionsButton = WideButton(board.GameObject, "Pause Options Button", "Options", new Vector2(0f, 110f), buttons.ShowOptions).GameObject;
+        buttons.mainMenuButton = WideButton(board.GameObject, "Main Menu Button", "Main menu", new Vector2(0f, -50f), buttons.AskToLeave, green: false).GameObject;
+        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -210f), buttons.AskToGiveUp, green: false);
+        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -340f), 34f, Palette.Outline, new Vector2(760f, 60f));
         return board.GameObject.Parent!;
+    }
+
+    private static GameObject LeaveConfirm(GameObject ui, UIButtons buttons)
+    {
+        var blocker = Make.Image(ui, "Leave Confirm", "fx/pixel", Vector2.Zero, FullScreen);
+        blocker.Color = Palette.Outline.WithAlpha(0.45f);
+        blocker.RaycastTarget = true;
+        var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
+        Make.Label(board.GameObject, "Leave Question", "Leave the day for the main menu?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
+        Make.Label(board.GameObject, "Leave Warning", "Today's progress is lost: you go on\nfrom the start of this day.", new Vector2(0f, 30f), 30f, Palette.Coral, new Vector2(800f, 90f));
+        WideButton(board.GameObject, "Leave Yes Button", "Yes", new Vector2(-190f, -150f), buttons.LeaveToMainMenu, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var no = WideButton(board.GameObject, "Leave No Button", "No", new Vector2(190f, -150f), buttons.CancelLeave).GameObject;
+        no.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        // Enter takes the safe answer: the day goes on.
+        no.AddComponent<DefaultButton>();
+        blocker.GameObject.SetActive(false);
+        return blocker.GameObject;
     }
 
     private static GameObject GiveUpConfirm(GameObject ui, UIButtons buttons)
@@ -184,6 +224,20 @@ internal static class KitchenPanels
         return board.GameObject.Parent!;
     }
 
+    // The store's name and title of the ingredient a recipe picture shows, or empty ones for what it never sells.
+    private static (string Ingredient, string Title) Sold(string art)
+    {
+        foreach (var (ingredient, key, title, _) in StoreItems)
+        {
+            if (art == "ingredients/" + key)
+            {
+                return (ingredient, title);
+            }
+        }
+
+        return (string.Empty, string.Empty);
+    }
+
     // Breaks a text at the last space that keeps the first line within the given length.
     private static string TwoLines(string text, int firstLineAtMost)
     {
@@ -196,7 +250,7 @@ internal static class KitchenPanels
         return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
     }
 
-    private static GameObject Recipes(GameObject ui, UIButtons buttons, InputManager input)
+    private static GameObject Recipes(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
         // The recipe list's taps go through the touch dispatcher's ray cast, not the interface's buttons: a
         // full-screen collider behind the book keeps them from the kitchen, and the page buttons have their own.
@@ -218,17 +272,32 @@ internal static class KitchenPanels
                 var (dish, ingredients, station) = pages[p].Recipes[r];
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
-                Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
+                var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
                 // Every name at one size; a long one takes two lines under its picture.
                 Make.Label(row, "Name", TwoLines(dish, 12), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
+                var needs = row.AddComponent<RecipeRowNeeds>();
+                needs.dish = dish;
+                needs.unlockables = unlockables;
+                needs.dishPicture = picture;
+                needs.ingredients = new string[ingredients.Length];
+                needs.titles = new string[ingredients.Length];
+                needs.locks = new GameObject[ingredients.Length];
                 for (var i = 0; i < ingredients.Length; i++)
                 {
-                    Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], new Vector2(-120f + (i * 104f), 20f), new Vector2(92f, 92f));
+                    var at = new Vector2(-120f + (i * 104f), 20f);
+                    var image = Make.Image(row, "Ingredient " + i.ToString(CultureInfo.InvariantCulture), ingredients[i], at, new Vector2(92f, 92f));
+                    (needs.ingredients[i], needs.titles[i]) = Sold(ingredients[i]);
+                    needs.locks[i] = Make.Image(image.GameObject, "Lock", "ingredients/overlay_lock", new Vector2(26f, -26f), new Vector2(50f, 50f)).GameObject;
+                    needs.locks[i].SetActive(false);
                 }
 
                 // Left-aligned beside the name, starting where the ingredients start, so the two never meet.
-                var where = Make.Label(row, "Where", station, new Vector2(100f, -80f), 30f, Palette.SeaDeep, new Vector2(480f, 84f));
+                var where = Make.Label(row, "Where", station, new Vector2(100f, -86f), 28f, Palette.SeaDeep, new Vector2(480f, 100f));
                 where.Alignment = TextAlignment.Left;
+                needs.line = where;
+                needs.station = station;
+                needs.stationColour = Palette.SeaDeep;
+                needs.needsColour = Palette.Warning;
             }
         }
 

@@ -113,7 +113,7 @@ internal static class KitchenUi
         var cues = manager.GetComponent<KitchenCues>()!;
         cues.canvas = ui.GetComponent<Canvas>();
         cues.figures = figures;
-        var panels = KitchenPanels.Build(ui, buttons, shortcuts.inputManager);
+        var panels = KitchenPanels.Build(ui, buttons, shortcuts.inputManager, manager.Require<Unlockables>());
         BuildResumeCountdown(ui, buttons);
 
         // The opening wipe: a sea-coloured curtain that lifts when the day starts.
@@ -150,11 +150,13 @@ internal static class KitchenUi
         store.gameBrain = brain;
         store.persistentData = manager.GetComponent<PersistentData>()!;
         store.cues = cues;
+        panels.DayOver.FindChild("Board")!.GetComponent<StorePages>()!.cues = cues;
         panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!.dayLog = manager.GetComponent<DayLog>();
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
         buttons.giveUpConfirmUI = panels.GiveUpConfirm;
+        buttons.leaveConfirmUI = panels.LeaveConfirm;
 
         var scaler = ui.AddComponent<InterfaceScaler>();
         manager.Require<CharacterManager>().interfaceScaler = scaler;
@@ -162,7 +164,7 @@ internal static class KitchenUi
         scaler.hud = hud;
         scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
         scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
-        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!];
+        scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!, panels.LeaveConfirm.FindChild("Board")!];
         scaler.boardGroups = [panels.Recipes];
     }
 

@@ -99,7 +99,7 @@ public static class StartScreen
         play.Clicked += menu.PlayGame;
         guide.Clicked += menu.ShowHowToPlayMenu;
         options.Clicked += menu.ToggleShowOptionsMenu;
-        settings.mainMenu = menu;
+        settings.host = menu;
         howTo.MainMenu = menuObject;
 
         var intro = root.AddComponent<StartScreenCanvas>();
