@@ -49,6 +49,10 @@ public sealed class PlayerSettings
     [JsonPropertyName("interfaceScale")]
     public int InterfaceScale { get; set; } = 100;
 
+    /// <summary>Whether the practice kitchen has been offered on Play; it is offered once.</summary>
+    [JsonPropertyName("practiceOffered")]
+    public bool PracticeOffered { get; set; }
+
     /// <summary>
     /// The settings in the runtime's data folder, or the defaults when there are none or they cannot be read. The
     /// game reads them once, at start-up, and keeps the one instance for the run.
@@ -127,6 +131,7 @@ public sealed class PlayerSettings
                 "colourBlindCues" => Switch(value, v => ColourBlindCues = v),
                 "reducedMotion" => Switch(value, v => ReducedMotion = v),
                 "interfaceScale" => Scale(value),
+                "practiceOffered" => Switch(value, v => PracticeOffered = v),
                 _ => (bool?)null,
             };
             if (taken is null)
