@@ -36,5 +36,13 @@ public static class Autoplay
             scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
         });
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+        foreach (var (index, name, toMenu) in new[] { (PracticeScene.BuildIndex, PracticeScene.Name, false), (PracticeScene.FromMenuIndex, PracticeScene.FromMenuName, true) })
+        {
+            runtime.RegisterScene(index, name, scene =>
+            {
+                PracticeScene.Build(scene, settings?.Style, saved, toMenu, toMenu ? StartScreen.BuildIndex : KitchenScene.BuildIndex);
+                scene.CreateObject(BotObjectName).AddComponent(new KitchenBot(pointer));
+            });
+        }
     }
 }

@@ -9,6 +9,8 @@ using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Practice;
 
 namespace IslandKitchen.Game.Bot;
 
@@ -60,6 +62,8 @@ public sealed class KitchenBot : Component, IUpdatable
     private Button _resume = null!;
     private UIElement _closeRecipes = null!;
     private Button _playAgain = null!;
+    private PracticeGuide? _practice;
+    private Button? _recipeButton;
 
     /// <summary>Creates a bot that plays through this pointer (the device the runtime reads).</summary>
     public KitchenBot(ScriptedPointer pointer) => _pointer = pointer;
@@ -75,6 +79,9 @@ public sealed class KitchenBot : Component, IUpdatable
 
     /// <summary>True once the bot has clicked on to the next day.</summary>
     public bool DayFinished { get; private set; }
+
+    /// <summary>In the practice kitchen: the step at which the bot clicks Skip instead of doing it (none when null).</summary>
+    public int? SkipPracticeAt { get; set; }
 
     protected override void Start()
     {
@@ -104,6 +111,8 @@ public sealed class KitchenBot : Component, IUpdatable
         _resume = kitchen.Resume;
         _closeRecipes = kitchen.CloseRecipes;
         _playAgain = kitchen.PlayAgain;
+        _practice = Scene.FindComponent<PracticeGuide>();
+        _recipeButton = Scene.FindComponent<UIButtons>()?.recipeListButton;
         _hand.Attach(_pointer, Scene);
     }
 
@@ -158,6 +167,12 @@ public sealed class KitchenBot : Component, IUpdatable
             return;
         }
 
+        if (_practice is not null)
+        {
+            PlayPractice(_practice);
+            return;
+        }
+
         if (_recipes.ActiveInHierarchy)
         {
             _hand.Click(_closeRecipes);
@@ -181,6 +196,50 @@ public sealed class KitchenBot : Component, IUpdatable
         {
             MakeMostUrgent();
         }
+    }
+
+    /// <summary>
+    /// The practice kitchen, one step at a time: the errand the step asks for, through the same taps and drags
+    /// as a day's; Skip, when told to skip this step.
+    /// </summary>
+    private void PlayPractice(PracticeGuide guide)
+    {
+        if (!guide.Running || guide.Script.Current is not { } step)
+        {
+            return;
+        }
+
+        if (SkipPracticeAt == guide.Script.Index)
+        {
+            SkipPracticeAt = null;
+            _hand.Click(guide.skipButton);
+            _hand.Wait(SettleFrames);
+            return;
+        }
+
+        ReadOrders();
+        var dish = step.Dish ?? string.Empty;
+        _ = step.Kind switch
+        {
+            PracticeStepKind.Select or PracticeStepKind.Cook => Cook(dish),
+            PracticeStepKind.Take or PracticeStepKind.TakePiece => TakeReadyDish(),
+            PracticeStepKind.Serve or PracticeStepKind.ServeDrink or PracticeStepKind.ServeChicken => Serve(),
+            PracticeStepKind.Pour => PourDrink(dish),
+            PracticeStepKind.RawPiece => StartChicken(),
+            PracticeStepKind.Season or PracticeStepKind.Grill => FinishPieceOnBoard(),
+            PracticeStepKind.Burn => !guide.Cooking(dish) && !guide.StationBurnt && Cook(dish),
+            PracticeStepKind.Bin => DiscardBurnt(),
+            PracticeStepKind.RecipeBook when !_recipes.ActiveInHierarchy && _recipeButton is not null => Click(_recipeButton),
+            PracticeStepKind.CloseBook when _recipes.ActiveInHierarchy => Click(_closeRecipes),
+            _ => false,
+        };
+    }
+
+    private bool Click(UIElement button)
+    {
+        _hand.Click(button);
+        _hand.Wait(SettleFrames);
+        return true;
     }
 
     /// <summary>

@@ -36,6 +36,11 @@ public sealed class Character : Component
     public DayLog? dayLog;
     public KitchenCues? cues;
     public InterfaceScaler? interfaceScaler;
+    /// <summary>Set by the spawner in the practice kitchen: the one dish this customer asks for, drawn from no chance.</summary>
+    public string? scriptedDish;
+
+    /// <summary>Set by the spawner in the practice kitchen: patience stands still, nobody walks out.</summary>
+    public bool patienceHeld;
     private readonly List<GameObject?> _pictures = [];
     private GameObject? _bubble;
     private bool _leaving;
@@ -68,7 +73,7 @@ public sealed class Character : Component
         this.Need(gameBrain, nameof(gameBrain));
         _bubble = this.Need(speechBubble, nameof(speechBubble));
         dayLog?.CustomerArrived();
-        var n = CustomerOrder.DishCount(Runtime.Random.Range(1f, 4f));
+        var n = scriptedDish is null ? CustomerOrder.DishCount(Runtime.Random.Range(1f, 4f)) : 1;
         numberOfRequestedItems = n;
         requestedDishes = [.. Enumerable.Repeat<Template?>(null, n)];
         dishesForSpeechBubblePrefabs = [.. Runtime.Resources.LoadAll("Prefabs/Dishes for Speech Bubble/")];
@@ -100,6 +105,12 @@ public sealed class Character : Component
 
         for (var i = 0; i < requestedDishes.Count; i++)
         {
+            if (scriptedDish is not null && dishesToChooseFrom.Find(p => p.Name == scriptedDish) is { } scripted)
+            {
+                requestedDishes[i] = scripted;
+                continue;
+            }
+
             var index = (int)Runtime.Random.Range(0f, dishesToChooseFrom.Count);
             requestedDishes[i] = dishesToChooseFrom[Math.Min(index, dishesToChooseFrom.Count - 1)];
         }
@@ -164,7 +175,11 @@ public sealed class Character : Component
     {
         while (true)
         {
-            if (timeTillDestory > 0f)
+            if (patienceHeld)
+            {
+                yield return Wait.ForSeconds(1f);
+            }
+            else if (timeTillDestory > 0f)
             {
                 timeTillDestory -= 1f;
                 yield return Wait.ForSeconds(1f);

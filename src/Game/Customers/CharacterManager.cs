@@ -24,6 +24,14 @@ public sealed class CharacterManager : Component, IUpdatable
     public KitchenCues? cues;
     public InterfaceScaler? interfaceScaler;
 
+    /// <summary>
+    /// Set by the practice kitchen: no customer comes by the clock, each one is sent with <see cref="SpawnAsking"/>
+    /// for one given dish, and patience stands still.
+    /// </summary>
+    public bool scripted;
+    private string? _nextDish;
+    private GameObject? _lastSpawned;
+
     protected override void Start()
     {
         this.Need(gameBrain, nameof(gameBrain));
@@ -42,6 +50,9 @@ public sealed class CharacterManager : Component, IUpdatable
             character.dayLog = dayLog;
             character.cues = cues;
             character.interfaceScaler = interfaceScaler;
+            character.scriptedDish = _nextDish;
+            character.patienceHeld = scripted;
+            _nextDish = null;
         }
 
         return customer;
@@ -49,6 +60,11 @@ public sealed class CharacterManager : Component, IUpdatable
 
     public void Update()
     {
+        if (scripted)
+        {
+            return;
+        }
+
         if (spawnTimer > 0f)
         {
             spawnTimer -= Runtime.Time.DeltaTime;
@@ -61,6 +77,22 @@ public sealed class CharacterManager : Component, IUpdatable
         }
 
         spawnTimer = 10f;
+    }
+
+    /// <summary>Brings in one customer who asks for this one dish (the practice kitchen's orders); null when the counter has no free place.</summary>
+    public GameObject? SpawnAsking(string dish)
+    {
+        if (_availableXPositions.Count == 0)
+        {
+            return null;
+        }
+
+        // The leftmost free place, so the practice's one customer always stands in the same spot.
+        _availableXPositions.Sort();
+        _nextDish = dish;
+        _lastSpawned = null;
+        spawnCharacter();
+        return _lastSpawned;
     }
 
     public void spawnCharacter()
@@ -98,6 +130,7 @@ public sealed class CharacterManager : Component, IUpdatable
         _availableXPositions.RemoveAt(0);
         var customer = Furnish(Scene.Instantiate(templates[pick], new Vector3(x, SpawnY, 0f)));
         _places[customer] = (x, pick);
+        _lastSpawned = customer;
         characterCount++;
     }
 

@@ -42,7 +42,11 @@ public sealed class HappinessBar : Component, IUpdatable
         timer = this.Need(customer, nameof(customer)).timeTillDestory;
 
         // Late days leave a customer less than nothing: the bar is empty at once, as the customer goes at once.
-        Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, MathF.Max(0f, timer)).SetEase(Ease.Linear);
+        if (!customer!.patienceHeld)
+        {
+            Scene.Tweens.To(bar, () => bar.LocalScale.X, x => bar.LocalScale = bar.LocalScale with { X = x }, 0f, MathF.Max(0f, timer)).SetEase(Ease.Linear);
+        }
+
         this.Need(happyFace, nameof(happyFace));
         this.Need(annoyedFace, nameof(annoyedFace));
         this.Need(upsetFace, nameof(upsetFace));

@@ -25,6 +25,9 @@ public sealed class DayClock
     /// <summary>True once the day's end has started (see <see cref="TryEnd"/>).</summary>
     public bool Ended { get; set; }
 
+    /// <summary>True while the clock stands still (the practice kitchen holds it); ticks then count nothing.</summary>
+    public bool Held { get; set; }
+
     /// <summary>True while more than half the day is left: the sun is up.</summary>
     public bool IsMorning => TimeLeft > Midday;
 
@@ -32,7 +35,7 @@ public sealed class DayClock
     public void Restart() => TimeLeft = DayLength;
 
     /// <summary>Counts this many game seconds off the day.</summary>
-    public void Tick(float seconds) => TimeLeft -= seconds;
+    public void Tick(float seconds) => TimeLeft -= Held ? 0f : seconds;
 
     /// <summary>True the first time it is asked after the time has run out; false before, and ever after.</summary>
     public bool TryEnd()

@@ -41,10 +41,17 @@ public sealed class KitchenCues : Component
 
     protected override void Start() => figures ??= canvas?.GameObject;
 
+    /// <summary>Raised with the object of every refused action, so a guide can say why in words.</summary>
+    public event Action<GameObject>? Refused;
+
+    /// <summary>Raised when the counter refuses a dish for want of room.</summary>
+    public event Action? CounterWasFull;
+
     /// <summary>A refused action: the object rocks for half a second and, when given, an icon above it says why.</summary>
     public void Refuse(GameObject target, Sprite? icon = null, float iconHeight = 90f)
     {
         Shake(target, RefusalSeconds);
+        Refused?.Invoke(target);
         if (icon is null)
         {
             return;
@@ -76,6 +83,7 @@ public sealed class KitchenCues : Component
     /// <summary>The counter refuses a dish: its slots (the dishes on them) flash.</summary>
     public void CounterFull()
     {
+        CounterWasFull?.Invoke();
         if (counter is null)
         {
             return;

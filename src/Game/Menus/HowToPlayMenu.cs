@@ -21,6 +21,9 @@ public sealed class HowToPlayMenu : Component, IUpdatable
     public GameObject MainMenu = null!;
     public GameObject HowToPlayMenuPanel = null!;
 
+    /// <summary>Opens the practice kitchen from these pages (handed over by the builder: the start screen's).</summary>
+    public Action? openPractice;
+
     /// <summary>Raised after a page is shown, so the panel can dress its arrows and page dots.</summary>
     public event Action<int>? PageShown;
 
@@ -68,6 +71,9 @@ public sealed class HowToPlayMenu : Component, IUpdatable
         MainMenu.SetActive(true);
         HowToPlayMenuPanel.SetActive(false);
     }
+
+    /// <summary>The practice button: the kitchen itself, with a guide.</summary>
+    public void PracticeTap() => openPractice?.Invoke();
 
     public void showPage()
     {

@@ -29,6 +29,18 @@ public sealed class MainMenu : Component, IUpdatable, IOptionsHost
     public AudioClip? introMusic;
     public bool showSettings;
 
+    /// <summary>
+    /// The practice kitchen, handed over by the builder: the panel that offers it on Play, whether to offer it
+    /// now (a new save that was never offered it), what remembers that it was, and the two practice scenes
+    /// (the one that ends on the first day, the one that ends back here).
+    /// </summary>
+    public GameObject? practiceOffer;
+    public GameObject? practiceButton;
+    public Func<bool>? offerPractice;
+    public Action? practiceOffered;
+    public int practiceScene = -1;
+    public int practiceFromMenuScene = -1;
+
     /// <summary>Whether the game is heard; on at every launch, never saved.</summary>
     public static bool audioShouldPlay = true;
 
@@ -58,6 +70,7 @@ public sealed class MainMenu : Component, IUpdatable, IOptionsHost
         rastaman.TweenLocalMoveX(0f, 2f).SetEase(Ease.InOutBack);
         food.TweenLocalMoveX(0f, 2f).SetEase(Ease.InOutBack);
         playButton.TweenLocalMoveX(0f, 2f).SetEase(Ease.InOutBack);
+        practiceButton?.TweenLocalMoveX(0f, 2f).SetEase(Ease.InOutBack);
         optionsButton.TweenLocalMoveY(-467f, 2f).SetEase(Ease.InOutBack);
         logoFont.TweenScale(Vector3.One, 1f);
         guideButton.TweenScale(new Vector3(7f, 9f, 10f), 0.7f);
@@ -66,6 +79,20 @@ public sealed class MainMenu : Component, IUpdatable, IOptionsHost
     public void Update()
     {
         var input = Runtime.Input;
+        if (practiceOffer is { ActiveSelf: true })
+        {
+            if (input.WasKeyPressed(Key.Enter))
+            {
+                AcceptPractice();
+            }
+            else if (input.WasKeyPressed(Key.Escape))
+            {
+                DeclinePractice();
+            }
+
+            return;
+        }
+
         if (input.WasKeyPressed(Key.Escape) && showSettings)
         {
             ToggleShowOptionsMenu();
@@ -84,8 +111,44 @@ public sealed class MainMenu : Component, IUpdatable, IOptionsHost
             return;
         }
 
+        if (practiceOffer is not null && offerPractice?.Invoke() == true)
+        {
+            practiceOffer.SetActive(true);
+            return;
+        }
+
         _leaving = true;
         Runtime.LoadScene(Scene.BuildIndex + 1);
+    }
+
+    /// <summary>Yes on the offer: the practice kitchen, then the first day.</summary>
+    public void AcceptPractice() => LeaveForOffer(practiceScene);
+
+    /// <summary>Skip on the offer: the first day at once.</summary>
+    public void DeclinePractice() => LeaveForOffer(Scene.BuildIndex + 1);
+
+    /// <summary>The practice kitchen from the start screen or the how-to pages; it comes back here.</summary>
+    public void OpenPractice()
+    {
+        if (_leaving || practiceFromMenuScene < 0)
+        {
+            return;
+        }
+
+        _leaving = true;
+        Runtime.LoadScene(practiceFromMenuScene);
+    }
+
+    private void LeaveForOffer(int scene)
+    {
+        if (_leaving || scene < 0)
+        {
+            return;
+        }
+
+        _leaving = true;
+        practiceOffered?.Invoke();
+        Runtime.LoadScene(scene);
     }
 
     /// <summary>Sends the menu away and then shows the how-to-play panel.</summary>
@@ -101,6 +164,7 @@ public sealed class MainMenu : Component, IUpdatable, IOptionsHost
         food.TweenLocalMoveX(-3000f, 2f).SetEase(Ease.InOutBack);
         rastaman.TweenLocalMoveX(-3000f, 2f).SetEase(Ease.InOutBack);
         playButton.TweenLocalMoveX(-3000f, 2f).SetEase(Ease.InOutBack);
+        practiceButton?.TweenLocalMoveX(3000f, 2f).SetEase(Ease.InOutBack);
         optionsButton.TweenLocalMoveY(-3000f, 2f).SetEase(Ease.InOutBack);
         logoFont.TweenScale(Vector3.Zero, 1.2f);
         guideButton.TweenScale(new Vector3(9f, 11f, 13f), 1.8f).SetEase(Ease.InOutBack).OnComplete(() =>

@@ -53,6 +53,10 @@ public sealed class PlayerSettings
     [JsonPropertyName("interfaceScale")]
     public int InterfaceScale { get; set; } = 100;
 
+    /// <summary>Whether the practice kitchen has been offered on Play; it is offered once.</summary>
+    [JsonPropertyName("practiceOffered")]
+    public bool PracticeOffered { get; set; }
+
     /// <summary>
     /// The settings in the runtime's data folder, or the defaults when there are none or they cannot be read. The
     /// game reads them once, at start-up, and keeps the one instance for the run.
@@ -132,6 +136,7 @@ public sealed class PlayerSettings
                 "reducedMotion" => Switch(value, v => ReducedMotion = v),
                 "relaxedKitchen" => Switch(value, v => RelaxedKitchen = v),
                 "interfaceScale" => Scale(value),
+                "practiceOffered" => Switch(value, v => PracticeOffered = v),
                 _ => (bool?)null,
             };
             if (taken is null)

@@ -22,6 +22,8 @@ public static class IslandKitchenGame
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene => StartScreen.Build(scene, saved, settings?.Style));
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings, saved));
         runtime.RegisterScene(LoadingScreen.BuildIndex, LoadingScreen.Name, LoadingScreen.Build);
+        runtime.RegisterScene(PracticeScene.BuildIndex, PracticeScene.Name, scene => PracticeScene.Build(scene, settings?.Style, saved, toMenu: false, KitchenScene.BuildIndex));
+        runtime.RegisterScene(PracticeScene.FromMenuIndex, PracticeScene.FromMenuName, scene => PracticeScene.Build(scene, settings?.Style, saved, toMenu: true, StartScreen.BuildIndex));
         return saved;
     }
 

@@ -6,7 +6,7 @@ namespace IslandKitchen.Game.Tests.Architecture;
 /// <summary>
 /// The game's namespaces, lowest first: the root helpers (KitchenObjects, CloneNames, PlayStyle...) &lt; Kitchen
 /// (the day controller every kitchen component holds as <c>gameBrain</c>) &lt; Economy &lt; Customers &lt; Cooking
-/// &lt; Serving &lt; Menus &lt; Content (art, sound, scene building) &lt; Startup &lt; Bot. A namespace refers only
+/// &lt; Serving &lt; Practice &lt; Menus &lt; Content (art, sound, scene building) &lt; Startup &lt; Bot. A namespace refers only
 /// to those below it; where a lower one needs a higher one's component it defines a small interface that the
 /// component implements, so the graph has no cycle.
 /// </summary>
@@ -15,9 +15,9 @@ public sealed class NamespaceTests
     private const string Root = "IslandKitchen.Game";
 
     private static readonly string[] Layers =
-        ["", "Kitchen", "Economy", "Customers", "Cooking", "Serving", "Menus", "Content", "Startup", "Bot"];
+        ["", "Kitchen", "Economy", "Customers", "Cooking", "Serving", "Practice", "Menus", "Content", "Startup", "Bot"];
 
-    private static readonly string[] Features = ["Kitchen", "Serving", "Cooking", "Customers", "Economy", "Menus"];
+    private static readonly string[] Features = ["Kitchen", "Serving", "Cooking", "Customers", "Economy", "Practice", "Menus"];
 
     private static readonly string[] Builders = ["Content", "Startup", "Bot"];
 

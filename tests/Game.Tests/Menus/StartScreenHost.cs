@@ -7,10 +7,13 @@ using IslandKitchen.Game.Startup;
 
 namespace IslandKitchen.Game.Tests.Menus;
 
-/// <summary>The program from its start screen, headless, in its own data folder.</summary>
+/// <summary>
+/// The program from its start screen, headless, in its own data folder; a player who was offered the practice
+/// kitchen before (Play goes to the kitchen) unless it is told to offer it.
+/// </summary>
 internal sealed class StartScreenHost : IDisposable
 {
-    public StartScreenHost(string? settingsJson = null)
+    public StartScreenHost(string? settingsJson = null, bool offerPractice = false)
     {
         MainMenu.audioShouldPlay = true;
         DataFolder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
@@ -23,6 +26,7 @@ internal sealed class StartScreenHost : IDisposable
         Host = new HeadlessHost(7, DataFolder);
         Saved = IslandKitchenGame.Register(Host.Runtime);
         Saved.ApplyTo(Host.Runtime);
+        Saved.PracticeOffered |= !offerPractice;
         Host.Load(StartScreen.BuildIndex);
         Host.Step();
     }

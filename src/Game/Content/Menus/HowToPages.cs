@@ -38,6 +38,9 @@ internal static class HowToPages
         public readonly List<(GameObject Row, int Index, int Count, Image Frame, GameObject Picture, GameObject Badge, Label Words)> Steps = [];
     }
 
+    /// <summary>The how-to pages' button that opens the practice kitchen.</summary>
+    public const string PracticeButtonName = "How To Practice";
+
     public static HowToPlayMenu Build(GameObject root, MenuScaler scaler, PlayerSettings saved)
     {
         var parts = new Parts();
@@ -56,6 +59,8 @@ internal static class HowToPages
         var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
         var back = Make.Button(panel.GameObject, "Back To Menu", "ui/btn_wide_green", new Vector2(0f, -800f), howTo.MainMenuTap);
         StartScreen.Caption(back.GameObject, "Back to menu", 52f, new Vector2(420f, 100f));
+        var practice = Make.Button(board.GameObject, PracticeButtonName, "ui/btn_wide", Vector2.Zero, howTo.PracticeTap, 0.62f);
+        StartScreen.Caption(practice.GameObject, "Try the practice kitchen", 40f, new Vector2(430f, 100f));
         var dots = new Image[HowToPlayMenu.PageCount];
         for (var i = 0; i < dots.Length; i++)
         {
@@ -73,6 +78,15 @@ internal static class HowToPages
         };
         panel.GameObject.SetActive(false);
         scaler.Relaid += scale => LayOut(scale, board, parts, dots, left.GameObject, right.GameObject, back.GameObject);
+        scaler.Relaid += scale =>
+        {
+            // On the board's top edge, kept inside the canvas.
+            var half = GameIdentity.ReferenceSize / 2f;
+            var top = board.Size.Y / 2f;
+            var room = half.Y - Margin - board.GameObject.LocalPosition.Y - (40f * scale);
+            practice.GameObject.LocalPosition = new Vector3(0f, Math.Min(top, room), 0f);
+            practice.GameObject.LocalScale = new Vector3(0.62f * scale, 0.62f * scale, 1f);
+        };
 
         // The cue pictures show the art the run's settings choose.
         var cues = new List<CueArt>();

@@ -3,6 +3,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Menus;
@@ -78,9 +79,19 @@ public static class StartScreen
         guide.GameObject.GetComponent<Image>()!.Size = guide.Size;
         guide.GameObject.LocalScale = Vector3.Zero;
 
+        var practiceHolder = buttons.AddChild("Practice Holder");
+        var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, 0.62f);
+        Caption(practice.GameObject, "PRACTICE", 62f, new Vector2(420f, 100f));
+
         var playSize = play.Size;
         var sideSize = options.Size;
         scaler.Relaid += scale => LayOutButtons(scale, playSize, sideSize, playHolder, optionsHolder, guideHolder);
+        scaler.Relaid += scale =>
+        {
+            // Between the round buttons, on their row.
+            practiceHolder.LocalPosition = guideHolder.LocalPosition with { X = 0f };
+            practiceHolder.LocalScale = new Vector3(scale, scale, 1f);
+        };
 
         var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY, scaler);
         settings.settings = saved;
@@ -97,6 +108,18 @@ public static class StartScreen
         menu.optionsButton = options.GameObject;
         menu.introMusic = Sound.SoundBank.Get("menu_music");
         play.Clicked += menu.PlayGame;
+        menu.practiceButton = practice.GameObject;
+        menu.practiceOffer = PracticeOffer(root, menu);
+        menu.offerPractice = () => !saved.PracticeOffered && !HasSave(scene.Runtime);
+        menu.practiceOffered = () =>
+        {
+            saved.PracticeOffered = true;
+            saved.Save(scene.Runtime);
+        };
+        menu.practiceScene = PracticeScene.BuildIndex;
+        menu.practiceFromMenuScene = PracticeScene.FromMenuIndex;
+        practice.Clicked += menu.OpenPractice;
+        howTo.openPractice = menu.OpenPractice;
         guide.Clicked += menu.ShowHowToPlayMenu;
         options.Clicked += menu.ToggleShowOptionsMenu;
         settings.host = menu;
@@ -108,6 +131,34 @@ public static class StartScreen
         intro.foodBehindRasta = food;
         intro.menuButtons = buttons;
         scaler.LayOut();
+    }
+
+    /// <summary>The start screen's button that opens the practice kitchen.</summary>
+    public const string PracticeButtonName = "Practice Button";
+
+    /// <summary>The offer's two buttons.</summary>
+    public const string PracticeYesName = "Practice Yes";
+    public const string PracticeSkipName = "Practice Skip Offer";
+
+    private static bool HasSave(GameRuntime runtime) =>
+        runtime.DataFolder is { } folder && File.Exists(Path.Combine(folder, PersistentData.FileName));
+
+    // "Learn the kitchen first?" over a shade that keeps taps off the menu.
+    private static GameObject PracticeOffer(GameObject root, MainMenu menu)
+    {
+        var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
+        shade.RaycastTarget = true;
+        var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
+        var words = Make.Label(board.GameObject, "Practice Question", "Learn the kitchen first?\nAbout two minutes.", new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
+        words.OutlineColor = Color.Clear;
+        var yes = Make.Button(board.GameObject, PracticeYesName, "ui/btn_wide_green", new Vector2(-200f, -110f), menu.AcceptPractice, 0.8f);
+        Caption(yes.GameObject, "Yes", 64f, new Vector2(420f, 100f));
+        yes.GameObject.AddComponent<DefaultButton>();
+        var skip = Make.Button(board.GameObject, PracticeSkipName, "ui/btn_wide", new Vector2(200f, -110f), menu.DeclinePractice, 0.8f);
+        Caption(skip.GameObject, "Skip", 64f, new Vector2(420f, 100f));
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
     }
 
     // The buttons grown by the scale: the round ones stay in the bottom corners, inside the canvas, and the
