@@ -75,7 +75,24 @@ internal static class KitchenUi
         var angry = Make.Image(meter.GameObject, "Angry Face", "ui/meter_angry", Vector2.Zero, new Vector2(100f, 100f));
         disappointed.GameObject.SetActive(false);
         angry.GameObject.SetActive(false);
+
+        // The level as a bar with its number, hung under the faces like the clock's time left, and the
+        // glow that warns while one more walk-out would close the kitchen.
+        var alarm = Make.Image(meter.GameObject, "Alarm", "ui/meter_alarm", Vector2.Zero, new Vector2(130f, 130f));
+        alarm.Color = Palette.Coral;
+        alarm.GameObject.AddComponent<MeterAlarm>();
+        alarm.GameObject.SetActive(false);
+        var levelBar = Make.Image(meter.GameObject, "Level Bar", "ui/meter_bar_back", new Vector2(0f, -76f), new Vector2(140f, 40f));
+        var levelFill = Make.Image(levelBar.GameObject, "Level Fill", "ui/meter_bar_fill", Vector2.Zero, new Vector2(120f, 20f));
+        levelFill.FillMethod = FillMethod.Horizontal;
+        var levelText = Make.Label(levelBar.GameObject, "Level", "100", new Vector2(0f, 1f), 30f, Palette.Cream, new Vector2(120f, 36f));
+        levelText.OutlineColor = Palette.Outline;
         var happiness = meter.GameObject.AddComponent<HappinessMeterUI>();
+        happiness.levelFill = levelFill;
+        happiness.levelText = levelText;
+        happiness.alarm = alarm.GameObject;
+        happiness.bandColors = [Palette.Lime, Palette.Sun, Palette.Coral];
+        happiness.safeBandColors = [Color.FromHex("#3D8FE0"), Palette.Sun, Color.FromHex("#F08A24")];
         happiness.contentFace = content.GameObject;
         happiness.disappointedFace = disappointed.GameObject;
         happiness.angryFace = angry.GameObject;
@@ -98,6 +115,14 @@ internal static class KitchenUi
         var caption = Make.Label(banner.GameObject, "Day Caption", "DAY 0", new Vector2(0f, 12f), 84f, Palette.Cream, new Vector2(600f, 110f));
         caption.OutlineColor = Palette.Outline;
         caption.GameObject.AddComponent<FadeInCurrentDayText>().gameBrain = manager.GetComponent<GameBrain>()!;
+        happiness.banner = banner.GameObject;
+
+        // The one line that says the next walk-out closes the kitchen, below the customers' bubbles.
+        var warning = Make.Image(ui, "Closing Warning", "ui/warning_card", new Vector2(0f, 330f));
+        var warningText = Make.Label(warning.GameObject, "Line", HappinessGauge.WarningLine, new Vector2(0f, 4f), 40f, Palette.Cream, new Vector2(820f, 70f));
+        warningText.OutlineColor = Palette.Outline;
+        warning.GameObject.SetActive(false);
+        happiness.warningLine = warning.GameObject;
 
         // Floating figures draw above the kitchen and the top bar but under every panel, so one still
         // drifting when the game pauses never covers the pause menu.
