@@ -18,7 +18,10 @@ public static class DayStars
     public static readonly string[] Captions = ["Day finished", $"{TwoStarPercent} % served", $"{ThreeStarPercent} %, no burns"];
 
     /// <summary>The goal as the day's opening banner states it.</summary>
-    public static readonly string Goal = $"Serve {TwoStarPercent} % of your customers for ★★,\n{ThreeStarPercent} % with nothing burnt for ★★★";
+    public static readonly string Goal = $"Serve {TwoStarPercent} % of your customers for {Stars(2)},\n{ThreeStarPercent} % with nothing burnt for {Stars(3)}";
+
+    // Stars written in the line, larger and golden.
+    private static string Stars(int n) => "<size=50><color=#FFC83D>" + new string('★', n) + "</color></size>";
 
     /// <summary>The stars of a day: finished or not, customers served of those who came, dishes burnt.</summary>
     public static int Of(bool finished, int served, int arrived, int burnt)

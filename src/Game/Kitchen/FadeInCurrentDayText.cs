@@ -5,13 +5,16 @@ using IslandKitchen.Engine.UI;
 
 namespace IslandKitchen.Game.Kitchen;
 
-/// <summary>The "DAY n" caption shown as the kitchen opens; it fades in, holds, and fades away.</summary>
+/// <summary>The "DAY n" caption shown as the kitchen opens, with the day's goal under it; it fades in, holds, and fades away.</summary>
 public sealed class FadeInCurrentDayText : Component
 {
     public int gameLevel;
 
     /// <summary>The controller whose day number the caption shows, handed over by the builder.</summary>
     public GameBrain gameBrain = null!;
+
+    /// <summary>The line under the caption that states the day's goal, on the same banner; handed over by the builder.</summary>
+    public Label? goal;
 
     protected override void Start()
     {
@@ -51,6 +54,11 @@ public sealed class FadeInCurrentDayText : Component
 
             label.Color = label.Color.WithAlpha(a);
             label.OutlineColor = label.OutlineColor.WithAlpha(a);
+            if (goal is not null)
+            {
+                goal.Color = goal.Color.WithAlpha(a);
+                goal.OutlineColor = goal.OutlineColor.WithAlpha(a);
+            }
         }
 
         Apply(0f);

@@ -114,7 +114,10 @@ internal static class KitchenUi
         var banner = Make.Image(ui, "Day Banner", "ui/banner", new Vector2(0f, 420f));
         var caption = Make.Label(banner.GameObject, "Day Caption", "DAY 0", new Vector2(0f, 12f), 84f, Palette.Cream, new Vector2(600f, 110f));
         caption.OutlineColor = Palette.Outline;
-        caption.GameObject.AddComponent<FadeInCurrentDayText>().gameBrain = manager.GetComponent<GameBrain>()!;
+        var dayText = caption.GameObject.AddComponent<FadeInCurrentDayText>();
+        dayText.gameBrain = manager.GetComponent<GameBrain>()!;
+        dayText.goal = Make.Label(banner.GameObject, "Day Goal", DayStars.Goal, new Vector2(0f, -130f), 40f, Palette.Cream, new Vector2(1000f, 110f));
+        dayText.goal.OutlineColor = Palette.Outline;
         happiness.banner = banner.GameObject;
 
         // The one line that says the next walk-out closes the kitchen, below the customers' bubbles.
