@@ -170,7 +170,9 @@ internal static class KitchenUi
         store.gameBrain = brain;
         store.persistentData = manager.GetComponent<PersistentData>()!;
         store.cues = cues;
-        panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!.dayLog = manager.GetComponent<DayLog>();
+        var review = panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!;
+        review.dayLog = manager.GetComponent<DayLog>();
+        review.countUp!.advertPlacement = adverts.interstitialAd;
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;
