@@ -11,7 +11,7 @@ namespace IslandKitchen.Game.Economy;
 /// <summary>
 /// The day in review, on the day-over panel before the store: customers served and lost, dishes served
 /// by kind, money earned, spent by reason and net, dishes burnt, happiness from start to end, the best
-/// day on record, and the timeline chart. It closes the day's log when it is first shown, and
+/// day on record, the stars the day earned, and the timeline chart. It closes the day's log when it is first shown, and
 /// <see cref="ToTheStore"/> leads on to the store.
 /// </summary>
 public sealed class DayResults : Component
@@ -38,6 +38,9 @@ public sealed class DayResults : Component
     public Color newBestColor = Color.FromHex("#E89B1C");
     public DayChartView chart = null!;
     public GameObject store = null!;
+
+    /// <summary>What makes the figures count up and the stars appear; without it the figures simply show.</summary>
+    public ReviewCountUp? countUp;
 
     /// <summary>The day's log this panel closes and shows, handed over by the builder.</summary>
     public DayLog? dayLog;
@@ -90,6 +93,11 @@ public sealed class DayResults : Component
             _ => string.Empty,
         };
 
+        if (countUp is not null)
+        {
+            CountUp(s, countUp, record);
+        }
+
         var shown = 0;
         for (var i = 0; i < GameBrain.DishNames.Length && i < dishIcons.Length; i++)
         {
@@ -116,6 +124,30 @@ public sealed class DayResults : Component
             dishCounts[i].Text = "×" + count.ToString(CultureInfo.InvariantCulture);
             x += dishSpacing;
         }
+    }
+
+    // Every step's text is made now, once: the frames that count only pick one.
+    private void CountUp(DaySummary s, ReviewCountUp count, DayRecord? record)
+    {
+        var steps = count.steps;
+        string[] Texts(double value, double unit, Func<double, string> text)
+        {
+            var texts = new string[steps + 1];
+            for (var i = 0; i <= steps; i++)
+            {
+                texts[i] = text(Economy.CountUp.At(value, i, steps, unit));
+            }
+
+            return texts;
+        }
+
+        count.Count(served, Texts(s.CustomersServed, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} served")));
+        count.Count(lost, Texts(s.CustomersLost, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} lost")));
+        count.Count(burnt, Texts(s.DishesBurnt, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} burnt")));
+        count.Count(earned, Texts(s.MoneyEarned, 0.01, v => "Earned " + Money(v)));
+        count.Count(spent, Texts(s.MoneySpent, 0.01, v => "Spent " + Money(v)));
+        count.Count(net, Texts(s.MoneyNet, 0.01, v => "Net " + Money(v)));
+        count.Play(DayStars.Of(s), record is { IsNewBest: true });
     }
 
     private static string Money(double amount) => MoneyScoreManager.Format((float)amount);

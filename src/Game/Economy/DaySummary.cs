@@ -42,6 +42,13 @@ public sealed class DaySummary
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool Relaxed { get; set; }
 
+    /// <summary>
+    /// On the record of days only: the stars the day earned (<see cref="DayStars"/>). Days recorded before
+    /// stars were kept have none written; <see cref="StarsEarned"/> works theirs out from the day's numbers.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Stars { get; set; }
+
     /// <summary>Seconds of the day the log covered.</summary>
     public double Seconds { get; set; }
 
@@ -101,6 +108,11 @@ public sealed class DaySummary
             return "a retry count out of range";
         }
 
+        if (Stars is < 0 or > DayStars.Most)
+        {
+            return "a star count out of range";
+        }
+
         if (DishesServed is null)
         {
             return "no list of dishes served (null)";
@@ -138,15 +150,19 @@ public sealed class DaySummary
         return HappinessStart is < -100 or > 100 || HappinessEnd is < -100 or > 100 ? "a happiness level out of range" : null;
     }
 
+    /// <summary>The stars the day earned: as recorded, or by its numbers for a day recorded without them.</summary>
+    public int StarsEarned() => Stars ?? DayStars.Of(this);
+
     /// <summary>The summary as one line of compact JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, DayJsonContext.Default.DaySummary);
 
-    /// <summary>A copy that says when the day ended.</summary>
+    /// <summary>A copy that says when the day ended and what it earned.</summary>
     public DaySummary Stamped(DateTimeOffset finishedAt)
     {
         var copy = (DaySummary)MemberwiseClone();
         copy.DishesServed = new Dictionary<string, int>(DishesServed, StringComparer.Ordinal);
         copy.FinishedAt = finishedAt;
+        copy.Stars = DayStars.Of(this);
         return copy;
     }
 

@@ -6,8 +6,8 @@ using IslandKitchen.Engine.UI;
 namespace IslandKitchen.Game.Kitchen;
 
 /// <summary>
-/// The "DAY n" caption shown as the kitchen opens, with "Relaxed kitchen" under it when that option is on; it
-/// fades in, holds, and fades away.
+/// The "DAY n" caption shown as the kitchen opens, with the day's goal under it, and "Relaxed kitchen" when
+/// that option is on; it fades in, holds, and fades away.
 /// </summary>
 public sealed class FadeInCurrentDayText : Component
 {
@@ -18,6 +18,9 @@ public sealed class FadeInCurrentDayText : Component
 
     /// <summary>The line under the caption that says the kitchen is relaxed, handed over by the builder only then.</summary>
     public Label? relaxedNote;
+
+    /// <summary>The line under the caption that states the day's goal, on the same banner; handed over by the builder.</summary>
+    public Label? goal;
 
     protected override void Start()
     {
@@ -61,6 +64,12 @@ public sealed class FadeInCurrentDayText : Component
             {
                 note.Color = note.Color.WithAlpha(a);
                 note.OutlineColor = note.OutlineColor.WithAlpha(a);
+            }
+
+            if (goal is not null)
+            {
+                goal.Color = goal.Color.WithAlpha(a);
+                goal.OutlineColor = goal.OutlineColor.WithAlpha(a);
             }
         }
 

@@ -144,9 +144,9 @@ public sealed class KitchenCues : Component
         obj.AddComponent<FloatingLabel>().rise = motion ? rise : 0f;
     }
 
-    /// <summary>Happiness lost, drifting down from the meter (the top of the screen is above it).</summary>
+    /// <summary>Happiness lost, drifting down from under the meter's bar (the top of the screen is above it).</summary>
     public void HappinessLost(int amount, UIElement meter) =>
-        FloatOnCanvas("-" + amount.ToString(CultureInfo.InvariantCulture), meter.Rect.Center - new Vector2(0f, 60f), lossColor, -80f);
+        FloatOnCanvas("-" + amount.ToString(CultureInfo.InvariantCulture), meter.Rect.Center - new Vector2(0f, 120f), lossColor, -80f);
 
     /// <summary>Marks the dish chosen by the first of two taps, and unmarks the one chosen before.</summary>
     public void MarkSelected(GameObject? previous, GameObject? dish)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Economy;
 
@@ -45,6 +46,53 @@ public class HappinessMeterTests
 
         Assert.Equal(level, meter.GetHappinessLevel());
         Assert.Equal(face, Face(meter));
+    }
+
+    // The bar's number and fill follow the level; from 10 down one more walk-out (10) closes the kitchen.
+    [Theory]
+    [InlineData(100, "100", 1f, false)]
+    [InlineData(70, "70", 0.7f, false)]
+    [InlineData(31, "31", 0.31f, false)]
+    [InlineData(11, "11", 0.11f, false)]
+    [InlineData(10, "10", 0.1f, true)]
+    [InlineData(3, "3", 0.03f, true)]
+    [InlineData(1, "1", 0.01f, true)]
+    public void The_bar_shows_the_level_as_a_number_and_the_meter_warns_one_walk_out_before_closing(int level, string number, float fill, bool warns)
+    {
+        using var kitchen = KitchenHost.Open();
+        var meter = kitchen.Meter();
+        meter.setHappinessMeter(level);
+        kitchen.Host.RunSeconds(4);
+
+        Assert.Equal(number, meter.levelText!.Text);
+        Assert.Equal(fill, meter.levelFill!.FillAmount, 4);
+        Assert.Equal(warns, meter.alarm!.ActiveSelf);
+        Assert.Equal(warns, meter.warningLine!.ActiveSelf);
+        Assert.Equal(warns, meter.WarnedToday);
+        Assert.Equal(HappinessGauge.WarningLine, meter.warningLine.GetComponentInChildren<Label>(includeInactive: true)!.Text);
+    }
+
+    // The alarm follows the level both ways; the line is said once a day, after the opening banner has gone.
+    [Fact]
+    public void The_warning_line_shows_once_a_day_and_the_alarm_goes_out_when_the_meter_recovers()
+    {
+        using var kitchen = KitchenHost.Open(KitchenHost.Save(day: 1, happiness: 20, money: 5f));
+        var meter = kitchen.Meter();
+        kitchen.Host.RunSeconds(0.5);
+        meter.reduceHappinessLevel(10);
+        Assert.True(meter.alarm!.ActiveSelf);
+        Assert.True(kitchen.Find("Day Banner").ActiveSelf);
+        kitchen.Host.RunSeconds(0.5);
+        Assert.False(meter.warningLine!.ActiveSelf);
+        Assert.True(kitchen.Host.RunUntil(() => meter.warningLine.ActiveSelf, 5));
+        Assert.False(kitchen.Find("Day Banner").ActiveSelf);
+        Assert.True(kitchen.Host.RunUntil(() => !meter.warningLine.ActiveSelf, 6));
+
+        meter.increaseHappinessLevel(3);
+        Assert.Equal(("13", false), (meter.levelText!.Text, meter.alarm.ActiveSelf));
+        meter.reduceHappinessLevel(5);
+        kitchen.Host.RunSeconds(1);
+        Assert.Equal(("8", true, false), (meter.levelText.Text, meter.alarm.ActiveSelf, meter.warningLine.ActiveSelf));
     }
 
     // The first customer walks off unserved and costs 10: the game is lost once the meter reaches 0.

@@ -39,18 +39,18 @@ public class ServingDayTests
 
         // What stays on purpose: the customers still there when the day stopped, each with its bubble and
         // pictures; the dishes left on the counter and their sound players; the day's chart, drawn when the
-        // review opens; the store's sound player, made when its panel is first shown.
+        // review opens; the review's and the store's sound players, made when their panels are first shown.
         var customers = kitchen.Customers().Select(c => c.GameObject).ToList();
         var dishes = kitchen.Counter().ItemsOnCounter.ToArray().OfType<GameObject>().ToList();
         var chart = kitchen.Scene.FindAllComponents<IslandKitchen.Game.Economy.DayChartView>(includeInactive: true)[0].GameObject;
-        var stays = customers.Sum(Size) + dishes.Sum(Size) + dishes.Count + (Size(chart) - 1) + 1;
+        var stays = customers.Sum(Size) + dishes.Sum(Size) + dishes.Count + (Size(chart) - 1) + 2;
         var grown = Roots(kitchen.Scene);
         foreach (var name in rootsBefore)
         {
             grown.Remove(name);
         }
 
-        var expected = customers.Concat(dishes).Select(o => o.Name).Concat(dishes.Select(_ => "Dish Audio")).Append("Store Audio");
+        var expected = customers.Concat(dishes).Select(o => o.Name).Concat(dishes.Select(_ => "Dish Audio")).Append("Review Audio").Append("Store Audio");
         Assert.Equal(expected.Order(), grown.Order());
         Assert.Equal(before + stays, kitchen.Scene.ObjectCount);
     }

@@ -181,6 +181,7 @@ public sealed class DayHistoryTests : IDisposable
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"dishesServed\":{\"Curry Goat\":2000000000}}]}")]
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"seconds\":1e300}]}")]
     [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"retry\":-1}]}")]
+    [InlineData("{\"days\":[{\"day\":0,\"outcome\":\"finished\",\"stars\":4}]}")]
     public void A_damaged_record_is_kept_aside_and_a_new_one_starts(string damaged)
     {
         File.WriteAllText(FilePath, damaged);
@@ -193,6 +194,30 @@ public sealed class DayHistoryTests : IDisposable
         Assert.Equal("an older damaged record", File.ReadAllText(Path.Combine(_folder, "history.damaged.json")));
         Assert.Equal(4, Assert.Single(DayHistory.Load(_folder, _log)).Day);
         Assert.Single(_log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal) && l.Contains("history.damaged.2.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Each_day_keeps_its_stars_and_a_record_written_before_stars_still_loads()
+    {
+        // Two days on record from a build that kept no stars: 3 of 3 served with nothing burnt, and 2 of 3.
+        File.WriteAllText(FilePath, "{\"days\":[\n"
+            + "{\"day\":0,\"outcome\":\"finished\",\"seconds\":270,\"customersArrived\":3,\"customersServed\":3,\"customersLost\":0,\"customersWaiting\":0,\"dishesServed\":{},\"dishesBurnt\":0,\"moneyStart\":0,\"moneyEarned\":9,\"moneySpent\":0,\"spentOnDrinks\":0,\"spentOnGrilledPieces\":0,\"spentOnRestocks\":0,\"moneyNet\":9,\"moneyEnd\":9,\"happinessStart\":100,\"happinessEnd\":100},\n"
+            + "{\"day\":1,\"outcome\":\"finished\",\"seconds\":270,\"customersArrived\":3,\"customersServed\":2,\"customersLost\":1,\"customersWaiting\":0,\"dishesServed\":{},\"dishesBurnt\":0,\"moneyStart\":9,\"moneyEarned\":6,\"moneySpent\":0,\"spentOnDrinks\":0,\"spentOnGrilledPieces\":0,\"spentOnRestocks\":0,\"moneyNet\":6,\"moneyEnd\":15,\"happinessStart\":100,\"happinessEnd\":90}\n"
+            + "]}\n");
+        var old = DayHistory.Load(_folder, _log);
+        Assert.Equal([(null, 3), (null, 1)], old.Select(d => (d.Stars, d.StarsEarned())));
+
+        var burnt = Day(2, 4);
+        burnt.CustomersServed = 3;
+        burnt.CustomersLost = 0;
+        burnt.DishesBurnt = 1;
+        DayHistory.Append(_folder, burnt, At, _log);
+        DayHistory.Append(_folder, Day(3, 30, DaySummary.Lost), At, _log);
+
+        var days = DayHistory.Load(_folder, _log);
+        Assert.Equal([(null, 3), (null, 1), (2, 2), (0, 0)], days.Select(d => (d.Stars, d.StarsEarned())));
+        Assert.Contains("\"stars\":2", File.ReadAllLines(FilePath)[3], StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(_folder, "*.damaged*"));
     }
 
     public void Dispose()

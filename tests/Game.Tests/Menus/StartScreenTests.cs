@@ -2,6 +2,8 @@ using System.Numerics;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Tests.Menus;
@@ -208,5 +210,41 @@ public class StartScreenTests
         Assert.False(game.Host.Runtime.QuitRequested);
         game.Host.ClickButton("Quit Button");
         Assert.True(game.Host.Runtime.QuitRequested);
+    }
+
+    // A day of the record: net money, and served of those who came (all finished unless lost).
+    private static DaySummary Day(int day, double net, int served, string outcome = DaySummary.Finished) => new()
+    {
+        Day = day,
+        Outcome = outcome,
+        CustomersArrived = 10,
+        CustomersServed = served,
+        CustomersLost = 10 - served,
+        MoneyEarned = net,
+        MoneyNet = net,
+        MoneyEnd = net,
+        HappinessStart = 100,
+        HappinessEnd = 100,
+    };
+
+    [Fact]
+    public void The_start_screen_shows_the_best_day_on_record_with_its_stars_once_a_day_has_been_finished()
+    {
+        using var game = new StartScreenHost();
+        var badge = game.Host.Scene.FindAllComponents<BestDayBadge>(includeInactive: true).Single();
+        Assert.Null(badge.Best);
+        Assert.False(badge.GameObject.ActiveSelf);
+
+        var at = new DateTimeOffset(2026, 12, 24, 3, 0, 0, TimeSpan.Zero);
+        DayHistory.Append(game.DataFolder, Day(0, 5, 10), at, game.Host.Runtime.Log);
+        DayHistory.Append(game.DataFolder, Day(1, 12.5, 8), at, game.Host.Runtime.Log);
+        DayHistory.Append(game.DataFolder, Day(2, 40, 3, DaySummary.Lost), at, game.Host.Runtime.Log);
+        game.Host.Load(StartScreen.BuildIndex);
+        game.Host.Step();
+
+        badge = game.Host.Scene.FindAllComponents<BestDayBadge>(includeInactive: true).Single();
+        Assert.True(badge.GameObject.ActiveInHierarchy);
+        Assert.Equal(("Best day: Day 1", "$12.5"), (badge.dayText.Text, badge.moneyText.Text));
+        Assert.Equal([badge.fullStar, badge.fullStar, badge.emptyStar], badge.stars.Select(s => s.Sprite));
     }
 }

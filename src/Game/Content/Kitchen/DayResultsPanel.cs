@@ -79,11 +79,49 @@ internal static class DayResultsPanel
         view.outcomeLaneY = -56f;
         results.chart = view;
 
+        BuildStars(board.GameObject, results);
+
         var button = Make.Button(board.GameObject, "To The Store Button", "ui/btn_wide_green", new Vector2(0f, -520f), results.ToTheStore);
         var label = Make.Label(button.GameObject, "Label", "To the store", Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
         label.OutlineColor = Palette.Outline;
         button.GameObject.AddComponent<DefaultButton>();
         return board.GameObject;
+    }
+
+    // The day's stars stand on the board's top edge, the middle one larger, each over the rule that earns it.
+    private static void BuildStars(GameObject board, DayResults results)
+    {
+        var count = board.AddComponent<ReviewCountUp>();
+        results.countUp = count;
+        count.bestLine = results.best;
+        count.starClip = Sound.SoundBank.Get("star");
+        var row = board.AddChild("Stars");
+        count.fullStars = new Image[DayStars.Most];
+        count.sparkles = new Image[DayStars.Most][];
+        for (var i = 0; i < DayStars.Most; i++)
+        {
+            var middle = i == 1;
+            var x = (i - 1) * 230f;
+            var size = new Vector2(middle ? 140f : 110f, middle ? 140f : 110f);
+            var holder = row.AddChild("Star " + (i + 1));
+            holder.LocalPosition = new Vector3(x, middle ? 712f : 696f, 0f);
+            var sparkles = holder.AddChild("Sparkles");
+            count.sparkles[i] = new Image[8];
+            for (var k = 0; k < count.sparkles[i].Length; k++)
+            {
+                var sparkle = Make.Image(sparkles, "Sparkle " + (k + 1), "fx/sparkle", Vector2.Zero, new Vector2(44f, 44f));
+                sparkle.Color = Palette.SunLight;
+                sparkle.GameObject.SetActive(false);
+                count.sparkles[i][k] = sparkle;
+            }
+
+            Make.Image(holder, "Empty", "ui/star_empty", Vector2.Zero, size);
+            var full = Make.Image(holder, "Full", "ui/star_full", Vector2.Zero, size);
+            full.GameObject.SetActive(false);
+            count.fullStars[i] = full;
+            var caption = Make.Label(row, "Rule " + (i + 1), DayStars.Captions[i], new Vector2(x, 626f), 26f, Palette.Cream, new Vector2(226f, 34f));
+            caption.OutlineColor = Palette.Outline;
+        }
     }
 
     private static Label Stat(Image board, string name, Vector2 at, Color color, float width = 260f, float size = 40f)

@@ -75,7 +75,24 @@ internal static class KitchenUi
         var angry = Make.Image(meter.GameObject, "Angry Face", "ui/meter_angry", Vector2.Zero, new Vector2(100f, 100f));
         disappointed.GameObject.SetActive(false);
         angry.GameObject.SetActive(false);
+
+        // The level as a bar with its number, hung under the faces like the clock's time left, and the
+        // glow that warns while one more walk-out would close the kitchen.
+        var alarm = Make.Image(meter.GameObject, "Alarm", "ui/meter_alarm", Vector2.Zero, new Vector2(130f, 130f));
+        alarm.Color = Palette.Coral;
+        alarm.GameObject.AddComponent<MeterAlarm>();
+        alarm.GameObject.SetActive(false);
+        var levelBar = Make.Image(meter.GameObject, "Level Bar", "ui/meter_bar_back", new Vector2(0f, -76f), new Vector2(140f, 40f));
+        var levelFill = Make.Image(levelBar.GameObject, "Level Fill", "ui/meter_bar_fill", Vector2.Zero, new Vector2(120f, 20f));
+        levelFill.FillMethod = FillMethod.Horizontal;
+        var levelText = Make.Label(levelBar.GameObject, "Level", "100", new Vector2(0f, 1f), 30f, Palette.Cream, new Vector2(120f, 36f));
+        levelText.OutlineColor = Palette.Outline;
         var happiness = meter.GameObject.AddComponent<HappinessMeterUI>();
+        happiness.levelFill = levelFill;
+        happiness.levelText = levelText;
+        happiness.alarm = alarm.GameObject;
+        happiness.bandColors = [Palette.Lime, Palette.Sun, Palette.Coral];
+        happiness.safeBandColors = [Color.FromHex("#3D8FE0"), Palette.Sun, Color.FromHex("#F08A24")];
         happiness.contentFace = content.GameObject;
         happiness.disappointedFace = disappointed.GameObject;
         happiness.angryFace = angry.GameObject;
@@ -99,13 +116,23 @@ internal static class KitchenUi
         caption.OutlineColor = Palette.Outline;
         var dayText = caption.GameObject.AddComponent<FadeInCurrentDayText>();
         dayText.gameBrain = manager.GetComponent<GameBrain>()!;
+        dayText.goal = Make.Label(banner.GameObject, "Day Goal", DayStars.Goal, new Vector2(0f, -130f), 40f, Palette.Cream, new Vector2(1000f, 110f));
+        dayText.goal.OutlineColor = Palette.Outline;
         if (dayText.gameBrain.RelaxedKitchen)
         {
-            // Under the ribbon, so the day's number stays the banner's one big word.
-            var relaxed = Make.Label(banner.GameObject, "Relaxed Note", "Relaxed kitchen", new Vector2(0f, -118f), 46f, Palette.Cream, new Vector2(600f, 60f));
+            // Under the goal, so the day's number stays the banner's one big word.
+            var relaxed = Make.Label(banner.GameObject, "Relaxed Note", "Relaxed kitchen", new Vector2(0f, -220f), 46f, Palette.Cream, new Vector2(600f, 60f));
             relaxed.OutlineColor = Palette.Outline;
             dayText.relaxedNote = relaxed;
         }
+        happiness.banner = banner.GameObject;
+
+        // The one line that says the next walk-out closes the kitchen, below the customers' bubbles.
+        var warning = Make.Image(ui, "Closing Warning", "ui/warning_card", new Vector2(0f, 330f));
+        var warningText = Make.Label(warning.GameObject, "Line", HappinessGauge.WarningLine, new Vector2(0f, 4f), 40f, Palette.Cream, new Vector2(820f, 70f));
+        warningText.OutlineColor = Palette.Outline;
+        warning.GameObject.SetActive(false);
+        happiness.warningLine = warning.GameObject;
 
         // Floating figures draw above the kitchen and the top bar but under every panel, so one still
         // drifting when the game pauses never covers the pause menu.
@@ -151,7 +178,9 @@ internal static class KitchenUi
         store.persistentData = manager.GetComponent<PersistentData>()!;
         store.cues = cues;
         panels.DayOver.FindChild("Board")!.GetComponent<StorePages>()!.cues = cues;
-        panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!.dayLog = manager.GetComponent<DayLog>();
+        var review = panels.DayOver.FindChild("Day Results")!.GetComponent<DayResults>()!;
+        review.dayLog = manager.GetComponent<DayLog>();
+        review.countUp!.advertPlacement = adverts.interstitialAd;
         buttons.GameLostUI = panels.GameLost;
         buttons.pauseMenuUI = panels.Pause;
         buttons.recipeLists = panels.Recipes;

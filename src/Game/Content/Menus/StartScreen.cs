@@ -83,6 +83,8 @@ public static class StartScreen
         var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, 0.62f);
         Caption(practice.GameObject, "PRACTICE", 62f, new Vector2(420f, 100f));
 
+        BuildBestDay(buttons);
+
         var playSize = play.Size;
         var sideSize = options.Size;
         scaler.Relaid += scale => LayOutButtons(scale, playSize, sideSize, playHolder, optionsHolder, guideHolder);
@@ -183,6 +185,25 @@ public static class StartScreen
         play.LocalScale = grown;
         options.LocalScale = grown;
         guide.LocalScale = grown;
+    }
+
+    // The best day on record, on a plaque between the round buttons, growing in with the buttons.
+    private static void BuildBestDay(GameObject buttons)
+    {
+        var plaque = Make.Image(buttons, "Best Day", "menu/best_plaque", new Vector2(0f, -200f));
+        var badge = plaque.GameObject.AddComponent<BestDayBadge>();
+        badge.dayText = Make.Label(plaque.GameObject, "Day", string.Empty, new Vector2(0f, 32f), 36f, Palette.Cream, new Vector2(400f, 50f));
+        badge.dayText.OutlineColor = Palette.Outline;
+        badge.fullStar = GameArt.Get("ui/star_full");
+        badge.emptyStar = GameArt.Get("ui/star_empty");
+        badge.stars = new Image[Economy.DayStars.Most];
+        for (var i = 0; i < badge.stars.Length; i++)
+        {
+            badge.stars[i] = Make.Image(plaque.GameObject, "Star " + (i + 1), "ui/star_empty", new Vector2(-130f + (i * 54f), -30f), new Vector2(50f, 50f));
+        }
+
+        badge.moneyText = Make.Label(plaque.GameObject, "Money", string.Empty, new Vector2(85f, -30f), 40f, Palette.SunLight, new Vector2(200f, 54f));
+        badge.moneyText.OutlineColor = Palette.Outline;
     }
 
     /// <summary>A label with the house outline, centred on a button.</summary>

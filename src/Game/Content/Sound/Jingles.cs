@@ -32,6 +32,19 @@ internal static class Jingles
         return Mastering.OneShot(canvas, 0.75, 0.002, 0.4);
     }
 
+    /// <summary>A star earned on the day's review: a bright bell over a soft steel-pan note; the game raises its pitch star by star.</summary>
+    public static float[] Star(int rate)
+    {
+        var canvas = new Canvas(0.9, loops: false, rate);
+        var rng = new Rng(21);
+        var at = canvas.At(0.005);
+        Instruments.Bell(canvas, at, Instruments.Frequency(Score.Midi("e6")), 0.3, ring: 0.35);
+        Instruments.Bell(canvas, canvas.At(0.07), Instruments.Frequency(Score.Midi("b6")), 0.22, ring: 0.4);
+        Instruments.Pan(canvas, at, Instruments.Frequency(Score.Midi("e5")), 0.2, ring: 0.3);
+        Instruments.Shaker(canvas, rng, at, 0.04);
+        return Mastering.OneShot(canvas, 0.7, 0.001, 0.3);
+    }
+
     public static float[] GameOver(int rate)
     {
         var canvas = new Canvas(2.0, loops: false, rate);

@@ -34,6 +34,7 @@ public static class SoundKit
         new("purchase", false, SoundCategory.Reward, 1, ShopSounds.Purchase),
         new("day_over", false, SoundCategory.Reward, 1, Jingles.DayOver),
         new("game_over", false, SoundCategory.Reward, 1, Jingles.GameOver),
+        new("star", false, SoundCategory.Reward, 0.8, Jingles.Star),
     ];
 
     /// <summary>Every clip name, in a stable order.</summary>

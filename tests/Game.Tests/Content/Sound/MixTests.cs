@@ -27,6 +27,7 @@ public class MixTests
         { "purchase", SoundCategory.Reward, 1f },
         { "day_over", SoundCategory.Reward, 1f },
         { "game_over", SoundCategory.Reward, 1f },
+        { "star", SoundCategory.Reward, 0.8f },
     };
 
     public static TheoryData<string, SoundCategory, float, int> ClipsAtRates
@@ -53,6 +54,7 @@ public class MixTests
         ("tap_left", 0.5f), ("tap_left", 0.9f), ("tap_right", 0.9f), ("tap_right", 1.2f), ("tap_right", 1.5f),
         ("pop", 0.5f), ("pop", 0.65f), ("pop", 1.25f), ("counter_land", 0.5f), ("counter_land", 0.7f), ("counter_land", 1.5f),
         ("pour", 0.5f), ("pour", 1.5f), ("can_open", 0.5f), ("can_open", 1.5f), ("gas_whoosh", 0.75f),
+        ("star", 1.26f),
     ];
 
     public static TheoryData<string, float, int> PitchesAtRates

@@ -24,6 +24,7 @@ public class SoundKitTests
         { "purchase", false, 0.45, 0.8, 0.95 },
         { "day_over", false, 1.5, 2.5, 0.95 },
         { "game_over", false, 1.5, 2.5, 0.95 },
+        { "star", false, 0.6, 1.2, 0.95 },
     };
 
     // The kit's own rate (headless runs and tests) and the rate most sound devices run at.
