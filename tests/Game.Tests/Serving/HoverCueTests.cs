@@ -253,7 +253,7 @@ public class HoverCueTests
     {
         using var host = new HeadlessHost(7);
         Assert.NotNull(host.Runtime.Input.Hover);
-        Bot.Autoplay.Register(host.Runtime, new ScriptedPointer());
+        Game.Bot.Autoplay.Register(host.Runtime, new ScriptedPointer());
         Assert.Null(host.Runtime.Input.Hover);
     }
 
