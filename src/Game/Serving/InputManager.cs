@@ -47,10 +47,11 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
     public DayLog? dayLog;
     public KitchenCues? cues;
 
-    private ClickPreview? _preview;
+    /// <summary>Made with the dispatcher, so no frame of play makes it.</summary>
+    public InputManager() => Preview = new ClickPreview(this);
 
     /// <summary>The tap rules this dispatcher acts on, which the mouse's hover asks before a click.</summary>
-    public ClickPreview Preview => _preview ??= new ClickPreview(this);
+    public ClickPreview Preview { get; }
 
     /// <summary>
     /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
