@@ -119,7 +119,7 @@ public static class DesktopHost
 
         var audio = (IAudioBackend?)device;
         var audioMissing = audio is null;
-        var devices = new Devices(new RaylibPointerSource(), new RaylibKeySource(), new RaylibFocusSource());
+        var devices = new Devices(new RaylibPointerSource(), new RaylibKeySource(), new RaylibFocusSource(), new RaylibCursor());
         using var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
@@ -135,6 +135,7 @@ public static class DesktopHost
         });
         runtime.Input.Keys = devices.Keys;
         runtime.Input.Focus = options.WatchFocus ? devices.Focus : null;
+        runtime.Input.Hover = devices.Pointer;
         runtime.Window = window;
 
         // A logout, a shutdown or Ctrl+C closes the game as the window's close button does: the frame ends,
@@ -302,6 +303,7 @@ public static class DesktopHost
                 runtime.Tick(FixedStepClock.Step);
             }
 
+            devices.Cursor.Show(runtime.Input.Cursor);
             stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             if (replay is null)
@@ -500,7 +502,7 @@ public static class DesktopHost
             Raylib_cs.Color.White);
     }
 
-    private sealed record Devices(RaylibPointerSource Pointer, RaylibKeySource Keys, RaylibFocusSource Focus);
+    private sealed record Devices(RaylibPointerSource Pointer, RaylibKeySource Keys, RaylibFocusSource Focus, RaylibCursor Cursor);
 
     private static void SyncScreen(GameRuntime runtime)
     {

@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
         });
         Runtime.Input.Keys = _keys;
         Runtime.Input.Focus = _focus;
+        Runtime.Input.Hover = _pointer;
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
     }
@@ -68,6 +69,20 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The scripted keyboard, for keys held down across frames.</summary>
     public ScriptedKeys Keys => _keys;
+
+    /// <summary>The pointer shape the game asks for now, as the desktop shell would show it.</summary>
+    public CursorShape Cursor => Runtime.Input.Cursor;
+
+    /// <summary>
+    /// Makes the pointer a mouse and moves it, button up, to a world point, then steps one frame: the game sees
+    /// the mouse resting there, as it sees no finger.
+    /// </summary>
+    public void Hover(Vector2 world)
+    {
+        _pointer.IsMouse = true;
+        _pointer.MoveTo(WorldToScreen(world));
+        Step();
+    }
 
     /// <summary>Presses a key and steps one frame, in which the game sees it.</summary>
     public void PressKey(Engine.Input.Key key)

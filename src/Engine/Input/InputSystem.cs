@@ -23,6 +23,11 @@ public sealed class InputSystem : IInputSteps
     private IPointerSource _source = new NoPointer();
     private IKeySource? _keys;
     private IFocusSource? _focus;
+    private IHoverSource? _hover;
+    private bool _hovering;
+    private Vector2 _hoverAt;
+    private CursorShape _cursor;
+    private Scene? _cursorScene;
     private bool _hasFocus = true;
     private long _pressedKeys;
     private long _downKeys;
@@ -56,6 +61,29 @@ public sealed class InputSystem : IInputSteps
     {
         get => _focus;
         set => _focus = value;
+    }
+
+    /// <summary>The mouse read every frame for where it rests; none when null (a touch screen, a bot, a replay).</summary>
+    public IHoverSource? Hover
+    {
+        get => _hover;
+        set => _hover = value;
+    }
+
+    /// <summary>True this frame while a real mouse is over the focused window (held or not): see <see cref="IHoverSource"/>.</summary>
+    public bool IsHovering => _hovering;
+
+    /// <summary>Where the mouse is this frame while <see cref="IsHovering"/>, in screen pixels.</summary>
+    public Vector2 HoverPosition => _hoverAt;
+
+    /// <summary>
+    /// The pointer shape the game asks for; the desktop shell shows it, a headless host only keeps it. It goes
+    /// back to the arrow when another scene opens, so a shape a scene asked for never outlives it.
+    /// </summary>
+    public CursorShape Cursor
+    {
+        get => _cursor;
+        set => _cursor = value;
     }
 
     /// <summary>True this frame while the window is focused and not minimised.</summary>
@@ -113,6 +141,13 @@ public sealed class InputSystem : IInputSteps
         _hasFocus = _focus?.ReadFocused() ?? true;
 
         var state = _source.Read();
+        _hovering = _hasFocus && _hover is not null && _hover.ReadHover(out _hoverAt);
+        if (scene != _cursorScene)
+        {
+            _cursorScene = scene;
+            _cursor = CursorShape.Arrow;
+        }
+
         TouchPhase? phase = null;
         var position = state.Position;
         if (_pendingEnd)

@@ -51,6 +51,9 @@ public sealed class ReplayPlayer
         runtime.Input.Source = new Pointer(this);
         runtime.Input.Keys = new Keys(this);
         runtime.Input.Focus = new Focus(this);
+
+        // Where a mouse rests changes nothing in a run, so none was recorded, and the real one shows nothing here.
+        runtime.Input.Hover = null;
     }
 
     /// <summary>The number of steps the recording lasted.</summary>

@@ -25,6 +25,9 @@ public static class Autoplay
     {
         saved ??= PlayerSettings.Load(runtime);
         runtime.Input.Source = pointer;
+
+        // The bot's hand is no mouse: the real mouse neither highlights nor changes the pointer while it plays.
+        runtime.Input.Hover = null;
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene =>
         {
             StartScreen.Build(scene, saved);

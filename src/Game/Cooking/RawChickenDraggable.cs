@@ -124,14 +124,15 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
         }
         else if (touch.Phase == TouchPhase.Ended && isDraggable)
         {
-            if (canDrop && !jerkPan.JerkPanIsFull() && seasoningAmount > 5)
+            var drop = GrillTakes;
+            if (drop == true)
             {
                 DropOnPan();
             }
             else
             {
                 Position = initialPosition;
-                if (canDrop)
+                if (drop == false)
                 {
                     // Dropped on the grill but refused: say why on the way back to the board.
                     cues?.Refuse(GameObject, seasoningAmount > 5 ? null : cues.seasoningIcon, 80f);
@@ -139,6 +140,12 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
             }
         }
     }
+
+    /// <summary>
+    /// What letting the piece go now would do: null when it is not over the grill, true when the grill takes it,
+    /// false when it refuses it (full, or the piece has not had enough seasoning). Asks only.
+    /// </summary>
+    public bool? GrillTakes => canDrop ? !jerkPan.JerkPanIsFull() && seasoningAmount > 5 : null;
 
     private void DropOnPan()
     {

@@ -71,7 +71,7 @@ public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
     public void startCookingDish(string dishName)
     {
         dishToCook = dishName;
-        if (!Cooks(GameObject.Name, dishName))
+        if (!WouldCook(dishName))
         {
             return;
         }
@@ -81,6 +81,9 @@ public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
         playParticleSystem();
         this.StartRoutine(StartCookingTimer(), nameof(StartCookingTimer));
     }
+
+    /// <summary>Whether this station cooks the dish, as <see cref="startCookingDish"/> would find.</summary>
+    public bool WouldCook(string dishName) => Cooks(GameObject.Name, dishName);
 
     /// <summary>Which station cooks which dish: the oven bakes, the frying pan fries, the pots cook the rest.</summary>
     public static bool Cooks(string stationName, string dishName) => stationName switch

@@ -192,20 +192,19 @@ public sealed class Character : Component
         }
     }
 
+    /// <summary>Whether this customer would take a dish of this object's name now; asks only (see <see cref="IsDishDroppedARequestedDish"/>).</summary>
+    public bool WouldTake(string dishName) =>
+        // A customer on the way out takes nothing more: the dish goes back to the counter.
+        !_leaving && _bubble is { IsDestroyed: false } && (_order?.Find(dishName) ?? -1) >= 0;
+
     public bool IsDishDroppedARequestedDish(string dishName)
     {
-        // A customer on the way out takes nothing more: the dish goes back to the counter.
-        if (_leaving || _bubble is null || _bubble.IsDestroyed)
+        if (!WouldTake(dishName))
         {
             return false;
         }
 
-        var i = _order?.Take(dishName) ?? -1;
-        if (i < 0)
-        {
-            return false;
-        }
-
+        var i = _order!.Take(dishName);
         requestedDishes[i] = null;
         numberOfRequestedItems--;
         // The served picture goes at once: a paying customer's bubble must not look as if it still wanted it.

@@ -52,12 +52,23 @@ public sealed class CustomerOrder
     /// </summary>
     public int Take(string objectName)
     {
+        var i = Find(objectName);
+        if (i >= 0)
+        {
+            _open[i] = null;
+            _openCount--;
+        }
+
+        return i;
+    }
+
+    /// <summary>The request <see cref="Take"/> would serve with a dish of this object's name, or -1; nothing changes.</summary>
+    public int Find(string objectName)
+    {
         for (var i = 0; i < _open.Length; i++)
         {
             if (_open[i] is { } wanted && CloneNames.Same(objectName, wanted))
             {
-                _open[i] = null;
-                _openCount--;
                 return i;
             }
         }

@@ -12,7 +12,7 @@ namespace IslandKitchen.Game.Menus;
 /// stays out of reach by key too. Left and Right (or A and D) switch the kitchen area, or leaf through the
 /// recipe book while it is open; Q and E switch the shelf's half; Space pauses and resumes like Esc; R opens
 /// and closes the recipe book; Enter presses the default button of the panel on top, once that panel has
-/// been seen (see <see cref="PanelKeyGate"/>).
+/// been seen (see <see cref="PanelKeyGate"/>); 1 to 5 tap the stove-top stations, left to right.
 /// </summary>
 public sealed class KeyboardShortcuts : Component, IUpdatable
 {
@@ -29,6 +29,9 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
     public GameObject shelfLeft = null!;
 
     public GameObject shelfRight = null!;
+
+    /// <summary>The stove-top stations that 1 to 5 tap, left to right as they stand.</summary>
+    public GameObject[] stations = [];
 
     private Button? _recipeButton;
     private GameObject? _pageLeft;
@@ -107,6 +110,15 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
         if (keys.WasKeyPressed(Key.E))
         {
             inputManager.PressByKey(shelfRight);
+        }
+
+        for (var i = 0; i < stations.Length && i < 9; i++)
+        {
+            if (keys.WasKeyPressed(Key.Digit1 + i))
+            {
+                // As a tap on the station would: cook the selection, take the finished dish, clear a burnt one.
+                inputManager.PressByKey(stations[i]);
+            }
         }
 
         if (keys.WasKeyPressed(Key.Enter) && TopDefaultButton(GameObject, null) is { } top && top.GameObject.GetComponent<DefaultButton>()!.Accepts(Key.Enter))

@@ -90,15 +90,13 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
 
         if (touch.Phase == TouchPhase.Ended)
         {
-            // Only a dish this touch carried is dropped: one resting on the counter under an arriving customer
-            // is not served by a release somewhere else.
-            var dragged = _dragged;
+            var drop = DropAction(out _);
             _dragged = false;
-            if (dragged && canDrop && character is not null && character.IsDishDroppedARequestedDish(GameObject.Name))
+            if (drop == TapAction.Serve && character!.IsDishDroppedARequestedDish(GameObject.Name))
             {
                 ServeTo(character);
             }
-            else if (_overBin && inputManager.selectedObject == GameObject)
+            else if (drop == TapAction.Bin)
             {
                 counter.ThrowAway(GameObject);
             }
@@ -107,6 +105,36 @@ public sealed class DishDraggable : Component, IUpdatable, ITriggerHandler2D
                 Position = initialPosition;
             }
         }
+    }
+
+    /// <summary>
+    /// What letting the dish go now would do, and the customer or bin it would go to; asks only. Only a dish this
+    /// touch carried is served: one resting on the counter under an arriving customer is not served by a release
+    /// somewhere else.
+    /// </summary>
+    public TapAction DropAction(out GameObject? target)
+    {
+        target = null;
+        var over = _dragged && canDrop && character is not null;
+        if (over && character!.WouldTake(GameObject.Name))
+        {
+            target = character.GameObject;
+            return TapAction.Serve;
+        }
+
+        if (_overBin && inputManager.selectedObject == GameObject)
+        {
+            target = counter.bin;
+            return TapAction.Bin;
+        }
+
+        if (over)
+        {
+            target = character!.GameObject;
+            return TapAction.RefuseServe;
+        }
+
+        return TapAction.None;
     }
 
     /// <summary>

@@ -22,8 +22,6 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
     /// <summary>What a poured drink costs.</summary>
     public const float DrinkCost = 0.25f;
 
-    private static readonly string[] NeverRefused = ["seasoning", "coconut milk", "sugar", "rum", "chicken noodle"];
-
     public Counter counter = null!;
     public GameBrain gameBrain = null!;
     public JerkPan jerkPan = null!;
@@ -48,6 +46,12 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
     /// <summary>The day's log and the feedback cues: set by the kitchen's builder, with the counter, the pan, the controller and the money.</summary>
     public DayLog? dayLog;
     public KitchenCues? cues;
+
+    /// <summary>Made with the dispatcher, so no frame of play makes it.</summary>
+    public InputManager() => Preview = new ClickPreview(this);
+
+    /// <summary>The tap rules this dispatcher acts on, which the mouse's hover asks before a click.</summary>
+    public ClickPreview Preview { get; }
 
     /// <summary>
     /// The frame in which <see cref="selectedObject"/> was last set. A touch that begins where there is no
@@ -136,51 +140,56 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
 
     private void Dispatch(GameObject touched)
     {
-        switch (touched.Tag)
+        var action = Preview.On(touched);
+        switch (action)
         {
-            case "CookingAreaButton":
+            case TapAction.SwitchArea:
                 gameBrain.OnCookingAreaButtonPress(touched);
-                return;
-            case "RightCounterAreaButton" or "LeftCounterAreaButton":
-                gameBrain.OnIngredientCounterButtonPress(touched);
-                return;
-            default:
                 break;
-        }
-
-        if (touched.Name == "raw chicken box")
-        {
-            if (!jerkPan.isChoppingBoarOccupied)
-            {
+            case TapAction.SwitchShelf:
+                gameBrain.OnIngredientCounterButtonPress(touched);
+                break;
+            case TapAction.TakeRawChicken:
                 jerkPan.SpawnRawChicken(RawChickenPiece);
-            }
-
-            return;
-        }
-
-        switch (touched.Tag)
-        {
-            case "RawChickenPieces":
+                break;
+            case TapAction.Select or TapAction.Deselect:
+                ToggleIngredient(touched);
+                break;
+            case TapAction.Cook or TapAction.RefuseCook:
+                Cook(touched, refused: action == TapAction.RefuseCook);
+                break;
+            case TapAction.TakeDish when touched.Tag == "RawChickenPieces":
                 TakeChickenOffTheGrill(touched);
                 break;
-            case "SelectableIngredient":
-                TouchIngredient(touched);
+            case TapAction.TakeDish:
+                var station = touched.GetComponent<StoveTopCookingEquipment>()!;
+                station.stopBurning();
+                ServeDish(station.GetDish(), touched.Name);
                 break;
-            case "CookingEquipment":
-                TouchEquipment(touched);
+            case TapAction.ThrowAway when touched.Tag == "RawChickenPieces":
+                jerkPan.RemoveFoodFromJerkPan(touched);
                 break;
-            case "FinishedDish":
+            case TapAction.ThrowAway:
+                touched.GetComponent<StoveTopCookingEquipment>()!.DiscardBurntDish();
+                break;
+            case TapAction.CounterFull:
+                // Whatever the tap would have set out stays where it is (a finished dish goes on burning).
+                cues?.CounterFull();
+                break;
+            case TapAction.ChooseDish:
                 cues?.MarkSelected(selectedFinishedDish, touched);
                 selectedFinishedDish = touched;
                 break;
-            case "Character":
-                ServeByTaps(touched);
+            case TapAction.Serve or TapAction.RefuseServe:
+                ServeByTaps(touched, action == TapAction.Serve);
                 break;
-            case "SelectableDrink":
+            case TapAction.Pour:
                 PourDrink(touched);
                 break;
-            case "Bin":
-                BinSelectedDish();
+            case TapAction.Bin:
+                // The dish chosen by the first tap goes in with a tap on the bin: nothing paid, nothing refunded.
+                counter.ThrowAway(selectedFinishedDish!);
+                selectedFinishedDish = null;
                 break;
             default:
                 break;
@@ -200,112 +209,56 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
 
     private void TakeChickenOffTheGrill(GameObject touched)
     {
-        var piece = touched.GetComponent<RawChickenDraggable>();
-        if (piece is null)
-        {
-            return;
-        }
+        var piece = touched.GetComponent<RawChickenDraggable>()!;
 
-        if (piece.isCooked && counter.CounterIsFull())
-        {
-            // The piece stays on the grill (and goes on burning) until the counter has room.
-            cues?.CounterFull();
-        }
-        else if (piece.isCooked)
-        {
-            // The spot the pan put the piece on; a piece on no spot sends its dish from the default start.
-            var spot = piece.indexPosition is >= 0 and < 4 && jerkPan.CurrentlyCookingList[piece.indexPosition] == touched
-                ? KitchenLayout.SpotNames[piece.indexPosition]
-                : string.Empty;
-            counter.AddCookedFoodToCounter(JerkChicken, spot);
-            piece.StopBurning();
-            jerkPan.RemoveFoodFromJerkPan(touched);
-        }
-        else if (piece.isBurnt)
-        {
-            jerkPan.RemoveFoodFromJerkPan(touched);
-        }
+        // The spot the pan put the piece on; a piece on no spot sends its dish from the default start.
+        var spot = piece.indexPosition is >= 0 and < 4 && jerkPan.CurrentlyCookingList[piece.indexPosition] == touched
+            ? KitchenLayout.SpotNames[piece.indexPosition]
+            : string.Empty;
+        counter.AddCookedFoodToCounter(JerkChicken, spot);
+        piece.StopBurning();
+        jerkPan.RemoveFoodFromJerkPan(touched);
     }
 
-    private void TouchEquipment(GameObject touched)
+    private void Cook(GameObject touched, bool refused)
     {
-        var equipment = touched.GetComponent<StoveTopCookingEquipment>();
-        if (equipment is null)
+        var equipment = touched.GetComponent<StoveTopCookingEquipment>()!;
+        equipment.dishToCook = dishToCook;
+        equipment.startCookingDish(dishToCook);
+        if (refused)
         {
-            return;
+            // Refused: the selection is used up all the same, so show why the stock went down.
+            cues?.Refuse(touched, cues.refusedIcon);
         }
 
-        if (foundRecipeForDish && equipment.freeToUse())
-        {
-            equipment.dishToCook = dishToCook;
-            equipment.startCookingDish(dishToCook);
-            if (equipment.freeToUse())
-            {
-                // Refused: the selection is used up all the same, so show why the stock went down.
-                cues?.Refuse(touched, cues.refusedIcon);
-            }
-
-            ConsumeSelection();
-        }
-        else if (equipment.dishReadyToServe() && counter.CounterIsFull())
-        {
-            // The dish stays on its station (and goes on burning) until the counter has room.
-            cues?.CounterFull();
-        }
-        else if (equipment.dishReadyToServe())
-        {
-            equipment.stopBurning();
-            ServeDish(equipment.GetDish(), touched.Name);
-        }
-        else if (equipment.dishIsBurnt())
-        {
-            equipment.DiscardBurntDish();
-        }
+        ConsumeSelection();
     }
 
-    private void ServeByTaps(GameObject touched)
+    private void ServeByTaps(GameObject touched, bool accepted)
     {
-        var dish = selectedFinishedDish;
-        if (dish is null || dish.IsDestroyed || dish.IsMarkedForDestroy)
-        {
-            return;
-        }
-
-        var customer = touched.GetComponent<Character>();
-        if (customer is null || !customer.IsDishDroppedARequestedDish(dish.Name))
+        var dish = selectedFinishedDish!;
+        if (!accepted)
         {
             cues?.Refuse(dish);
             return;
         }
 
         // Serving by taps pays exactly as dragging does.
+        var customer = touched.GetComponent<Character>()!;
+        customer.IsDishDroppedARequestedDish(dish.Name);
         dish.GetComponent<DishDraggable>()!.ServeTo(customer);
         selectedFinishedDish = null;
     }
 
     private void PourDrink(GameObject touched)
     {
-        var (dishName, startName, clip) = touched.Name switch
-        {
-            "Sorrel" => ("Sorrel Drink", "Sorrel Drink Dispenser", pourDrinkAudioClip),
-            "Ginger Beer" => ("Ginger Beer", "Ginger Beer Dispenser", beerCanAudioClip),
-            _ => (null, null, null),
-        };
-        if (dishName is null)
-        {
-            return;
-        }
-
-        // A full counter refuses the drink, and a refused action changes nothing: no drink, no charge.
-        if (counter.CounterIsFull())
-        {
-            cues?.CounterFull();
-            return;
-        }
+        var (dishName, startName, clip) = touched.Name == "Sorrel"
+            ? ("Sorrel Drink", "Sorrel Drink Dispenser", pourDrinkAudioClip)
+            : ("Ginger Beer", "Ginger Beer Dispenser", beerCanAudioClip);
 
         if (gameBrain.dishes.TryGetValue(dishName, out var template) && template is not null)
         {
-            counter.AddCookedFoodToCounter(template, startName!);
+            counter.AddCookedFoodToCounter(template, startName);
         }
 
         moneyScoreManager.MinusFromMoneyScore(DrinkCost);
@@ -316,34 +269,11 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
         drinksAudioSource.Play();
     }
 
-    // A dish chosen by the first tap goes in the bin with a tap on the bin: nothing paid, nothing refunded.
-    private void BinSelectedDish()
-    {
-        var dish = selectedFinishedDish;
-        if (dish is null || dish.IsDestroyed || dish.IsMarkedForDestroy)
-        {
-            return;
-        }
-
-        counter.ThrowAway(dish);
-        selectedFinishedDish = null;
-    }
-
     // ---- Ingredient selection ----
 
-    private void TouchIngredient(GameObject ingredient)
+    private void ToggleIngredient(GameObject ingredient)
     {
-        var tabble = ingredient.GetComponent<IngredientTabble>();
-        if (tabble is null)
-        {
-            return;
-        }
-
-        if (Array.IndexOf(NeverRefused, ingredient.Name) < 0 && tabble.isStockReplenishing())
-        {
-            return;
-        }
-
+        var tabble = ingredient.GetComponent<IngredientTabble>()!;
         tabble.toggleIsSelected();
         if (tabble.isSelected())
         {

@@ -252,6 +252,16 @@ public static class KitchenScene
         input.moneyScoreManager = manager.Require<MoneyScoreManager>();
         input.dayLog = spawner.dayLog;
         input.cues = cues;
+
+        // What a click would do, shown under a real mouse before the click.
+        var hover = manager.AddComponent<HoverCue>();
+        hover.inputManager = input;
+        hover.halo = GameArt.Get("fx/hover_halo");
+        hover.refusedMark = GameArt.Get("ui/mark_no");
+        hover.glowColor = Palette.SunLight;
+        hover.refusedColor = Palette.Steel;
+        hover.bareOrder = Order.Customer - 1;
+        hover.markOrder = Order.Effects + 5;
         return manager;
     }
 

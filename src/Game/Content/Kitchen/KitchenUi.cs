@@ -30,6 +30,7 @@ internal static class KitchenUi
         shortcuts.gameBrain = buttons.gameBrain;
         shortcuts.shelfLeft = scene.RequireObject("Counter Left Arrow");
         shortcuts.shelfRight = scene.RequireObject("Counter Right Arrow");
+        shortcuts.stations = [.. KitchenHandle.StationNames.Select(scene.RequireObject).OrderBy(static s => s.Position.X)];
 
         var hud = ui.AddChild("GamePlayUI");
         hud.LocalPosition = new Vector3(0f, 1200f, 0f);

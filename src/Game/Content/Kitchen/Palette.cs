@@ -14,5 +14,6 @@ internal static class Palette
     public static readonly Color Lime = Color.FromHex("#8CD142");
     public static readonly Color SeaDeep = Color.FromHex("#0E7C86");
     public static readonly Color WoodDark = Color.FromHex("#6B3E22");
+    public static readonly Color Steel = Color.FromHex("#8C98A4");
     public static readonly Color White = Color.White;
 }

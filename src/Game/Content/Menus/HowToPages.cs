@@ -213,7 +213,7 @@ internal static class HowToPages
         var page = Page(board, parts, "StoveTopHowTo", "The stove top");
         var pictures = Steps(page, parts,
             "Tap goat and seasoning: ticks show they make curry goat.",
-            "Tap a free pot. The recipe book lists every dish.",
+            "Tap a free pot (or keys 1 to 5, left to right). The recipe book lists every dish.",
             "A ring counts the cooking, then a burn ring runs: the dish starts to burn!",
             "Tap the pot while its burn ring runs: the dish goes to the counter.");
         string[] ingredients = ["raw_goat_meat", "seasoning"];
@@ -244,7 +244,7 @@ internal static class HowToPages
             "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
             "The drink lands on the counter at once.",
             "Drag it onto the customer who asked for it.",
-            "Keys: arrows or A, D switch areas. Q, E: shelf. R: recipes. Space: pause.");
+            "Keys: arrows or A, D: areas. Q, E: shelf. 1 to 5: stations. R: recipes. Space: pause.");
         Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
         Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
         Tap(pictures[0], new Vector2(-60f, -40f));
