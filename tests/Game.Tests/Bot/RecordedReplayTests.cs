@@ -1,6 +1,6 @@
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Replays;
-using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Startup;
 
