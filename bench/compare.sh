@@ -1,13 +1,16 @@
 #!/usr/bin/env bash
-# The game against the bare raylib yardstick (bench/Bare.Bench), on the same screen, runs interleaved.
+# The game against two bare raylib yardsticks (bench/Bare.Bench), on the same screen, runs interleaved:
+# the bare program drawing the game's atlas page, and the bare program drawing one 512 x 512 texture it
+# makes itself ("small").
 #
 #   bench/compare.sh [ROUNDS] [GAME-DIR]
 #
-# GAME-DIR is a published build (default: publishes one to artifacts/bench-game). Needs a display
-# (DISPLAY) and GNU time (/usr/bin/time). Each round runs, one after another: the bare program, the game
-# on a warm art cache, the game on a cold one (its cache removed), then both again for 120 and for 720
-# frames to get the CPU time of 600 frames (the game's bot plays meanwhile, so its frames are busy).
-# Prints every run and then the medians and their ratios.
+# GAME-DIR is a published build (default: publishes one the way the player's archive is built, Native
+# AOT, to artifacts/bench-game); the bare program is published the same way. Needs a display (DISPLAY)
+# and GNU time (/usr/bin/time). Each round runs, one after another: both bare programs, the game on a
+# warm art cache, the game on a cold one (its cache removed), the game full screen, then the bare loop
+# and the game again for 120 and for 720 frames to get the CPU time of 600 frames (the game's bot plays
+# meanwhile, so its frames are busy). Prints every run and then the medians and their ratios.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 rounds=${1:-5}
@@ -16,13 +19,15 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 if [ -z "$game" ]; then
   game="$root/artifacts/bench-game"
-  dotnet publish "$root/src/App" -c Release -r linux-x64 --self-contained -o "$game" -v quiet -nologo
+  dotnet publish "$root/src/App" -c Release -r linux-x64 --self-contained -p:PublishAot=true -o "$game" -v quiet -nologo
 fi
-dotnet build "$root/bench/Bare.Bench" -c Release -v quiet -nologo > /dev/null
-bare="$root/bench/Bare.Bench/bin/Release/net10.0/IslandKitchen.Bare.Bench"
+bare_dir="$root/artifacts/bench-bare"
+dotnet publish "$root/bench/Bare.Bench" -c Release -r linux-x64 --self-contained -p:PublishAot=true -o "$bare_dir" -v quiet -nologo > /dev/null
+bare="$bare_dir/IslandKitchen.Bare.Bench"
 
 data="$work/data"
-"$game/IslandKitchen" --data-dir "$data" --report-frames 61 > /dev/null 2>&1   # fills the art cache
+"$game/IslandKitchen" --data-dir "$data" --report-frames 61 --windowed > /dev/null 2>&1   # fills the art cache
+"$game/IslandKitchen" --data-dir "$work/full" --report-frames 61 --fullscreen > /dev/null 2>&1   # and the full screen's
 page=$(ls "$data"/cache/atlas-*/page0.* | head -n 1)
 # The game opens at 90 % of the screen's height, 9:16; the bare program opens the same size.
 read -r sw sh < <(xdotool getdisplaygeometry)
@@ -44,9 +49,11 @@ run() {
 
 for r in $(seq "$rounds"); do
   run bare "$bare" "$width" "$height" "$page" 120 1
-  run warm "$game/IslandKitchen" --data-dir "$data" --report-frames 120
+  run small "$bare" "$width" "$height" --small 120
+  run warm "$game/IslandKitchen" --data-dir "$data" --report-frames 120 --windowed
   rm -rf "$work/cold"; mkdir -p "$work/cold"; cp "$data/savefile.txt" "$work/cold/" 2>/dev/null || true
-  run cold "$game/IslandKitchen" --data-dir "$work/cold" --report-frames 120
+  run cold "$game/IslandKitchen" --data-dir "$work/cold" --report-frames 120 --windowed
+  run full "$game/IslandKitchen" --data-dir "$work/full" --report-frames 120 --fullscreen
   run bareq120 "$bare" "$width" "$height" "$page" 120 231
   run bareq720 "$bare" "$width" "$height" "$page" 720 231
   run game120 "$game/IslandKitchen" --data-dir "$data" --autoplay --seed 7 --report-frames 120
@@ -63,10 +70,10 @@ awk '
     count[$1 "_rss"]++; v[$1 "_rss", count[$1 "_rss"]] = $3
     count[$1 "_cpu"]++; v[$1 "_cpu", count[$1 "_cpu"]] = $4 }
   END {
-    b = median("bare"); w = median("warm"); c = median("cold")
-    printf "first frame: bare %d ms, game warm %d ms (%.2f x), cold %d ms (%.2f x)\n", b, w, w / b, c, c / b
-    br = median("bare_rss"); gr = median("warm_rss")
-    printf "peak memory: bare %.0f MiB, game %.0f MiB (%.2f x)\n", br / 1024, gr / 1024, gr / br
+    b = median("bare"); s = median("small"); w = median("warm"); c = median("cold")
+    printf "first frame: bare %d ms, small %d ms, game warm %d ms (%.2f x bare, %.2f x small), cold %d ms (%.2f x bare)\n", b, s, w, w / b, w / s, c, c / b
+    br = median("bare_rss"); sr = median("small_rss"); gr = median("warm_rss"); cr = median("cold_rss"); fr = median("full_rss")
+    printf "peak memory: bare %.0f MiB, small %.0f MiB, game %.0f MiB (%.2f x bare, %.2f x small), cold %.0f MiB, full screen %.0f MiB (%.2f x windowed)\n", br / 1024, sr / 1024, gr / 1024, gr / br, gr / sr, cr / 1024, fr / 1024, fr / gr
     bf = (median("bareq720_cpu") - median("bareq120_cpu")) / 600 * 1000
     gf = (median("game720_cpu") - median("game120_cpu")) / 600 * 1000
     printf "CPU per frame: bare loop of 231 quads %.2f ms, game playing %.2f ms (%.2f x)\n", bf, gf, gf / bf

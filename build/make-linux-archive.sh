@@ -2,13 +2,18 @@
 # Makes the player's archive for Linux: the self-contained program for linux-x64, its desktop entry and
 # icon, and a script that adds the game to the desktop's menu.
 #
-#   build/make-linux-archive.sh [--aot] [OUT-DIR]      (default: artifacts/)
+#   build/make-linux-archive.sh [--ready-to-run] [OUT-DIR]      (default: artifacts/)
 #
-# Gives OUT-DIR/island-kitchen-linux-x64.tar.gz, which unpacks into island-kitchen/. With --aot the
-# program is compiled ahead of time to native code (starts faster, takes a few minutes to build).
+# Gives OUT-DIR/island-kitchen-linux-x64.tar.gz, which unpacks into island-kitchen/. The program is
+# compiled ahead of time to native code (Native AOT: it starts sooner, takes less memory, runs its first
+# days faster and is a third of the size); --ready-to-run ships the runtime with precompiled assemblies
+# instead. --aot, the old name for the default, is still taken.
 set -euo pipefail
-aot=false
-if [ "${1:-}" = "--aot" ]; then aot=true; shift; fi
+aot=true
+case "${1:-}" in
+  --aot) shift ;;
+  --ready-to-run) aot=false; shift ;;
+esac
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(mkdir -p "${1:-$root/artifacts}" && cd "${1:-$root/artifacts}" && pwd)
 stage=$(mktemp -d)

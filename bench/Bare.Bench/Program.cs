@@ -6,15 +6,17 @@ using Raylib_cs;
 // The yardstick: a bare raylib program that opens a window and draws one texture, to compare the
 // game's start, memory and frame against. Nothing of the game is used.
 //
-//   IslandKitchen.Bare.Bench WIDTH HEIGHT TEXTURE.png FRAMES [QUADS]
+//   IslandKitchen.Bare.Bench WIDTH HEIGHT TEXTURE.png|--small FRAMES [QUADS]
 //
 // Opens a WIDTH x HEIGHT window at 60 frames a second, loads the PNG as one texture, and draws QUADS
-// quads from it every frame (default 1: the texture once) for FRAMES frames. Prints, as the game's
+// quads from it every frame (default 1: the texture once, over the window) for FRAMES frames. With
+// --small instead of a file it makes a 512 x 512 texture of its own in memory (a colour gradient) and
+// draws it once a frame at its size: the plainest window with a picture in it. Prints, as the game's
 // --report-frames does, the milliseconds from process start to the first drawn frame, then the mean
 // CPU milliseconds a frame took after the first 60.
 if (args.Length < 4)
 {
-    Console.Error.WriteLine("usage: IslandKitchen.Bare.Bench WIDTH HEIGHT TEXTURE.png FRAMES [QUADS]");
+    Console.Error.WriteLine("usage: IslandKitchen.Bare.Bench WIDTH HEIGHT TEXTURE.png|--small FRAMES [QUADS]");
     return 2;
 }
 
@@ -27,7 +29,20 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
 Raylib.InitWindow(width, height, "Bare raylib");
 Raylib.SetTargetFPS(60);
-var texture = Raylib.LoadTexture(args[2]);
+var small = args[2] == "--small";
+Texture2D texture;
+if (small)
+{
+    const int side = 512;
+    var image = Raylib.GenImageGradientLinear(side, side, 45, Color.SkyBlue, Color.Orange);
+    texture = Raylib.LoadTextureFromImage(image);
+    Raylib.UnloadImage(image);
+}
+else
+{
+    texture = Raylib.LoadTexture(args[2]);
+}
+
 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
 
 double firstFrameMs = 0;
@@ -48,7 +63,11 @@ for (var frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
-    if (quads == 1)
+    if (small)
+    {
+        Raylib.DrawTexture(texture, (width - texture.Width) / 2, (height - texture.Height) / 2, Color.White);
+    }
+    else if (quads == 1)
     {
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }

@@ -14,6 +14,7 @@ using IslandKitchen.Game.Menus;
 // tween or routine made and the object count unchanged), collections per generation and the objects alive
 // at the day's end; then the median and the best day. Run in Release:
 //   dotnet run -c Release --project bench/Day.Bench -- [days] [seed] [warm-up days]
+//   dotnet publish bench/Day.Bench -c Release -r linux-x64 -p:PublishAot=true -o DIR && DIR/IslandKitchen.Day.Bench 5 7 0
 const float frame = 1f / 60f;
 const string countingDelay = "DOTNET_TC_CallCountingDelayMs";
 
@@ -21,12 +22,13 @@ const string countingDelay = "DOTNET_TC_CallCountingDelayMs";
 // 100 ms, and a bench that never pauses keeps putting that off: in about one run of three the hot paths
 // stayed unoptimised for the whole run (days four to eight times slower). Counting from the first call
 // measures the code a long session settles on, every run.
-if (Environment.GetEnvironmentVariable(countingDelay) is null)
+// A native build compiles nothing as it runs, so it runs as it is.
+if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled && Environment.GetEnvironmentVariable(countingDelay) is null)
 {
     var self = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
     if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
     {
-        self.ArgumentList.Add(typeof(DayResult).Assembly.Location);
+        self.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
     }
 
     foreach (var arg in args)
@@ -46,9 +48,15 @@ var warmUp = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) 
 
 // Warm-up days first, and a pause for the background compiler, so the code runs at its final tier. Code
 // run once a day (a day's first frame, its end) is optimised only after some sixty calls here, where a
-// published build starts precompiled: days keep getting faster for about that many.
-RunDays(warmUp, seed, print: false);
-Thread.Sleep(1000);
+// published build starts precompiled: days keep getting faster for about that many. With no warm-up
+// (`5 7 0`) the days are those of a fresh process, as a replay or a balance run plays them; published
+// the way the player's build is (Native AOT, see the README), that is the shipped build's speed.
+if (warmUp > 0)
+{
+    RunDays(warmUp, seed, print: false);
+    Thread.Sleep(1000);
+}
+
 var measured = RunDays(days, seed, print: true);
 if (measured.Count > 0)
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using IslandKitchen.Engine.Rendering;
@@ -157,38 +158,46 @@ public sealed class AtlasImage
         sizes.Add((WhiteSize, WhiteSize));
         var layout = AtlasPacker.Pack(sizes, MaxPageSize, Padding);
 
-        var rasters = new SKBitmap?[keys.Count];
-        Parallel.For(0, keys.Count, i => rasters[i] = Rasterise(catalog.PathOf(keys[i]), sizes[i].Width, sizes[i].Height));
-
+        // Page by page, each sprite rasterised straight into its place on the page: only one page's pixels
+        // (and their copy for the file) are ever in memory, however many pages the scale needs.
         var tmp = folder + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         Directory.CreateDirectory(tmp);
         var pageNames = new List<string>();
         var manifest = new StringBuilder();
+        var onPage = new List<int>(sizes.Count);
         for (var p = 0; p < layout.Pages.Count; p++)
         {
             var (pw, ph) = layout.Pages[p];
             using var page = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
             page.Erase(SKColors.Transparent);
-            using (var canvas = new SKCanvas(page))
+            onPage.Clear();
+            for (var i = 0; i < sizes.Count; i++)
             {
-                for (var i = 0; i < sizes.Count; i++)
+                var r = layout.Placements[i];
+                if (r.Page != p)
                 {
-                    var r = layout.Placements[i];
-                    if (r.Page != p)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    if (i == keys.Count)
-                    {
-                        canvas.DrawRect(r.X, r.Y, r.Width, r.Height, new SKPaint { Color = SKColors.White });
-                    }
-                    else if (rasters[i] is { } bitmap)
-                    {
-                        CopyInto(page, bitmap, r.X, r.Y);
-                    }
+                if (i == keys.Count)
+                {
+                    using var canvas = new SKCanvas(page);
+                    using var white = new SKPaint { Color = SKColors.White };
+                    canvas.DrawRect(r.X, r.Y, r.Width, r.Height, white);
+                }
+                else
+                {
+                    onPage.Add(i);
                 }
             }
+
+            var pixels = page.GetPixels();
+            var rowBytes = page.RowBytes;
+            Parallel.ForEach(onPage, i =>
+            {
+                var r = layout.Placements[i];
+                RasteriseInto(catalog.PathOf(keys[i]), pixels + (r.Y * rowBytes) + (r.X * 4), sizes[i].Width, sizes[i].Height, rowBytes);
+            });
 
             var name = $"page{p}.qoi";
             WriteQoi(page, Path.Combine(tmp, name));
@@ -204,10 +213,6 @@ public sealed class AtlasImage
             var r = layout.Placements[i];
             rects[key] = r;
             manifest.Append(CultureInfo.InvariantCulture, $"sprite\t{key}\t{r.Page}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}\n");
-            if (i < keys.Count)
-            {
-                rasters[i]?.Dispose();
-            }
         }
 
         File.WriteAllText(Path.Combine(tmp, ManifestName), manifest.ToString());
@@ -240,8 +245,9 @@ public sealed class AtlasImage
     private static unsafe void WriteQoi(SKBitmap page, string path)
     {
         var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var pixels = new byte[info.BytesSize];
-        fixed (byte* data = pixels)
+        // Outside the managed heap, so the page's copy is given back as soon as the file is written.
+        var data = (byte*)NativeMemory.Alloc((nuint)info.BytesSize);
+        try
         {
             if (!page.PeekPixels().ReadPixels(info, (IntPtr)data, info.RowBytes))
             {
@@ -261,40 +267,39 @@ public sealed class AtlasImage
                 throw new IOException($"The atlas page '{path}' could not be written.");
             }
         }
-    }
-
-    private static void CopyInto(SKBitmap page, SKBitmap sprite, int x, int y)
-    {
-        var rowBytes = sprite.Width * 4;
-        var from = sprite.GetPixelSpan();
-        var to = page.GetPixelSpan();
-        for (var row = 0; row < sprite.Height; row++)
+        finally
         {
-            from.Slice(row * sprite.RowBytes, rowBytes).CopyTo(to.Slice(((y + row) * page.RowBytes) + (x * 4), rowBytes));
+            NativeMemory.Free(data);
         }
     }
 
-    private static SKBitmap? Rasterise(string path, int width, int height)
+    // Draws the picture into a width x height region of a page that starts at pixels (rows rowBytes apart),
+    // as a bitmap of that size would hold it: the canvas cannot reach past the region, so sprites drawn on
+    // other threads into other regions of the same page never meet. A picture that cannot be read leaves
+    // its region clear.
+    private static void RasteriseInto(string path, IntPtr pixels, int width, int height, int rowBytes)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(path);
         if (picture is null)
         {
-            return null;
+            return;
         }
 
         var bounds = picture.CullRect;
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        using var canvas = new SKCanvas(bitmap);
+        using var region = new SKBitmap();
+        if (!region.InstallPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), pixels, rowBytes))
+        {
+            throw new InvalidOperationException($"The sprite '{path}' could not be drawn into its atlas page.");
+        }
+
+        using var canvas = new SKCanvas(region);
         if (bounds.Width > 0 && bounds.Height > 0)
         {
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
         }
-
-        return bitmap;
     }
 
     private static void RemoveOthers(string cacheRoot, string keepPrefix)

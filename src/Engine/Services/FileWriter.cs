@@ -2,8 +2,9 @@ namespace IslandKitchen.Engine.Services;
 
 /// <summary>
 /// Durable file writes (see <see cref="DurableFile"/>) made on a background thread, so that a frame which
-/// saves does not wait for the disk. Writes run one at a time in the order they were asked for; a write
-/// still waiting is replaced by a newer one to the same file, since only the last contents matter.
+/// saves does not wait for the disk. Writes run one at a time in the order they were asked for; the last
+/// write waiting is replaced by a newer one to the same file, since only the last contents matter (one
+/// further back is not: a write to another file asked for after it would then reach the disk first).
 /// </summary>
 /// <remarks>
 /// The contents are produced on the background thread too, by a function that must only read what it was
@@ -26,19 +27,19 @@ public sealed class FileWriter : IDisposable
     /// <summary>
     /// Queues a durable write of what <paramref name="contents"/> returns to <paramref name="path"/>. On
     /// failure <paramref name="failure"/> is logged, followed by the reason; on success
-    /// <paramref name="written"/> runs, on the background thread, before any waiter is released.
+    /// <paramref name="written"/> runs, on the background thread, before any waiter is released, and on
+    /// failure <paramref name="failed"/> does, likewise, with the exception.
     /// </summary>
-    public void Write(string path, Func<string> contents, string failure, Action? written = null)
+    public void Write(string path, Func<string> contents, string failure, Action? written = null, Action<Exception>? failed = null)
     {
         ArgumentNullException.ThrowIfNull(contents);
         var full = Path.GetFullPath(path);
         lock (_gate)
         {
-            var job = new Job(full, contents, failure, written);
-            var at = _waiting.FindIndex(j => j.Path == full);
-            if (at >= 0)
+            var job = new Job(full, contents, failure, written, failed);
+            if (_waiting.Count > 0 && _waiting[^1].Path == full)
             {
-                _waiting[at] = job;
+                _waiting[^1] = job;
             }
             else
             {
@@ -135,6 +136,14 @@ public sealed class FileWriter : IDisposable
             {
                 // Whatever went wrong, the queue goes on and the game hears of it: a lost write is never silent.
                 failure = $"{job.Failure}: {e.Message}";
+                try
+                {
+                    job.Failed?.Invoke(e);
+                }
+                catch (Exception inner)
+                {
+                    failure += $" (and then: {inner.Message})";
+                }
             }
 
             lock (_gate)
@@ -152,5 +161,5 @@ public sealed class FileWriter : IDisposable
         }
     }
 
-    private sealed record Job(string Path, Func<string> Contents, string Failure, Action? Written);
+    private sealed record Job(string Path, Func<string> Contents, string Failure, Action? Written, Action<Exception>? Failed);
 }

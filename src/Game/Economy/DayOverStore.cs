@@ -176,31 +176,25 @@ public sealed class DayOverStore : Component
             gameBrain.GameLevel++;
         }
 
+        // The save is written in the background while the next day loads (which waits for it only if it
+        // must read it still unwritten); a save that fails is told on the next store panel, and the next day
+        // goes on from the progress in memory.
         persistentData.SaveData();
+        Runtime.LoadScene(LoadingSceneName);
+    }
 
-        // A save that has just failed is told here before the day goes on; the next press goes on anyway.
-        if (ShowSaveProblem())
+    /// <summary>Shows the saving problem of this run, if any, on the panel.</summary>
+    private void ShowSaveProblem()
+    {
+        if (saveProblemLabel is null)
         {
             return;
         }
 
-        Runtime.LoadScene(LoadingSceneName);
-    }
-
-    /// <summary>Shows the saving problem of this run, if any, on the panel; true when the line changed to a new problem.</summary>
-    private bool ShowSaveProblem()
-    {
-        if (saveProblemLabel is null)
-        {
-            return false;
-        }
-
-        var problem = SaveStatus.Of(Runtime).Problem;
-        var changed = problem is not null && problem != saveProblemLabel.Text;
+        var problem = persistentData.Status.Problem;
         saveProblemLabel.Text = problem ?? string.Empty;
         saveProblemLabel.GameObject.SetActive(problem is not null);
         legend?.SetActive(problem is null);
-        return changed;
     }
 
     private void setCurrentCash()

@@ -42,8 +42,22 @@ public sealed class PersistentData : Component
 
     private ProgressFile? SaveFile => Runtime.DataFolder is { } folder ? new ProgressFile(folder, FileName, MaxFileBytes) : null;
 
-    /// <summary>What the player must be told about saving in this run of the game.</summary>
-    public SaveStatus Status => SaveStatus.Of(Runtime);
+    /// <summary>
+    /// What the player must be told about saving in this run of the game, once the last save has reached
+    /// the disk or failed (it is written in the background; this waits only while it is still going).
+    /// </summary>
+    public SaveStatus Status
+    {
+        get
+        {
+            if (SaveFile is { } file)
+            {
+                Runtime.Files.WaitFor(file.Path);
+            }
+
+            return SaveStatus.Of(Runtime);
+        }
+    }
 
     protected override void Awake()
     {
@@ -58,18 +72,15 @@ public sealed class PersistentData : Component
         savedData.moneyScore = moneyScoreManager.GetMoneyScore();
         SaveUnlockedIngredientsToSavedData();
 
-        // The day's entry on the record goes to the disk first: a stop between the two writes then leaves a
-        // day that is played again (and recorded as a retry), never a saved day missing from the record.
-        if (Runtime.DataFolder is { } folder)
-        {
-            Runtime.Files.WaitFor(Path.Combine(folder, DayHistory.FileName));
-        }
-
+        // The save goes to the disk in the background, behind the day's entry on the record (the writes keep
+        // the order they were asked in): a stop between the two then leaves a day that is played again (and
+        // recorded as a retry), never a saved day missing from the record.
         Write();
     }
 
     public void LoadData()
     {
+        // Reading the status waits for a save still being written, so the file read below is the last one.
         if (Status.Unsaved is { } unsaved)
         {
             Runtime.Log.Write("The last save could not be written; the day starts from the progress kept in memory.");
@@ -161,25 +172,31 @@ public sealed class PersistentData : Component
             return;
         }
 
-        if (Status.SavingOff)
+        // Whether saving is off is decided on the game's thread as the save is read; the rest of the status
+        // is set by the write queued here, and read only once it has settled (see Status).
+        var status = SaveStatus.Of(Runtime);
+        if (status.SavingOff)
         {
-            Status.Unsaved = Copy(savedData);
+            status.Unsaved = Copy(savedData);
             return;
         }
 
-        try
-        {
-            file.Write(JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject));
-            Status.Problem = null;
-            Status.Unsaved = null;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            var reason = Reason(e, Runtime.DataFolder!);
-            Status.Problem = $"Your progress could not be saved: {reason}.";
-            Status.Unsaved = Copy(savedData);
-            Runtime.Log.Write($"Progress could not be saved to {file.Path}: {reason} ({e.GetType().Name}: {e.Message})");
-        }
+        // Made here, so the background thread reads nothing the game goes on changing; the next reader of the
+        // file or of the status waits for it (see Status and LoadData).
+        var json = JsonSerializer.Serialize(savedData, SaveJsonContext.Default.SavedObject);
+        var progress = Copy(savedData);
+        var folder = Runtime.DataFolder!;
+        Runtime.Files.Write(file.Path, () => json, $"Progress could not be saved to {file.Path}",
+            written: () =>
+            {
+                status.Problem = null;
+                status.Unsaved = null;
+            },
+            failed: e =>
+            {
+                status.Problem = $"Your progress could not be saved: {Reason(e, folder)}.";
+                status.Unsaved = progress;
+            });
     }
 
     /// <summary>A few words for the player on why a file could not be written (the whole line fits the store panel).</summary>

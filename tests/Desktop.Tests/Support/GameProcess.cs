@@ -11,18 +11,30 @@ public static class GameProcess
     }
 
     /// <summary>
-    /// Runs IslandKitchen.dll from beside the tests with the arguments. <paramref name="environment"/> entries
+    /// The program the tests run: IslandKitchen.dll from beside the tests through the dotnet host, or, when
+    /// ISLAND_KITCHEN_PROGRAM names one, that executable (a published build, such as the player's archive).
+    /// </summary>
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var published = Environment.GetEnvironmentVariable("ISLAND_KITCHEN_PROGRAM");
+        if (!string.IsNullOrEmpty(published))
+        {
+            return new ProcessStartInfo(published, args);
+        }
+
+        return new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "IslandKitchen.dll"), .. args]);
+    }
+
+    /// <summary>
+    /// Runs the program (see <see cref="StartInfo"/>) with the arguments. <paramref name="environment"/> entries
     /// with a null value are removed from the child's environment.
     /// </summary>
     public static Result Run(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 60)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "IslandKitchen.dll");
-        var info = new ProcessStartInfo(DotnetHost(), [program, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var info = StartInfo(args);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         if (environment is not null)
         {
             foreach (var (name, value) in environment)
@@ -53,13 +65,10 @@ public static class GameProcess
     /// <summary>Starts the program on the test display with its own data folder and leaves it running; output is redirected.</summary>
     public static Process StartWindowed(string dataDir, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "IslandKitchen.dll");
-        var info = new ProcessStartInfo(DotnetHost(), [program, .. args, "--data-dir", dataDir, "--mute"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var info = StartInfo([.. args, "--data-dir", dataDir, "--mute"]);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         info.Environment["DISPLAY"] = VirtualDisplay.Display;
         return Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
     }

@@ -9,17 +9,23 @@ public sealed class FileWriterTests : IDisposable
 
     public FileWriterTests() => Directory.CreateDirectory(_folder);
 
-    [Fact]
-    public void Writes_run_in_order_and_a_write_still_waiting_gives_way_to_a_newer_one_to_the_same_file()
+    // The first write is held once it runs, so the others queue up behind it. Only the last write waiting
+    // gives way to a newer one to the same file: replacing one further back would put the newer contents on
+    // the disk before a write to another file that was asked for first (the record of days before the save).
+    [Theory]
+    [InlineData("a2 a3 b1", "a1 a3 b1")]
+    [InlineData("b1 a2 a3", "a1 b1 a3")]
+    [InlineData("a2 b1 a3", "a1 a2 b1 a3")]
+    [InlineData("b1 a2 b2 a3", "a1 b1 a2 b2 a3")]
+    public void Writes_run_in_the_order_asked_and_the_last_one_waiting_gives_way_to_a_newer_one_to_the_same_file(string queued, string written)
     {
         using var writer = new FileWriter();
         using var hold = new ManualResetEventSlim();
         using var started = new ManualResetEventSlim();
-        var a = Path.Combine(_folder, "a.json");
-        var b = Path.Combine(_folder, "b.json");
         var done = new List<string>();
-        void Queue(string path, string text, bool held = false) =>
-            writer.Write(path, () =>
+        string PathOf(string text) => Path.Combine(_folder, text[..1] + ".json");
+        void Queue(string text, bool held = false) =>
+            writer.Write(PathOf(text), () =>
             {
                 if (held)
                 {
@@ -36,19 +42,23 @@ public sealed class FileWriterTests : IDisposable
                 }
             });
 
-        // The first write is held once it runs, so the next three queue up behind it.
-        Queue(a, "a1", held: true);
+        Queue("a1", held: true);
         started.Wait();
-        Queue(b, "b1");
-        Queue(a, "a2");
-        Queue(a, "a3");
-        hold.Set();
-        writer.WaitFor(a);
+        var texts = queued.Split(' ');
+        foreach (var text in texts)
+        {
+            Queue(text);
+        }
 
-        Assert.Equal("a3", File.ReadAllText(a));
-        Assert.Equal("b1", File.ReadAllText(b));
-        Assert.Equal(["a1", "b1", "a3"], done);
-        Assert.Equal(3, writer.Completed);
+        hold.Set();
+        writer.Flush();
+
+        Assert.Equal(written.Split(' '), done);
+        Assert.Equal(done.Count, writer.Completed);
+        foreach (var file in texts.Select(t => t[..1]).Distinct())
+        {
+            Assert.Equal(texts.Last(t => t.StartsWith(file, StringComparison.Ordinal)), File.ReadAllText(PathOf(file)));
+        }
     }
 
     [Fact]
@@ -59,9 +69,11 @@ public sealed class FileWriterTests : IDisposable
         var good = Path.Combine(_folder, "good.json");
         using var runtime = new GameRuntime(new RuntimeOptions());
 
-        runtime.Files.Write(Path.Combine(blocked, "save.json"), () => "{}", "The save could not be written");
+        Exception? told = null;
+        runtime.Files.Write(Path.Combine(blocked, "save.json"), () => "{}", "The save could not be written", failed: e => told = e);
         runtime.Files.Write(good, () => "{\"ok\":true}", "The other file could not be written");
         runtime.Files.Flush();
+        Assert.IsAssignableFrom<IOException>(told);
         Assert.DoesNotContain(runtime.Log.Lines, l => l.Contains("could not be written", StringComparison.Ordinal));
 
         runtime.Tick(1f / 60f);

@@ -111,6 +111,7 @@ public class HappinessMeterTests
         Assert.Equal(lost, kitchen.Find("GameLostUI").ActiveSelf);
         Assert.Equal(lost ? 0f : 1f, kitchen.Host.Runtime.Time.TimeScale);
         Assert.Equal(lost ? ["video"] : [], kitchen.Adverts.Shown);
+        kitchen.Host.Runtime.Files.Flush();
         using var saved = JsonDocument.Parse(File.ReadAllText(save));
         Assert.Equal(lost ? (0, 100) : (3, happiness), (saved.RootElement.GetProperty("gameLevel").GetInt32(), saved.RootElement.GetProperty("happinessLevel").GetInt32()));
     }

@@ -131,6 +131,7 @@ public class DayOverStoreTests
         using var kitchen = AtTheStore(3f);
         kitchen.Host.ClickButton("Buy Button coconut milk");
         kitchen.Host.ClickButton("Continue Button");
+        kitchen.Host.Runtime.Files.Flush();
         var save = File.ReadAllText(Path.Combine(kitchen.DataFolder, PersistentData.FileName));
         Assert.Contains("\"gameLevel\":5", save, StringComparison.Ordinal);
         Assert.Contains("\"coconut milk\"", save, StringComparison.Ordinal);

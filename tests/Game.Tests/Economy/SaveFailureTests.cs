@@ -30,27 +30,26 @@ public class SaveFailureTests
             var line = kitchen.Find("Save Problem");
             Assert.False(line.ActiveSelf);
 
-            // The first press tells, and stays; the next one goes on.
-            kitchen.Host.ClickButton("Continue Button");
-            Assert.Equal("Kitchen", kitchen.Scene.Name);
-            Assert.True(line.ActiveInHierarchy);
-            Assert.StartsWith(told, line.GetComponent<Label>()!.Text, StringComparison.Ordinal);
-            Assert.Contains(kitchen.Host.Runtime.Log.Lines, l => l.StartsWith("Progress could not be saved", StringComparison.Ordinal));
+            // The save is written while the next day loads; that day, finding it failed, starts from memory.
             kitchen.Host.ClickButton("Continue Button");
             Assert.Equal("LoadingScene", kitchen.Scene.Name);
-
             Assert.True(kitchen.Host.RunUntil(() => kitchen.Scene.Name == "Kitchen", 6));
             kitchen.Host.Step();
             Assert.Equal(5, kitchen.Brain.GameLevel);
             Assert.Equal(3f, kitchen.Money.GetMoneyScore());
             Assert.Equal(before, File.ReadAllText(save));
+            Assert.Contains(kitchen.Host.Runtime.Log.Lines, l => l.StartsWith("Progress could not be saved", StringComparison.Ordinal));
+            Assert.Contains("The last save could not be written; the day starts from the progress kept in memory.", kitchen.Host.Runtime.Log.Lines);
 
-            // The next day's store still says so, until a save gets through.
+            // The next day's store says so, until a save gets through.
             Mend(folder, breakage);
             EndTheDay(kitchen);
-            Assert.True(kitchen.Find("Save Problem").ActiveSelf);
+            line = kitchen.Find("Save Problem");
+            Assert.True(line.ActiveInHierarchy);
+            Assert.StartsWith(told, line.GetComponent<Label>()!.Text, StringComparison.Ordinal);
             kitchen.Host.ClickButton("Continue Button");
             Assert.Equal("LoadingScene", kitchen.Scene.Name);
+            kitchen.Host.Runtime.Files.Flush();
             Assert.Contains("\"gameLevel\":6", File.ReadAllText(save), StringComparison.Ordinal);
             Assert.Null(SaveStatus.Of(kitchen.Host.Runtime).Problem);
         }
@@ -105,7 +104,9 @@ public class SaveFailureTests
             Assert.Contains("File doesn't exist!?", kitchen.Host.Runtime.Log.Lines);
             EndTheDay(kitchen);
             kitchen.Host.ClickButton("Continue Button");
-            Assert.Equal("Your progress could not be saved: the data folder is a file.", kitchen.Find("Save Problem").GetComponent<Label>()!.Text);
+            Assert.True(kitchen.Host.RunUntil(() => kitchen.Scene.Name == "Kitchen", 6));
+            kitchen.Host.Step();
+            Assert.Equal("Your progress could not be saved: the data folder is a file.", kitchen.Host.Get<PersistentData>("GameManager").Status.Problem);
         }
         finally
         {

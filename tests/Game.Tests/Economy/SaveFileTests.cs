@@ -25,11 +25,13 @@ public class SaveFileTests
             kitchen.Host.Get<Unlockables>("GameManager").UnlockIngredient("corn");
             data.SaveData();
             data.SaveData();
+            kitchen.Host.Runtime.Files.Flush();
             var text = File.ReadAllText(data.SavePath!);
             Assert.Equal("{\"gameLevel\":3,\"happinessLevel\":80,\"moneyScore\":7.5,\"unlockedIngredientNames\":[\"rum\",\"corn\"]}", text);
             Assert.False(File.ReadAllBytes(data.SavePath!).AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]));
 
             data.ClearAndResetGameSaveData();
+            kitchen.Host.Runtime.Files.Flush();
             Assert.Equal("{\"gameLevel\":0,\"happinessLevel\":100,\"moneyScore\":0,\"unlockedIngredientNames\":[]}", File.ReadAllText(data.SavePath!));
         }
     }
@@ -56,6 +58,8 @@ public class SaveFileTests
             data.ClearAndResetGameSaveData();
         }
 
+        // The save is written in the background.
+        kitchen.Host.Runtime.Files.Flush();
         Assert.Equal(old, new StreamReader(reader).ReadToEnd());
         Assert.Contains(how == "save" ? "\"gameLevel\":4" : "\"gameLevel\":0", File.ReadAllText(data.SavePath!), StringComparison.Ordinal);
         Assert.Equal([PersistentData.FileName], Directory.GetFiles(kitchen.DataFolder, "savefile*").Select(Path.GetFileName));

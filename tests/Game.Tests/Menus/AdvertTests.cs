@@ -76,7 +76,9 @@ public class AdvertTests
         kitchen.Host.Step(2);
         Assert.True(kitchen.Find("GameLostUI").ActiveSelf);
 
-        // The reset already happened at game over; write a marker to see whether giving up resets again.
+        // The reset already happened at game over (its save written in the background, waited for here);
+        // write a marker to see whether giving up resets again.
+        kitchen.Host.Runtime.Files.Flush();
         File.WriteAllText(savePath, KitchenHost.Save(day: 9));
         var before = kitchen.Brain;
         kitchen.Host.ClickButton("Watch Advert Button");
@@ -94,6 +96,7 @@ public class AdvertTests
         else
         {
             // Given up: the save is reset, and the new kitchen waits behind the interstitial.
+            kitchen.Host.Runtime.Files.Flush();
             Assert.Contains("\"gameLevel\":0,", File.ReadAllText(savePath));
             Assert.True(kitchen.Adverts.IsShowing);
             kitchen.Adverts.End(AdvertResult.Finished);

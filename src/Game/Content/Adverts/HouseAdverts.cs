@@ -151,11 +151,27 @@ public sealed class HouseAdverts : AdvertService
         // Texts change once a second, not every frame.
         _shownSecond = second;
         _close.Interactable = CanClose;
-        _closeLabel.Text = CanClose ? (IsRewarded ? "Close" : "Skip") : "Skip in " + ((int)MathF.Ceiling(SkipAfterSeconds - _elapsed)).ToString(CultureInfo.InvariantCulture);
-        _countdown.Text = IsRewarded
-            ? "Watch to the end to play again: " + second.ToString(CultureInfo.InvariantCulture) + " s"
-            : "Back to the kitchen in " + second.ToString(CultureInfo.InvariantCulture) + " s";
+        _closeLabel.Text = CanClose ? (IsRewarded ? "Close" : "Skip") : Pick(SkipIn, (int)MathF.Ceiling(SkipAfterSeconds - _elapsed));
+        _countdown.Text = Pick(IsRewarded ? WatchToTheEnd : BackToTheKitchen, second);
     }
+
+    // The count-down's texts are made once, so a second ticking over while an advert plays allocates nothing.
+    private static readonly string[] SkipIn = Texts((int)SkipAfterSeconds, n => "Skip in " + n);
+    private static readonly string[] WatchToTheEnd = Texts((int)RewardedSeconds, n => "Watch to the end to play again: " + n + " s");
+    private static readonly string[] BackToTheKitchen = Texts((int)InterstitialSeconds, n => "Back to the kitchen in " + n + " s");
+
+    private static string[] Texts(int most, Func<string, string> text)
+    {
+        var texts = new string[most + 1];
+        for (var n = 0; n <= most; n++)
+        {
+            texts[n] = text(n.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return texts;
+    }
+
+    private static string Pick(string[] texts, int n) => texts[Math.Clamp(n, 0, texts.Length - 1)];
 
     private void BuildCard(Scene scene, HouseAdvertCard content)
     {
