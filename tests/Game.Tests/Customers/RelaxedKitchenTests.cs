@@ -60,6 +60,8 @@ public class RelaxedKitchenTests
 
     private static (int Day, int Happiness, double Money, int Owned) Saved(KitchenHost kitchen)
     {
+        // The save is written in the background; read it once it is on disk.
+        kitchen.Host.Runtime.Files.Flush();
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(kitchen.DataFolder, PersistentData.FileName)));
         var root = save.RootElement;
         return (root.GetProperty("gameLevel").GetInt32(), root.GetProperty("happinessLevel").GetInt32(), root.GetProperty("moneyScore").GetDouble(), root.GetProperty("unlockedIngredientNames").GetArrayLength());
