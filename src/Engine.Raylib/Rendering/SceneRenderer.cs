@@ -222,7 +222,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _pendingLabels.Count; i++)
         {
             var p = _pendingLabels[i];
-            _text.Draw(p.Label.Text, p.Layout, p.Label.OutlineColor, _counter);
+            _text.Draw(p.Text, p.Layout, p.Label.OutlineColor, _counter);
         }
 
         _pendingLabels.Clear();
@@ -335,7 +335,9 @@ public sealed class SceneRenderer : IDisposable
         var centre = Vector2.Transform(rect.Center, toScreen);
         var ppu = scale * MathF.Abs(label.GameObject.LossyScale.Y);
         var halfSize = rect.Extents * scale;
-        _pendingLabels.Add(new PendingLabel(label, _text.Layout(label.Text, centre, halfSize, label.FontSize, ppu, label.Color, label.Alignment)));
+        // A text too large for its box is drawn wrapped or smaller, as the label asks; worked out once per change.
+        var text = label.Fitted(_text, out var shrink);
+        _pendingLabels.Add(new PendingLabel(label, text, _text.Layout(text, centre, halfSize, label.FontSize, ppu * shrink, label.Color, label.Alignment)));
     }
 
     private bool TryRegion(Sprite sprite, out AtlasRegion region)
@@ -568,5 +570,5 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private readonly record struct PendingLabel(Label Label, TextLayout Layout);
+    private readonly record struct PendingLabel(Label Label, string Text, TextLayout Layout);
 }

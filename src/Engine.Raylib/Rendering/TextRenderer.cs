@@ -9,7 +9,7 @@ namespace IslandKitchen.Engine.Raylib.Rendering;
 /// rasterised once at a large size and filtered down; raylib's built-in font when none is found. Drawing
 /// allocates nothing.
 /// </summary>
-public sealed class TextRenderer : IDisposable
+public sealed class TextRenderer : IDisposable, UI.ITextMeasure
 {
     /// <summary>The pixel size glyphs are rasterised at.</summary>
     public const int BaseSize = 96;
@@ -17,11 +17,11 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Pixels kept free around each glyph in the font image.</summary>
     internal const int GlyphPadding = 4;
 
-    private const float LineSpacing = 1.12f;
-    private const float BoldWeight = 0.035f;
+    internal const float LineSpacing = 1.12f;
+    internal const float BoldWeight = 0.035f;
 
     // The drawn box's advance, in ems.
-    private const float BoxAdvance = 0.6f;
+    internal const float BoxAdvance = 0.6f;
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly List<float> _lineWidths = [];
@@ -198,7 +198,7 @@ public sealed class TextRenderer : IDisposable
                 {
                     x += DrawCharacter(cp, new Vector2(x, glyphTop), px, rc, bold, spread, outlinePass, counter);
                 }
-                else if (GlyphFallback.TrySubstitute(cp, new Glyphs(_font), out var stand))
+                else if (GlyphFallback.TrySubstitute(cp, new FontMeasure.Glyphs(_font), out var stand))
                 {
                     foreach (var c in stand)
                     {
@@ -298,50 +298,16 @@ public sealed class TextRenderer : IDisposable
         _lineSizes.Add(size > 0f ? size : fontSize);
     }
 
-    // The width a character takes as drawn, a stand-in's when the font lacks it.
-    private float Width(int codepoint, float size, float bold)
-    {
-        if (Has(codepoint))
-        {
-            return Advance(codepoint, size) + bold;
-        }
+    private float Width(int codepoint, float size, float bold) => FontMeasure.Width(_font, codepoint, size, bold);
 
-        if (GlyphFallback.TrySubstitute(codepoint, new Glyphs(_font), out var stand))
-        {
-            var width = 0f;
-            foreach (var c in stand)
-            {
-                width += Advance(c, size) + bold;
-            }
+    private bool Has(int codepoint) => FontMeasure.Has(_font, codepoint);
 
-            return width;
-        }
+    private float Advance(int codepoint, float size) => FontMeasure.Advance(_font, codepoint, size);
 
-        return (size * BoxAdvance) + bold;
-    }
+    /// <inheritdoc/>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => FontMeasure.Block(_font, text, fontSize);
 
-    private bool Has(int codepoint) => HasGlyph(_font, codepoint);
-
-    // The window library answers a missing character with its "?" glyph; a TrueType font's missing glyphs
-    // were loaded with no picture and no advance.
-    private static unsafe bool HasGlyph(Font font, int codepoint)
-    {
-        var index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
-        var glyph = font.Glyphs[index];
-        return glyph.Value == codepoint && (glyph.AdvanceX != 0 || glyph.Image.Data != null || font.Recs[index].Width > 0f);
-    }
-
-    private unsafe float Advance(int codepoint, float size)
-    {
-        var index = Raylib_cs.Raylib.GetGlyphIndex(_font, codepoint);
-        var glyph = _font.Glyphs[index];
-        // The built-in font's glyphs have no advance: they are spaced by one of its pixels, as raylib spaces
-        // them, or the dots of an ellipsis would run into a line.
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width + 1f;
-        return advance * size / _font.BaseSize;
-    }
-
-    private static int CodepointAt(ReadOnlySpan<char> s, ref int i)
+    internal static int CodepointAt(ReadOnlySpan<char> s, ref int i)
     {
         if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
         {
@@ -377,10 +343,6 @@ public sealed class TextRenderer : IDisposable
         return [.. list];
     }
 
-    private readonly struct Glyphs(Font font) : IGlyphSet
-    {
-        public bool Has(int codepoint) => HasGlyph(font, codepoint);
-    }
 
     /// <inheritdoc/>
     public void Dispose()
