@@ -1,5 +1,6 @@
 using System.Globalization;
 using IslandKitchen.Game.Kitchen;
+using IslandKitchen.Game.Language;
 
 namespace IslandKitchen.App;
 
@@ -31,6 +32,7 @@ public static class CommandLine
           --reduced-motion      no shakes or bounces; pop-ups and slides become short fades
           --interface-scale N   interface scale in percent: 100, 125 or 150
           --relaxed             the relaxed kitchen: customers wait twice as long, a lost day can be played again
+          --language CODE       play in en, es, fr or nl this run (a replay plays in the language it was recorded in)
           --help                show this text
 
         """;
@@ -97,6 +99,15 @@ public static class CommandLine
                     }
 
                     result = result with { InterfaceScale = percent };
+                    break;
+                case "--language":
+                    var code = Value();
+                    if (GameLanguage.Find(code) is not { } language)
+                    {
+                        return Fail($"--language needs one of {GameLanguage.Codes}, not '{code}'");
+                    }
+
+                    result = result with { Language = language.Code };
                     break;
                 case "--mute":
                     result = result with { Mute = true };

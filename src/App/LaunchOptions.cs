@@ -46,6 +46,9 @@ public sealed record LaunchOptions
 
     public int? InterfaceScale { get; init; }
 
+    /// <summary>The language's code for this run, or null for the saved or the system's one.</summary>
+    public string? Language { get; init; }
+
     public bool Help { get; init; }
 
     public string? Error { get; init; }

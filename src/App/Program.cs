@@ -46,6 +46,7 @@ var settings = new GameSettings
         ReducedMotion = launch.ReducedMotion ? true : null,
         RelaxedKitchen = launch.Relaxed ? true : null,
         InterfaceScale = launch.InterfaceScale,
+        Language = launch.Language,
     },
 };
 ReplayFile? replay = null;
@@ -118,6 +119,12 @@ try
         // Read once: the run keeps them and the scenes change them.
         var saved = PlayerSettings.Load(runtime);
         saved.ApplyTo(runtime, window: chooseWindow);
+        // Until the player picks a language the system's is the game's.
+        if (settings.Style is { Language: null } style && saved.Language is null)
+        {
+            settings = settings with { Style = style with { Language = IslandKitchen.Game.Language.GameLanguage.FromSystem().Code } };
+        }
+
         // F11 and Alt+Enter are remembered like the switch in the options.
         runtime.Window.FullscreenChanged += _ => saved.Remember(runtime);
         if (launch.ReportDay)

@@ -10,7 +10,7 @@ namespace IslandKitchen.Game.Menus;
 /// <summary>
 /// The options panel of the start screen and of the kitchen's pause menu: the sound switch, the music and effects volumes, full screen and
 /// quitting, how the kitchen is shown: colour-blind cues, reduced motion and the interface size (which the
-/// start screen takes at once too), and the relaxed kitchen (from the next day opened on). Each time it is shown it reads the state as it is (a key may have changed the window); every
+/// start screen takes at once too), the language (the whole game at once), and the relaxed kitchen (from the next day opened on). Each time it is shown it reads the state as it is (a key may have changed the window); every
 /// change takes effect at once, and is remembered in the settings file once it settles: a volume when its
 /// slider is let go, or half a second after the last arrow key moved it. The keyboard works it too: up and down go from row to row (a highlight shows
 /// which, from the first key on), left and right turn a switch off or on, move a slider by a tenth or step
@@ -42,6 +42,11 @@ public sealed class OptionsPanel : Component, IUpdatable
     public OptionSwitch reducedMotionSwitch = null!;
     public OptionSwitch relaxedSwitch = null!;
     public Label interfaceScaleLabel = null!;
+    public Button interfaceScaleButton = null!;
+
+    /// <summary>The language row's button, which steps through the languages, and its caption (the language's name).</summary>
+    public Button languageButton = null!;
+    public Label languageLabel = null!;
 
     /// <summary>The run's settings, read once at start-up; a change is made here and then written down.</summary>
     public PlayerSettings settings = null!;
@@ -83,6 +88,27 @@ public sealed class OptionsPanel : Component, IUpdatable
         };
         relaxedSwitch.Flipped += on => Remember(s => s.RelaxedKitchen = on);
     }
+
+    /// <summary>Steps to the next language, back to the first after the last (the language button).</summary>
+    public void NextLanguage() => StepLanguage(1);
+
+    // The whole game changes language at once: every label re-reads its text, and the panel lays itself out
+    // again around captions of new lengths.
+    private void StepLanguage(int by)
+    {
+        var all = Language.GameLanguage.All;
+        var next = all[(Array.IndexOf(all, Language.Text.Current) + by + all.Length) % all.Length];
+        Remember(s => s.Language = next.Code);
+        Language.Text.Use(next);
+        ShowLanguage();
+        scaler?.LayOut();
+        if (keyboardFocus.ActiveSelf)
+        {
+            Focus(_focused);
+        }
+    }
+
+    private void ShowLanguage() => languageLabel.Text = Language.Text.Current.Name;
 
     /// <summary>Steps the interface scale to the next size, back to the first after the last (the size button).</summary>
     public void NextInterfaceScale() => StepInterfaceScale(1);
@@ -178,8 +204,11 @@ public sealed class OptionsPanel : Component, IUpdatable
                 }
 
                 break;
-            case Button when _focused == keyRows.Length - 2:
+            case Button b when b == interfaceScaleButton:
                 StepInterfaceScale(up ? 1 : -1);
+                break;
+            case Button b when b == languageButton:
+                StepLanguage(up ? 1 : -1);
                 break;
         }
     }
@@ -191,11 +220,14 @@ public sealed class OptionsPanel : Component, IUpdatable
             case OptionSwitch toggle:
                 toggle.Flip();
                 break;
+            case Button b when b == interfaceScaleButton:
+                NextInterfaceScale();
+                break;
+            case Button b when b == languageButton:
+                NextLanguage();
+                break;
             case Button when _focused == keyRows.Length - 1:
                 Quit();
-                break;
-            case Button:
-                NextInterfaceScale();
                 break;
         }
     }
@@ -244,6 +276,7 @@ public sealed class OptionsPanel : Component, IUpdatable
         reducedMotionSwitch.IsOn = style?.reducedMotion ?? saved.ReducedMotion;
         relaxedSwitch.IsOn = saved.RelaxedKitchen;
         ShowScale(scaler?.Percent ?? saved.InterfaceScale);
+        ShowLanguage();
     }
 
     private void ShowScale(int percent) => interfaceScaleLabel.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";

@@ -1,7 +1,7 @@
 namespace IslandKitchen.Game.Menus;
 
 /// <summary>
-/// Choices of how the kitchen is shown, and whether it is the relaxed kitchen, given for one run (from the
+/// Choices of how the kitchen is shown, whether it is the relaxed kitchen and the language, given for one run (from the
 /// command line or a replay): each one given wins over the settings file, the others (null) come from it.
 /// </summary>
 public sealed record PlayOptions
@@ -17,4 +17,7 @@ public sealed record PlayOptions
 
     /// <summary>Interface scale in percent: 100, 125 or 150; the saved one when null.</summary>
     public int? InterfaceScale { get; init; }
+
+    /// <summary>The language's code (en, es, fr, nl); the saved one, else the system's, when null.</summary>
+    public string? Language { get; init; }
 }

@@ -9,7 +9,7 @@ namespace IslandKitchen.Game.Menus;
 /// <summary>
 /// The player's options that outlive a launch, kept in "settings.json" in the data folder apart from the
 /// progress: the music and effects volumes, full screen, how the kitchen is shown (colour-blind cues,
-/// reduced motion, interface scale) and the relaxed kitchen. The sound switch is not among them: sound is
+/// reduced motion, interface scale), the relaxed kitchen and the language. The sound switch is not among them: sound is
 /// on at every launch.
 /// </summary>
 /// <remarks>
@@ -52,6 +52,10 @@ public sealed class PlayerSettings
     /// <summary>Interface scale in percent: 100, 125 or 150.</summary>
     [JsonPropertyName("interfaceScale")]
     public int InterfaceScale { get; set; } = 100;
+
+    /// <summary>The language's code (en, es, fr, nl), or null to follow the system's language.</summary>
+    [JsonPropertyName("language")]
+    public string? Language { get; set; }
 
     /// <summary>Whether the practice kitchen has been offered on Play; it is offered once.</summary>
     [JsonPropertyName("practiceOffered")]
@@ -137,6 +141,7 @@ public sealed class PlayerSettings
                 "relaxedKitchen" => Switch(value, v => RelaxedKitchen = v),
                 "interfaceScale" => Scale(value),
                 "practiceOffered" => Switch(value, v => PracticeOffered = v),
+                "language" => LanguageCode(value),
                 _ => (bool?)null,
             };
             if (taken is null)
@@ -193,6 +198,23 @@ public sealed class PlayerSettings
         }
 
         InterfaceScale = percent;
+        return true;
+    }
+
+    private bool LanguageCode(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            Language = null;
+            return true;
+        }
+
+        if (value.ValueKind != JsonValueKind.String || Game.Language.GameLanguage.Find(value.GetString()) is not { } language)
+        {
+            return false;
+        }
+
+        Language = language.Code;
         return true;
     }
 

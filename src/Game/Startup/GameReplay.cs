@@ -25,6 +25,7 @@ public static class GameReplay
     private const string ReducedMotionSetting = "reduced-motion";
     private const string InterfaceScaleSetting = "interface-scale";
     private const string RelaxedSetting = "relaxed";
+    private const string LanguageSetting = "language";
     private const string SceneSetting = "scene";
     private const string AdvertsSetting = "adverts";
 
@@ -72,6 +73,8 @@ public static class GameReplay
         recorded[InterfaceScaleSetting] = (settings.Style?.InterfaceScale ?? saved.InterfaceScale).ToString(CultureInfo.InvariantCulture);
         // The relaxed kitchen changes how long customers wait: a replay plays it as recorded.
         recorded[RelaxedSetting] = settings.Style?.RelaxedKitchen ?? saved.RelaxedKitchen ? "on" : "off";
+        // The language changes the width of every text, and a text's width where a touch lands.
+        recorded[LanguageSetting] = Chosen(settings.Style, saved).Code;
         return new ReplayRecorder(runtime, path, Version, save, recorded);
     }
 
@@ -102,7 +105,7 @@ public static class GameReplay
     }
 
     // A replay recorded before these settings existed shows the kitchen as the settings file says; one recorded
-    // before the relaxed kitchen existed was played without it.
+    // before the relaxed kitchen existed was played without it, and in English.
     private static PlayOptions Style(ReplayFile file, string name)
     {
         bool? Switch(string key) => file.Settings.TryGetValue(key, out var v)
@@ -119,13 +122,32 @@ public static class GameReplay
             scale = percent;
         }
 
+        // One recorded before the game had languages was played in English.
+        var language = Language.GameLanguage.English.Code;
+        if (file.Settings.TryGetValue(LanguageSetting, out var code))
+        {
+            language = Language.GameLanguage.Find(code)?.Code
+                ?? throw new ReplayFileException($"The replay file '{name}' is damaged: its {LanguageSetting} setting is '{code}'.");
+        }
+
         return new PlayOptions
         {
+            Language = language,
             ColourBlindCues = Switch(ColourBlindSetting),
             ReducedMotion = Switch(ReducedMotionSetting),
             InterfaceScale = scale,
             RelaxedKitchen = Switch(RelaxedSetting) ?? false,
         };
+    }
+
+    /// <summary>
+    /// The run's language: the one given for it (the command line, a replay, the program's reading of the
+    /// system's), else the saved choice, else English.
+    /// </summary>
+    public static Language.GameLanguage Chosen(PlayOptions? style, PlayerSettings saved)
+    {
+        ArgumentNullException.ThrowIfNull(saved);
+        return Language.GameLanguage.Find(style?.Language) ?? Language.GameLanguage.Find(saved.Language) ?? Language.GameLanguage.English;
     }
 
     /// <summary>The scene the recorded run opened first: the start screen unless it went straight to the kitchen.</summary>

@@ -18,6 +18,7 @@ public static class IslandKitchenGame
     public static PlayerSettings Register(GameRuntime runtime, GameSettings? settings = null, PlayerSettings? saved = null)
     {
         saved ??= PlayerSettings.Load(runtime);
+        Language.Text.Use(GameReplay.Chosen(settings?.Style, saved));
         runtime.Screen.ReferenceSize = GameIdentity.ReferenceSize;
         runtime.RegisterScene(StartScreen.BuildIndex, StartScreen.Name, scene => StartScreen.Build(scene, saved, settings?.Style));
         runtime.RegisterScene(KitchenScene.BuildIndex, KitchenScene.Name, scene => BuildKitchen(scene, settings, saved));

@@ -7,7 +7,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day", "--relaxed"]);
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--seed", "-42", "--fullscreen", "--mute", "--no-ads", "--showcase", "--autoplay", "--kitchen", "--screenshot", "a.png", "--after", "2.5", "--report-day", "--relaxed", "--language", "FR"]);
 
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
@@ -22,6 +22,8 @@ public sealed class CommandLineTests
         Assert.Equal(2.5, o.ScreenshotAfter);
         Assert.True(o.ReportDay);
         Assert.True(o.Relaxed);
+        Assert.Equal("fr", o.Language);
+        Assert.Equal("--language needs one of en, es, fr or nl, not 'de'", CommandLine.Parse(["--language", "de"]).Error?.Split(": ")[^1]);
 
         var replay = CommandLine.Parse(["--replay", "day.replay", "--headless"]);
         Assert.Equal(("day.replay", true), (replay.ReplayPath, replay.Headless));
@@ -58,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData("--headless --replay run.txt")]
     [InlineData("--report-day")]
     [InlineData("--relaxed")]
+    [InlineData("--language nl")]
     [InlineData("--help")]
     public void The_help_names_every_option_the_program_reads(string args)
     {

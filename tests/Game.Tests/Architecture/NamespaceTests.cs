@@ -4,7 +4,7 @@ using IslandKitchen.Game.Kitchen;
 namespace IslandKitchen.Game.Tests.Architecture;
 
 /// <summary>
-/// The game's namespaces, lowest first: the root helpers (KitchenObjects, CloneNames, PlayStyle...) &lt; Kitchen
+/// The game's namespaces, lowest first: Language (the texts in the player's language) &lt; the root helpers (KitchenObjects, CloneNames, PlayStyle...) &lt; Kitchen
 /// (the day controller every kitchen component holds as <c>gameBrain</c>) &lt; Economy &lt; Customers &lt; Cooking
 /// &lt; Serving &lt; Practice &lt; Menus &lt; Content (art, sound, scene building) &lt; Startup &lt; Bot. A namespace refers only
 /// to those below it; where a lower one needs a higher one's component it defines a small interface that the
@@ -15,7 +15,7 @@ public sealed class NamespaceTests
     private const string Root = "IslandKitchen.Game";
 
     private static readonly string[] Layers =
-        ["", "Kitchen", "Economy", "Customers", "Cooking", "Serving", "Practice", "Menus", "Content", "Startup", "Bot"];
+        ["Language", "", "Kitchen", "Economy", "Customers", "Cooking", "Serving", "Practice", "Menus", "Content", "Startup", "Bot"];
 
     private static readonly string[] Features = ["Kitchen", "Serving", "Cooking", "Customers", "Economy", "Practice", "Menus"];
 

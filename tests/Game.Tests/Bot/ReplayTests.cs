@@ -24,6 +24,7 @@ public sealed class ReplayTests : IDisposable
     public void Dispose()
     {
         MainMenu.audioShouldPlay = true;
+        Game.Language.Text.Use(Game.Language.GameLanguage.English);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -161,6 +162,23 @@ public sealed class ReplayTests : IDisposable
 
         relaxed.RemoveAll(l => l.StartsWith("setting relaxed", StringComparison.Ordinal));
         Assert.True(Replay(relaxed, """{"relaxedKitchen": true}""").WentDifferently);
+    }
+
+    [Fact]
+    public void A_recording_keeps_its_language_and_one_from_before_languages_plays_in_english()
+    {
+        var dutch = RecordUnserved("dutch", """{"language": "nl"}""");
+        Assert.Contains("setting language nl", dutch);
+        var path = Path.Combine(_folder, "dutch.replay");
+        File.WriteAllLines(path, dutch);
+        Assert.Equal("nl", GameReplay.Settings(GameReplay.Load(path)).Style?.Language);
+
+        dutch.RemoveAll(l => l.StartsWith("setting language", StringComparison.Ordinal));
+        File.WriteAllLines(path, dutch);
+        Assert.Equal("en", GameReplay.Settings(GameReplay.Load(path)).Style?.Language);
+
+        File.WriteAllLines(path, [.. dutch.Take(3), "setting language xx", .. dutch.Skip(3)]);
+        Assert.Contains("language setting is 'xx'", Assert.Throws<ReplayFileException>(() => GameReplay.Load(path)).Message);
     }
 
     [Fact]

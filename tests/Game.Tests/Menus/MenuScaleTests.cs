@@ -99,7 +99,7 @@ public class MenuScaleTests
             var caption = row.FindChild("Caption")!.GetComponent<Label>()!;
             var control = row.GetChild(1).GetComponent<Image>()!;
             Assert.Equal(48f * scale, TextSize(caption), 2);
-            Assert.Equal(control.Sprite!.Size.Y * (row.Name == "Interface scale Row" ? 0.6f : 1f) * scale, control.Rect.Extents.Y * 2f, 1);
+            Assert.Equal(control.Sprite!.Size.Y * (row.Name is "Interface scale Row" or "Language Row" ? 0.6f : 1f) * scale, control.Rect.Extents.Y * 2f, 1);
             Assert.False(Overlap(caption.Rect, control.Rect), $"{row.Name}: its caption {caption.Rect.Min}..{caption.Rect.Max} reaches its control {control.Rect.Min}..{control.Rect.Max}");
         }
 

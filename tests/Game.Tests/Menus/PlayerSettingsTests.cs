@@ -107,6 +107,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 140}""", 0.5f, 0.25f, true, 100, "interfaceScale \"140\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": null, "interfaceScale": 150}""", 0.5f, 0.25f, false, 150, "reducedMotion \"null\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "relaxedKitchen": "yes", "interfaceScale": 150}""", 0.5f, 0.25f, true, 150, "relaxedKitchen \"\\\"yes\\\"\"")]
+    [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "language": "de", "interfaceScale": 150}""", 0.5f, 0.25f, true, 150, "language \"\\\"de\\\"\"")]
     [InlineData("""{"musicVolume": 0.5, "effectsVolume": 0.25, "reducedMotion": true, "interfaceScale": 125, "someLaterOption": 3}""", 0.5f, 0.25f, true, 125, "an option the game does not know (\"someLaterOption\")")]
     public void A_bad_or_unknown_option_keeps_the_others_and_is_named_in_one_line(string text, float music, float effects, bool reducedMotion, int scale, string named)
     {
@@ -124,11 +125,12 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void Saved_settings_read_back_the_same_and_apply_to_the_audio_and_the_window()
     {
-        new PlayerSettings { MusicVolume = 0.25f, EffectsVolume = 0.75f, Fullscreen = true, RelaxedKitchen = true }.Save(_runtime);
+        new PlayerSettings { MusicVolume = 0.25f, EffectsVolume = 0.75f, Fullscreen = true, RelaxedKitchen = true, Language = "nl" }.Save(_runtime);
 
         var loaded = PlayerSettings.Load(_runtime);
         loaded.ApplyTo(_runtime);
         Assert.True(loaded.RelaxedKitchen);
+        Assert.Equal("nl", loaded.Language);
 
         Assert.Equal(0.25f, _runtime.Audio.MusicVolume);
         Assert.Equal(0.75f, _runtime.Audio.EffectsVolume);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.UI;
+using static IslandKitchen.Game.Language.Text;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Language;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Content.Menus;
@@ -12,9 +14,9 @@ namespace IslandKitchen.Game.Content.Menus;
 /// </summary>
 internal static class OptionsScreen
 {
-    // Eight rows and the quit button fill the board down to its lower edge at every interface scale.
-    private const float FirstRowY = 410f;
-    private const float RowStep = 110f;
+    // Nine rows and the quit button fill the board down to its lower edge at every interface scale.
+    private const float FirstRowY = 420f;
+    private const float RowStep = 100f;
     private const float QuitY = -495f;
     private const float ControlX = 190f;
     private static readonly Vector2 BoardSize = new(920f, 1250f);
@@ -49,7 +51,8 @@ internal static class OptionsScreen
         var panel = blocker.GameObject;
         var board = Make.Image(panel, "Board", "ui/panel", Vector2.Zero);
         board.RaycastTarget = true;
-        var title = Make.Label(board.GameObject, "Title", "Options", new Vector2(0f, 520f), 80f, Palette.Cream, new Vector2(TitleWidth, 110f));
+        var title = Make.Label(board.GameObject, "Title", string.Empty, new Vector2(0f, 520f), 80f, Palette.Cream, new Vector2(TitleWidth, 110f));
+        TextLabel.Keep(title, () => T("Options"));
         title.OutlineColor = Palette.Outline;
 
         var options = panel.AddComponent<OptionsPanel>();
@@ -62,32 +65,36 @@ internal static class OptionsScreen
 
         var row = 0;
         var keyRows = new List<GameObject>();
-        GameObject Next(string caption)
+        GameObject Next(string name, Func<string> caption)
         {
-            var made = Row(rows, row++, caption);
+            var made = Row(rows, row++, name, caption);
             keyRows.Add(made);
             return made;
         }
 
-        options.soundSwitch = Switch(Next("Sound"), "Sound Switch");
-        options.musicSlider = Slider(Next("Music"), "Music Slider");
-        options.effectsSlider = Slider(Next("Effects"), "Effects Slider");
-        options.fullscreenSwitch = Switch(Next("Full screen"), "Full Screen Switch");
-        options.colourBlindSwitch = Switch(Next("Colour-blind cues"), "Colour Blind Switch");
-        options.reducedMotionSwitch = Switch(Next("Reduced motion"), "Reduced Motion Switch");
-        options.relaxedSwitch = Switch(Next("Relaxed kitchen"), "Relaxed Kitchen Switch");
-        var scale = Make.Button(Next("Interface scale"), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
+        options.soundSwitch = Switch(Next("Sound", () => T("Sound")), "Sound Switch");
+        options.musicSlider = Slider(Next("Music", () => T("Music")), "Music Slider");
+        options.effectsSlider = Slider(Next("Effects", () => T("Effects")), "Effects Slider");
+        options.fullscreenSwitch = Switch(Next("Full screen", () => T("Full screen")), "Full Screen Switch");
+        options.colourBlindSwitch = Switch(Next("Colour-blind cues", () => T("Colour-blind cues")), "Colour Blind Switch");
+        options.reducedMotionSwitch = Switch(Next("Reduced motion", () => T("Reduced motion")), "Reduced Motion Switch");
+        options.relaxedSwitch = Switch(Next("Relaxed kitchen", () => T("Relaxed kitchen")), "Relaxed Kitchen Switch");
+        var scale = Make.Button(Next("Interface scale", () => T("Interface scale")), "Interface Scale Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextInterfaceScale, 0.6f);
         options.interfaceScaleLabel = StartScreen.Caption(scale.GameObject, "100 %", 70f, new Vector2(ScaleCaptionWidth, 100f));
+        options.interfaceScaleButton = scale;
+        var language = Make.Button(Next("Language", () => T("Language")), "Language Button", "ui/btn_wide_green", new Vector2(ControlX, 0f), options.NextLanguage, 0.6f);
+        options.languageLabel = StartScreen.Caption(language.GameObject, "English", 70f, new Vector2(ScaleCaptionWidth, 100f));
+        options.languageButton = language;
 
         var quit = Make.Button(rows, "Quit Button", "ui/btn_wide", new Vector2(0f, QuitY), options.Quit);
-        StartScreen.Caption(quit.GameObject, "Quit game", 56f, new Vector2(420f, 100f));
+        TextLabel.Keep(StartScreen.Caption(quit.GameObject, string.Empty, 56f, new Vector2(420f, 100f)), () => T("Quit game"));
         keyRows.Add(quit.GameObject);
         options.keyRows = [.. keyRows];
         var close = Make.Button(rows, "Close Options", "ui/btn_close", new Vector2(390f, 560f), options.Close, 1.2f);
         panel.SetActive(false);
         var optionRows = keyRows.GetRange(0, keyRows.Count - 1).ToArray();
-        var scaleButton = scale.GameObject;
-        scaler.Relaid += s => LayOut(s, board, title.GameObject, close.GameObject, quit.GameObject, focus, optionRows, scaleButton);
+        GameObject[] wideButtons = [scale.GameObject, language.GameObject];
+        scaler.Relaid += s => LayOut(s, board, title.GameObject, close.GameObject, quit.GameObject, focus, optionRows, wideButtons);
         options.scaler = scaler;
         return options;
     }
@@ -95,7 +102,7 @@ internal static class OptionsScreen
     // The board as wide and tall as the scale asks, within the canvas; every row's caption and control grown
     // by the scale, captions from the left and controls to the right. A control that would reach its caption
     // is made shorter (a slider's track, the size button), never smaller.
-    private static void LayOut(float scale, Image board, GameObject title, GameObject close, GameObject quit, Image focus, GameObject[] rows, GameObject scaleButton)
+    private static void LayOut(float scale, Image board, GameObject title, GameObject close, GameObject quit, Image focus, GameObject[] rows, GameObject[] wideButtons)
     {
         var canvas = GameIdentity.ReferenceSize - new Vector2(2f * Margin);
         var size = Vector2.Min(BoardSize * scale, canvas);
@@ -144,9 +151,10 @@ internal static class OptionsScreen
                 // Only a slider's knob reaches past the right edge: the others may take the room it keeps once grown.
                 var end = (size.X / 2f) - ControlInset - KnobReach;
                 var image = control.GetComponent<Image>()!;
-                var own = control == scaleButton ? 0.6f : 1f;
+                var wide = Array.IndexOf(wideButtons, control) >= 0;
+                var own = wide ? 0.6f : 1f;
                 var width = image.Sprite!.Size.X;
-                if (control == scaleButton)
+                if (wide)
                 {
                     width = Math.Min(width, (room + end - right) / (own * scale));
                 }
@@ -164,12 +172,13 @@ internal static class OptionsScreen
         }
     }
 
-    private static GameObject Row(GameObject board, int index, string caption)
+    private static GameObject Row(GameObject board, int index, string name, Func<string> caption)
     {
-        var row = board.AddChild(caption + " Row");
+        var row = board.AddChild(name + " Row");
         row.LocalPosition = new Vector3(0f, FirstRowY - (index * RowStep), 0f);
-        var label = Make.Label(row, "Caption", caption, new Vector2(-200f, 0f), CaptionSize, Palette.Outline, new Vector2(380f, 80f));
+        var label = Make.Label(row, "Caption", string.Empty, new Vector2(-200f, 0f), CaptionSize, Palette.Outline, new Vector2(380f, 80f));
         label.Alignment = TextAlignment.Left;
+        TextLabel.Keep(label, caption);
         return row;
     }
 
