@@ -10,15 +10,21 @@ namespace IslandKitchen.Engine.Particles;
 /// <remarks>
 /// Particles of effects that collide are tested against the colliders as they are at this step; the hits
 /// are handed to <see cref="PhysicsWorld2D"/>, which delivers them in its step of the same frame. Systems join
-/// at their creation step and leave at their destroy step. Only systems that are playing or have particles
-/// in the air are visited, in the order they joined, and of those only the ones with something due are
-/// simulated, so idle effects cost nothing and steady ones little. A steady step allocates nothing.
+/// at their creation step and leave at their destroy step. Systems that are playing or have particles in
+/// the air wait in a queue ordered by the moment they are next due; a step takes out only those whose
+/// moment has come and simulates them in the order they joined, so idle effects cost nothing and steady
+/// ones only when they emit. A steady step allocates nothing.
 /// </remarks>
 public sealed class ParticleWorld : IParticleSteps
 {
     private readonly Scene _scene;
-    private readonly List<ParticleSystem> _systems = new(16);
-    private readonly List<ParticleSystem> _awake = new(16);
+
+    // The awake systems as a binary heap on (due time, joining order); each knows its slot.
+    private ParticleSystem[] _queue = new ParticleSystem[16];
+    private int _queued;
+
+    // The systems taken out of the queue in a step, sorted into joining order.
+    private readonly List<ParticleSystem> _due = new(16);
     private int _nextOrder;
     private double _time;
 
@@ -34,9 +40,9 @@ public sealed class ParticleWorld : IParticleSteps
         get
         {
             var n = 0;
-            for (var i = 0; i < _awake.Count; i++)
+            for (var i = 0; i < _queued; i++)
             {
-                n += _awake[i].ParticleCount;
+                n += _queue[i].ParticleCount;
             }
 
             return n;
@@ -46,13 +52,12 @@ public sealed class ParticleWorld : IParticleSteps
     /// <summary>Scaled seconds the world has stepped: the clock every effect of the scene reads.</summary>
     internal double Time => _time;
 
-    /// <summary>The systems visited by the next step: those playing or with particles alive.</summary>
-    internal int AwakeCount => _awake.Count;
+    /// <summary>The systems waiting to be stepped: those playing or with particles alive, until a step finds them idle.</summary>
+    internal int AwakeCount => _queued;
 
     internal void Register(ParticleSystem system)
     {
         system.WorldOrder = ++_nextOrder;
-        _systems.Add(system);
         if (system.HasWork)
         {
             Wake(system);
@@ -61,17 +66,19 @@ public sealed class ParticleWorld : IParticleSteps
 
     internal void Unregister(ParticleSystem system)
     {
-        _systems.Remove(system);
         if (system.IsAwake)
         {
             system.IsAwake = false;
-            _awake.Remove(system);
+            if (system.QueueSlot >= 0)
+            {
+                RemoveAt(system.QueueSlot);
+            }
         }
 
         system.WorldOrder = 0;
     }
 
-    /// <summary>Puts a system that started playing or emitting back among those stepped, in joining order.</summary>
+    /// <summary>Puts a system that started playing or emitting back among those stepped.</summary>
     internal void Wake(ParticleSystem system)
     {
         if (system.IsAwake || system.WorldOrder == 0)
@@ -80,13 +87,26 @@ public sealed class ParticleWorld : IParticleSteps
         }
 
         system.IsAwake = true;
-        var at = _awake.Count;
-        while (at > 0 && _awake[at - 1].WorldOrder > system.WorldOrder)
+        Push(system);
+    }
+
+    /// <summary>Moves a queued system to its place after its due time changed.</summary>
+    internal void Reposition(ParticleSystem system)
+    {
+        var slot = system.QueueSlot;
+        if (slot < 0)
         {
-            at--;
+            return;
         }
 
-        _awake.Insert(at, system);
+        if (slot > 0 && Before(system, _queue[(slot - 1) / 2]))
+        {
+            SiftUp(slot);
+        }
+        else
+        {
+            SiftDown(slot);
+        }
     }
 
     /// <summary>Steps the systems; returns whether collider shapes were computed for them.</summary>
@@ -98,16 +118,32 @@ public sealed class ParticleWorld : IParticleSteps
         }
 
         _time += deltaTime;
+        if (_queued == 0 || _queue[0].DueAt > _time)
+        {
+            return false;
+        }
+
+        // Those due, in joining order: the order the hits they find are delivered in.
+        while (_queued > 0 && _queue[0].DueAt <= _time)
+        {
+            var system = _queue[0];
+            RemoveAt(0);
+            var at = _due.Count;
+            while (at > 0 && _due[at - 1].WorldOrder > system.WorldOrder)
+            {
+                at--;
+            }
+
+            _due.Insert(at, system);
+        }
+
         var physics = _scene.Physics;
         var colliders = ReadOnlySpan<PhysicsWorld2D.Entry>.Empty;
         var shapesReady = false;
-        var keep = 0;
-        for (var i = 0; i < _awake.Count; i++)
+        for (var i = 0; i < _due.Count; i++)
         {
-            var system = _awake[i];
-
-            // A system with nothing due is passed over: its particles fly in closed form.
-            if (system.DueAt <= _time && system.IsActiveAndEnabled)
+            var system = _due[i];
+            if (system.IsActiveAndEnabled)
             {
                 // Its simulation drops the particles that are over: counting here would drop them first.
                 if (system.CollidesWithColliders && system.HasParticles && !shapesReady)
@@ -119,9 +155,10 @@ public sealed class ParticleWorld : IParticleSteps
                 system.Simulate(colliders, physics);
             }
 
+            // One switched off stays due and is asked again at the next step.
             if (system.HasWork)
             {
-                _awake[keep++] = system;
+                Push(system);
             }
             else
             {
@@ -129,11 +166,91 @@ public sealed class ParticleWorld : IParticleSteps
             }
         }
 
-        if (keep < _awake.Count)
+        _due.Clear();
+        return shapesReady;
+    }
+
+    private static bool Before(ParticleSystem a, ParticleSystem b) =>
+        a.DueAt < b.DueAt || (a.DueAt == b.DueAt && a.WorldOrder < b.WorldOrder);
+
+    private void Push(ParticleSystem system)
+    {
+        if (_queued == _queue.Length)
         {
-            _awake.RemoveRange(keep, _awake.Count - keep);
+            Array.Resize(ref _queue, _queue.Length * 2);
         }
 
-        return shapesReady;
+        _queue[_queued] = system;
+        system.QueueSlot = _queued;
+        _queued++;
+        SiftUp(_queued - 1);
+    }
+
+    private void RemoveAt(int slot)
+    {
+        var removed = _queue[slot];
+        removed.QueueSlot = -1;
+        _queued--;
+        if (slot == _queued)
+        {
+            _queue[_queued] = null!;
+            return;
+        }
+
+        var last = _queue[_queued];
+        _queue[_queued] = null!;
+        _queue[slot] = last;
+        last.QueueSlot = slot;
+        Reposition(last);
+    }
+
+    private void SiftUp(int slot)
+    {
+        var system = _queue[slot];
+        while (slot > 0)
+        {
+            var parent = (slot - 1) / 2;
+            if (!Before(system, _queue[parent]))
+            {
+                break;
+            }
+
+            _queue[slot] = _queue[parent];
+            _queue[slot].QueueSlot = slot;
+            slot = parent;
+        }
+
+        _queue[slot] = system;
+        system.QueueSlot = slot;
+    }
+
+    private void SiftDown(int slot)
+    {
+        var system = _queue[slot];
+        while (true)
+        {
+            var child = (2 * slot) + 1;
+            if (child >= _queued)
+            {
+                break;
+            }
+
+            if (child + 1 < _queued && Before(_queue[child + 1], _queue[child]))
+            {
+                child++;
+            }
+
+            if (!Before(_queue[child], system))
+            {
+                break;
+            }
+
+            _queue[slot] = _queue[child];
+            _queue[slot].QueueSlot = slot;
+            slot = child;
+        }
+
+        _queue[slot] = system;
+        system.QueueSlot = slot;
     }
 }
