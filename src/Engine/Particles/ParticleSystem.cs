@@ -322,7 +322,7 @@ public sealed partial class ParticleSystem : Component
             if (value != _dueAt)
             {
                 _dueAt = value;
-                if (QueueSlot >= 0)
+                if (InQueue)
                 {
                     _world!.Reposition(this);
                 }
@@ -330,8 +330,8 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    /// <summary>The system's slot in its world's queue of awake systems; -1 while not queued.</summary>
-    internal int QueueSlot { get; set; } = -1;
+    /// <summary>Whether the system waits in its world's queue (awake, and not being stepped).</summary>
+    internal bool InQueue { get; set; }
 
     private double WorldTime => _world?.Time ?? 0d;
 

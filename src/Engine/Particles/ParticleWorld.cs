@@ -19,12 +19,16 @@ public sealed class ParticleWorld : IParticleSteps
 {
     private readonly Scene _scene;
 
-    // The awake systems as a binary heap on (due time, joining order); each knows its slot.
-    private ParticleSystem[] _queue = new ParticleSystem[16];
+    // The awake systems as a binary heap on (due time, joining order), the keys kept in the heap so that
+    // ordering it reads no system and writes none.
+    private Node[] _queue = new Node[16];
     private int _queued;
 
     // The systems taken out of the queue in a step, sorted into joining order.
     private readonly List<ParticleSystem> _due = new(16);
+
+    // Those simulated in a step that are due again at once: queued again after it, so none is simulated twice.
+    private readonly List<ParticleSystem> _later = new(4);
     private int _nextOrder;
     private double _time;
 
@@ -42,7 +46,7 @@ public sealed class ParticleWorld : IParticleSteps
             var n = 0;
             for (var i = 0; i < _queued; i++)
             {
-                n += _queue[i].ParticleCount;
+                n += _queue[i].System.ParticleCount;
             }
 
             return n;
@@ -69,9 +73,9 @@ public sealed class ParticleWorld : IParticleSteps
         if (system.IsAwake)
         {
             system.IsAwake = false;
-            if (system.QueueSlot >= 0)
+            if (system.InQueue)
             {
-                RemoveAt(system.QueueSlot);
+                RemoveAt(SlotOf(system));
             }
         }
 
@@ -93,13 +97,32 @@ public sealed class ParticleWorld : IParticleSteps
     /// <summary>Moves a queued system to its place after its due time changed.</summary>
     internal void Reposition(ParticleSystem system)
     {
-        var slot = system.QueueSlot;
-        if (slot < 0)
+        if (!system.InQueue)
         {
             return;
         }
 
-        if (slot > 0 && Before(system, _queue[(slot - 1) / 2]))
+        var slot = SlotOf(system);
+        _queue[slot].Due = system.DueAt;
+        Sift(slot);
+    }
+
+    // Asked only when a system's timing changes outside a step (played, stopped, emitted into, retimed):
+    // a look along the few queued is cheaper than keeping every system's slot at every move.
+    private int SlotOf(ParticleSystem system)
+    {
+        var i = 0;
+        while (!ReferenceEquals(_queue[i].System, system))
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    private void Sift(int slot)
+    {
+        if (slot > 0 && Before(_queue[slot], _queue[(slot - 1) / 2]))
         {
             SiftUp(slot);
         }
@@ -118,26 +141,52 @@ public sealed class ParticleWorld : IParticleSteps
         }
 
         _time += deltaTime;
-        if (_queued == 0 || _queue[0].DueAt > _time)
+        if (_queued == 0 || _queue[0].Due > _time)
         {
             return false;
         }
 
-        // Those due, in joining order: the order the hits they find are delivered in.
-        while (_queued > 0 && _queue[0].DueAt <= _time)
+        var physics = _scene.Physics;
+        while (_queued > 0 && _queue[0].Due <= _time)
         {
-            var system = _queue[0];
-            RemoveAt(0);
-            var at = _due.Count;
-            while (at > 0 && _due[at - 1].WorldOrder > system.WorldOrder)
+            var system = _queue[0].System;
+            if (system.CollidesWithColliders || !system.IsActiveAndEnabled)
             {
-                at--;
+                // Effects that collide are simulated in joining order, below: the order their hits are
+                // delivered in. One switched off stays due and is asked again at the next step.
+                RemoveAt(0);
+                var at = _due.Count;
+                while (at > 0 && _due[at - 1].WorldOrder > system.WorldOrder)
+                {
+                    at--;
+                }
+
+                _due.Insert(at, system);
+                continue;
             }
 
-            _due.Insert(at, system);
+            // One that only flies touches nothing but itself: it is simulated where it waits, and moved to
+            // its next place (or set aside when it is due again at once: once a step).
+            system.InQueue = false;
+            system.Simulate([], physics);
+            system.InQueue = true;
+            if (!system.HasWork)
+            {
+                system.IsAwake = false;
+                RemoveAt(0);
+            }
+            else if (system.DueAt <= _time)
+            {
+                RemoveAt(0);
+                _later.Add(system);
+            }
+            else
+            {
+                _queue[0].Due = system.DueAt;
+                SiftDown(0);
+            }
         }
 
-        var physics = _scene.Physics;
         var colliders = ReadOnlySpan<PhysicsWorld2D.Entry>.Empty;
         var shapesReady = false;
         for (var i = 0; i < _due.Count; i++)
@@ -146,7 +195,7 @@ public sealed class ParticleWorld : IParticleSteps
             if (system.IsActiveAndEnabled)
             {
                 // Its simulation drops the particles that are over: counting here would drop them first.
-                if (system.CollidesWithColliders && system.HasParticles && !shapesReady)
+                if (system.HasParticles && !shapesReady)
                 {
                     colliders = physics.RefreshShapes();
                     shapesReady = true;
@@ -155,23 +204,32 @@ public sealed class ParticleWorld : IParticleSteps
                 system.Simulate(colliders, physics);
             }
 
-            // One switched off stays due and is asked again at the next step.
-            if (system.HasWork)
-            {
-                Push(system);
-            }
-            else
-            {
-                system.IsAwake = false;
-            }
+            Requeue(system);
+        }
+
+        for (var i = 0; i < _later.Count; i++)
+        {
+            Requeue(_later[i]);
         }
 
         _due.Clear();
+        _later.Clear();
         return shapesReady;
     }
 
-    private static bool Before(ParticleSystem a, ParticleSystem b) =>
-        a.DueAt < b.DueAt || (a.DueAt == b.DueAt && a.WorldOrder < b.WorldOrder);
+    private void Requeue(ParticleSystem system)
+    {
+        if (system.HasWork)
+        {
+            Push(system);
+        }
+        else
+        {
+            system.IsAwake = false;
+        }
+    }
+
+    private static bool Before(in Node a, in Node b) => a.Due < b.Due || (a.Due == b.Due && a.Order < b.Order);
 
     private void Push(ParticleSystem system)
     {
@@ -180,53 +238,49 @@ public sealed class ParticleWorld : IParticleSteps
             Array.Resize(ref _queue, _queue.Length * 2);
         }
 
-        _queue[_queued] = system;
-        system.QueueSlot = _queued;
+        _queue[_queued] = new Node { Due = system.DueAt, Order = system.WorldOrder, System = system };
+        system.InQueue = true;
         _queued++;
         SiftUp(_queued - 1);
     }
 
     private void RemoveAt(int slot)
     {
-        var removed = _queue[slot];
-        removed.QueueSlot = -1;
+        _queue[slot].System.InQueue = false;
         _queued--;
-        if (slot == _queued)
+        if (slot != _queued)
         {
-            _queue[_queued] = null!;
-            return;
+            _queue[slot] = _queue[_queued];
+            _queue[_queued] = default;
+            Sift(slot);
         }
-
-        var last = _queue[_queued];
-        _queue[_queued] = null!;
-        _queue[slot] = last;
-        last.QueueSlot = slot;
-        Reposition(last);
+        else
+        {
+            _queue[_queued] = default;
+        }
     }
 
     private void SiftUp(int slot)
     {
-        var system = _queue[slot];
+        var node = _queue[slot];
         while (slot > 0)
         {
             var parent = (slot - 1) / 2;
-            if (!Before(system, _queue[parent]))
+            if (!Before(node, _queue[parent]))
             {
                 break;
             }
 
             _queue[slot] = _queue[parent];
-            _queue[slot].QueueSlot = slot;
             slot = parent;
         }
 
-        _queue[slot] = system;
-        system.QueueSlot = slot;
+        _queue[slot] = node;
     }
 
     private void SiftDown(int slot)
     {
-        var system = _queue[slot];
+        var node = _queue[slot];
         while (true)
         {
             var child = (2 * slot) + 1;
@@ -240,17 +294,22 @@ public sealed class ParticleWorld : IParticleSteps
                 child++;
             }
 
-            if (!Before(_queue[child], system))
+            if (!Before(_queue[child], node))
             {
                 break;
             }
 
             _queue[slot] = _queue[child];
-            _queue[slot].QueueSlot = slot;
             slot = child;
         }
 
-        _queue[slot] = system;
-        system.QueueSlot = slot;
+        _queue[slot] = node;
+    }
+
+    private struct Node
+    {
+        public double Due;
+        public int Order;
+        public ParticleSystem System;
     }
 }
