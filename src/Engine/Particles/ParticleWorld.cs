@@ -11,9 +11,10 @@ namespace IslandKitchen.Engine.Particles;
 /// Particles of effects that collide are tested against the colliders as they are at this step; the hits
 /// are handed to <see cref="PhysicsWorld2D"/>, which delivers them in its step of the same frame. Systems join
 /// at their creation step and leave at their destroy step. Systems that are playing or have particles in
-/// the air wait in a queue ordered by the moment they are next due; a step takes out only those whose
-/// moment has come and simulates them in the order they joined, so idle effects cost nothing and steady
-/// ones only when they emit. A steady step allocates nothing.
+/// the air wait in a queue ordered by the moment they are next due; a step looks only at those whose
+/// moment has come, so idle effects cost nothing and steady ones only when they emit. Effects that collide
+/// are simulated in the order they joined, which is the order their hits are delivered in; the others touch
+/// nothing but themselves and are simulated as the queue gives them. A steady step allocates nothing.
 /// </remarks>
 public sealed class ParticleWorld : IParticleSteps
 {
