@@ -69,6 +69,16 @@ public sealed class Scene
 
     internal bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>
+    /// Changes whenever which objects and components are live, active and enabled may have changed, or their
+    /// order: an object made, removed, activated or reparented, a component added or switched. Equal values
+    /// mean an unchanged hierarchy, so what was found by walking it still holds.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    /// <summary>Notes a change that a walk of the hierarchy would see (see <see cref="LayoutVersion"/>).</summary>
+    internal void NoteLayoutChanged() => LayoutVersion++;
+
     /// <summary>How many objects were ever created in the scene: tells a frame that made one from one that did not.</summary>
     public long CreatedCount { get; private set; }
 
@@ -79,6 +89,7 @@ public sealed class Scene
         RootList.Add(obj);
         _objects.Add(obj);
         CreatedCount++;
+        LayoutVersion++;
         return obj;
     }
 
@@ -292,6 +303,7 @@ public sealed class Scene
     internal void OnComponentAdded(Component component)
     {
         component.Sequence = ++_sequence;
+        LayoutVersion++;
         if (component is IUpdatable step)
         {
             component.IsUpdatable = true;
@@ -306,6 +318,7 @@ public sealed class Scene
 
     internal void OnComponentEnabledChanged(Component component)
     {
+        LayoutVersion++;
         if (component.IsCollider)
         {
             PhysicsPart.NoteChange();
@@ -336,6 +349,7 @@ public sealed class Scene
             return;
         }
 
+        LayoutVersion++;
         var changed = _scratchLists.Count > 0 ? _scratchLists.Pop() : [];
         obj.RefreshActiveInHierarchy(changed);
         if (!IsBuilding)
@@ -538,6 +552,7 @@ public sealed class Scene
 
         RoutinesPart.StopAllOf(obj);
         obj.IsDestroyed = true;
+        LayoutVersion++;
         foreach (var c in obj.Components)
         {
             c.RefreshUpdateReady();

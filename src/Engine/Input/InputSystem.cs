@@ -20,6 +20,11 @@ public sealed class InputSystem : IInputSteps
 {
     // With the canvas each lies in, found on the way down rather than by a walk up from each one.
     private readonly List<(UIElement Element, Canvas? Canvas)> _blockers = new(64);
+
+    // The scene and its layout version the blockers were collected from: the walk is made again only when
+    // the hierarchy may have changed, not at every question (their rectangles are read at each).
+    private Scene? _blockersScene;
+    private int _blockersVersion;
     private IPointerSource _source = new NoPointer();
     private IKeySource? _keys;
     private IFocusSource? _focus;
@@ -324,15 +329,21 @@ public sealed class InputSystem : IInputSteps
     /// </summary>
     public UIElement? InterfaceElementAt(Scene scene, Vector2 screen)
     {
-        _blockers.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        if (_blockersScene != scene || _blockersVersion != scene.LayoutVersion)
         {
-            var root = roots[i];
-            if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
+            _blockers.Clear();
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
             {
-                Collect(root, null);
+                var root = roots[i];
+                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
+                {
+                    Collect(root, null);
+                }
             }
+
+            _blockersScene = scene;
+            _blockersVersion = scene.LayoutVersion;
         }
 
         // Later in hierarchy order is drawn on top, so it is asked first.

@@ -76,6 +76,7 @@ public sealed partial class ParticleSystem : Component
 
     // The earliest and the latest moment a kept particle's life ends: before the first none is over, after
     // the last all are.
+    private double _dueAt = double.NegativeInfinity;
     private double _nextDeath = double.PositiveInfinity;
     private double _lastDeath = double.NegativeInfinity;
     private int _maxParticles = 1000;
@@ -313,7 +314,24 @@ public sealed partial class ParticleSystem : Component
     /// The world time at which the world must next simulate the system: before it a simulation would emit,
     /// end or drop nothing. Negative infinity asks for the next step.
     /// </summary>
-    internal double DueAt { get; private set; } = double.NegativeInfinity;
+    internal double DueAt
+    {
+        get => _dueAt;
+        private set
+        {
+            if (value != _dueAt)
+            {
+                _dueAt = value;
+                if (InQueue)
+                {
+                    _world!.Reposition(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the system waits in its world's queue (awake, and not being stepped).</summary>
+    internal bool InQueue { get; set; }
 
     private double WorldTime => _world?.Time ?? 0d;
 

@@ -29,6 +29,12 @@ public sealed class Routine
 
     internal long YieldFrame { get; set; }
 
+    /// <summary>Whether it waits on a signal, out of every list the runner steps.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>The runner it runs in, for a signal to wake it.</summary>
+    internal RoutineRunner? Runner { get; set; }
+
     /// <summary>Its place in start order (numbered when it is first queued, after its first step).</summary>
     internal long Order { get; set; }
 }

@@ -9,8 +9,8 @@ namespace IslandKitchen.Engine.Routines;
 /// </summary>
 /// <remarks>
 /// Routines waiting for game time sleep in wake-time order and are not looked at until the first of them
-/// is due, so a frame in which no timed wait ends costs one comparison for all of them; routines waiting a
-/// frame or a tween are looked at every frame.
+/// is due, so a frame in which no timed wait ends costs one comparison for all of them; routines waiting on a
+/// signal are not looked at until it is raised; routines waiting a frame or a tween are looked at every frame.
 /// </remarks>
 public sealed class RoutineRunner : IRoutineSteps
 {
@@ -26,6 +26,10 @@ public sealed class RoutineRunner : IRoutineSteps
 
     // The sleepers due in the current step, in start order.
     private readonly List<Routine> _due = [];
+
+    // Waiting on a signal, in no order; and those whose signal was raised, in start order, until their step.
+    private readonly List<Routine> _parked = [];
+    private readonly List<Routine> _woken = [];
     private long _order;
 
     internal RoutineRunner(Scene scene) => _scene = scene;
@@ -37,7 +41,7 @@ public sealed class RoutineRunner : IRoutineSteps
     void IRoutineSteps.StopAll(Component owner) => StopAll(owner);
 
     /// <summary>The number of routines still running.</summary>
-    public int Count => Running(_watched) + Running(_sleeping) + Running(_watchedNext) + Running(_due);
+    public int Count => Running(_watched) + Running(_sleeping) + Running(_watchedNext) + Running(_due) + Running(_parked) + Running(_woken);
 
     /// <summary>How many routines were ever started here: tells a frame that started one from one that did not.</summary>
     public long StartedCount { get; private set; }
@@ -57,7 +61,7 @@ public sealed class RoutineRunner : IRoutineSteps
         {
             // Numbered after its first step: a routine started inside that step comes before it.
             routine.Order = ++_order;
-            Reserve(_watched.Count + _sleeping.Count + _watchedNext.Count + _due.Count + 1);
+            Reserve(_watched.Count + _sleeping.Count + _watchedNext.Count + _due.Count + _parked.Count + _woken.Count + 1);
             Keep(routine, _watched);
         }
 
@@ -70,6 +74,9 @@ public sealed class RoutineRunner : IRoutineSteps
         StopWhere(_sleeping, owner, name);
         StopWhere(_watchedNext, owner, name);
         StopWhere(_due, owner, name);
+        StopWhere(_parked, owner, name);
+        StopWhere(_woken, owner, name);
+        DropStoppedParked();
     }
 
     internal void Stop(Routine routine) => routine.IsRunning = false;
@@ -80,6 +87,9 @@ public sealed class RoutineRunner : IRoutineSteps
         StopOwnedBy(_sleeping, owner);
         StopOwnedBy(_watchedNext, owner);
         StopOwnedBy(_due, owner);
+        StopOwnedBy(_parked, owner);
+        StopOwnedBy(_woken, owner);
+        DropStoppedParked();
     }
 
     internal void StopAllOf(GameObject obj)
@@ -88,19 +98,48 @@ public sealed class RoutineRunner : IRoutineSteps
         StopOn(_sleeping, obj);
         StopOn(_watchedNext, obj);
         StopOn(_due, obj);
+        StopOn(_parked, obj);
+        StopOn(_woken, obj);
+        DropStoppedParked();
+    }
+
+    /// <summary>Moves a routine whose signal was raised to those resuming at the next routine step, in start order.</summary>
+    internal void Wake(Routine r)
+    {
+        r.Parked = false;
+        _parked.Remove(r);
+        var at = _woken.Count;
+        _woken.Add(r);
+        while (at > 0 && _woken[at - 1].Order > r.Order)
+        {
+            _woken[at] = _woken[at - 1];
+            at--;
+        }
+
+        _woken[at] = r;
+    }
+
+    // A stopped routine would stay parked for good if its signal is never raised again.
+    private void DropStoppedParked()
+    {
+        if (_parked.Count > 0)
+        {
+            _parked.RemoveAll(static r => !r.IsRunning);
+        }
     }
 
     /// <summary>The frame's routine step.</summary>
     internal void Step()
     {
         var now = _scene.Runtime.Time.ScaledTime;
-        if (_watched.Count == 0 && (_sleeping.Count == 0 || now + TimeEpsilon < _sleeping[0].ResumeAt))
+        if (_watched.Count == 0 && _woken.Count == 0 && (_sleeping.Count == 0 || now + TimeEpsilon < _sleeping[0].ResumeAt))
         {
             return;
         }
 
         var frame = _scene.Runtime.Time.FrameCount;
         TakeDueSleepers(now, frame);
+        TakeWoken(frame);
 
         // Both sources are in start order; merged, every due routine resumes in start order.
         var watched = _watched;
@@ -185,6 +224,43 @@ public sealed class RoutineRunner : IRoutineSteps
         _sleeping.RemoveRange(kept, end - kept);
     }
 
+    // Moves the woken routines that did not start waiting in this frame to _due, in start order.
+    private void TakeWoken(long frame)
+    {
+        if (_woken.Count == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _woken.Count; i++)
+        {
+            var r = _woken[i];
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+
+            if (r.YieldFrame >= frame)
+            {
+                _woken[kept++] = r;
+                continue;
+            }
+
+            var at = _due.Count;
+            _due.Add(r);
+            while (at > 0 && _due[at - 1].Order > r.Order)
+            {
+                _due[at] = _due[at - 1];
+                at--;
+            }
+
+            _due[at] = r;
+        }
+
+        _woken.RemoveRange(kept, _woken.Count - kept);
+    }
+
     private static bool IsDue(Routine r, long frame)
     {
         if (r.YieldFrame >= frame)
@@ -199,6 +275,15 @@ public sealed class RoutineRunner : IRoutineSteps
     // Puts a routine that goes on running where its wait is looked at: the sleepers or the watched list.
     private void Keep(Routine r, List<Routine> watched)
     {
+        if (r.Current.Kind == WaitKind.Signal)
+        {
+            r.Parked = true;
+            r.Runner = this;
+            _parked.Add(r);
+            r.Current.Signal!.Add(r);
+            return;
+        }
+
         if (r.Current.Kind != WaitKind.Seconds)
         {
             watched.Add(r);
@@ -264,6 +349,8 @@ public sealed class RoutineRunner : IRoutineSteps
         _watchedNext.EnsureCapacity(routines);
         _sleeping.EnsureCapacity(routines);
         _due.EnsureCapacity(routines);
+        _parked.EnsureCapacity(routines);
+        _woken.EnsureCapacity(routines);
     }
 
     private static int Running(List<Routine> routines)

@@ -8,11 +8,12 @@ namespace IslandKitchen.Engine.Routines;
 /// </summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds, Tween? tween)
+    private Wait(WaitKind kind, float seconds, Tween? tween, RoutineSignal? signal = null)
     {
         Kind = kind;
         Seconds = seconds;
         Tween = tween;
+        Signal = signal;
     }
 
     /// <summary>The kind of wait.</summary>
@@ -24,6 +25,9 @@ public readonly struct Wait
     /// <summary>The tween waited for, for <see cref="WaitKind.Tween"/>.</summary>
     public Tween? Tween { get; }
 
+    /// <summary>The signal waited for, for <see cref="WaitKind.Signal"/>.</summary>
+    public RoutineSignal? Signal { get; }
+
     /// <summary>Resume after this many seconds of game (scaled) time; frozen while the time scale is 0.</summary>
     public static Wait ForSeconds(float seconds) => new(WaitKind.Seconds, seconds, null);
 
@@ -32,4 +36,15 @@ public readonly struct Wait
 
     /// <summary>Resume once the tween has completed or been killed.</summary>
     public static Wait ForTween(Tween tween) => new(WaitKind.Tween, 0f, tween);
+
+    /// <summary>
+    /// Resume in the routine step of the frame the signal is next raised, or of the next frame when it is raised
+    /// in the frame the routine waits (as a routine waiting a frame at a time to see a condition would); a
+    /// signal raised inside a routine step wakes at the next. Until then the routine is not looked at.
+    /// </summary>
+    public static Wait ForSignal(RoutineSignal signal)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        return new(WaitKind.Signal, 0f, null, signal);
+    }
 }

@@ -11,4 +11,7 @@ public enum WaitKind
 
     /// <summary>The end of a tween.</summary>
     Tween,
+
+    /// <summary>A <see cref="RoutineSignal"/> raised.</summary>
+    Signal,
 }

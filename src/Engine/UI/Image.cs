@@ -6,6 +6,7 @@ namespace IslandKitchen.Engine.UI;
 public sealed class Image : UIElement
 {
     private float _fillAmount = 1f;
+    private bool _raycastTarget;
 
     /// <summary>The sprite; null draws a plain rectangle of <see cref="Color"/>.</summary>
     public Sprite? Sprite { get; set; }
@@ -24,5 +25,16 @@ public sealed class Image : UIElement
     }
 
     /// <summary>When true a press on the image belongs to the interface (a panel that blocks the world behind it).</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                GameObject?.Scene.NoteLayoutChanged();
+            }
+        }
+    }
 }

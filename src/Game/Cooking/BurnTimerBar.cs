@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Routines;
+
 namespace IslandKitchen.Game.Cooking;
 
 /// <summary>The timer ring of the burn phase of a stove-top station.</summary>
@@ -7,6 +9,8 @@ public sealed class BurnTimerBar : TimerRing
     public StoveTopCookingEquipment? station;
 
     protected override ref PhaseTimer Phase => ref station is null ? ref Unowned : ref station.burnPhase;
+
+    protected override RoutineSignal? PhaseDone => station?.burnDone;
 
     protected override float FindOwner()
     {

@@ -1,3 +1,5 @@
+using IslandKitchen.Engine.Routines;
+
 namespace IslandKitchen.Game.Cooking;
 
 /// <summary>The timer ring of the cook phase of a stove-top station.</summary>
@@ -7,6 +9,8 @@ public sealed class CookTimerBar : TimerRing
     public StoveTopCookingEquipment? station;
 
     protected override ref PhaseTimer Phase => ref station is null ? ref Unowned : ref station.cookPhase;
+
+    protected override RoutineSignal? PhaseDone => station?.cookDone;
 
     protected override float FindOwner()
     {

@@ -1,4 +1,5 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Routines;
 
 namespace IslandKitchen.Game.Cooking;
 
@@ -12,6 +13,8 @@ public sealed class CookTimerBarJerkPan : TimerRing
     public GameObject? spot;
 
     protected override ref PhaseTimer Phase => ref piece is null ? ref Unowned : ref piece.cookPhase;
+
+    protected override RoutineSignal? PhaseDone => piece?.cookDone;
 
     protected override float FindOwner()
     {

@@ -51,6 +51,10 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     /// <summary>The burn phase, begun and advanced by the ring of the spot the piece grills on.</summary>
     public PhaseTimer burnPhase;
 
+    /// <summary>Raised by the rings when the cook or the burn phase is done: the timers' routines wait on them.</summary>
+    public readonly RoutineSignal cookDone = new();
+    public readonly RoutineSignal burnDone = new();
+
     /// <summary>Dust hits received so far.</summary>
     public int SeasoningAmount => seasoningAmount;
 
@@ -168,7 +172,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
         cookTimer.SetActive(true);
         while (!cookPhase.Done)
         {
-            yield return Wait.ForFrame;
+            yield return Wait.ForSignal(cookDone);
         }
 
         cookTimer.SetActive(false);
@@ -184,7 +188,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
         burnTimer.SetActive(true);
         while (!burnPhase.Done)
         {
-            yield return Wait.ForFrame;
+            yield return Wait.ForSignal(burnDone);
         }
 
         burnTimer.SetActive(false);

@@ -47,6 +47,10 @@ public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
     /// <summary>The burn phase; its ring begins it when shown and advances it once a frame.</summary>
     public PhaseTimer burnPhase;
 
+    /// <summary>Raised by the rings when the cook or the burn phase is done: the timers' routines wait on them.</summary>
+    public readonly RoutineSignal cookDone = new();
+    public readonly RoutineSignal burnDone = new();
+
     /// <summary>True while a dish is burning (shown with smoke): read by tests and tools.</summary>
     public GameObject? BurnSmoke => burnSmoke;
 
@@ -105,7 +109,7 @@ public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
         cookTimerVisualObj.SetActive(true);
         while (!cookPhase.Done)
         {
-            yield return Wait.ForFrame;
+            yield return Wait.ForSignal(cookDone);
         }
 
         cookTimerVisualObj.SetActive(false);
@@ -127,7 +131,7 @@ public sealed class StoveTopCookingEquipment : Component, IStoveTopStation
 
         while (!burnPhase.Done)
         {
-            yield return Wait.ForFrame;
+            yield return Wait.ForSignal(burnDone);
         }
 
         RemoveSmoke();

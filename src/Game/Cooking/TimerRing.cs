@@ -1,5 +1,6 @@
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Routines;
 
 namespace IslandKitchen.Game.Cooking;
 
@@ -27,6 +28,9 @@ public abstract class TimerRing : Component, IUpdatable
 
     /// <summary>The phase this ring shows and advances: its owner's, as found when the ring was last shown.</summary>
     protected abstract ref PhaseTimer Phase { get; }
+
+    /// <summary>Raised when the phase is done, for the owner's routine waiting on it; none while no owner holds the phase.</summary>
+    protected abstract RoutineSignal? PhaseDone { get; }
 
     /// <summary>The phase kept by the ring itself while no owner holds one (before it is first shown, or with no piece on its spot).</summary>
     protected ref PhaseTimer Unowned => ref unowned;
@@ -59,6 +63,10 @@ public abstract class TimerRing : Component, IUpdatable
         if (Phase.Advance(Runtime.Time.DeltaTime))
         {
             methodResetFloat(tick);
+            if (Phase.Done)
+            {
+                PhaseDone?.Raise();
+            }
         }
     }
 

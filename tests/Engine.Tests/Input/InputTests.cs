@@ -79,6 +79,42 @@ public class InputTests
         Assert.Equal(hits, seen);
     }
 
+    // Asked again and again at the same point with no pointer change, the answer follows every change to the
+    // interface in between: a cover shown, made a press target or not, the button switched off or moved.
+    [Fact]
+    public void The_element_under_a_point_follows_changes_to_the_interface_between_two_questions()
+    {
+        using var host = OpenHost(out _);
+        var canvas = host.Get<Canvas>("UI");
+        var input = host.Runtime.Input;
+        var point = canvas.CanvasToScreen(new Vector2(400f, 850f));
+        var pause = host.Get<Button>("Pause");
+        var cover = pause.GameObject.Parent!.AddChild("Cover");
+        cover.LocalPosition = pause.GameObject.LocalPosition;
+        var image = cover.AddComponent<Image>();
+        image.Size = new Vector2(200f, 200f);
+        cover.SetActive(false);
+
+        string Asked() => input.InterfaceElementAt(host.Scene, point)?.GameObject.Name ?? "-";
+        var seen = new List<string> { Asked() };
+        cover.SetActive(true);
+        seen.Add(Asked());
+        image.RaycastTarget = true;
+        seen.Add(Asked());
+        image.Enabled = false;
+        seen.Add(Asked());
+        pause.Enabled = false;
+        seen.Add(Asked());
+        pause.Enabled = true;
+        pause.GameObject.LocalPosition = new Vector3(0f, 0f, 0f);
+        seen.Add(Asked());
+        pause.GameObject.LocalPosition = new Vector3(400f, 850f, 0f);
+        host.Scene.DestroyImmediate(pause.GameObject);
+        seen.Add(Asked());
+
+        Assert.Equal(["Pause", "Pause", "Cover", "Pause", "-", "-", "-"], seen);
+    }
+
     // The first key, keys in the upper half of the 64-bit mask, and the last one.
     [Theory]
     [InlineData(Engine.Input.Key.Escape)]

@@ -360,6 +360,34 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Effects_waiting_for_different_moments_each_emit_on_time_when_one_is_retimed_or_removed_meanwhile()
+    {
+        ParticleSystem[] drips = [];
+        var (rt, _) = Effect(s =>
+        {
+            // Rates of 1, 2, 4 and 8 a second: each waits for a different moment.
+            drips = Enumerable.Range(0, 4).Select(i =>
+            {
+                var p = s.CreateObject("Drip " + i).AddComponent<ParticleSystem>();
+                p.RateOverTime = 1 << i;
+                p.StartLifetime = 10f;
+                return p;
+            }).ToArray();
+            return drips[0];
+        });
+
+        Tick(rt, 1f);
+        Assert.Equal([1, 2, 4, 8], drips.Select(d => d.ParticleCount));
+
+        // The slowest, due last, is made the fastest while it waits; the second is removed.
+        drips[0].RateOverTime = 64f;
+        rt.ActiveScene!.Destroy(drips[1].GameObject);
+        Tick(rt, 0.5f);
+        Assert.Equal([1 + 32, 4 + 2, 8 + 4], new[] { drips[0], drips[2], drips[3] }.Select(d => d.ParticleCount));
+        Assert.Equal(3, rt.ActiveScene.Particles.AwakeCount);
+    }
+
+    [Fact]
     public void Effects_draw_from_streams_of_their_own_so_neither_the_game_nor_other_effects_change_what_they_emit()
     {
         var alone = Velocities(seed: 5, withNeighbour: false, gameDraws: false);
