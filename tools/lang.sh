@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The game's translation catalogues (lang/), kept with the GNU gettext tools (Debian's gettext package):
 #
-#   tools/lang.sh           makes the template lang/island-kitchen.pot from every T("...") and
-#                           TN("...", "...", n) in src/Game, merges it into each lang/CODE.po (a new text
+#   tools/lang.sh           makes the template lang/island-kitchen.pot from every T("..."), N("...")
+#                           and TN("...", "...", n) in src/Game, merges it into each lang/CODE.po (a new text
 #                           arrives untranslated, a gone one is marked obsolete) and compiles each into
 #                           lang/CODE.mo, which the game carries inside its assembly
 #   tools/lang.sh check     changes nothing; exit 1 when the template, a catalogue or a compiled file is
@@ -18,11 +18,11 @@ done
 template() {
   # No source lines and no date: the template changes only when a text does.
   git ls-files -co --exclude-standard 'src/Game/*.cs' | LC_ALL=C sort \
-    | xgettext --files-from=- --language=C# --from-code=UTF-8 --keyword --keyword=T --keyword=TN:1,2 \
+    | xgettext --files-from=- --language=C# --from-code=UTF-8 --keyword --keyword=T --keyword=N --keyword=TN:1,2 \
         --no-location --sort-output --no-wrap --package-name="Island Kitchen" --msgid-bugs-address="the Island Kitchen developers" -o - \
     | sed -e '1,4c# The texts of Island Kitchen, for translating: copy this file to lang/CODE.po and translate it.' \
           -e '/^"POT-Creation-Date:/d' -e '/^"PO-Revision-Date:/d' -e '/^"Last-Translator:/d' -e '/^"Language-Team:/d' \
-          -e 's/charset=CHARSET/charset=UTF-8/' -e '/^#, fuzzy$/d'
+          -e 's/charset=CHARSET/charset=UTF-8/' -e 's/nplurals=INTEGER; plural=EXPRESSION;/nplurals=2; plural=(n != 1);/' -e '/^#, fuzzy$/d'
 }
 
 case "${1:-}" in

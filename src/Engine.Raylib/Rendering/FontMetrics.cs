@@ -34,8 +34,12 @@ public sealed unsafe class FontMetrics : UI.ITextMeasure, IDisposable
     /// <summary>The characters the game loads from a font: any other is drawn as a stand-in or a box.</summary>
     public static IReadOnlyList<int> GlyphSet => TextRenderer.Codepoints();
 
-    /// <summary>Whether the font itself draws <paramref name="codepoint"/> (no stand-in, no box).</summary>
-    public bool Has(int codepoint) => FontMeasure.Has(_font, codepoint);
+    /// <summary>
+    /// Whether the font draws <paramref name="codepoint"/>: its own glyph, or a stand-in made of its glyphs that
+    /// looks the same (a no-break space as a space); false when the renderer would draw its box.
+    /// </summary>
+    public bool Draws(int codepoint) =>
+        FontMeasure.Has(_font, codepoint) || GlyphFallback.TrySubstitute(codepoint, new FontMeasure.Glyphs(_font), out _);
 
     /// <inheritdoc/>
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => FontMeasure.Block(_font, text, fontSize);

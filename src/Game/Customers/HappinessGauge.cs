@@ -1,4 +1,5 @@
 using System.Globalization;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Customers;
 
@@ -18,7 +19,7 @@ public static class HappinessGauge
     public const int LowFrom = 30;
 
     /// <summary>The line shown, once a day, when the next walk-out would close the kitchen.</summary>
-    public const string WarningLine = "One more walk-out closes the kitchen!";
+    public static readonly string WarningLine = N("One more walk-out closes the kitchen!");
 
     // Every number the bar can show, made once, so a change of level allocates nothing.
     private static readonly string[] Numbers = MakeNumbers();

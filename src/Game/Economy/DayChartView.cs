@@ -3,6 +3,7 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
+using static IslandKitchen.Game.Language.Text;
 
 
 namespace IslandKitchen.Game.Economy;
@@ -57,7 +58,7 @@ public sealed class DayChartView : Component
             var seconds = Math.Min(minutes * 60f, DayLog.DayLength);
             var x = PlotPoint(seconds, 0f).X;
             Bar("Grid", new Vector2(x, plotSize.Y / 2f), new Vector2(2f, plotSize.Y), gridColor);
-            Text("Time Scale", string.Create(CultureInfo.InvariantCulture, $"{minutes} min"), new Vector2(x, outcomeLaneY - 34f), labelColor, TextAlignment.Center);
+            Text("Time Scale", Format(T("{0} min"), minutes), new Vector2(x, outcomeLaneY - 34f), labelColor, TextAlignment.Center);
         }
 
         foreach (var level in (ReadOnlySpan<int>)[0, 50, 100])

@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 
 using IslandKitchen.Game.Kitchen;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Economy;
 
@@ -72,24 +73,24 @@ public sealed class DayResults : Component
     private void Show(DaySummary s, DayRecord? record)
     {
         Shown = s;
-        title.Text = string.Create(CultureInfo.InvariantCulture, $"Day {s.Day} in review");
-        served.Text = string.Create(CultureInfo.InvariantCulture, $"{s.CustomersServed} served");
-        lost.Text = string.Create(CultureInfo.InvariantCulture, $"{s.CustomersLost} lost");
-        burnt.Text = string.Create(CultureInfo.InvariantCulture, $"{s.DishesBurnt} burnt");
-        happiness.Text = string.Create(CultureInfo.InvariantCulture, $"Happiness {s.HappinessStart} → {s.HappinessEnd}");
+        title.Text = Format(T("Day {0} in review"), s.Day);
+        served.Text = Count(TN("{0} served", "{0} served", s.CustomersServed), s.CustomersServed);
+        lost.Text = Count(TN("{0} lost", "{0} lost", s.CustomersLost), s.CustomersLost);
+        burnt.Text = Count(TN("{0} burnt", "{0} burnt", s.DishesBurnt), s.DishesBurnt);
+        happiness.Text = Format(T("Happiness {0} → {1}"), s.HappinessStart, s.HappinessEnd);
         happinessFace.Sprite = s.HappinessEnd >= 70 ? contentFace : s.HappinessEnd >= 30 ? disappointedFace : angryFace;
-        earned.Text = "Earned " + Money(s.MoneyEarned);
-        spent.Text = "Spent " + Money(s.MoneySpent);
-        net.Text = "Net " + Money(s.MoneyNet);
-        spentDetail.Text = $"drinks {Money(s.SpentOnDrinks)} · grill {Money(s.SpentOnGrilledPieces)} · restocks {Money(s.SpentOnRestocks)}";
+        earned.Text = Format(T("Earned {0}"), Money(s.MoneyEarned));
+        spent.Text = Format(T("Spent {0}"), Money(s.MoneySpent));
+        net.Text = Format(T("Net {0}"), Money(s.MoneyNet));
+        spentDetail.Text = string.Format(Numbers, T("drinks {0} · grill {1} · restocks {2}"), Money(s.SpentOnDrinks), Money(s.SpentOnGrilledPieces), Money(s.SpentOnRestocks));
 
         best.Color = record is { IsNewBest: true } ? newBestColor : best.Color;
         best.Text = record switch
         {
             null => string.Empty,
-            { IsNewBest: true, PreviousBest: null } => "★ New best day! ★",
-            { IsNewBest: true, PreviousBest: { } before } => $"★ New best day! ★  (before: {Money(before.MoneyNet)} on day {before.Day})",
-            { PreviousBest: { } before } => $"Best day so far: {Money(before.MoneyNet)} net on day {before.Day}",
+            { IsNewBest: true, PreviousBest: null } => T("★ New best day! ★"),
+            { IsNewBest: true, PreviousBest: { } before } => Format(T("★ New best day! ★  (before: {0} on day {1})"), Money(before.MoneyNet), before.Day),
+            { PreviousBest: { } before } => Format(T("Best day so far: {0} net on day {1}"), Money(before.MoneyNet), before.Day),
             _ => string.Empty,
         };
 
@@ -141,12 +142,12 @@ public sealed class DayResults : Component
             return texts;
         }
 
-        count.Count(served, Texts(s.CustomersServed, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} served")));
-        count.Count(lost, Texts(s.CustomersLost, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} lost")));
-        count.Count(burnt, Texts(s.DishesBurnt, 1, v => string.Create(CultureInfo.InvariantCulture, $"{v} burnt")));
-        count.Count(earned, Texts(s.MoneyEarned, 0.01, v => "Earned " + Money(v)));
-        count.Count(spent, Texts(s.MoneySpent, 0.01, v => "Spent " + Money(v)));
-        count.Count(net, Texts(s.MoneyNet, 0.01, v => "Net " + Money(v)));
+        count.Count(served, Texts(s.CustomersServed, 1, v => Count(TN("{0} served", "{0} served", (long)v), (long)v)));
+        count.Count(lost, Texts(s.CustomersLost, 1, v => Count(TN("{0} lost", "{0} lost", (long)v), (long)v)));
+        count.Count(burnt, Texts(s.DishesBurnt, 1, v => Count(TN("{0} burnt", "{0} burnt", (long)v), (long)v)));
+        count.Count(earned, Texts(s.MoneyEarned, 0.01, v => Format(T("Earned {0}"), Money(v))));
+        count.Count(spent, Texts(s.MoneySpent, 0.01, v => Format(T("Spent {0}"), Money(v))));
+        count.Count(net, Texts(s.MoneyNet, 0.01, v => Format(T("Net {0}"), Money(v))));
         count.Play(DayStars.Of(s), record is { IsNewBest: true });
     }
 

@@ -1,3 +1,5 @@
+using static IslandKitchen.Game.Language.Text;
+
 namespace IslandKitchen.Game.Economy;
 
 /// <summary>
@@ -14,11 +16,11 @@ public static class DayStars
 
     public const int ThreeStarPercent = 95;
 
-    /// <summary>What each star asks for, in the order they are earned, short enough to stand under a star.</summary>
-    public static readonly string[] Captions = ["Day finished", $"{TwoStarPercent} % served", $"{ThreeStarPercent} %, no burns"];
+    /// <summary>What each star asks for, in the order they are earned, short enough to stand under a star, in the language in use.</summary>
+    public static string[] Captions => [T("Day finished"), Format(T("{0} % served"), TwoStarPercent), Format(T("{0} %, no burns"), ThreeStarPercent)];
 
-    /// <summary>The goal as the day's opening banner states it.</summary>
-    public static readonly string Goal = $"Serve {TwoStarPercent} % of your customers for {Stars(2)},\n{ThreeStarPercent} % with nothing burnt for {Stars(3)}";
+    /// <summary>The goal as the day's opening banner states it, in the language in use.</summary>
+    public static string Goal => string.Format(Numbers, T("Serve {0} % of your customers for {1},\n{2} % with nothing burnt for {3}"), TwoStarPercent, Stars(2), ThreeStarPercent, Stars(3));
 
     // Stars written in the line, larger and golden.
     private static string Stars(int n) => "<size=50><color=#FFC83D>" + new string('★', n) + "</color></size>";

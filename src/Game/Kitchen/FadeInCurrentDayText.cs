@@ -1,7 +1,7 @@
-using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Tweening;
 using IslandKitchen.Engine.UI;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Kitchen;
 
@@ -26,7 +26,7 @@ public sealed class FadeInCurrentDayText : Component
     {
         gameLevel = gameBrain.GameLevel;
         var label = GameObject.GetComponent<Label>()!;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", gameLevel);
+        label.Text = Format(T("DAY {0}"), gameLevel);
 
         // The caption rides on a banner: pop it in, then let it go once the kitchen slides into view.
         var banner = GameObject.Parent ?? GameObject;

@@ -54,6 +54,12 @@ public static class Text
         }
     }
 
+    /// <summary>
+    /// Marks an English text in a table for the catalogues without translating it: the table keeps the English,
+    /// and the code that shows it asks <see cref="T"/> for it then.
+    /// </summary>
+    public static string N(string english) => english;
+
     /// <summary>The text for the English <paramref name="english"/> in the language in use.</summary>
     public static string T(string english) => s_catalogue.Get(english);
 

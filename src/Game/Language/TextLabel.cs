@@ -44,9 +44,9 @@ public sealed class TextLabel : Component
         refreshed?.Invoke();
     }
 
-    // Only a label in play listens, so a scene that is gone leaves nothing behind; one that was hidden
-    // through a change catches up when it shows again.
-    protected override void OnEnable()
+    // A label listens from its first showing to its end: subscribing each time it shows would allocate.
+    // One that changed language before its first showing catches up then.
+    protected override void Awake()
     {
         Text.Changed += Refresh;
         if (_shown != Text.Current)
@@ -55,5 +55,5 @@ public sealed class TextLabel : Component
         }
     }
 
-    protected override void OnDisable() => Text.Changed -= Refresh;
+    protected override void OnDestroy() => Text.Changed -= Refresh;
 }

@@ -1,8 +1,9 @@
-using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -30,7 +31,7 @@ public sealed class BestDayBadge : Component
             return;
         }
 
-        dayText.Text = string.Create(CultureInfo.InvariantCulture, $"Best day: Day {best.Day}");
+        TextLabel.Keep(dayText, () => Format(T("Best day: Day {0}"), best.Day));
         moneyText.Text = MoneyText.Of((float)best.MoneyNet);
         var earned = best.StarsEarned();
         for (var i = 0; i < stars.Length; i++)

@@ -4,6 +4,7 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Menus;
 
@@ -63,13 +64,13 @@ public sealed class RecipeRowNeeds : Component
             locks[i].SetActive(lacking);
             if (lacking)
             {
-                names.Add(i < titles.Length ? titles[i] : ingredients[i]);
+                names.Add(T(i < titles.Length ? titles[i] : ingredients[i]));
             }
         }
 
         dishPicture.Color = Locked ? NotYet : Color.White;
         line.Color = Locked ? needsColour : stationColour;
-        line.Text = Locked ? Wrap("Buy " + string.Join(", ", names) + " in the store", LineLetters) : station;
+        line.Text = Locked ? Wrap(Format(T("Buy {0} in the store"), string.Join(", ", names)), LineLetters) : T(station);
     }
 
     // Breaks the text at spaces into lines of about the given length.

@@ -10,6 +10,7 @@ using IslandKitchen.Game.Cooking;
 using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Serving;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Practice;
 
@@ -124,7 +125,7 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
         if (_clock == 0f && caption is not null)
         {
             // The banner's own start has written the day's number by now.
-            caption.Text = "PRACTICE";
+            caption.Text = T("PRACTICE");
         }
 
         _clock += dt;
@@ -238,7 +239,8 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
 
     private void ShowLine()
     {
-        var text = _script.Line(toMenu);
+        // The script speaks English; the line shows in the language in use.
+        var text = T(_script.Line(toMenu));
         if (!ReferenceEquals(text, _shownLine))
         {
             _shownLine = text;

@@ -1,3 +1,5 @@
+using static IslandKitchen.Game.Language.Text;
+
 namespace IslandKitchen.Game.Practice;
 
 /// <summary>
@@ -25,29 +27,29 @@ public sealed class PracticeScript
     public const string JerkChicken = "Jerk Chicken";
 
     /// <summary>The line shown once every step is behind the player.</summary>
-    public const string FinishedLine = "That's the kitchen! Your first day starts now.";
+    public static readonly string FinishedLine = N("That's the kitchen! Your first day starts now.");
 
     /// <summary>The line shown once every step is behind the player, when the practice was opened from the start screen.</summary>
-    public const string FinishedToMenuLine = "That's the kitchen! Back to the start screen.";
+    public static readonly string FinishedToMenuLine = N("That's the kitchen! Back to the start screen.");
 
     /// <summary>Every step, in the order they are taught.</summary>
     public static readonly IReadOnlyList<PracticeStep> Steps =
     [
-        new(PracticeStepKind.Select, 0, CurryGoat, "A customer wants curry goat. Tap the goat meat and the seasoning on the shelf.", "Green ticks: those two make curry goat.", PracticeTarget.GoatMeat),
-        new(PracticeStepKind.Cook, 0, CurryGoat, "Now tap a pot to cook it. The clock waits while you practise.", "It's cooking: the ring shows how long.", PracticeTarget.Pot),
-        new(PracticeStepKind.Take, 0, CurryGoat, "When the ring turns red the dish is ready. Tap the pot to take it.", "On the counter! Don't wait too long: red means it will burn.", PracticeTarget.Pot),
-        new(PracticeStepKind.Serve, 0, CurryGoat, "Drag the curry goat from the counter to the customer.", "Served! They pay when their whole order has reached them.", PracticeTarget.CounterDish, PracticeTarget.Customer),
-        new(PracticeStepKind.Pour, 1, Sorrel, "This one wants sorrel. Go to the drinks and tap the red sorrel jar.", "Poured: drinks are ready at once.", PracticeTarget.Sorrel),
-        new(PracticeStepKind.ServeDrink, 1, Sorrel, "Drag the sorrel to the customer.", "Served! Drinks are the quickest money in the kitchen.", PracticeTarget.CounterDish, PracticeTarget.Customer),
-        new(PracticeStepKind.RawPiece, 2, JerkChicken, "Jerk chicken, on the grill. Tap the cooler for a raw piece of chicken.", "A raw piece on the chopping board.", PracticeTarget.ChickenBox),
-        new(PracticeStepKind.Season, 2, JerkChicken, "Drag the shaker over the piece and shake until it is covered.", "Seasoned!", PracticeTarget.Shaker, PracticeTarget.Piece),
-        new(PracticeStepKind.Grill, 2, JerkChicken, "Drag the seasoned piece onto the grill.", "On the grill: it cooks while its ring runs.", PracticeTarget.Piece, PracticeTarget.Grill),
-        new(PracticeStepKind.TakePiece, 2, JerkChicken, "When its ring turns red, tap the piece to take it off.", "Jerk chicken, done to a turn.", PracticeTarget.Piece),
-        new(PracticeStepKind.ServeChicken, 2, JerkChicken, "Drag the jerk chicken to the customer.", "Served! That's every kind of dish.", PracticeTarget.CounterDish, PracticeTarget.Customer),
-        new(PracticeStepKind.Burn, 3, CurryGoat, "Now see a dish burn: cook another curry goat and leave it until its red ring runs out.", "Burnt! A burnt dish is worth nothing.", PracticeTarget.Pot),
-        new(PracticeStepKind.Bin, 3, CurryGoat, "Tap the burnt pot to throw the dish in the bin and free the pot.", "Binned: the pot is free again.", PracticeTarget.Pot),
-        new(PracticeStepKind.RecipeBook, 4, null, "Forgot a recipe? Tap the book at the top: it lists every dish.", "Every dish and what goes in it.", PracticeTarget.RecipeButton),
-        new(PracticeStepKind.CloseBook, 4, null, "Close the book with its cross when you are ready.", "You know the kitchen!", PracticeTarget.CloseBook),
+        new(PracticeStepKind.Select, 0, CurryGoat, N("A customer wants curry goat. Tap the goat meat and the seasoning on the shelf."), N("Green ticks: those two make curry goat."), PracticeTarget.GoatMeat),
+        new(PracticeStepKind.Cook, 0, CurryGoat, N("Now tap a pot to cook it. The clock waits while you practise."), N("It's cooking: the ring shows how long."), PracticeTarget.Pot),
+        new(PracticeStepKind.Take, 0, CurryGoat, N("When the ring turns red the dish is ready. Tap the pot to take it."), N("On the counter! Don't wait too long: red means it will burn."), PracticeTarget.Pot),
+        new(PracticeStepKind.Serve, 0, CurryGoat, N("Drag the curry goat from the counter to the customer."), N("Served! They pay when their whole order has reached them."), PracticeTarget.CounterDish, PracticeTarget.Customer),
+        new(PracticeStepKind.Pour, 1, Sorrel, N("This one wants sorrel. Go to the drinks and tap the red sorrel jar."), N("Poured: drinks are ready at once."), PracticeTarget.Sorrel),
+        new(PracticeStepKind.ServeDrink, 1, Sorrel, N("Drag the sorrel to the customer."), N("Served! Drinks are the quickest money in the kitchen."), PracticeTarget.CounterDish, PracticeTarget.Customer),
+        new(PracticeStepKind.RawPiece, 2, JerkChicken, N("Jerk chicken, on the grill. Tap the cooler for a raw piece of chicken."), N("A raw piece on the chopping board."), PracticeTarget.ChickenBox),
+        new(PracticeStepKind.Season, 2, JerkChicken, N("Drag the shaker over the piece and shake until it is covered."), N("Seasoned!"), PracticeTarget.Shaker, PracticeTarget.Piece),
+        new(PracticeStepKind.Grill, 2, JerkChicken, N("Drag the seasoned piece onto the grill."), N("On the grill: it cooks while its ring runs."), PracticeTarget.Piece, PracticeTarget.Grill),
+        new(PracticeStepKind.TakePiece, 2, JerkChicken, N("When its ring turns red, tap the piece to take it off."), N("Jerk chicken, done to a turn."), PracticeTarget.Piece),
+        new(PracticeStepKind.ServeChicken, 2, JerkChicken, N("Drag the jerk chicken to the customer."), N("Served! That's every kind of dish."), PracticeTarget.CounterDish, PracticeTarget.Customer),
+        new(PracticeStepKind.Burn, 3, CurryGoat, N("Now see a dish burn: cook another curry goat and leave it until its red ring runs out."), N("Burnt! A burnt dish is worth nothing."), PracticeTarget.Pot),
+        new(PracticeStepKind.Bin, 3, CurryGoat, N("Tap the burnt pot to throw the dish in the bin and free the pot."), N("Binned: the pot is free again."), PracticeTarget.Pot),
+        new(PracticeStepKind.RecipeBook, 4, null, N("Forgot a recipe? Tap the book at the top: it lists every dish."), N("Every dish and what goes in it."), PracticeTarget.RecipeButton),
+        new(PracticeStepKind.CloseBook, 4, null, N("Close the book with its cross when you are ready."), N("You know the kitchen!"), PracticeTarget.CloseBook),
     ];
 
     private float _doneLeft;
@@ -112,7 +114,7 @@ public sealed class PracticeScript
         if (Current is { Kind: PracticeStepKind.Select or PracticeStepKind.Burn } select
             && kitchen.PickedOtherThan(select.Dish!) && _mistakeLeft <= 0f)
         {
-            Mistake("Curry goat is only the goat meat and the seasoning: tap anything else again to put it back.");
+            Mistake(N("Curry goat is only the goat meat and the seasoning: tap anything else again to put it back."));
         }
 
         return done;
@@ -153,21 +155,21 @@ public sealed class PracticeScript
         switch (refused)
         {
             case PracticeTarget.Pot when kind is PracticeStepKind.Cook or PracticeStepKind.Burn or PracticeStepKind.Select:
-                return $"The {Station(refusedName)} cannot cook curry goat; the pots do. Pick the goat meat and the seasoning again.";
+                return Format(T("The {0} cannot cook curry goat; the pots do. Pick the goat meat and the seasoning again."), T(Station(refusedName)));
             case PracticeTarget.Piece when kind is PracticeStepKind.Season or PracticeStepKind.Grill:
-                return "The grill takes only a seasoned piece: drag the shaker over it until it is covered.";
+                return N("The grill takes only a seasoned piece: drag the shaker over it until it is covered.");
             case PracticeTarget.CounterDish:
-                return "That is not what the customer asked for: look at the picture in their bubble.";
+                return N("That is not what the customer asked for: look at the picture in their bubble.");
             default:
                 return null;
         }
     }
 
     /// <summary>The line for a counter with no free slot.</summary>
-    public const string CounterFullLine = "The counter is full: drag a dish nobody wants onto the bin at its right end.";
+    public static readonly string CounterFullLine = N("The counter is full: drag a dish nobody wants onto the bin at its right end.");
 
     /// <summary>The line for a drink the customer did not ask for.</summary>
-    public const string WrongDrinkLine = "That's ginger beer; this customer wants sorrel, the red jar. Drag the spare can onto the bin.";
+    public static readonly string WrongDrinkLine = N("That's ginger beer; this customer wants sorrel, the red jar. Drag the spare can onto the bin.");
 
     /// <summary>Where the hand points for the step the player is on, the way to it first when it is out of sight.</summary>
     public (PracticeTarget From, PracticeTarget To) Pointer(IPracticeKitchen kitchen)
@@ -215,9 +217,9 @@ public sealed class PracticeScript
 
     private static string Station(string name) => name switch
     {
-        "FryingPan" => "frying pan",
-        "Oven door" => "oven",
-        _ => "station",
+        "FryingPan" => N("frying pan"),
+        "Oven door" => N("oven"),
+        _ => N("station"),
     };
 
     // What each step waits for; a later stage of the same part counts too.

@@ -52,6 +52,24 @@ public sealed partial class CatalogueTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // French counts 0 and 1 in the singular, Spanish and Dutch only 1.
+    [Theory]
+    [InlineData("es", 0, 1)]
+    [InlineData("es", 1, 0)]
+    [InlineData("es", 3, 1)]
+    [InlineData("fr", 0, 0)]
+    [InlineData("fr", 1, 0)]
+    [InlineData("fr", 2, 1)]
+    [InlineData("nl", 1, 0)]
+    [InlineData("nl", 21, 1)]
+    public void A_text_with_a_count_takes_the_form_the_languages_plural_rule_picks(string code, long n, int form)
+    {
+        var catalogue = Text.CatalogueOf(GameLanguage.Find(code)!);
+        var plural = TemplateIds().First(p => p.Value is not null);
+        Assert.Equal(catalogue.Forms(plural.Key)[form], catalogue.GetPlural(plural.Key, plural.Value!, n));
+        Assert.Equal(n == 1 ? plural.Key : plural.Value, Text.CatalogueOf(GameLanguage.English).GetPlural(plural.Key, plural.Value!, n));
+    }
+
     // The template's texts (and their English plurals), read by compiling it with the English texts as their
     // own translations.
     internal static Dictionary<string, string?> TemplateIds()

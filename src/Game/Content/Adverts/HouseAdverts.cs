@@ -5,6 +5,8 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Adverts;
 
@@ -184,13 +186,13 @@ public sealed class HouseAdverts : AdvertService
 
         var tag = Make.Label(card, "Advert Tag", IsRewarded ? "REWARDED ADVERT" : "ADVERT", new Vector2(0f, 800f), 30f, Palette.Cream, new Vector2(500f, 44f));
         tag.OutlineColor = Palette.Outline;
-        var brand = Make.Label(card, "Brand", "Island Kitchen", new Vector2(0f, 690f), 76f, Palette.Cream, new Vector2(860f, 110f));
+        var brand = Make.Label(card, "Brand", string.Empty, new Vector2(0f, 690f), 76f, Palette.Cream, new Vector2(860f, 110f)).Saying(() => T("Island Kitchen"));
         brand.OutlineColor = Palette.Outline;
 
         Make.Image(card, "Picture", content.Art, new Vector2(0f, 250f)).GameObject.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-        var title = Make.Label(card, "Title", content.Title, new Vector2(0f, -90f), 70f, Palette.Sun, new Vector2(880f, 100f));
+        var title = Make.Label(card, "Title", string.Empty, new Vector2(0f, -90f), 70f, Palette.Sun, new Vector2(880f, 100f)).Saying(() => T(content.Title));
         title.OutlineColor = Palette.Outline;
-        Make.Label(card, "Body", content.Body, new Vector2(0f, -230f), 40f, Palette.Outline, new Vector2(860f, 130f));
+        Make.Label(card, "Body", string.Empty, new Vector2(0f, -230f), 40f, Palette.Outline, new Vector2(860f, 130f)).Saying(() => T(content.Body));
         for (var i = 0; i < content.Badges.Length; i++)
         {
             var x = (i - ((content.Badges.Length - 1) / 2f)) * 130f;

@@ -1,8 +1,8 @@
-using System.Globalization;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Adverts;
 
@@ -14,12 +14,12 @@ public static class HousePromotions
 {
     private static readonly HouseAdvertCard[] Tips =
     [
-        new("Kitchen tip", "Tap a pot while its red ring runs:\nthe dish goes to the counter before it burns.", "stove/stock_pot", []),
-        new("Kitchen tip", "Shake the seasoning over a raw piece\nuntil it is covered, then grill it.", "jerk/shaker", []),
-        new("Kitchen tip", "Customers pay for the whole order\nwhen its last dish reaches them.", "ui/coin", []),
-        new("Kitchen tip", "Every drink poured costs $0.25:\npour only what the customers ask for.", "dishes/sorrel_drink", []),
-        new("Kitchen tip", "A customer who leaves unserved costs\nthe restaurant 10 happiness.", "ui/meter_disappointed", []),
-        new("Kitchen tip", "An empty ingredient restocks for $2.50.\nKeep an eye on the stock bars.", "ingredients/rice", []),
+        new(N("Kitchen tip"), N("Tap a pot while its red ring runs:\nthe dish goes to the counter before it burns."), "stove/stock_pot", []),
+        new(N("Kitchen tip"), N("Shake the seasoning over a raw piece\nuntil it is covered, then grill it."), "jerk/shaker", []),
+        new(N("Kitchen tip"), N("Customers pay for the whole order\nwhen its last dish reaches them."), "ui/coin", []),
+        new(N("Kitchen tip"), N("Every drink poured costs $0.25:\npour only what the customers ask for."), "dishes/sorrel_drink", []),
+        new(N("Kitchen tip"), N("A customer who leaves unserved costs\nthe restaurant 10 happiness."), "ui/meter_disappointed", []),
+        new(N("Kitchen tip"), N("An empty ingredient restocks for $2.50.\nKeep an eye on the stock bars."), "ingredients/rice", []),
     ];
 
     /// <summary>The dishes the open kitchen cannot cook yet, each with what the store sells to unlock it.</summary>
@@ -67,9 +67,14 @@ public static class HousePromotions
                 continue;
             }
 
-            var what = titles.Count == 1 ? titles[0] : string.Join(", ", titles[..^1]) + " and " + titles[^1];
-            var body = string.Create(CultureInfo.InvariantCulture, $"Unlock {what.ToLowerInvariant()} in the store\nat the end of the day, for {MoneyScoreManager.Format(total)}.");
-            cards.Add(new HouseAdvertCard("Cook " + dish + "!", body, DishTemplates.ArtKey(dish), [.. badges]));
+            var what = T(titles[^1]);
+            for (var t = titles.Count - 2; t >= 0; t--)
+            {
+                what = Format(t == titles.Count - 2 ? T("{0} and {1}") : T("{0}, {1}"), T(titles[t]), what);
+            }
+
+            var body = Format(T("Unlock {0} in the store\nat the end of the day, for {1}."), what.ToLowerInvariant(), MoneyScoreManager.Format(total));
+            cards.Add(new HouseAdvertCard(Format(T("Cook {0}!"), T(dish)), body, DishTemplates.ArtKey(dish), [.. badges]));
         }
 
         return cards;

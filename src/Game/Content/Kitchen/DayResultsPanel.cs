@@ -5,6 +5,8 @@ using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 
@@ -20,7 +22,7 @@ internal static class DayResultsPanel
         var board = Make.Image(dayOver, "Day Results", "ui/panel", Vector2.Zero);
         var results = board.GameObject.AddComponent<DayResults>();
         results.store = store;
-        results.title = Make.Label(board.GameObject, "Title", "Day in review", new Vector2(0f, 520f), 68f, Palette.Cream, new Vector2(800f, 100f));
+        results.title = Make.Label(board.GameObject, "Title", string.Empty, new Vector2(0f, 520f), 68f, Palette.Cream, new Vector2(800f, 100f)).Saying(() => T("Day in review"));
         results.title.OutlineColor = Palette.Outline;
         results.best = Make.Label(board.GameObject, "Best Day", string.Empty, new Vector2(0f, 438f), 36f, Palette.SeaDeep, new Vector2(820f, 50f));
         results.best.OutlineColor = Palette.Cream;
@@ -61,7 +63,7 @@ internal static class DayResultsPanel
             icon.GameObject.SetActive(false);
         }
 
-        results.noDishes = Make.Label(dishes, "No Dishes", "No dishes served today", Vector2.Zero, 32f, Palette.Outline.WithAlpha(0.6f), new Vector2(600f, 44f));
+        results.noDishes = Make.Label(dishes, "No Dishes", string.Empty, Vector2.Zero, 32f, Palette.Outline.WithAlpha(0.6f), new Vector2(600f, 44f)).Saying(() => T("No dishes served today"));
 
         // The timeline of the day, on its card, with a legend.
         var card = Make.Image(board.GameObject, "Day Chart", "ui/chart_card", new Vector2(0f, -200f));
@@ -82,7 +84,7 @@ internal static class DayResultsPanel
         BuildStars(board.GameObject, results);
 
         var button = Make.Button(board.GameObject, "To The Store Button", "ui/btn_wide_green", new Vector2(0f, -520f), results.ToTheStore);
-        var label = Make.Label(button.GameObject, "Label", "To the store", Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
+        var label = Make.Label(button.GameObject, "Label", string.Empty, Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f)).Saying(() => T("To the store"));
         label.OutlineColor = Palette.Outline;
         button.GameObject.AddComponent<DefaultButton>();
         return board.GameObject;
@@ -119,7 +121,8 @@ internal static class DayResultsPanel
             var full = Make.Image(holder, "Full", "ui/star_full", Vector2.Zero, size);
             full.GameObject.SetActive(false);
             count.fullStars[i] = full;
-            var caption = Make.Label(row, "Rule " + (i + 1), DayStars.Captions[i], new Vector2(x, 626f), 26f, Palette.Cream, new Vector2(226f, 34f));
+            var rule = i;
+            var caption = Make.Label(row, "Rule " + (i + 1), string.Empty, new Vector2(x, 626f), 26f, Palette.Cream, new Vector2(226f, 34f)).Saying(() => DayStars.Captions[rule]);
             caption.OutlineColor = Palette.Outline;
         }
     }

@@ -8,6 +8,8 @@ using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 
@@ -17,19 +19,19 @@ internal static class KitchenPanels
     /// <summary>What the store sells, in page order, with the price on each button.</summary>
     internal static readonly (string Ingredient, string Art, string Title, float Price)[] StoreItems =
     [
-        ("rice", "rice", "Rice", 3f),
-        ("red peas", "red_peas", "Red peas", 3f),
-        ("coconut milk", "coconut_milk", "Coconut milk", 2.5f),
-        ("raw oxtail meat chunks", "raw_oxtail_meat", "Oxtail", 6f),
-        ("fish box", "fish_box", "Fish", 5f),
-        ("flour box", "flour", "Flour", 4f),
-        ("egg box", "eggs", "Eggs", 4f),
-        ("raw chicken pieces box", "raw_chicken_pieces", "Chicken pieces", 6f),
-        ("rum", "rum", "Rum", 5f),
-        ("banana box", "bananas", "Bananas", 3.5f),
-        ("pumpkin", "pumpkin", "Pumpkin", 3f),
-        ("corn", "corn", "Corn", 2.5f),
-        ("chicken noodle", "chicken_noodle", "Chicken noodle", 2.5f),
+        ("rice", "rice", N("Rice"), 3f),
+        ("red peas", "red_peas", N("Red peas"), 3f),
+        ("coconut milk", "coconut_milk", N("Coconut milk"), 2.5f),
+        ("raw oxtail meat chunks", "raw_oxtail_meat", N("Oxtail"), 6f),
+        ("fish box", "fish_box", N("Fish"), 5f),
+        ("flour box", "flour", N("Flour"), 4f),
+        ("egg box", "eggs", N("Eggs"), 4f),
+        ("raw chicken pieces box", "raw_chicken_pieces", N("Chicken pieces"), 6f),
+        ("rum", "rum", N("Rum"), 5f),
+        ("banana box", "bananas", N("Bananas"), 3.5f),
+        ("pumpkin", "pumpkin", N("Pumpkin"), 3f),
+        ("corn", "corn", N("Corn"), 2.5f),
+        ("chicken noodle", "chicken_noodle", N("Chicken noodle"), 2.5f),
     ];
 
     /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
@@ -48,41 +50,41 @@ internal static class KitchenPanels
         return new Panels(dayOver, lost, pause, recipes, confirm, leave);
     }
 
-    private static Image Panel(GameObject ui, string name, string title, float dim = 0.55f)
+    private static Image Panel(GameObject ui, string name, Func<string> title, float dim = 0.55f)
     {
         // Taller than any screen: the stretched pixel softens at its edges, which would leave the top bar undimmed.
         var blocker = Make.Image(ui, name, "fx/pixel", Vector2.Zero, FullScreen);
         blocker.Color = Palette.Outline.WithAlpha(dim);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero);
-        var heading = Make.Label(board.GameObject, "Title", title, new Vector2(0f, 520f), 72f, Palette.Cream, new Vector2(800f, 100f));
+        var heading = Make.Label(board.GameObject, "Title", string.Empty, new Vector2(0f, 520f), 72f, Palette.Cream, new Vector2(800f, 100f)).Saying(title);
         heading.OutlineColor = Palette.Outline;
         blocker.GameObject.SetActive(false);
         return board;
     }
 
-    private static Button WideButton(GameObject parent, string name, string text, Vector2 at, Action onClick, bool green = true, float fontSize = 54f)
+    private static Button WideButton(GameObject parent, string name, Func<string> text, Vector2 at, Action onClick, bool green = true, float fontSize = 54f)
     {
         var button = Make.Button(parent, name, green ? "ui/btn_wide_green" : "ui/btn_wide", at, onClick);
-        var label = Make.Label(button.GameObject, "Label", text, Vector2.Zero, fontSize, Palette.Cream, new Vector2(420f, 100f));
+        var label = Make.Label(button.GameObject, "Label", string.Empty, Vector2.Zero, fontSize, Palette.Cream, new Vector2(420f, 100f)).Saying(text);
         label.OutlineColor = Palette.Outline;
         return button;
     }
 
     private static GameObject DayOver(GameObject ui)
     {
-        var board = Panel(ui, "DayOverUI", "Day complete!");
+        var board = Panel(ui, "DayOverUI", () => T("Day complete!"));
         var store = board.GameObject.AddComponent<DayOverStore>();
         store.moneySoundKaching = SoundBank.Get("purchase");
 
         var header = board.GameObject.AddChild("Header");
         header.LocalPosition = new Vector3(0f, 420f, 0f);
-        Make.Label(header, "Cash Caption", "Cash to spend", new Vector2(-150f, 0f), 44f, Palette.Outline, new Vector2(420f, 60f));
+        Make.Label(header, "Cash Caption", string.Empty, new Vector2(-150f, 0f), 44f, Palette.Outline, new Vector2(420f, 60f)).Saying(() => T("Cash to spend"));
         var cash = Make.Label(header, "CurrentCash", "$0", new Vector2(210f, 0f), 56f, Palette.SeaDeep, new Vector2(300f, 70f));
         cash.OutlineColor = Palette.Cream;
         var saveProblem = Make.Label(board.GameObject, "Save Problem", string.Empty, new Vector2(0f, 362f), 22f, Palette.Warning, new Vector2(780f, 34f));
         saveProblem.GameObject.SetActive(false);
-        var legend = Make.Label(board.GameObject, "Store Legend", "Under each: its dishes, bright when it is all they lack", new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f));
+        var legend = Make.Label(board.GameObject, "Store Legend", string.Empty, new Vector2(0f, 366f), 26f, Palette.WoodDark, new Vector2(800f, 34f)).Saying(() => T("Under each: its dishes, bright when it is all they lack"));
         store.cashLabel = cash;
         store.saveProblemLabel = saveProblem;
         store.legend = legend.GameObject;
@@ -109,7 +111,7 @@ internal static class KitchenPanels
             Make.Label(buy.GameObject, "Price", offer.PriceText, new Vector2(8f, 0f), 38f, Palette.Outline, new Vector2(130f, 56f));
             buy.Clicked += () => store.BuyIngredient(buy);
             Make.Image(row, "Icon", "ingredients/" + art, new Vector2(-320f, 0f), new Vector2(96f, 96f));
-            var name = Make.Label(row, "Name", title, new Vector2(-60f, 24f), 40f, Palette.Outline, new Vector2(380f, 52f));
+            var name = Make.Label(row, "Name", string.Empty, new Vector2(-60f, 24f), 40f, Palette.Outline, new Vector2(380f, 52f)).Saying(() => T(title));
             name.Alignment = TextAlignment.Left;
             Dishes(row, offer);
             offer.ownedMark = Owned(row);
@@ -119,7 +121,7 @@ internal static class KitchenPanels
         pages.pages = rows;
         pages.left = Make.Button(board.GameObject, "Store Page Left", "kitchen/arrow_left", new Vector2(-340f, -480f), () => { }, 0.8f);
         pages.right = Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => { }, 0.8f);
-        WideButton(board.GameObject, "Continue Button", "Next day", new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
+        WideButton(board.GameObject, "Continue Button", () => T("Next day"), new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
 
         // The day in review comes first; its button shows the store, whose start step then runs.
         board.GameObject.SetActive(false);
@@ -146,19 +148,19 @@ internal static class KitchenPanels
         var mark = Make.Image(row, "Owned Mark", "ui/owned_tag", new Vector2(250f, 0f));
         mark.GameObject.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         Make.Image(mark.GameObject, "Tick", "ui/mark_tick", new Vector2(-40f, 0f), new Vector2(30f, 30f));
-        Make.Label(mark.GameObject, "Owned", "Owned", new Vector2(16f, 0f), 24f, Palette.Cream, new Vector2(84f, 40f)).OutlineColor = Palette.Outline;
+        Make.Label(mark.GameObject, "Owned", string.Empty, new Vector2(16f, 0f), 24f, Palette.Cream, new Vector2(84f, 40f)).Saying(() => T("Owned")).OutlineColor = Palette.Outline;
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }
 
     private static GameObject Pause(GameObject ui, UIButtons buttons)
     {
-        var board = Panel(ui, "Pause Menu", "Paused");
-        WideButton(board.GameObject, "Resume Button", "Resume", new Vector2(0f, 270f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
-        buttons.optionsButton = WideButton(board.GameObject, "Pause Options Button", "Options", new Vector2(0f, 110f), buttons.ShowOptions).GameObject;
-        buttons.mainMenuButton = WideButton(board.GameObject, "Main Menu Button", "Main menu", new Vector2(0f, -50f), buttons.AskToLeave, green: false).GameObject;
-        WideButton(board.GameObject, "Give Up Button", "Give up", new Vector2(0f, -210f), buttons.AskToGiveUp, green: false);
-        Make.Label(board.GameObject, "Give Up Note", "Giving up starts a new game from day 0.", new Vector2(0f, -340f), 34f, Palette.Outline, new Vector2(760f, 60f));
+        var board = Panel(ui, "Pause Menu", () => T("Paused"));
+        WideButton(board.GameObject, "Resume Button", () => T("Resume"), new Vector2(0f, 270f), buttons.ResumeGame).GameObject.AddComponent<DefaultButton>();
+        buttons.optionsButton = WideButton(board.GameObject, "Pause Options Button", () => T("Options"), new Vector2(0f, 110f), buttons.ShowOptions).GameObject;
+        buttons.mainMenuButton = WideButton(board.GameObject, "Main Menu Button", () => T("Main menu"), new Vector2(0f, -50f), buttons.AskToLeave, green: false).GameObject;
+        WideButton(board.GameObject, "Give Up Button", () => T("Give up"), new Vector2(0f, -210f), buttons.AskToGiveUp, green: false);
+        Make.Label(board.GameObject, "Give Up Note", string.Empty, new Vector2(0f, -340f), 34f, Palette.Outline, new Vector2(760f, 60f)).Saying(() => T("Giving up starts a new game from day 0."));
         return board.GameObject.Parent!;
     }
 
@@ -168,10 +170,10 @@ internal static class KitchenPanels
         blocker.Color = Palette.Outline.WithAlpha(0.45f);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
-        Make.Label(board.GameObject, "Leave Question", "Leave the day for the main menu?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
-        Make.Label(board.GameObject, "Leave Warning", "Today's progress is lost: you go on\nfrom the start of this day.", new Vector2(0f, 30f), 30f, Palette.Coral, new Vector2(800f, 90f));
-        WideButton(board.GameObject, "Leave Yes Button", "Yes", new Vector2(-190f, -150f), buttons.LeaveToMainMenu, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var no = WideButton(board.GameObject, "Leave No Button", "No", new Vector2(190f, -150f), buttons.CancelLeave).GameObject;
+        Make.Label(board.GameObject, "Leave Question", string.Empty, new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f)).Saying(() => T("Leave the day for the main menu?"));
+        Make.Label(board.GameObject, "Leave Warning", string.Empty, new Vector2(0f, 30f), 30f, Palette.Coral, new Vector2(800f, 90f)).Saying(() => T("Today's progress is lost: you go on\nfrom the start of this day."));
+        WideButton(board.GameObject, "Leave Yes Button", () => T("Yes"), new Vector2(-190f, -150f), buttons.LeaveToMainMenu, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var no = WideButton(board.GameObject, "Leave No Button", () => T("No"), new Vector2(190f, -150f), buttons.CancelLeave).GameObject;
         no.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // Enter takes the safe answer: the day goes on.
         no.AddComponent<DefaultButton>();
@@ -185,10 +187,10 @@ internal static class KitchenPanels
         blocker.Color = Palette.Outline.WithAlpha(0.45f);
         blocker.RaycastTarget = true;
         var board = Make.Image(blocker.GameObject, "Board", "ui/panel", Vector2.Zero, new Vector2(920f, 620f));
-        Make.Label(board.GameObject, "Question", "Give up and start again from day 0?", new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f));
-        Make.Label(board.GameObject, "Warning", "Your days, money and bought ingredients are lost.", new Vector2(0f, 40f), 30f, Palette.Coral, new Vector2(800f, 50f));
-        WideButton(board.GameObject, "Give Up Yes Button", "Yes", new Vector2(-190f, -150f), buttons.GiveUpButtonTapped, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var no = WideButton(board.GameObject, "Give Up No Button", "No", new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject;
+        Make.Label(board.GameObject, "Question", string.Empty, new Vector2(0f, 140f), 42f, Palette.Outline, new Vector2(800f, 80f)).Saying(() => T("Give up and start again from day 0?"));
+        Make.Label(board.GameObject, "Warning", string.Empty, new Vector2(0f, 40f), 30f, Palette.Coral, new Vector2(800f, 50f)).Saying(() => T("Your days, money and bought ingredients are lost."));
+        WideButton(board.GameObject, "Give Up Yes Button", () => T("Yes"), new Vector2(-190f, -150f), buttons.GiveUpButtonTapped, green: false).GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var no = WideButton(board.GameObject, "Give Up No Button", () => T("No"), new Vector2(190f, -150f), buttons.CancelGiveUp).GameObject;
         no.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // Enter takes the safe answer.
         no.AddComponent<DefaultButton>();
@@ -199,28 +201,28 @@ internal static class KitchenPanels
     private static GameObject GameLost(GameObject ui, UIButtons buttons)
     {
         // Dimmed deep, so the top bar (already reset to a full meter and $0) does not contradict the panel.
-        var board = Panel(ui, "GameLostUI", "Kitchen closed", dim: 0.9f);
+        var board = Panel(ui, "GameLostUI", () => T("Kitchen closed"), dim: 0.9f);
         Make.Image(board.GameObject, "Angry Face", "ui/meter_angry", new Vector2(0f, 300f), new Vector2(220f, 220f));
-        Make.Label(board.GameObject, "Reason", "Your customers ran out of patience\nand the restaurant lost all its happiness.", new Vector2(0f, 90f), 38f, Palette.Outline, new Vector2(800f, 140f));
+        Make.Label(board.GameObject, "Reason", string.Empty, new Vector2(0f, 90f), 38f, Palette.Outline, new Vector2(800f, 140f)).Saying(() => T("Your customers ran out of patience\nand the restaurant lost all its happiness."));
         if (buttons.gameBrain?.RelaxedKitchen == true)
         {
             // The relaxed kitchen kept the save as the day started: the day can be played again, and Enter does that.
-            WideButton(board.GameObject, "Play Day Again Button", "Play the day again", new Vector2(0f, -110f), buttons.PlayDayAgain, fontSize: 46f).GameObject.AddComponent<DefaultButton>();
-            Make.Label(board.GameObject, "Play Day Again Note", "From this day's start, with what you had then", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
-            WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
-            Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
+            WideButton(board.GameObject, "Play Day Again Button", () => T("Play the day again"), new Vector2(0f, -110f), buttons.PlayDayAgain, fontSize: 46f).GameObject.AddComponent<DefaultButton>();
+            Make.Label(board.GameObject, "Play Day Again Note", string.Empty, new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f)).Saying(() => T("From this day's start, with what you had then"));
+            WideButton(board.GameObject, "Start Again Button", () => T("Start again"), new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false);
+            Make.Label(board.GameObject, "Start Again Note", string.Empty, new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f)).Saying(() => T("A new game from day 0"));
             return board.GameObject.Parent!;
         }
 
-        var watch = WideButton(board.GameObject, "Watch Advert Button", "Watch an advert\nto play again", new Vector2(0f, -110f), () => buttons.adsScript?.ShowRewardedAd(), fontSize: 38f);
+        var watch = WideButton(board.GameObject, "Watch Advert Button", () => T("Watch an advert\nto play again"), new Vector2(0f, -110f), () => buttons.adsScript?.ShowRewardedAd(), fontSize: 38f);
         Make.Image(watch.GameObject, "Play Icon", "ui/icon_advert", new Vector2(-170f, 4f));
         watch.GameObject.FindChild("Label")!.LocalPosition = new Vector3(45f, 0f, 0f);
-        var note = Make.Label(board.GameObject, "No Advert Note", "No advert to watch right now", new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f));
+        var note = Make.Label(board.GameObject, "No Advert Note", string.Empty, new Vector2(0f, -205f), 30f, Palette.WoodDark, new Vector2(700f, 44f)).Saying(() => T("No advert to watch right now"));
         var rewarded = watch.GameObject.AddComponent<RewardedAdButton>();
         rewarded.notReadyNote = note.GameObject;
         rewarded.adsScript = buttons.adsScript;
-        WideButton(board.GameObject, "Start Again Button", "Start again", new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false).GameObject.AddComponent<DefaultButton>();
-        Make.Label(board.GameObject, "Start Again Note", "A new game from day 0", new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f));
+        WideButton(board.GameObject, "Start Again Button", () => T("Start again"), new Vector2(0f, -330f), buttons.GiveUpButtonTapped, green: false).GameObject.AddComponent<DefaultButton>();
+        Make.Label(board.GameObject, "Start Again Note", string.Empty, new Vector2(0f, -430f), 30f, Palette.Outline, new Vector2(700f, 44f)).Saying(() => T("A new game from day 0"));
         return board.GameObject.Parent!;
     }
 
@@ -265,7 +267,8 @@ internal static class KitchenPanels
             var page = root.GameObject.AddChild(names[p]);
             buttons.recipeListPages[p] = page;
             Make.Image(page, "Paper", "ui/panel", Vector2.Zero);
-            var title = Make.Label(page, "Title", pages[p].Title, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f));
+            var heading = pages[p].Title;
+            var title = Make.Label(page, "Title", string.Empty, new Vector2(0f, 520f), 64f, Palette.Cream, new Vector2(800f, 90f)).Saying(() => T(heading));
             title.OutlineColor = Palette.Outline;
             for (var r = 0; r < pages[p].Recipes.Length; r++)
             {
@@ -274,7 +277,7 @@ internal static class KitchenPanels
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
                 // Every name at one size; a long one takes two lines under its picture.
-                Make.Label(row, "Name", TwoLines(dish, 12), new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f));
+                Make.Label(row, "Name", string.Empty, new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f)).Saying(() => TwoLines(T(dish), 12));
                 var needs = row.AddComponent<RecipeRowNeeds>();
                 needs.dish = dish;
                 needs.unlockables = unlockables;

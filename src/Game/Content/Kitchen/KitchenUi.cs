@@ -8,6 +8,8 @@ using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Serving;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 
@@ -49,7 +51,7 @@ internal static class KitchenUi
         moonOutline.GameObject.SetActive(false);
 
         var daySign = Make.Image(hud, "Day Sign", "ui/sign_day", new Vector2(-258f, -28f));
-        Make.Label(daySign.GameObject, "Day Caption Small", "DAY", new Vector2(0f, 52f), 26f, Palette.Cream, new Vector2(180f, 30f)).OutlineColor = Palette.Outline;
+        Make.Label(daySign.GameObject, "Day Caption Small", string.Empty, new Vector2(0f, 52f), 26f, Palette.Cream, new Vector2(180f, 30f)).Saying(() => T("DAY")).OutlineColor = Palette.Outline;
         var dayNumber = Make.Label(daySign.GameObject, "Day Number", "0", new Vector2(0f, -2f), 46f, Palette.Cream, new Vector2(180f, 60f));
         dayNumber.OutlineColor = Palette.Outline;
 
@@ -117,12 +119,12 @@ internal static class KitchenUi
         caption.OutlineColor = Palette.Outline;
         var dayText = caption.GameObject.AddComponent<FadeInCurrentDayText>();
         dayText.gameBrain = manager.GetComponent<GameBrain>()!;
-        dayText.goal = Make.Label(banner.GameObject, "Day Goal", DayStars.Goal, new Vector2(0f, -130f), 40f, Palette.Cream, new Vector2(1000f, 110f));
+        dayText.goal = Make.Label(banner.GameObject, "Day Goal", string.Empty, new Vector2(0f, -130f), 40f, Palette.Cream, new Vector2(1000f, 110f)).Saying(() => DayStars.Goal);
         dayText.goal.OutlineColor = Palette.Outline;
         if (dayText.gameBrain.RelaxedKitchen)
         {
             // Under the goal, so the day's number stays the banner's one big word.
-            var relaxed = Make.Label(banner.GameObject, "Relaxed Note", "Relaxed kitchen", new Vector2(0f, -220f), 46f, Palette.Cream, new Vector2(600f, 60f));
+            var relaxed = Make.Label(banner.GameObject, "Relaxed Note", string.Empty, new Vector2(0f, -220f), 46f, Palette.Cream, new Vector2(600f, 60f)).Saying(() => T("Relaxed kitchen"));
             relaxed.OutlineColor = Palette.Outline;
             dayText.relaxedNote = relaxed;
         }
@@ -130,7 +132,7 @@ internal static class KitchenUi
 
         // The one line that says the next walk-out closes the kitchen, below the customers' bubbles.
         var warning = Make.Image(ui, "Closing Warning", "ui/warning_card", new Vector2(0f, 330f));
-        var warningText = Make.Label(warning.GameObject, "Line", HappinessGauge.WarningLine, new Vector2(0f, 4f), 40f, Palette.Cream, new Vector2(820f, 70f));
+        var warningText = Make.Label(warning.GameObject, "Line", string.Empty, new Vector2(0f, 4f), 40f, Palette.Cream, new Vector2(820f, 70f)).Saying(() => T(HappinessGauge.WarningLine));
         warningText.OutlineColor = Palette.Outline;
         warning.GameObject.SetActive(false);
         happiness.warningLine = warning.GameObject;

@@ -6,6 +6,8 @@ using IslandKitchen.Game.Customers;
 using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 using IslandKitchen.Game.Practice;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Kitchen;
 
@@ -46,7 +48,7 @@ public static class PracticeScene
         var board = Make.Image(root, "Practice Board", "ui/practice_board", BoardAt);
         var line = Make.Label(board.GameObject, "Practice Line", string.Empty, new Vector2(0f, 22f), 34f, Palette.Outline, new Vector2(580f, 220f));
         var skip = Make.Button(root, SkipButtonName, "ui/btn_wide", BoardAt + new Vector2(170f, -140f), () => { }, 0.55f);
-        Make.Label(skip.GameObject, "Label", "Skip  (S)", new Vector2(0f, 6f), 58f, Palette.Cream, new Vector2(420f, 100f)).OutlineColor = Palette.Outline;
+        Make.Label(skip.GameObject, "Label", string.Empty, new Vector2(0f, 6f), 58f, Palette.Cream, new Vector2(420f, 100f)).Saying(() => T("Skip  (S)")).OutlineColor = Palette.Outline;
         var hand = Make.Image(root, "Pointing Hand", "ui/pointing_hand", Vector2.Zero);
 
         var kitchen = KitchenHandle.Of(scene);

@@ -4,7 +4,9 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Language;
 using IslandKitchen.Game.Menus;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Menus;
 
@@ -58,9 +60,9 @@ internal static class HowToPages
         var left = Make.Button(panel.GameObject, "How To Left", "kitchen/arrow_left", new Vector2(-400f, -800f), howTo.leftButtonTap);
         var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
         var back = Make.Button(panel.GameObject, "Back To Menu", "ui/btn_wide_green", new Vector2(0f, -800f), howTo.MainMenuTap);
-        StartScreen.Caption(back.GameObject, "Back to menu", 52f, new Vector2(420f, 100f));
+        TextLabel.Keep(StartScreen.Caption(back.GameObject, string.Empty, 52f, new Vector2(420f, 100f)), () => T("Back to menu"));
         var practice = Make.Button(board.GameObject, PracticeButtonName, "ui/btn_wide", Vector2.Zero, howTo.PracticeTap, 0.62f);
-        StartScreen.Caption(practice.GameObject, "Try the practice kitchen", 40f, new Vector2(430f, 100f));
+        TextLabel.Keep(StartScreen.Caption(practice.GameObject, string.Empty, 40f, new Vector2(430f, 100f)), () => T("Try the practice kitchen"));
         var dots = new Image[HowToPlayMenu.PageCount];
         for (var i = 0; i < dots.Length; i++)
         {
@@ -178,12 +180,12 @@ internal static class HowToPages
 
     private static GameObject JerkPan(GameObject board, Parts parts)
     {
-        var page = Page(board, parts, "JerkPanHowTo", "Jerk chicken");
+        var page = Page(board, parts, "JerkPanHowTo", () => T("Jerk chicken"));
         var pictures = Steps(page, parts,
-            "Tap the cooler to take out a raw piece.",
-            "Drag the shaker over the piece and shake until it is covered.",
-            "Drag the seasoned piece onto the grill ($0.50 a piece).",
-            "When its burn ring runs, tap the piece before it burns.");
+            () => T("Tap the cooler to take out a raw piece."),
+            () => T("Drag the shaker over the piece and shake until it is covered."),
+            () => T("Drag the seasoned piece onto the grill ($0.50 a piece)."),
+            () => T("When its burn ring runs, tap the piece before it burns."));
         Picture(pictures[0], "jerk/raw_chicken_box", new Vector2(-60f, -10f));
         Picture(pictures[0], "jerk/raw_chicken_piece", new Vector2(90f, 50f));
         Tap(pictures[0], new Vector2(-20f, -30f));
@@ -210,12 +212,12 @@ internal static class HowToPages
 
     private static GameObject StoveTop(GameObject board, Parts parts)
     {
-        var page = Page(board, parts, "StoveTopHowTo", "The stove top");
+        var page = Page(board, parts, "StoveTopHowTo", () => T("The stove top"));
         var pictures = Steps(page, parts,
-            "Tap goat and seasoning: ticks show they make curry goat.",
-            "Tap a free pot (or keys 1 to 5, left to right). The recipe book lists every dish.",
-            "A ring counts the cooking, then a burn ring runs: the dish starts to burn!",
-            "Tap the pot while its burn ring runs: the dish goes to the counter.");
+            () => T("Tap goat and seasoning: ticks show they make curry goat."),
+            () => T("Tap a free pot (or keys 1 to 5, left to right). The recipe book lists every dish."),
+            () => T("A ring counts the cooking, then a burn ring runs: the dish starts to burn!"),
+            () => T("Tap the pot while its burn ring runs: the dish goes to the counter."));
         string[] ingredients = ["raw_goat_meat", "seasoning"];
         for (var i = 0; i < ingredients.Length; i++)
         {
@@ -239,12 +241,12 @@ internal static class HowToPages
 
     private static GameObject Drinks(GameObject board, Parts parts)
     {
-        var page = Page(board, parts, "DrinksHowTo", "Drinks");
+        var page = Page(board, parts, "DrinksHowTo", () => T("Drinks"));
         var pictures = Steps(page, parts,
-            "Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each).",
-            "The drink lands on the counter at once.",
-            "Drag it onto the customer who asked for it.",
-            "Keys: arrows or A, D: areas. Q, E: shelf. 1 to 5: stations. R: recipes. Space: pause.");
+            () => T("Tap the sorrel jar or the ginger beer cooler to pour a drink ($0.25 each)."),
+            () => T("The drink lands on the counter at once."),
+            () => T("Drag it onto the customer who asked for it."),
+            () => T("Keys: arrows or A, D: areas. Q, E: shelf. 1 to 5: stations. R: recipes. Space: pause."));
         Picture(pictures[0], "drinks/sorrel_dispenser", new Vector2(-75f, 0f), 0.45f);
         Picture(pictures[0], "drinks/ginger_beer_dispenser", new Vector2(75f, 0f), 0.45f);
         Tap(pictures[0], new Vector2(-60f, -40f));
@@ -263,12 +265,12 @@ internal static class HowToPages
 
     private static GameObject Everything(GameObject board, Parts parts)
     {
-        var page = Page(board, parts, "MiscHowTo", "Customers");
+        var page = Page(board, parts, "MiscHowTo", () => T("Customers"));
         var pictures = Steps(page, parts,
-            "Drag each dish in the bubble onto the customer. They pay once all has come.",
-            "The bar is their patience: serve them before it runs out!",
-            "Happy customers fill the happiness meter. If it runs empty, the game is lost.",
-            "After each day, buy new ingredients in the store for new dishes.");
+            () => T("Drag each dish in the bubble onto the customer. They pay once all has come."),
+            () => T("The bar is their patience: serve them before it runs out!"),
+            () => T("Happy customers fill the happiness meter. If it runs empty, the game is lost."),
+            () => T("After each day, buy new ingredients in the store for new dishes."));
         Picture(pictures[0], "dishes/curry_goat", new Vector2(-140f, -10f), 1f);
         Arrow(pictures[0], new Vector2(-40f, 0f), 0f);
         Bubble(pictures[0], "dishes/curry_goat", new Vector2(100f, 0f));
@@ -290,17 +292,18 @@ internal static class HowToPages
         return page;
     }
 
-    private static GameObject Page(GameObject board, Parts parts, string name, string title)
+    private static GameObject Page(GameObject board, Parts parts, string name, Func<string> title)
     {
         var page = board.AddChild(name);
-        var heading = Make.Label(page, "Title", title, new Vector2(0f, 620f), 78f, Palette.Cream, new Vector2(900f, 110f));
+        var heading = Make.Label(page, "Title", string.Empty, new Vector2(0f, 620f), 78f, Palette.Cream, new Vector2(900f, 110f));
+        TextLabel.Keep(heading, title);
         heading.OutlineColor = Palette.Outline;
         parts.Headings.Add(heading.GameObject);
         return page;
     }
 
     // One row per step: its number, a picture frame on the left, the words on the right.
-    private static GameObject[] Steps(GameObject page, Parts parts, params string[] words)
+    private static GameObject[] Steps(GameObject page, Parts parts, params Func<string>[] words)
     {
         var pictures = new GameObject[words.Length];
         for (var i = 0; i < words.Length; i++)
@@ -313,7 +316,9 @@ internal static class HowToPages
             pictures[i].LocalScale = new Vector3(PictureScale, PictureScale, 1f);
             var badge = Make.Image(row, "Number", "menu/step_badge", new Vector2(PictureX - 210f, 90f));
             Make.Label(badge.GameObject, "Digit", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 3f), 46f, Palette.Cream, new Vector2(70f, 70f)).OutlineColor = Palette.Outline;
-            var text = Make.Label(row, "Words", Wrap(words[i], LineLength), new Vector2(250f, 0f), WordsSize, Palette.Outline, new Vector2(420f, 220f));
+            var text = Make.Label(row, "Words", string.Empty, new Vector2(250f, 0f), WordsSize, Palette.Outline, new Vector2(420f, 220f));
+            var step = words[i];
+            TextLabel.Keep(text, () => Wrap(step(), LineLength));
             text.Alignment = TextAlignment.Left;
             parts.Steps.Add((row, i, words.Length, frame, pictures[i], badge.GameObject, text));
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Menus;
 
@@ -27,7 +29,7 @@ internal static class KitchenOptions
         options.host = buttons;
         options.style = style;
         var caption = options.colourBlindSwitch.GameObject.Parent!.GetChild(0);
-        Make.Label(caption, "From The Next Day", "from the next day", new Vector2(0f, -42f), 26f, Palette.WoodDark, new Vector2(300f, 30f));
+        TextLabel.Keep(Make.Label(caption, "From The Next Day", string.Empty, new Vector2(0f, -42f), 26f, Palette.WoodDark, new Vector2(300f, 30f)), () => T("from the next day"));
         buttons.optionsUI = options.GameObject;
         buttons.mainMenuScene = StartScreen.BuildIndex;
         scaler.LayOut();

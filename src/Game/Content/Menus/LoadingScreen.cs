@@ -4,6 +4,8 @@ using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Menus;
 
@@ -29,7 +31,8 @@ public static class LoadingScreen
         var caption = ui.AddChild("Caption");
         caption.LocalPosition = new Vector3(0f, -640f, 0f);
         Make.Image(caption, "Banner", "ui/banner", Vector2.Zero);
-        var text = Make.Label(caption, "Loading Text", "Next day…", new Vector2(0f, 12f), 76f, Color.FromHex("#FFF4DC"), new Vector2(700f, 110f));
+        var text = Make.Label(caption, "Loading Text", string.Empty, new Vector2(0f, 12f), 76f, Color.FromHex("#FFF4DC"), new Vector2(700f, 110f));
+        TextLabel.Keep(text, () => T("Next day…"));
         text.OutlineColor = Color.FromHex("#3A2418");
 
         var loading = ui.AddComponent<LoadingScene>();

@@ -31,6 +31,9 @@ internal static class OptionsScreen
     private const float TitleWidth = 800f;
     private const float ScaleCaptionWidth = 400f;
 
+    // The least a wide button (the size and the language) keeps of its width, in its picture's units.
+    private const float MinWideButton = 330f;
+
     // The knob and a margin around a slider's track take presses too.
     private static readonly Vector2 SliderReach = new(60f, 50f);
 
@@ -127,12 +130,16 @@ internal static class OptionsScreen
             row.LocalPosition = new Vector3(0f, (FirstRowY - (i * RowStep)) * scale, 0f);
             var caption = row.GetChild(0);
             var label = caption.GetComponent<Label>()!;
-            // The caption's box as wide as its words, so that it never reaches its control.
-            label.Size = label.Size with { X = (LetterWidth * CaptionSize * label.Text.Length) + 10f };
+            // The caption's box as wide as its words, so that it never reaches its control; a long one leaves a
+            // wide button room for its own words and draws smaller to fit its box.
+            var control = row.GetChild(1);
+            var captionRoom = Array.IndexOf(wideButtons, control) >= 0
+                ? ((size.X / 2f) - ControlInset - KnobReach - left - Gap - (MinWideButton * 0.6f * scale)) / scale
+                : float.MaxValue;
+            label.Size = label.Size with { X = Math.Min((LetterWidth * CaptionSize * label.Text.Length) + 10f, captionRoom) };
             caption.LocalScale = grown;
             caption.LocalPosition = new Vector3(left + (label.Size.X * scale / 2f), 0f, 0f);
             var captionEnd = left + (label.Size.X * scale) + Gap;
-            var control = row.GetChild(1);
             var room = right - captionEnd;
             if (control.GetComponent<VolumeSlider>() is { } slider)
             {

@@ -5,6 +5,8 @@ using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
+using IslandKitchen.Game.Language;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Content.Menus;
 
@@ -68,7 +70,7 @@ public static class StartScreen
         // and grow the buttons inside their holders as at 100 %.
         var playHolder = buttons.AddChild("Play Holder");
         var play = Make.Button(playHolder, "Play Button", "menu/btn_play", Vector2.Zero, () => { });
-        Caption(play.GameObject, "PLAY", 96f, new Vector2(300f, 130f), new Vector2(40f, 4f));
+        TextLabel.Keep(Caption(play.GameObject, string.Empty, 96f, new Vector2(300f, 130f), new Vector2(40f, 4f)), () => T("PLAY"));
         var optionsHolder = buttons.AddChild("Options Holder");
         var optionsAnchor = Anchored(optionsHolder, "Options", Vector2.Zero, new Vector2(0f, OptionsY));
         var options = Make.Button(optionsAnchor, "Options Button", "menu/btn_options", new Vector2(0f, OptionsY - 500f), () => { });
@@ -81,7 +83,7 @@ public static class StartScreen
 
         var practiceHolder = buttons.AddChild("Practice Holder");
         var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, 0.62f);
-        Caption(practice.GameObject, "PRACTICE", 62f, new Vector2(420f, 100f));
+        TextLabel.Keep(Caption(practice.GameObject, string.Empty, 62f, new Vector2(420f, 100f)), () => T("PRACTICE"));
 
         BuildBestDay(buttons);
 
@@ -152,13 +154,14 @@ public static class StartScreen
         shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
         shade.RaycastTarget = true;
         var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
-        var words = Make.Label(board.GameObject, "Practice Question", "Learn the kitchen first?\nAbout two minutes.", new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
+        var words = Make.Label(board.GameObject, "Practice Question", string.Empty, new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
+        TextLabel.Keep(words, () => T("Learn the kitchen first?\nAbout two minutes."));
         words.OutlineColor = Color.Clear;
         var yes = Make.Button(board.GameObject, PracticeYesName, "ui/btn_wide_green", new Vector2(-200f, -110f), menu.AcceptPractice, 0.8f);
-        Caption(yes.GameObject, "Yes", 64f, new Vector2(420f, 100f));
+        TextLabel.Keep(Caption(yes.GameObject, string.Empty, 64f, new Vector2(420f, 100f)), () => T("Yes"));
         yes.GameObject.AddComponent<DefaultButton>();
         var skip = Make.Button(board.GameObject, PracticeSkipName, "ui/btn_wide", new Vector2(200f, -110f), menu.DeclinePractice, 0.8f);
-        Caption(skip.GameObject, "Skip", 64f, new Vector2(420f, 100f));
+        TextLabel.Keep(Caption(skip.GameObject, string.Empty, 64f, new Vector2(420f, 100f)), () => T("Skip"));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
