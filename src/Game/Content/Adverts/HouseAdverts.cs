@@ -153,21 +153,33 @@ public sealed class HouseAdverts : AdvertService
         // Texts change once a second, not every frame.
         _shownSecond = second;
         _close.Interactable = CanClose;
-        _closeLabel.Text = CanClose ? (IsRewarded ? "Close" : "Skip") : Pick(SkipIn, (int)MathF.Ceiling(SkipAfterSeconds - _elapsed));
-        _countdown.Text = Pick(IsRewarded ? WatchToTheEnd : BackToTheKitchen, second);
+        _closeLabel.Text = CanClose ? (IsRewarded ? _closeText : _skipText) : Pick(_skipIn, (int)MathF.Ceiling(SkipAfterSeconds - _elapsed));
+        _countdown.Text = Pick(IsRewarded ? _watchToTheEnd : _backToTheKitchen, second);
     }
 
-    // The count-down's texts are made once, so a second ticking over while an advert plays allocates nothing.
-    private static readonly string[] SkipIn = Texts((int)SkipAfterSeconds, n => "Skip in " + n);
-    private static readonly string[] WatchToTheEnd = Texts((int)RewardedSeconds, n => "Watch to the end to play again: " + n + " s");
-    private static readonly string[] BackToTheKitchen = Texts((int)InterstitialSeconds, n => "Back to the kitchen in " + n + " s");
+    // The count-down's texts are made as an advert starts, in the language in use, so a second ticking over
+    // while it plays allocates nothing.
+    private string[] _skipIn = [];
+    private string[] _watchToTheEnd = [];
+    private string[] _backToTheKitchen = [];
+    private string _closeText = string.Empty;
+    private string _skipText = string.Empty;
 
-    private static string[] Texts(int most, Func<string, string> text)
+    private void MakeTexts()
+    {
+        _skipIn = Texts((int)SkipAfterSeconds, T("Skip in {0}"));
+        _watchToTheEnd = Texts((int)RewardedSeconds, T("Watch to the end to play again: {0} s"));
+        _backToTheKitchen = Texts((int)InterstitialSeconds, T("Back to the kitchen in {0} s"));
+        _closeText = T("Close");
+        _skipText = T("Skip");
+    }
+
+    private static string[] Texts(int most, string text)
     {
         var texts = new string[most + 1];
         for (var n = 0; n <= most; n++)
         {
-            texts[n] = text(n.ToString(CultureInfo.InvariantCulture));
+            texts[n] = Format(text, n);
         }
 
         return texts;
@@ -184,7 +196,8 @@ public sealed class HouseAdverts : AdvertService
         backdrop.RaycastTarget = true;
         Make.Image(card, "Poster", "ui/advert_card", Vector2.Zero);
 
-        var tag = Make.Label(card, "Advert Tag", IsRewarded ? "REWARDED ADVERT" : "ADVERT", new Vector2(0f, 800f), 30f, Palette.Cream, new Vector2(500f, 44f));
+        MakeTexts();
+        var tag = Make.Label(card, "Advert Tag", IsRewarded ? T("REWARDED ADVERT") : T("ADVERT"), new Vector2(0f, 800f), 30f, Palette.Cream, new Vector2(500f, 44f));
         tag.OutlineColor = Palette.Outline;
         var brand = Make.Label(card, "Brand", string.Empty, new Vector2(0f, 690f), 76f, Palette.Cream, new Vector2(860f, 110f)).Saying(() => T("Island Kitchen"));
         brand.OutlineColor = Palette.Outline;

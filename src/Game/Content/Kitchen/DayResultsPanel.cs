@@ -139,10 +139,10 @@ internal static class DayResultsPanel
         var y = 190f;
         var x = -360f;
         Swatch(card, "Money Key", new Vector2(x + 20f, y), Color.FromHex("#E89B1C"));
-        x = Key(card, "money", x + 50f, y);
+        x = Key(card, N("money"), x + 50f, y);
         Swatch(card, "Happiness Key", new Vector2(x + 20f, y), Palette.SeaDeep);
-        x = Key(card, "happiness", x + 50f, y);
-        foreach (var (art, text) in new[] { ("ui/mark_arrival", "came in"), ("ui/mark_tick", "served"), ("ui/mark_cross", "lost") })
+        x = Key(card, N("happiness"), x + 50f, y);
+        foreach (var (art, text) in new[] { ("ui/mark_arrival", N("came in")), ("ui/mark_tick", N("served")), ("ui/mark_cross", N("lost")) })
         {
             Make.Image(card, text + " Key", art, new Vector2(x + 16f, y), new Vector2(28f, 28f));
             x = Key(card, text, x + 38f, y);
@@ -155,11 +155,11 @@ internal static class DayResultsPanel
         swatch.Color = color;
     }
 
-    // A legend word starting at x; returns where the next key starts.
+    // A legend word starting at x, as long as the language's word; returns where the next key starts.
     private static float Key(GameObject card, string text, float x, float y)
     {
-        var width = (text.Length * 14f) + 10f;
-        var label = Make.Label(card, "Key " + text, text, new Vector2(x + (width / 2f), y), 26f, Palette.Outline, new Vector2(width, 34f));
+        var width = (T(text).Length * 14f) + 10f;
+        var label = Make.Label(card, "Key " + text, string.Empty, new Vector2(x + (width / 2f), y), 26f, Palette.Outline, new Vector2(width, 34f)).Saying(() => T(text));
         label.Alignment = TextAlignment.Left;
         return x + width + 14f;
     }
