@@ -80,6 +80,7 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         {
             interfaceScaler.minAspect = min;
             interfaceScaler.maxAspect = max;
+            interfaceScaler.wide = landscape;
             interfaceScaler.Refit();
         }
 
