@@ -29,6 +29,9 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
     /// <summary>The shelf under both halves, shown in the landscape layout only.</summary>
     public GameObject? wideShelf;
 
+    /// <summary>The bin: at the right end of the counter in each layout.</summary>
+    public GameObject? bin;
+
     /// <summary>Backdrop pieces (sky, bench, counter) drawn as wide as the shown world in the landscape layout.</summary>
     public SpriteRenderer[] widened = [];
 
@@ -95,6 +98,12 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         }
 
         wideShelf?.SetActive(landscape);
+        if (bin is not null)
+        {
+            var p = bin.Position;
+            bin.Position = new Vector3(landscape ? KitchenShape.LandscapeBinX : KitchenLayout.Bin.X, p.Y, p.Z);
+        }
+
         var shown = KitchenShape.LandscapeShownWidth(_width, _height) + (2f * Overhang);
         foreach (var piece in widened)
         {

@@ -141,6 +141,7 @@ public static class KitchenScene
             KitchenPieces.Child(shelf, "Counter Left Arrow", who),
             KitchenPieces.Child(shelf, "Counter Right Arrow", who),
         ];
+        shape.bin = KitchenPieces.Named(scene, "Bin", who);
         shape.uprightShelf = KitchenPieces.On<SpriteRenderer>(shelf, who);
         shape.wideShelf = KitchenPieces.Child(shelf.Parent!, WideShelfName, who);
         shape.widened = Array.ConvertAll(widened, o => KitchenPieces.On<SpriteRenderer>(o, who));
