@@ -99,8 +99,4 @@ public static class KitchenShape
 
         return start + new Vector2(AreaShift(area), 0f);
     }
-
-    /// <summary>The width of world the camera shows at this window size in the landscape layout (bands cut the rest).</summary>
-    public static float LandscapeShownWidth(int width, int height) =>
-        Height * Math.Clamp(width / (float)Math.Max(1, height), LandscapeMinAspect, LandscapeMaxAspect);
 }
