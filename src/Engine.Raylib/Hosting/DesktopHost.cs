@@ -352,7 +352,8 @@ public static class DesktopHost
                 {
                     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={meter.MeanBytes:0.##} " +
-                        $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes}"));
+                        $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes} " +
+                        $"heap_kib={GC.GetGCMemoryInfo().HeapSizeBytes / 1024} committed_kib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} {PeakResident()}"));
                     return 0;
                 }
             }
@@ -511,6 +512,32 @@ public static class DesktopHost
     }
 
     internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
+
+    // The process's resident memory now and at its peak, as the kernel counts them (Linux only).
+    private static string PeakResident()
+    {
+        try
+        {
+            long rss = 0, peak = 0;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    peak = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+                else if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    rss = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+
+            return string.Create(CultureInfo.InvariantCulture, $"rss_kib={rss} peak_rss_kib={peak}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return "rss_kib=0 peak_rss_kib=0";
+        }
+    }
 
     private static double SinceProcessStart()
     {
