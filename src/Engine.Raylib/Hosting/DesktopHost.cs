@@ -274,9 +274,13 @@ public static class DesktopHost
         var drawCalls = 0;
         var stats = new FrameStats();
         string? replayEnd = null;
+        var times = reportFrames > WarmUpFrames ? new FrameTimes(reportFrames - WarmUpFrames) : null;
+        var frameClock = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             meter?.Begin(runtime.ActiveScene);
+            var frameStart = frameClock.Elapsed.TotalMilliseconds;
+            var sceneBefore = runtime.ActiveScene;
             var shortcuts = devices.Keys.Poll();
             if ((shortcuts & HostKeys.ToggleStats) != 0)
             {
@@ -326,6 +330,8 @@ public static class DesktopHost
             }
 
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
+            // Up to the swap: the game's own work (the wait for the next frame follows inside EndDrawing).
+            var workMs = frameClock.Elapsed.TotalMilliseconds - frameStart;
             Raylib_cs.Raylib.EndDrawing();
             devices.Focus.NoteFrameEnd();
             meter?.End(runtime.ActiveScene);
@@ -344,6 +350,12 @@ public static class DesktopHost
             if (reportFrames > 0)
             {
                 drawCalls = renderer.DrawCalls;
+                if (frames > WarmUpFrames + 1)
+                {
+                    // The whole frame, its wait for the display included: what the player sees as a hitch.
+                    times?.Record(workMs, frameClock.Elapsed.TotalMilliseconds - frameStart, !ReferenceEquals(sceneBefore, runtime.ActiveScene));
+                }
+
                 if (frames == WarmUpFrames)
                 {
                     meter = new FrameAllocationMeter();
@@ -353,7 +365,7 @@ public static class DesktopHost
                     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={meter.MeanBytes:0.##} " +
                         $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes} " +
-                        $"heap_kib={GC.GetGCMemoryInfo().HeapSizeBytes / 1024} committed_kib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} {PeakResident()}"));
+                        $"heap_kib={GC.GetGCMemoryInfo().HeapSizeBytes / 1024} committed_kib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} {PeakResident()} {times?.Summary()}"));
                     return 0;
                 }
             }
