@@ -274,9 +274,13 @@ public static class DesktopHost
         var drawCalls = 0;
         var stats = new FrameStats();
         string? replayEnd = null;
+        var times = reportFrames > WarmUpFrames ? new FrameTimes(reportFrames - WarmUpFrames) : null;
+        var frameClock = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             meter?.Begin(runtime.ActiveScene);
+            var frameStart = frameClock.Elapsed.TotalMilliseconds;
+            var sceneBefore = runtime.ActiveScene;
             var shortcuts = devices.Keys.Poll();
             if ((shortcuts & HostKeys.ToggleStats) != 0)
             {
@@ -326,6 +330,8 @@ public static class DesktopHost
             }
 
             stats.EndDraw(Raylib_cs.Raylib.GetTime(), renderer.DrawCalls);
+            // Up to the swap: the game's own work (the wait for the next frame follows inside EndDrawing).
+            var workMs = frameClock.Elapsed.TotalMilliseconds - frameStart;
             Raylib_cs.Raylib.EndDrawing();
             devices.Focus.NoteFrameEnd();
             meter?.End(runtime.ActiveScene);
@@ -344,6 +350,12 @@ public static class DesktopHost
             if (reportFrames > 0)
             {
                 drawCalls = renderer.DrawCalls;
+                if (frames > WarmUpFrames + 1)
+                {
+                    // The whole frame, its wait for the display included: what the player sees as a hitch.
+                    times?.Record(workMs, frameClock.Elapsed.TotalMilliseconds - frameStart, !ReferenceEquals(sceneBefore, runtime.ActiveScene));
+                }
+
                 if (frames == WarmUpFrames)
                 {
                     meter = new FrameAllocationMeter();
@@ -352,7 +364,8 @@ public static class DesktopHost
                 {
                     Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"frames={frames} startup_ms={startupMs:0} draw_calls={drawCalls} alloc_bytes_per_frame={meter.MeanBytes:0.##} " +
-                        $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes}"));
+                        $"quiet_frames={meter.QuietFrames} quiet_allocating={meter.QuietAllocating} quiet_max_bytes={meter.QuietMaxBytes} " +
+                        $"heap_kib={GC.GetGCMemoryInfo().HeapSizeBytes / 1024} committed_kib={GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} {PeakResident()} {times?.Summary()}"));
                     return 0;
                 }
             }
@@ -511,6 +524,32 @@ public static class DesktopHost
     }
 
     internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
+
+    // The process's resident memory now and at its peak, as the kernel counts them (Linux only).
+    private static string PeakResident()
+    {
+        try
+        {
+            long rss = 0, peak = 0;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    peak = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+                else if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    rss = long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+
+            return string.Create(CultureInfo.InvariantCulture, $"rss_kib={rss} peak_rss_kib={peak}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return "rss_kib=0 peak_rss_kib=0";
+        }
+    }
 
     private static double SinceProcessStart()
     {

@@ -13,13 +13,22 @@ public static class RasterScalePlan
     public const float Largest = 1f;
 
     /// <summary>
+    /// How far past a quarter step a window may be and still take that step: the art is then drawn at most
+    /// 2 % larger than it was rasterised, which bilinear filtering does not show, where the next step up
+    /// holds 2.25 times the pixels (the default window on a 1080-pixel screen, 972 pixels high, needs 0.506
+    /// pixels per unit: one page at 0.5 instead of two at 0.75, half the texture memory).
+    /// </summary>
+    public const float Tolerance = 1.02f;
+
+    /// <summary>
     /// The raster scale for a framebuffer <paramref name="renderHeight"/> pixels high, rounded up to a
-    /// quarter so small resizes share an atlas; 1 when the height is unknown.
+    /// quarter (unless within <see cref="Tolerance"/> of the one below) so small resizes share an atlas; 1
+    /// when the height is unknown.
     /// </summary>
     public static float ScaleFor(int renderHeight, float referenceHeight) =>
         renderHeight <= 0 || referenceHeight <= 0f
             ? Largest
-            : Math.Clamp(MathF.Ceiling(renderHeight / referenceHeight * 4f) / 4f, Smallest, Largest);
+            : Math.Clamp(MathF.Ceiling(renderHeight / referenceHeight / Tolerance * 4f) / 4f, Smallest, Largest);
 
     /// <summary>
     /// The scale to rebuild the atlas at when the framebuffer is now <paramref name="renderHeight"/> pixels

@@ -78,6 +78,75 @@ public sealed unsafe class FontImage
             return null;
         }
 
-        return new FontImage(path, choice.Face, atlas, glyphs, recs, codepoints.Length);
+        return new FontImage(path, choice.Face, WithMipmaps(atlas), glyphs, recs, codepoints.Length);
+    }
+
+    /// <summary>
+    /// The glyph image with its whole mipmap chain after it, each level the 2x2 mean of the one above, as the
+    /// image the texture uploads. Made here, off the main thread: building it on the GPU after the upload held
+    /// the first frame back by about 85 ms under software GL.
+    /// </summary>
+    internal static Image WithMipmaps(Image image)
+    {
+        var bytesPerPixel = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bytesPerPixel == 0 || image.Mipmaps != 1 || image.Width <= 0 || image.Height <= 0)
+        {
+            return image;
+        }
+
+        // As many levels as the graphics library makes: down to one pixel along the longer side.
+        var levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(image.Width, image.Height)));
+        long total = 0;
+        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * bytesPerPixel;
+        }
+
+        var chain = (byte*)Raylib_cs.Raylib.MemAlloc((uint)total);
+        if (chain == null)
+        {
+            return image;
+        }
+
+        var top = (long)image.Width * image.Height * bytesPerPixel;
+        new ReadOnlySpan<byte>(image.Data, (int)top).CopyTo(new Span<byte>(chain, (int)top));
+        var source = chain;
+        int sw = image.Width, sh = image.Height;
+        for (var i = 1; i < levels; i++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            var target = source + ((long)sw * sh * bytesPerPixel);
+            Halve(source, sw, sh, target, dw, dh, bytesPerPixel);
+            source = target;
+            (sw, sh) = (dw, dh);
+        }
+
+        Raylib_cs.Raylib.UnloadImage(image);
+        return new Image { Data = chain, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format };
+    }
+
+    private static void Halve(byte* source, int sw, int sh, byte* target, int dw, int dh, int bytesPerPixel)
+    {
+        for (var y = 0; y < dh; y++)
+        {
+            var row0 = source + ((long)Math.Min(2 * y, sh - 1) * sw * bytesPerPixel);
+            var row1 = source + ((long)Math.Min((2 * y) + 1, sh - 1) * sw * bytesPerPixel);
+            var to = target + ((long)y * dw * bytesPerPixel);
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(2 * x, sw - 1) * bytesPerPixel;
+                var x1 = Math.Min((2 * x) + 1, sw - 1) * bytesPerPixel;
+                for (var c = 0; c < bytesPerPixel; c++)
+                {
+                    to[(x * bytesPerPixel) + c] = (byte)((row0[x0 + c] + row0[x1 + c] + row1[x0 + c] + row1[x1 + c] + 2) >> 2);
+                }
+            }
+        }
     }
 }

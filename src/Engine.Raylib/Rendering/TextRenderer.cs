@@ -72,8 +72,13 @@ public sealed class TextRenderer : IDisposable, UI.ITextMeasure
 
         FontFile = path;
         log?.Write(prepared!.Face == 0 ? $"text: TrueType font {path}" : $"text: TrueType font {path}, face {prepared.Face}");
+        // The image brings its mipmaps (see FontImage); one made without them has them built here.
         var texture = _font.Texture;
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        }
+
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _font.Texture = texture;
     }

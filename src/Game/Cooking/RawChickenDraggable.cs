@@ -28,7 +28,8 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
     private AudioSource rawChickenSoundSource = null!;
     public AudioClip? sizzlingClip;
     private bool canDrop;
-    private Vector3 initialPosition;
+    // Its place on the board, relative to the jerk area it lies in, so it still fits after the layout moves the area.
+    private Vector3 boardPosition;
     public bool isDraggable = true;
     public Template? smokeParticles;
     private int seasoningAmount;
@@ -63,7 +64,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
         this.Need(gameBrain, nameof(gameBrain));
         this.Need(inputManager, nameof(inputManager));
         this.Need(jerkPan, nameof(jerkPan));
-        initialPosition = Position;
+        boardPosition = GameObject.LocalPosition;
         rawChickenSoundSource = Scene.CreateObject("Sizzle Audio").AddComponent<AudioSource>();
         rawChickenSoundSource.Clip = sizzlingClip;
         rawChickenSoundSource.Volume = 1f;
@@ -135,7 +136,7 @@ public sealed class RawChickenDraggable : Component, IUpdatable, ITriggerHandler
             }
             else
             {
-                Position = initialPosition;
+                GameObject.LocalPosition = boardPosition;
                 if (drop == false)
                 {
                     // Dropped on the grill but refused: say why on the way back to the board.

@@ -39,6 +39,13 @@ public sealed class InterfaceScaler : Component, IUpdatable
     public float minAspect = 0.4f;
     public float maxAspect = 9f / 16f;
 
+    /// <summary>Whether the kitchen shows its landscape layout: the top bar then flanks the queue instead of crossing it.</summary>
+    public bool wide;
+
+    /// <summary>The left and right edges of the customers' bubbles, in canvas units (world and canvas x agree).</summary>
+    public float queueLeft = -444f;
+    public float queueRight = 360f;
+
     private Vector3[] _rowHome = [];
     private Vector3[] _buttonHome = [];
     private Vector3[] _buttonScale = [];
@@ -149,7 +156,11 @@ public sealed class InterfaceScaler : Component, IUpdatable
         var wanted = _percent / 100f;
         var frame = ScreenBands.FrameSize(_width, _height, minAspect, maxAspect);
         var half = (frame / 2f) - new Vector2(Margin);
-        if (_percent <= 100)
+        if (wide)
+        {
+            LayOutWide(wanted, half);
+        }
+        else if (_percent <= 100)
         {
             Restore();
         }
@@ -230,6 +241,38 @@ public sealed class InterfaceScaler : Component, IUpdatable
         {
             var home = _buttonHome[i];
             sideButtons[i].LocalPosition = new Vector3(half.X - (size / 2f), below - (size / 2f) - (i * (size + Gap)), home.Z);
+            sideButtons[i].LocalScale = _buttonScale[i] * ButtonScale;
+        }
+    }
+
+    // Landscape: the row ends just left of the customers' bubbles and the round buttons stand in a row just
+    // right of them, both hung from the picture's top, so the bar reads as one line over the middle and never
+    // reaches a bubble; the bubbles stay where they are. Each side grows to the scale as far as its room allows.
+    private void LayOutWide(float wanted, Vector2 half)
+    {
+        BubbleDrop = 0f;
+        var top = Math.Max(_row.Max.Y, half.Y - _hudRestY);
+        var rowWidth = _row.Extents.X * 2f;
+        var rowRoom = queueLeft - Gap - (-half.X);
+        RowScale = Math.Max(1f, Math.Min(wanted, rowRoom / rowWidth));
+        var right = queueLeft - Gap;
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            var home = _rowHome[i];
+            rowItems[i].LocalPosition = new Vector3(right - ((_row.Max.X - home.X) * RowScale), top - ((_row.Max.Y - home.Y) * RowScale), home.Z);
+            rowItems[i].LocalScale = new Vector3(RowScale, RowScale, 1f);
+        }
+
+        var count = Math.Max(1, sideButtons.Length);
+        var buttonRoom = half.X - (queueRight + Gap);
+        ButtonScale = Math.Max(1f, Math.Min(wanted, (buttonRoom - (Gap * (count - 1))) / (count * _buttonSize)));
+        var size = _buttonSize * ButtonScale;
+        // On the line through the clock's middle, as they stand in the upright row.
+        var middle = _buttonHome.Length > 0 ? top - ((_row.Max.Y - _buttonHome[0].Y) * RowScale) : top;
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            var home = _buttonHome[i];
+            sideButtons[i].LocalPosition = new Vector3(queueRight + Gap + (size / 2f) + (i * (size + Gap)), Math.Min(middle, top - (size / 2f)), home.Z);
             sideButtons[i].LocalScale = _buttonScale[i] * ButtonScale;
         }
     }

@@ -36,10 +36,11 @@ internal static class KitchenLayout
     public static readonly Vector2 Shelf = new(0f, -872f);
     public const float IngredientY = -858f;
 
-    /// <summary>The landscape layout's one shelf under both halves (the second half stands one area to the right).</summary>
-    /// <summary>It starts just left of the first half, clear of the chopping board in the jerk area.</summary>
+    /// <summary>
+    /// The landscape layout's one shelf under both halves (the second half stands one area to the right); its
+    /// art is 1880 wide, so it starts just left of the first half, clear of the chopping board in the jerk area.
+    /// </summary>
     public static readonly Vector2 WideShelf = new(KitchenShape.ColumnPitch / 2f, -872f);
-    public static readonly Vector2 WideShelfSize = new(920f + KitchenShape.ColumnPitch, 170f);
     public const float IngredientSpacing = 110f;
     public const float CounterArrowX = 492f;
 

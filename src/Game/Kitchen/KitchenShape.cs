@@ -7,8 +7,8 @@ namespace IslandKitchen.Game.Kitchen;
 /// cooking area and one half of the ingredient shelf at a time. Landscape, the picture is three areas
 /// wide (jerk, stove top, drinks side by side) and as tall as the upright one, so every piece is drawn at
 /// least as large as upright at the same window height; the shelf's second half moves under the drinks.
-/// Only the areas and the shelf's second half move: the counter, its slots, the customers and the bin
-/// stand where they stand upright, so serving is the same in both.
+/// Only the areas, the shelf's second half and the bin move: the counter, its slots and the customers stand
+/// where they stand upright, so serving is the same in both; the bin goes to the counter's right end.
 /// </summary>
 public static class KitchenShape
 {
@@ -37,6 +37,12 @@ public static class KitchenShape
     /// <summary>The narrowest and widest shapes a layout shows whole; the bands frame the rest.</summary>
     public static (float Min, float Max) Aspects(bool landscape) =>
         landscape ? (LandscapeMinAspect, LandscapeMaxAspect) : (UprightMinAspect, UprightMaxAspect);
+
+    /// <summary>
+    /// The bin's x in the landscape layout: at the right end of the counter, as far in from the three areas'
+    /// edge as it stands from the upright picture's.
+    /// </summary>
+    public static float LandscapeBinX => (LandscapeWidth / 2f) - (UprightWidth / 2f) + KitchenLayout.Bin.X;
 
     /// <summary>How far the second half of the shelf moves to the right, under the drinks.</summary>
     public const float SectionTwoShift = ColumnPitch;
@@ -93,8 +99,4 @@ public static class KitchenShape
 
         return start + new Vector2(AreaShift(area), 0f);
     }
-
-    /// <summary>The width of world the camera shows at this window size in the landscape layout (bands cut the rest).</summary>
-    public static float LandscapeShownWidth(int width, int height) =>
-        Height * Math.Clamp(width / (float)Math.Max(1, height), LandscapeMinAspect, LandscapeMaxAspect);
 }

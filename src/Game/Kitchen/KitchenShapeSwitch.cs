@@ -7,14 +7,12 @@ namespace IslandKitchen.Game.Kitchen;
 /// <summary>
 /// Shows the kitchen in the layout the window's shape calls for (see <see cref="KitchenShape"/>) and
 /// switches at once when the window changes, mid-day too: it refits the camera, the bands and the
-/// interface, hides the arrows in the landscape layout, widens the backdrop pieces to the picture, and
-/// has the controller lay the areas out. Nothing of the day is touched.
+/// interface, hides the arrows in the landscape layout, shows the backdrop drawn for the wide picture (side
+/// pieces beside the sky and the bench, a long counter), and has the controller lay the areas out. Nothing of
+/// the day is touched.
 /// </summary>
 public sealed class KitchenShapeSwitch : Component, IUpdatable
 {
-    /// <summary>How much wider than the shown world the widened pieces are drawn, each side.</summary>
-    public const float Overhang = 40f;
-
     public GameBrain gameBrain = null!;
     public GameScaler gameScaler = null!;
     public ScreenBands? screenBands;
@@ -29,8 +27,19 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
     /// <summary>The shelf under both halves, shown in the landscape layout only.</summary>
     public GameObject? wideShelf;
 
-    /// <summary>Backdrop pieces (sky, bench, counter) drawn as wide as the shown world in the landscape layout.</summary>
-    public SpriteRenderer[] widened = [];
+    /// <summary>The bin: at the right end of the counter in each layout.</summary>
+    public GameObject? bin;
+
+    /// <summary>Side pieces that carry the backdrop on beyond its upright width, shown in the landscape layout only.</summary>
+    public SpriteRenderer[] flanks = [];
+
+    /// <summary>For each side piece, the piece it continues: it takes that one's colour (the day sky fades to night).</summary>
+    public SpriteRenderer[] flanked = [];
+
+    /// <summary>Pieces drawn from other art in the landscape layout (the long counter), and that art, in the same order.</summary>
+    public SpriteRenderer[] swapped = [];
+    public Sprite[] wideArt = [];
+    private Sprite?[] _uprightArt = [];
 
     private int _width = -1;
     private int _height = -1;
@@ -45,6 +54,7 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
     {
         this.Need(gameBrain, nameof(gameBrain));
         this.Need(gameScaler, nameof(gameScaler));
+        _uprightArt = Array.ConvertAll(swapped, static piece => piece.Sprite);
         Fit();
     }
 
@@ -54,6 +64,14 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         if (screen.Width != _width || screen.Height != _height)
         {
             Fit();
+        }
+
+        if (Landscape)
+        {
+            for (var i = 0; i < flanks.Length; i++)
+            {
+                flanks[i].Color = flanked[i].Color;
+            }
         }
     }
 
@@ -80,6 +98,7 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         {
             interfaceScaler.minAspect = min;
             interfaceScaler.maxAspect = max;
+            interfaceScaler.wide = landscape;
             interfaceScaler.Refit();
         }
 
@@ -94,11 +113,21 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         }
 
         wideShelf?.SetActive(landscape);
-        var shown = KitchenShape.LandscapeShownWidth(_width, _height) + (2f * Overhang);
-        foreach (var piece in widened)
+        if (bin is not null)
         {
-            var art = piece.Sprite?.Size ?? Vector2.Zero;
-            piece.Size = landscape && shown > art.X ? new Vector2(shown, art.Y) : null;
+            var p = bin.Position;
+            bin.Position = new Vector3(landscape ? KitchenShape.LandscapeBinX : KitchenLayout.Bin.X, p.Y, p.Z);
+        }
+
+        for (var i = 0; i < flanks.Length; i++)
+        {
+            flanks[i].Enabled = landscape;
+            flanks[i].Color = flanked[i].Color;
+        }
+
+        for (var i = 0; i < swapped.Length; i++)
+        {
+            swapped[i].Sprite = landscape ? wideArt[i] : _uprightArt[i];
         }
 
         gameBrain.ShowLandscape(landscape);

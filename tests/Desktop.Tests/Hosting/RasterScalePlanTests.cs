@@ -8,10 +8,12 @@ public sealed class RasterScalePlanTests
 
     [Theory]
     [InlineData(922, 0.5f)] // the default window on a 1024-px screen
-    [InlineData(961, 0.75f)] // just past half: rounded up, never blurrier than the window
+    [InlineData(972, 0.5f)] // the default window on a 1080-px screen: within 2 % of half
+    [InlineData(980, 0.75f)] // more than 2 % past half: rounded up
     [InlineData(1024, 0.75f)]
     [InlineData(1440, 0.75f)]
-    [InlineData(1441, 1f)]
+    [InlineData(1468, 0.75f)]
+    [InlineData(1469, 1f)]
     [InlineData(2160, 1f)] // above the reference: clamped
     [InlineData(200, 0.5f)] // a tiny window: clamped
     [InlineData(0, 1f)] // unknown height: full detail

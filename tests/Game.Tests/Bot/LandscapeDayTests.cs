@@ -15,17 +15,19 @@ public class LandscapeDayTests
     private const double DaySecondsAtMost = 300;
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(11)]
-    public void The_bot_plays_a_whole_day_in_the_landscape_layout_through_the_pointer(int seed)
+    [InlineData(7, 1920, 1080)]
+    [InlineData(7, 2560, 1080)]
+    [InlineData(11, 1920, 1080)]
+    [InlineData(11, 1280, 800)]
+    public void The_bot_plays_a_whole_day_in_the_landscape_layout_through_the_pointer(int seed, int width, int height)
     {
         var upright = Play(seed, 519, 922);
-        var landscape = Play(seed, 1920, 1080);
+        var landscape = Play(seed, width, height);
         Assert.True(landscape.Seen >= 20, $"only {landscape.Seen} customers came");
-        Assert.True(landscape.Served >= landscape.Seen * 0.8, $"served {landscape.Served} of {landscape.Seen}");
-        // The same customers come and none is lost; upright the bot spends taps on the arrows (whose
-        // clicks draw their pitch from the day's random source), so the orders after the first one differ.
-        Assert.Equal((upright.Seen, upright.Lost), (landscape.Seen, landscape.Lost));
+        // The same customers come, as many are served and as many lost. Upright the bot also taps the arrows,
+        // whose clicks draw their pitch from the day's random source, so the orders after the first differ and
+        // the day's frames may differ by one or two; what the day comes to does not.
+        Assert.Equal(upright, landscape);
     }
 
     private static (int Seen, int Served, int Lost) Play(int seed, int width, int height)

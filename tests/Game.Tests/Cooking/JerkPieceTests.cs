@@ -48,6 +48,30 @@ public class JerkPieceTests
     }
 
     [Theory]
+    [InlineData(1080, 1920, 1920, 1080)]
+    [InlineData(1920, 1080, 1080, 1920)]
+    [InlineData(1280, 800, 2560, 1080)]
+    public void A_refused_piece_goes_back_to_the_board_where_the_layout_now_shows_it(int width, int height, int laterWidth, int laterHeight)
+    {
+        using var grill = JerkGrill.Open();
+        var screen = grill.Kitchen.Host.Runtime.Screen;
+        (screen.Width, screen.Height) = (width, height);
+        grill.Kitchen.Seconds(0.2);
+        var piece = grill.TakeRawPiece();
+        var board = piece.LocalPosition;
+        (screen.Width, screen.Height) = (laterWidth, laterHeight);
+        grill.Kitchen.Seconds(0.2);
+        var pan = grill.Pan.GameObject.Position;
+
+        // Unseasoned, dropped on the grill: refused, and back on the board as the jerk area stands now.
+        grill.DragPiece(piece, new Vector2(pan.X, pan.Y + 10f));
+        Assert.True(piece.GetComponent<RawChickenDraggable>()!.isDraggable);
+        Assert.Equal(board, piece.LocalPosition);
+        var chopping = grill.Kitchen.Find("chopping board").Position;
+        Assert.True(Vector3.Distance(chopping, piece.Position) < 120f, $"the piece at {piece.Position} is off the board at {chopping}");
+    }
+
+    [Theory]
     [InlineData(null, true)]
     [InlineData("raw chicken box", false)]
     [InlineData("JerkPan", false)]

@@ -132,10 +132,19 @@ public class FeedbackTests
         Assert.NotNull(drink.FindChild("Selected Glow"));
     }
 
-    [Fact]
-    public void A_dish_dragged_onto_the_bin_is_thrown_away_for_nothing()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_dish_dragged_onto_the_bin_is_thrown_away_for_nothing(int width, int height)
     {
         using var kitchen = KitchenHost.Open();
+        (kitchen.Host.Runtime.Screen.Width, kitchen.Host.Runtime.Screen.Height) = (width, height);
+        kitchen.Host.Step();
+
+        // At the right end of the counter: the upright picture's, or the three areas' in the landscape layout.
+        var right = (KitchenShape.IsLandscape(width, height) ? KitchenShape.LandscapeWidth : KitchenShape.UprightWidth) / 2f;
+        Assert.InRange(kitchen.Find("Bin").Position.X, right - 100f, right - 40f);
         var rice = kitchen.PutOnCounter("White Rice");
         var drink = kitchen.PutOnCounter("Ginger Beer");
         var bin = kitchen.Find("Bin").Flat();

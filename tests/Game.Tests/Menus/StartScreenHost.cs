@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Adverts;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Hosting;
 using IslandKitchen.Engine.Services;
@@ -13,7 +14,7 @@ namespace IslandKitchen.Game.Tests.Menus;
 /// </summary>
 internal sealed class StartScreenHost : IDisposable
 {
-    public StartScreenHost(string? settingsJson = null, bool offerPractice = false)
+    public StartScreenHost(string? settingsJson = null, bool offerPractice = false, AdvertService? adverts = null, int width = 1080, int height = 1920)
     {
         MainMenu.audioShouldPlay = true;
         DataFolder = Path.Combine(Path.GetTempPath(), "island-kitchen-tests", Guid.NewGuid().ToString("N"));
@@ -23,7 +24,7 @@ internal sealed class StartScreenHost : IDisposable
             File.WriteAllText(SettingsPath, settingsJson);
         }
 
-        Host = new HeadlessHost(7, DataFolder);
+        Host = new HeadlessHost(7, DataFolder, width, height, adverts);
         Saved = IslandKitchenGame.Register(Host.Runtime);
         Saved.ApplyTo(Host.Runtime);
         Saved.PracticeOffered |= !offerPractice;

@@ -5,6 +5,7 @@ using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Content.Kitchen;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Language;
 using static IslandKitchen.Game.Language.Text;
 
@@ -18,7 +19,9 @@ namespace IslandKitchen.Game.Content.Adverts;
 /// </summary>
 /// <remarks>
 /// The card is drawn as interface of the open scene, on a canvas above every other; when the scene is
-/// reloaded behind the advert the card is built again in the new one, and it goes on where it was.
+/// reloaded behind the advert the card is built again in the new one, and it goes on where it was. In a
+/// landscape window (the kitchen's shape) the card is wide, its picture beside its words; a window that
+/// changes shape while an advert plays gets the other card at once.
 /// </remarks>
 public sealed class HouseAdverts : AdvertService
 {
@@ -41,6 +44,25 @@ public sealed class HouseAdverts : AdvertService
     private Label? _closeLabel;
     private Label? _countdown;
     private int _shownSecond = -1;
+    private bool _cardLandscape;
+
+    /// <summary>Where a card puts its pieces, in canvas units about its middle.</summary>
+    private sealed record CardLayout(
+        string Poster, Vector2 Tag, Vector2 Brand, Vector2 Picture, float PictureScale, Vector2 Title, float TitleSize,
+        Vector2 TitleBox, Vector2 Body, float BodySize, Vector2 BodyBox, Vector2 Badges, float BadgeSize, Vector2 Track,
+        float TrackWidth, Vector2 Countdown, Vector2 Close, float CloseScale, float Scale);
+
+    private static readonly CardLayout Upright = new(
+        "ui/advert_card", new(0f, 800f), new(0f, 690f), new(0f, 250f), 2.2f, new(0f, -90f), 70f,
+        new(880f, 100f), new(0f, -230f), 40f, new(860f, 130f), new(0f, -380f), 110f, new(0f, -560f),
+        800f, new(0f, -610f), new(0f, -730f), 0.8f, 1f);
+
+    // The wide card: the sun and the picture on the left, the words on the right, the count-down and the
+    // button on the wood along the bottom.
+    private static readonly CardLayout Wide = new(
+        "ui/advert_card_wide", new(470f, 590f), new(470f, 460f), new(-590f, 140f), 2.7f, new(470f, 250f), 80f,
+        new(1100f, 110f), new(470f, 90f), 46f, new(1100f, 150f), new(470f, -110f), 130f, new(-330f, -470f),
+        1000f, new(-330f, -535f), new(600f, -505f), 0.95f, 1.25f);
 
     /// <inheritdoc/>
     public override bool IsShowing => _showing is not null;
@@ -106,10 +128,17 @@ public sealed class HouseAdverts : AdvertService
         }
 
         var scene = runtime.ActiveScene;
-        if (scene is not null && (_card is null || _card.IsDestroyed || _card.Scene != scene))
+        var landscape = KitchenShape.IsLandscape(runtime.Screen.Width, runtime.Screen.Height);
+        if (scene is not null && (_card is null || _card.IsDestroyed || _card.Scene != scene || _cardLandscape != landscape))
         {
+            // The card of the other shape goes; one left in a scene that was replaced went with it.
+            if (_card is { IsDestroyed: false } && _card.Scene == scene)
+            {
+                scene.DestroyImmediate(_card);
+            }
+
             _content ??= HousePromotions.Pick(scene, _turn++);
-            BuildCard(scene, _content);
+            BuildCard(scene, _content, landscape);
         }
 
         _elapsed += unscaledSeconds;
@@ -185,45 +214,52 @@ public sealed class HouseAdverts : AdvertService
         return texts;
     }
 
+    // The sea behind the card, past the sides of any window.
+    private static readonly Vector2 Backdrop = new(12000f, 4000f);
+
     private static string Pick(string[] texts, int n) => texts[Math.Clamp(n, 0, texts.Length - 1)];
 
-    private void BuildCard(Scene scene, HouseAdvertCard content)
+    private void BuildCard(Scene scene, HouseAdvertCard content, bool landscape)
     {
-        var card = scene.CreateObject(CardName);
-        card.AddComponent<Canvas>().SortingOrder = 100;
-        var backdrop = Make.Image(card, "Backdrop", "fx/pixel", Vector2.Zero, KitchenPanels.FullScreen);
+        var at = landscape ? Wide : Upright;
+        var canvas = scene.CreateObject(CardName);
+        canvas.AddComponent<Canvas>().SortingOrder = 100;
+        var backdrop = Make.Image(canvas, "Backdrop", "fx/pixel", Vector2.Zero, Backdrop);
         backdrop.Color = Palette.SeaDeep;
         backdrop.RaycastTarget = true;
-        Make.Image(card, "Poster", "ui/advert_card", Vector2.Zero);
+        var card = canvas.AddChild("Card");
+        card.LocalScale = new Vector3(at.Scale, at.Scale, 1f);
+        Make.Image(card, "Poster", at.Poster, Vector2.Zero);
 
         MakeTexts();
-        var tag = Make.Label(card, "Advert Tag", IsRewarded ? T("REWARDED ADVERT") : T("ADVERT"), new Vector2(0f, 800f), 30f, Palette.Cream, new Vector2(500f, 44f));
+        var tag = Make.Label(card, "Advert Tag", IsRewarded ? T("REWARDED ADVERT") : T("ADVERT"), at.Tag, 30f, Palette.Cream, new Vector2(500f, 44f));
         tag.OutlineColor = Palette.Outline;
-        var brand = Make.Label(card, "Brand", string.Empty, new Vector2(0f, 690f), 76f, Palette.Cream, new Vector2(860f, 110f)).Saying(() => T("Island Kitchen"));
+        var brand = Make.Label(card, "Brand", string.Empty, at.Brand, 76f, Palette.Cream, new Vector2(860f, 110f)).Saying(() => T("Island Kitchen"));
         brand.OutlineColor = Palette.Outline;
 
-        Make.Image(card, "Picture", content.Art, new Vector2(0f, 250f)).GameObject.LocalScale = new Vector3(2.2f, 2.2f, 1f);
-        var title = Make.Label(card, "Title", string.Empty, new Vector2(0f, -90f), 70f, Palette.Sun, new Vector2(880f, 100f)).Saying(() => T(content.Title));
+        Make.Image(card, "Picture", content.Art, at.Picture).GameObject.LocalScale = new Vector3(at.PictureScale, at.PictureScale, 1f);
+        var title = Make.Label(card, "Title", string.Empty, at.Title, at.TitleSize, Palette.Sun, at.TitleBox).Saying(() => T(content.Title));
         title.OutlineColor = Palette.Outline;
-        Make.Label(card, "Body", string.Empty, new Vector2(0f, -230f), 40f, Palette.Outline, new Vector2(860f, 130f)).Saying(() => T(content.Body));
+        Make.Label(card, "Body", string.Empty, at.Body, at.BodySize, Palette.Outline, at.BodyBox).Saying(() => T(content.Body));
         for (var i = 0; i < content.Badges.Length; i++)
         {
-            var x = (i - ((content.Badges.Length - 1) / 2f)) * 130f;
-            Make.Image(card, "Badge " + i.ToString(CultureInfo.InvariantCulture), content.Badges[i], new Vector2(x, -380f), new Vector2(110f, 110f));
+            var x = (i - ((content.Badges.Length - 1) / 2f)) * (at.BadgeSize + 20f);
+            Make.Image(card, "Badge " + i.ToString(CultureInfo.InvariantCulture), content.Badges[i], at.Badges + new Vector2(x, 0f), new Vector2(at.BadgeSize, at.BadgeSize));
         }
 
-        var track = Make.Image(card, "Countdown Track", "fx/pixel", new Vector2(0f, -560f), new Vector2(800f, 26f));
+        var track = Make.Image(card, "Countdown Track", "fx/pixel", at.Track, new Vector2(at.TrackWidth, 26f));
         track.Color = Palette.Outline.WithAlpha(0.5f);
-        _bar = Make.Image(card, "Countdown Bar", "fx/pixel", new Vector2(0f, -560f), new Vector2(800f, 26f));
+        _bar = Make.Image(card, "Countdown Bar", "fx/pixel", at.Track, new Vector2(at.TrackWidth, 26f));
         _bar.Color = Palette.Sun;
         _bar.FillMethod = FillMethod.Horizontal;
-        _countdown = Make.Label(card, "Countdown", "", new Vector2(0f, -610f), 32f, Palette.Cream, new Vector2(860f, 50f));
+        _countdown = Make.Label(card, "Countdown", "", at.Countdown, 32f, Palette.Cream, new Vector2(860f, 50f));
         _countdown.OutlineColor = Palette.Outline;
 
-        _close = Make.Button(card, "Advert Close Button", IsRewarded ? "ui/btn_wide" : "ui/btn_wide_green", new Vector2(0f, -730f), Close, 0.8f);
+        _close = Make.Button(card, "Advert Close Button", IsRewarded ? "ui/btn_wide" : "ui/btn_wide_green", at.Close, Close, at.CloseScale);
         _closeLabel = Make.Label(_close.GameObject, "Label", "", Vector2.Zero, 54f, Palette.Cream, new Vector2(420f, 100f));
         _closeLabel.OutlineColor = Palette.Outline;
-        _card = card;
+        _card = canvas;
+        _cardLandscape = landscape;
         _shownSecond = -1;
         Refresh();
     }

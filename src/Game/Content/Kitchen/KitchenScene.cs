@@ -122,11 +122,11 @@ public static class KitchenScene
         WireBrain(scene, manager.GetComponent<GameBrain>()!);
         manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
         manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
-        WireShapeSwitch(scene, manager, scaler, [nightBg, dayBg, bench, counter]);
+        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side"), (dayBg, "kitchen/bg_day_side"), (bench, "kitchen/cooking_bench_side")], counter);
     }
 
     // The layout follows the window's shape: the switch is handed what it refits, hides and widens.
-    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, GameObject[] widened)
+    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side)[] continued, GameObject counter)
     {
         const string who = nameof(KitchenShapeSwitch);
         var shape = manager.AddComponent<KitchenShapeSwitch>();
@@ -141,9 +141,31 @@ public static class KitchenScene
             KitchenPieces.Child(shelf, "Counter Left Arrow", who),
             KitchenPieces.Child(shelf, "Counter Right Arrow", who),
         ];
+        shape.bin = KitchenPieces.Named(scene, "Bin", who);
         shape.uprightShelf = KitchenPieces.On<SpriteRenderer>(shelf, who);
         shape.wideShelf = KitchenPieces.Child(shelf.Parent!, WideShelfName, who);
-        shape.widened = Array.ConvertAll(widened, o => KitchenPieces.On<SpriteRenderer>(o, who));
+        // The wide picture's backdrop: a side piece each side of the sky, the night sky and the bench, drawn on
+        // as one wall, and the long counter; the side pieces sit under their piece's order and never take a touch.
+        var flanks = new List<SpriteRenderer>();
+        var flanked = new List<SpriteRenderer>();
+        foreach (var (piece, side) in continued)
+        {
+            var renderer = KitchenPieces.On<SpriteRenderer>(piece, who);
+            var art = GameArt.Get(side);
+            var offset = (renderer.DrawSize.X + art.Size.X) / 2f;
+            foreach (var (name, x) in new[] { ("Left Side", -offset), ("Right Side", offset) })
+            {
+                var flank = Make.LocalSprite(piece, name, side, new Vector2(x, 0f), renderer.SortingOrder).GetComponent<SpriteRenderer>()!;
+                flank.Enabled = false;
+                flanks.Add(flank);
+                flanked.Add(renderer);
+            }
+        }
+
+        shape.flanks = [.. flanks];
+        shape.flanked = [.. flanked];
+        shape.swapped = [KitchenPieces.On<SpriteRenderer>(counter, who)];
+        shape.wideArt = [GameArt.Get("kitchen/serving_counter_wide")];
     }
 
     // The controller's scene objects, by the names and tags they were built with.
@@ -395,8 +417,7 @@ public static class KitchenScene
     {
         // In the landscape layout one long shelf runs under both halves: the first under the stove top,
         // the second under the drinks.
-        var wide = Make.Sprite(area, WideShelfName, "kitchen/ingredient_shelf", KitchenLayout.WideShelf, Order.Shelf);
-        wide.GetComponent<SpriteRenderer>()!.Size = KitchenLayout.WideShelfSize;
+        var wide = Make.Sprite(area, WideShelfName, "kitchen/ingredient_shelf_wide", KitchenLayout.WideShelf, Order.Shelf);
         wide.SetActive(false);
         var counter = Make.Sprite(area, "Ingredients Counter", "kitchen/ingredient_shelf", KitchenLayout.Shelf, Order.Shelf);
         Section(counter, manager, "Section One", "SectionOne", SectionOne);

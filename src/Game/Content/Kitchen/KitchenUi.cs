@@ -194,6 +194,10 @@ internal static class KitchenUi
         manager.Require<CharacterManager>().interfaceScaler = scaler;
         scaler.bubbleTop = KitchenScene.CustomerPlaceY + CustomerTemplates.BubbleOffset.Y + CustomerTemplates.PatienceRowTop;
         scaler.hud = hud;
+        // The bubbles' edges: the outer places, half a bubble either side.
+        var bubbleHalf = GameArt.Get("bubble/speech_bubble").Size.X / 2f;
+        scaler.queueLeft = KitchenLayout.CustomerPlaceX[0] - bubbleHalf;
+        scaler.queueRight = KitchenLayout.CustomerPlaceX[^1] + bubbleHalf;
         scaler.rowItems = [clock.GameObject, daySign.GameObject, moneySign.GameObject, meter.GameObject];
         scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
         scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!, panels.LeaveConfirm.FindChild("Board")!];

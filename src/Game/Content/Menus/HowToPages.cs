@@ -12,7 +12,8 @@ namespace IslandKitchen.Game.Content.Menus;
 
 /// <summary>
 /// Builds the how-to-play panel: four pages of numbered steps, each a small picture made of the game's own
-/// sprites and a line or two of words; arrows, page dots and a button back to the menu.
+/// sprites and a line or two of words; arrows, page dots and a button back to the menu. In a landscape
+/// window the board is wide and its steps stand in two columns, each picture larger beside its words.
 /// </summary>
 internal static class HowToPages
 {
@@ -46,7 +47,7 @@ internal static class HowToPages
     public static HowToPlayMenu Build(GameObject root, MenuScaler scaler, PlayerSettings saved)
     {
         var parts = new Parts();
-        var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, StartScreen.Shade);
         panel.Color = Palette.SeaDeep.WithAlpha(0.35f);
         panel.RaycastTarget = true;
         var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), BoardSize);
@@ -79,11 +80,16 @@ internal static class HowToPages
             }
         };
         panel.GameObject.SetActive(false);
-        scaler.Relaid += scale => LayOut(scale, board, parts, dots, left.GameObject, right.GameObject, back.GameObject);
+        var boards = (Upright: board.Sprite!, Wide: GameArt.Get("ui/panel_wide"));
+        scaler.Relaid += scale =>
+        {
+            board.Sprite = scaler.Landscape ? boards.Wide : boards.Upright;
+            LayOut(scale, scaler.Landscape, scaler.Half, board, parts, dots, left.GameObject, right.GameObject, back.GameObject);
+        };
         scaler.Relaid += scale =>
         {
             // On the board's top edge, kept inside the canvas.
-            var half = GameIdentity.ReferenceSize / 2f;
+            var half = scaler.Half;
             var top = board.Size.Y / 2f;
             var room = half.Y - Margin - board.GameObject.LocalPosition.Y - (40f * scale);
             practice.GameObject.LocalPosition = new Vector3(0f, Math.Min(top, room), 0f);
@@ -101,12 +107,22 @@ internal static class HowToPages
         return howTo;
     }
 
+    // How much larger the landscape layout draws the words and lets the pictures grow, and its board's width, at 100 %.
+    private const float WideWords = 1.2f;
+    private const float WidePictures = 1.6f;
+    private const float WideBoardWidth = 2300f;
+
+    // Between a board's edge and its rows, at the board's own size.
+    private const float Inset = 65f;
+
+    // Between the two columns of steps in the landscape layout, in canvas units at 100 %.
+    private const float ColumnGap = 70f;
+
     // Grown by the scale: the board up to the canvas's edges, the words' and the headings' size, the numbers, the
     // page dots and the buttons under the board. The pictures take the room the words leave in each row, up
-    // to the scale.
-    private static void LayOut(float scale, Image board, Parts parts, Image[] dots, GameObject left, GameObject right, GameObject back)
+    // to the scale. Landscape, the board is wide and the steps stand in two columns of two.
+    private static void LayOut(float scale, bool landscape, Vector2 half, Image board, Parts parts, Image[] dots, GameObject left, GameObject right, GameObject back)
     {
-        var half = GameIdentity.ReferenceSize / 2f;
         var grown = new Vector3(scale, scale, 1f);
         var more = scale - 1f;
 
@@ -128,7 +144,8 @@ internal static class HowToPages
 
         var bottom = Math.Max(-690f - (120f * more), rowY + backHalf + 10f);
         var top = Math.Min(810f + (260f * more), half.Y - Margin);
-        var size = new Vector2(Math.Min(BoardSize.X * scale, (2f * half.X) - (2f * Margin)), top - bottom);
+        var boardWidth = landscape ? WideBoardWidth : BoardSize.X;
+        var size = new Vector2(Math.Min(boardWidth * scale, (2f * half.X) - (2f * Margin)), top - bottom);
         board.Size = size;
         board.GameObject.LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f);
         var inside = size / 2f;
@@ -149,23 +166,42 @@ internal static class HowToPages
             dots[i].GameObject.LocalScale = grown;
         }
 
-        // Four rows between the heading and the dots; the words fill the right of a row, the picture the left.
+        // Four rows between the heading and the dots (two in each of two columns, landscape); the words fill
+        // the right of a row, the picture the left.
+        var columns = landscape ? 2 : 1;
+        var rows = PageSteps / columns;
+        var grow = landscape ? WidePictures : 1f;
         var stepsTop = headingY - (115f * scale);
-        var stepHeight = Math.Min(StepHeight * scale, (stepsTop - (dotsY + (40f * scale))) / PageSteps);
+        var stepsRoom = stepsTop - (dotsY + (40f * scale));
+        var stepHeight = Math.Min(StepHeight * scale * grow, stepsRoom / rows);
+        if (landscape)
+        {
+            // The two lines of steps in the middle of the room they leave.
+            stepsTop -= (stepsRoom - (rows * stepHeight)) / 2f;
+        }
+
         var frameHeight = stepHeight - (StepHeight - FrameHeight);
-        var edge = inside.X - 65f;
-        var fontSize = WordsSize * scale;
+        // The bamboo's drawn width grows with a wide board's stretch.
+        var span = inside.X - (Inset * (landscape ? size.X / board.Sprite!.Size.X : 1f));
+        var gap = ColumnGap * scale;
+        var edge = (span - ((columns - 1) * gap / 2f)) / columns;
+        var fontSize = WordsSize * scale * (landscape ? WideWords : 1f);
         var wordsWidth = WordsWidthPerSize * fontSize;
         // Larger words keep further from the bamboo, whose drawn width grows with the board.
         var wordsRight = edge + 25f - (50f * more);
-        var frameWidth = Math.Min(440f * scale, wordsRight - wordsWidth - 35f + edge);
+        var frameWidth = Math.Min(440f * scale * grow, wordsRight - wordsWidth - 35f + edge);
         var frameX = -edge + (frameWidth / 2f);
         var wordsLeft = -edge + frameWidth + 35f;
         var wordsBox = new Vector2(wordsRight - wordsLeft, frameHeight - 10f);
         var pictureScale = PictureScale * Math.Min(frameWidth / 440f, frameHeight / FrameHeight);
         foreach (var (row, index, count, frame, picture, badge, words) in parts.Steps)
         {
-            row.LocalPosition = new Vector3(0f, stepsTop - (frameHeight / 2f) - (((PageSteps - count) * stepHeight) / 2f) - (index * stepHeight), 0f);
+            // A short page stands in the middle of its column(s).
+            var column = index % columns;
+            var line = index / columns;
+            var lines = (count + columns - 1) / columns;
+            var x = columns == 1 ? 0f : -span + edge + (column * ((2f * edge) + gap));
+            row.LocalPosition = new Vector3(x, stepsTop - (frameHeight / 2f) - (((rows - lines) * stepHeight) / 2f) - (line * stepHeight), 0f);
             frame.Size = new Vector2(frameWidth, frameHeight);
             frame.GameObject.LocalPosition = new Vector3(frameX, 0f, 0f);
             picture.LocalPosition = new Vector3(frameX, 0f, 0f);

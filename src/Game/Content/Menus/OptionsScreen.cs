@@ -48,7 +48,7 @@ internal static class OptionsScreen
     {
         var anchorObject = root.AddChild("Setting Stuff Anchor");
         anchorObject.LocalPosition = new Vector3(anchor, 0f);
-        var blocker = Make.Image(anchorObject, "Setting Stuff", "fx/pixel", new Vector2(0f, hiddenY), new Vector2(4000f, 6000f));
+        var blocker = Make.Image(anchorObject, "Setting Stuff", "fx/pixel", new Vector2(0f, hiddenY), StartScreen.Shade with { Y = 6000f });
         blocker.Color = Palette.Outline.WithAlpha(0.5f);
         blocker.RaycastTarget = true;
         var panel = blocker.GameObject;
@@ -97,17 +97,18 @@ internal static class OptionsScreen
         panel.SetActive(false);
         var optionRows = keyRows.GetRange(0, keyRows.Count - 1).ToArray();
         GameObject[] wideButtons = [scale.GameObject, language.GameObject];
-        scaler.Relaid += s => LayOut(s, board, title.GameObject, close.GameObject, quit.GameObject, focus, optionRows, wideButtons);
+        scaler.Relaid += s => LayOut(s, scaler.Half, board, title.GameObject, close.GameObject, quit.GameObject, focus, optionRows, wideButtons);
         options.scaler = scaler;
         return options;
     }
 
     // The board as wide and tall as the scale asks, within the canvas; every row's caption and control grown
     // by the scale, captions from the left and controls to the right. A control that would reach its caption
-    // is made shorter (a slider's track, the size button), never smaller.
-    private static void LayOut(float scale, Image board, GameObject title, GameObject close, GameObject quit, Image focus, GameObject[] rows, GameObject[] wideButtons)
+    // is made shorter (a slider's track, the size button), never smaller. A landscape window has the room
+    // for the board's full width at every scale.
+    private static void LayOut(float scale, Vector2 half, Image board, GameObject title, GameObject close, GameObject quit, Image focus, GameObject[] rows, GameObject[] wideButtons)
     {
-        var canvas = GameIdentity.ReferenceSize - new Vector2(2f * Margin);
+        var canvas = (2f * half) - new Vector2(2f * Margin);
         var size = Vector2.Min(BoardSize * scale, canvas);
         board.Size = size;
         var grown = new Vector3(scale, scale, 1f);

@@ -12,7 +12,9 @@ namespace IslandKitchen.Game.Content.Menus;
 
 /// <summary>
 /// Builds the start screen: the zooming background, the title, the cook before his food, the play,
-/// how-to-play and options buttons, the options panel and the how-to-play panel.
+/// practice, how-to-play and options buttons, the best day, the options panel and the how-to-play panel.
+/// Upright the cook stands above the buttons; in a landscape window (the kitchen's shape) he stands on the
+/// left of a wider beach, the title and the buttons in a column on the right.
 /// </summary>
 /// <remarks>
 /// The menu's tweens move objects to fixed local positions (the title to y 1118.6, the cook to y 553, the
@@ -36,6 +38,22 @@ public static class StartScreen
         public static readonly Vector2 SettingsPanel = Vector2.Zero;
     }
 
+    /// <summary>Where the landscape layout puts things on the canvas: the cook on the left, the rest in a column on the right.</summary>
+    private static class Wide
+    {
+        public static readonly Vector2 Cook = new(-700f, -250f);
+        public const float CookScale = 1.3f;
+        public const float ColumnX = 700f;
+        public const float Gap = 40f;
+
+        // Between the round buttons and the practice button, at 100 %.
+        public const float RowGap = 30f;
+    }
+
+    // The best day's plaque and the practice button's drawn sizes at 100 %.
+    private static readonly Vector2 PlaqueSize = new(440f, 140f);
+    private const float PracticeScale = 0.62f;
+
     private const float TitleY = 1118.6f;
     private const float CookY = 553f;
     private const float OptionsY = -467f;
@@ -55,14 +73,28 @@ public static class StartScreen
         root.AddComponent<Canvas>();
         var scaler = root.AddComponent<MenuScaler>();
         scaler.Percent = style?.InterfaceScale ?? saved.InterfaceScale;
-        var background = Make.Image(root, "Background", "menu/bg_start", Vector2.Zero);
+        // The backdrop grows to cover windows wider or taller than its picture; the zoom runs inside.
+        var backdrop = root.AddChild("Backdrop");
+        var background = Make.Image(backdrop, "Background", "menu/bg_start", Vector2.Zero);
         background.GameObject.AddComponent<StartScreenBG>();
+        var upright = background.Sprite!;
+        var wide = GameArt.Get("menu/bg_start_wide");
+        scaler.Relaid += _ =>
+        {
+            var sprite = scaler.Landscape ? wide : upright;
+            background.Sprite = sprite;
+            background.Size = sprite.Size;
+            var cover = Math.Max(1f, Math.Max(2f * scaler.Shown.X / sprite.Size.X, 2f * scaler.Shown.Y / sprite.Size.Y));
+            backdrop.LocalScale = new Vector3(cover, cover, 1f);
+        };
 
         var menuObject = root.AddChild("MainMenu");
         var title = Anchored(menuObject, "Logo", Layout.Title, new Vector2(0f, TitleY));
         var logo = Make.Image(title, "Logo Font", "menu/title", new Vector2(0f, TitleY + 700f));
-        var food = MenuArt.Food(Anchored(menuObject, "Food", Layout.Food, Vector2.Zero), "Food Behind Rasta", new Vector2(0f, -260f), open: true);
-        var cook = MenuArt.Cook(Anchored(menuObject, "Cook", Layout.Cook, new Vector2(0f, CookY)), "Rastaman", new Vector2(0f, CookY - 320f));
+        var foodAnchor = Anchored(menuObject, "Food", Layout.Food, Vector2.Zero);
+        var food = MenuArt.Food(foodAnchor, "Food Behind Rasta", new Vector2(0f, -260f), open: true);
+        var cookAnchor = Anchored(menuObject, "Cook", Layout.Cook, new Vector2(0f, CookY));
+        var cook = MenuArt.Cook(cookAnchor, "Rastaman", new Vector2(0f, CookY - 320f));
 
         var buttons = menuObject.AddChild("Menu Buttons");
         buttons.LocalPosition = new Vector3(Layout.Buttons, 0f);
@@ -82,19 +114,31 @@ public static class StartScreen
         guide.GameObject.LocalScale = Vector3.Zero;
 
         var practiceHolder = buttons.AddChild("Practice Holder");
-        var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, 0.62f);
+        var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, PracticeScale);
         TextLabel.Keep(Caption(practice.GameObject, string.Empty, 62f, new Vector2(420f, 100f)), () => T("PRACTICE"));
 
-        BuildBestDay(buttons);
+        var plaque = BuildBestDay(buttons);
 
         var playSize = play.Size;
         var sideSize = options.Size;
-        scaler.Relaid += scale => LayOutButtons(scale, playSize, sideSize, playHolder, optionsHolder, guideHolder);
+        var practiceSize = practice.Size * PracticeScale;
+        var held = new Held(playHolder, optionsHolder, guideHolder, practiceHolder, plaque);
         scaler.Relaid += scale =>
         {
-            // Between the round buttons, on their row.
-            practiceHolder.LocalPosition = guideHolder.LocalPosition with { X = 0f };
-            practiceHolder.LocalScale = new Vector3(scale, scale, 1f);
+            if (scaler.Landscape)
+            {
+                LayOutWide(scale, playSize, sideSize, practiceSize, buttons, held);
+                Place(title, Layout.Title with { X = Wide.ColumnX, Y = WideTitleY(scale, playSize, sideSize) }, new Vector2(0f, TitleY), 1f);
+                Place(cookAnchor, Wide.Cook, new Vector2(0f, CookY), Wide.CookScale);
+                Place(foodAnchor, Wide.Cook + ((Layout.Food - Layout.Cook) * Wide.CookScale), Vector2.Zero, Wide.CookScale);
+                return;
+            }
+
+            buttons.LocalPosition = new Vector3(Layout.Buttons, 0f);
+            LayOutButtons(scale, playSize, sideSize, practiceSize, held);
+            Place(title, Layout.Title, new Vector2(0f, TitleY), 1f);
+            Place(cookAnchor, Layout.Cook, new Vector2(0f, CookY), 1f);
+            Place(foodAnchor, Layout.Food, Vector2.Zero, 1f);
         };
 
         var settings = OptionsScreen.Build(root, Layout.SettingsPanel - new Vector2(0f, MainMenu.SettingsShownY), MainMenu.SettingsHiddenY, scaler);
@@ -137,6 +181,9 @@ public static class StartScreen
         scaler.LayOut();
     }
 
+    /// <summary>The size of the shades that keep taps off what lies under a panel: past the sides of any window.</summary>
+    internal static readonly Vector2 Shade = new(12000f, 4000f);
+
     /// <summary>The start screen's button that opens the practice kitchen.</summary>
     public const string PracticeButtonName = "Practice Button";
 
@@ -150,7 +197,7 @@ public static class StartScreen
     // "Learn the kitchen first?" over a shade that keeps taps off the menu.
     private static GameObject PracticeOffer(GameObject root, MainMenu menu)
     {
-        var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, new Vector2(4000f, 4000f));
+        var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, Shade);
         shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
         shade.RaycastTarget = true;
         var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
@@ -166,10 +213,15 @@ public static class StartScreen
         return shade.GameObject;
     }
 
+    // The holders the layouts move and grow: each button's, and the best day's plaque.
+    private sealed record Held(GameObject Play, GameObject Options, GameObject Guide, GameObject Practice, GameObject Plaque);
+
     // The buttons grown by the scale: the round ones stay in the bottom corners, inside the canvas, and the
-    // play button rises above them once they would meet it.
-    private static void LayOutButtons(float scale, Vector2 playSize, Vector2 sideSize, GameObject play, GameObject options, GameObject guide)
+    // play button rises above them once they would meet it. The practice button hangs under the play button
+    // and the best day under it, between the round buttons, as large as the room there allows.
+    private static void LayOutButtons(float scale, Vector2 playSize, Vector2 sideSize, Vector2 practiceSize, Held held)
     {
+        var (play, options, guide) = (held.Play, held.Options, held.Guide);
         var half = GameIdentity.ReferenceSize / 2f;
         var side = sideSize * scale / 2f;
         var sideX = Math.Min(Layout.Guide.X, half.X - Margin - side.X);
@@ -188,12 +240,61 @@ public static class StartScreen
         play.LocalScale = grown;
         options.LocalScale = grown;
         guide.LocalScale = grown;
+
+        var practiceHalf = practiceSize * scale / 2f;
+        var practiceY = playY - playHalf.Y - (Margin / 2f) - practiceHalf.Y;
+        held.Practice.LocalPosition = new Vector3(0f, practiceY - Layout.Buttons.Y, 0f);
+        held.Practice.LocalScale = grown;
+        var plaqueTop = practiceY - practiceHalf.Y - (Margin / 4f);
+        var room = new Vector2((2f * (sideX - side.X)) - Margin, plaqueTop - (-half.Y + (Margin / 4f)));
+        var plaqueScale = Math.Min(scale, Math.Min(room.X / PlaqueSize.X, room.Y / PlaqueSize.Y));
+        held.Plaque.LocalPosition = new Vector3(0f, plaqueTop - (PlaqueSize.Y * plaqueScale / 2f) - Layout.Buttons.Y, 0f);
+        held.Plaque.LocalScale = new Vector3(plaqueScale, plaqueScale, 1f);
+    }
+
+    // The title, the play button, the row of round buttons with the practice button between them, and the
+    // best day, from the top down; the whole column a little above the middle of the canvas.
+    private static float WideColumnHeight(float scale, Vector2 playSize, Vector2 sideSize) =>
+        TitleHeight + (3f * Wide.Gap) + ((playSize.Y + sideSize.Y + PlaqueSize.Y) * scale);
+
+    private static float WideTop(float scale, Vector2 playSize, Vector2 sideSize) => (WideColumnHeight(scale, playSize, sideSize) / 2f) + 60f;
+
+    private static float WideTitleY(float scale, Vector2 playSize, Vector2 sideSize) => WideTop(scale, playSize, sideSize) - (TitleHeight / 2f);
+
+    private static void LayOutWide(float scale, Vector2 playSize, Vector2 sideSize, Vector2 practiceSize, GameObject buttons, Held held)
+    {
+        var grown = new Vector3(scale, scale, 1f);
+        var playY = WideTop(scale, playSize, sideSize) - TitleHeight - Wide.Gap - (playSize.Y * scale / 2f);
+        var rowY = playY - (playSize.Y * scale / 2f) - Wide.Gap - (sideSize.Y * scale / 2f);
+        var plaqueY = rowY - (sideSize.Y * scale / 2f) - Wide.Gap - (PlaqueSize.Y * scale / 2f);
+        var sideX = ((practiceSize.X / 2f) + Wide.RowGap + (sideSize.X / 2f)) * scale;
+        buttons.LocalPosition = new Vector3(Wide.ColumnX, 0f, 0f);
+        held.Play.LocalPosition = new Vector3(0f, playY, 0f);
+        held.Options.LocalPosition = new Vector3(-sideX, rowY, 0f);
+        held.Guide.LocalPosition = new Vector3(sideX, rowY, 0f);
+        held.Practice.LocalPosition = new Vector3(0f, rowY, 0f);
+        held.Plaque.LocalPosition = new Vector3(0f, plaqueY, 0f);
+        foreach (var holder in new[] { held.Play, held.Options, held.Guide, held.Practice, held.Plaque })
+        {
+            holder.LocalScale = grown;
+        }
+    }
+
+    // The title's drawn height.
+    private const float TitleHeight = 470f;
+
+    // Puts an anchor so that its object, at its tweened local position `home`, shows at `canvas`, the anchor grown by `scale`.
+    private static void Place(GameObject anchor, Vector2 canvas, Vector2 home, float scale)
+    {
+        anchor.LocalPosition = new Vector3(canvas - (home * scale), 0f);
+        anchor.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     // The best day on record, on a plaque between the round buttons, growing in with the buttons.
-    private static void BuildBestDay(GameObject buttons)
+    private static GameObject BuildBestDay(GameObject buttons)
     {
-        var plaque = Make.Image(buttons, "Best Day", "menu/best_plaque", new Vector2(0f, -200f));
+        var holder = buttons.AddChild("Best Day Holder");
+        var plaque = Make.Image(holder, "Best Day", "menu/best_plaque", Vector2.Zero);
         var badge = plaque.GameObject.AddComponent<BestDayBadge>();
         badge.dayText = Make.Label(plaque.GameObject, "Day", string.Empty, new Vector2(0f, 32f), 36f, Palette.Cream, new Vector2(400f, 50f));
         badge.dayText.OutlineColor = Palette.Outline;
@@ -207,6 +308,7 @@ public static class StartScreen
 
         badge.moneyText = Make.Label(plaque.GameObject, "Money", string.Empty, new Vector2(85f, -30f), 40f, Palette.SunLight, new Vector2(200f, 54f));
         badge.moneyText.OutlineColor = Palette.Outline;
+        return holder;
     }
 
     /// <summary>A label with the house outline, centred on a button.</summary>
