@@ -14,14 +14,14 @@ public sealed partial class CatalogueTests
 
     private static readonly GameLanguage[] Translated = [.. GameLanguage.All.Where(l => l != GameLanguage.English)];
 
-    [Fact]
+    [GettextFact]
     public void The_template_is_what_the_code_makes_and_each_compiled_catalogue_is_its_po_file()
     {
         var (code, output) = Run("tools/lang.sh", "check");
         Assert.True(code == 0, $"tools/lang.sh check exited {code}: {output}");
     }
 
-    [Fact]
+    [GettextFact]
     public void Every_language_translates_every_text_of_the_template_and_nothing_else_keeping_its_placeholders()
     {
         var template = TemplateIds();
@@ -53,7 +53,7 @@ public sealed partial class CatalogueTests
     }
 
     // French counts 0 and 1 in the singular, Spanish and Dutch only 1.
-    [Theory]
+    [GettextTheory]
     [InlineData("es", 0, 1)]
     [InlineData("es", 1, 0)]
     [InlineData("es", 3, 1)]
