@@ -80,6 +80,8 @@ public sealed class GameObject
 
     internal List<GameObject> ChildList => _children;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
@@ -418,9 +420,11 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        // By index: asked many times a frame, and a list's enumerator costs more than the look itself.
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t)
+            if (components[i] is T t)
             {
                 return t;
             }

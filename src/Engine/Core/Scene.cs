@@ -526,7 +526,7 @@ public sealed class Scene
             Remove(children[i]);
         }
 
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.EnableCalled)
             {
@@ -535,7 +535,7 @@ public sealed class Scene
             }
         }
 
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.Awoken)
             {
@@ -553,7 +553,7 @@ public sealed class Scene
         RoutinesPart.StopAllOf(obj);
         obj.IsDestroyed = true;
         LayoutVersion++;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             c.RefreshUpdateReady();
             if (c.IsUpdatable)

@@ -402,8 +402,10 @@ public sealed class InputSystem : IInputSteps
             _blockers[i] = (_blockers[i].Element, canvas);
         }
 
-        foreach (var child in obj.ChildList)
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveInHierarchy)
             {
                 Collect(child, canvas);

@@ -164,8 +164,12 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             }
         }
 
-        Array.Clear(_moved, 0, _movedCount);
-        _movedCount = 0;
+        if (_movedCount > 0)
+        {
+            Array.Clear(_moved, 0, _movedCount);
+            _movedCount = 0;
+        }
+
         return _entries.AsSpan(0, _entryCount);
     }
 
@@ -251,8 +255,9 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
     {
         if (WorldCollidersOf(obj) is { } colliders)
         {
-            foreach (var c in colliders)
+            for (var k = 0; k < colliders.Count; k++)
             {
+                var c = colliders[k];
                 if (c.EntryIndex >= 0)
                 {
                     Visit(c, c.EntryIndex);
