@@ -269,9 +269,9 @@ public sealed class GameObject
             changed.Add(this);
         }
 
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.RefreshActiveInHierarchy(changed);
+            _children[i].RefreshActiveInHierarchy(changed);
         }
     }
 
@@ -290,14 +290,8 @@ public sealed class GameObject
         var world = Position;
         var worldEuler = EulerAngles;
         var worldScale = LossyScale;
-        if (_parent is null)
-        {
-            Scene.RootList.Remove(this);
-        }
-        else
-        {
-            _parent._children.Remove(this);
-        }
+        // From the end: a copy is made at the root, the last of a long list, and then given its parent.
+        Scene.RemoveReference(_parent is null ? Scene.RootList : _parent._children, this);
 
         _parent = parent;
         MarkWorldDirty();

@@ -354,13 +354,15 @@ public sealed class Scene
         obj.RefreshActiveInHierarchy(changed);
         if (!IsBuilding)
         {
-            foreach (var o in changed)
+            for (var i = 0; i < changed.Count; i++)
             {
+                var o = changed[i];
+                var components = o.ComponentList;
                 if (o.ActiveInHierarchy)
                 {
-                    for (var k = 0; k < o.Components.Count; k++)
+                    for (var k = 0; k < components.Count; k++)
                     {
-                        var c = o.Components[k];
+                        var c = components[k];
                         if (!c.Awoken)
                         {
                             AwakenComponent(c);
@@ -375,9 +377,9 @@ public sealed class Scene
                 }
                 else
                 {
-                    for (var k = 0; k < o.Components.Count; k++)
+                    for (var k = 0; k < components.Count; k++)
                     {
-                        var c = o.Components[k];
+                        var c = components[k];
                         if (c.EnableCalled)
                         {
                             c.EnableCalled = false;
@@ -567,7 +569,7 @@ public sealed class Scene
     }
 
     // By reference and from the end, where the newest objects are: no equality call for each one passed.
-    private static void RemoveReference(List<GameObject> list, GameObject obj)
+    internal static void RemoveReference(List<GameObject> list, GameObject obj)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
