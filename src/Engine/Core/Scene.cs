@@ -17,6 +17,10 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
     private readonly UpdateList _updates;
+
+    // Components whose updates sleep, with what wakes them; room made at once, so that falling asleep in a
+    // frame of play allocates nothing.
+    private readonly List<(Component Component, UpdateWake Wake)> _sleepers = new(16);
     private readonly StartQueue _starts;
     private readonly DestroySweep _sweep;
     private readonly Stack<List<GameObject>> _scratchLists = new();
@@ -509,6 +513,35 @@ public sealed class Scene
     }
 
     internal void OnUpdateReadyChanged(bool ready) => _updates.OnReadyChanged(ready);
+
+    /// <summary>Notes a component whose updates sleep until one of <paramref name="wake"/>.</summary>
+    internal void AddSleeper(Component component, UpdateWake wake) => _sleepers.Add((component, wake));
+
+    /// <summary>Wakes the components whose updates sleep until <paramref name="what"/>.</summary>
+    internal void Wake(UpdateWake what)
+    {
+        var count = _sleepers.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var sleeper = _sleepers[i];
+            if ((sleeper.Wake & what) != 0)
+            {
+                sleeper.Component.WakeUpdates();
+            }
+            else
+            {
+                _sleepers[kept++] = sleeper;
+            }
+        }
+
+        _sleepers.RemoveRange(kept, count - kept);
+    }
 
     /// <summary>
     /// Updates every updatable that is started, enabled and on a live object, in the order they were added. One

@@ -55,6 +55,10 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
         {
             Fit();
         }
+        else
+        {
+            SleepUpdatesUntil(UpdateWake.ScreenResized);
+        }
     }
 
     private void Fit()
