@@ -29,7 +29,10 @@ namespace IslandKitchen.Engine.Particles;
 /// whenever <see cref="Particles"/> is read, which the renderer does once a drawn frame. Particles whose
 /// life is over are dropped then, when their room is needed, or once all are over. So the world simulates
 /// a system only when something is due: an emission its rate owes, the end of a cycle or of the last life;
-/// only an effect whose particles can hit colliders is simulated at every step.</para>
+/// only an effect whose particles can hit colliders is simulated at every step. An effect that does not
+/// collide is not stepped at all: reading or changing it first simulates it at each step it missed that it
+/// was due at, so it shows what stepping it would have (a particle owed while nobody looked starts where
+/// the emitter is when it is looked at).</para>
 /// </remarks>
 public sealed partial class ParticleSystem : Component
 {
