@@ -33,6 +33,7 @@ public abstract class Component
 {
     private bool _enabled = true;
     private bool _enableCalled;
+    private bool _updatesAsleep;
     private bool _started;
 
     /// <summary>The object the component is attached to.</summary>
@@ -102,7 +103,7 @@ public abstract class Component
     /// <summary>Recomputes <see cref="UpdateReady"/>; the scene hears of a change in an updatable.</summary>
     internal void RefreshUpdateReady()
     {
-        var ready = _started && _enableCalled && GameObject is { IsDestroyed: false };
+        var ready = _started && _enableCalled && !_updatesAsleep && GameObject is { IsDestroyed: false };
         if (ready == UpdateReady)
         {
             return;
@@ -117,6 +118,33 @@ public abstract class Component
 
     /// <summary>The scene the component lives in.</summary>
     public Scene Scene => GameObject.Scene;
+
+    /// <summary>
+    /// Takes an updatable out of the update walk until one of <paramref name="wake"/> happens, for an update that
+    /// has nothing to do until then: it is updated again in the frame that wakes it, in its place in the walk
+    /// (later in the same walk when an earlier update woke it). Disabling it does not wake it.
+    /// </summary>
+    protected void SleepUpdatesUntil(UpdateWake wake)
+    {
+        if (_updatesAsleep || wake == UpdateWake.None)
+        {
+            return;
+        }
+
+        _updatesAsleep = true;
+        Scene.AddSleeper(this, wake);
+        RefreshUpdateReady();
+    }
+
+    /// <summary>Puts a component whose updates sleep back into the update walk.</summary>
+    internal void WakeUpdates()
+    {
+        if (_updatesAsleep)
+        {
+            _updatesAsleep = false;
+            RefreshUpdateReady();
+        }
+    }
 
     /// <summary>The runtime that owns the scene: time, input, audio, randomness, scenes.</summary>
     public GameRuntime Runtime => GameObject.Scene.Runtime;

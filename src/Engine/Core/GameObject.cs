@@ -80,6 +80,8 @@ public sealed class GameObject
 
     internal List<GameObject> ChildList => _children;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
@@ -267,9 +269,9 @@ public sealed class GameObject
             changed.Add(this);
         }
 
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.RefreshActiveInHierarchy(changed);
+            _children[i].RefreshActiveInHierarchy(changed);
         }
     }
 
@@ -288,14 +290,8 @@ public sealed class GameObject
         var world = Position;
         var worldEuler = EulerAngles;
         var worldScale = LossyScale;
-        if (_parent is null)
-        {
-            Scene.RootList.Remove(this);
-        }
-        else
-        {
-            _parent._children.Remove(this);
-        }
+        // From the end: a copy is made at the root, the last of a long list, and then given its parent.
+        Scene.RemoveReference(_parent is null ? Scene.RootList : _parent._children, this);
 
         _parent = parent;
         MarkWorldDirty();
@@ -418,9 +414,11 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in _components)
+        // By index: asked many times a frame, and a list's enumerator costs more than the look itself.
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t)
+            if (components[i] is T t)
             {
                 return t;
             }

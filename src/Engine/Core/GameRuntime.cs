@@ -34,6 +34,7 @@ public sealed class GameRuntime : IDisposable
 
         // Input, sound and adverts (as the options give them), reached through their own namespaces.
         EngineParts.Setup.Equip(this, options);
+        Screen.Resized = () => ActiveScene?.Wake(UpdateWake.ScreenResized);
 
         if (DataFolder is not null && options.LogFileName is { } logFile)
         {

@@ -17,6 +17,10 @@ public sealed class Scene
 {
     private readonly List<GameObject> _objects = [];
     private readonly UpdateList _updates;
+
+    // Components whose updates sleep, with what wakes them; room made at once, so that falling asleep in a
+    // frame of play allocates nothing.
+    private readonly List<(Component Component, UpdateWake Wake)> _sleepers = new(16);
     private readonly StartQueue _starts;
     private readonly DestroySweep _sweep;
     private readonly Stack<List<GameObject>> _scratchLists = new();
@@ -354,13 +358,15 @@ public sealed class Scene
         obj.RefreshActiveInHierarchy(changed);
         if (!IsBuilding)
         {
-            foreach (var o in changed)
+            for (var i = 0; i < changed.Count; i++)
             {
+                var o = changed[i];
+                var components = o.ComponentList;
                 if (o.ActiveInHierarchy)
                 {
-                    for (var k = 0; k < o.Components.Count; k++)
+                    for (var k = 0; k < components.Count; k++)
                     {
-                        var c = o.Components[k];
+                        var c = components[k];
                         if (!c.Awoken)
                         {
                             AwakenComponent(c);
@@ -375,9 +381,9 @@ public sealed class Scene
                 }
                 else
                 {
-                    for (var k = 0; k < o.Components.Count; k++)
+                    for (var k = 0; k < components.Count; k++)
                     {
-                        var c = o.Components[k];
+                        var c = components[k];
                         if (c.EnableCalled)
                         {
                             c.EnableCalled = false;
@@ -508,6 +514,35 @@ public sealed class Scene
 
     internal void OnUpdateReadyChanged(bool ready) => _updates.OnReadyChanged(ready);
 
+    /// <summary>Notes a component whose updates sleep until one of <paramref name="wake"/>.</summary>
+    internal void AddSleeper(Component component, UpdateWake wake) => _sleepers.Add((component, wake));
+
+    /// <summary>Wakes the components whose updates sleep until <paramref name="what"/>.</summary>
+    internal void Wake(UpdateWake what)
+    {
+        var count = _sleepers.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var sleeper = _sleepers[i];
+            if ((sleeper.Wake & what) != 0)
+            {
+                sleeper.Component.WakeUpdates();
+            }
+            else
+            {
+                _sleepers[kept++] = sleeper;
+            }
+        }
+
+        _sleepers.RemoveRange(kept, count - kept);
+    }
+
     /// <summary>
     /// Updates every updatable that is started, enabled and on a live object, in the order they were added. One
     /// stopped by an earlier update in the same walk is left out; one made ready by an earlier update is updated
@@ -526,7 +561,7 @@ public sealed class Scene
             Remove(children[i]);
         }
 
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.EnableCalled)
             {
@@ -535,7 +570,7 @@ public sealed class Scene
             }
         }
 
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.Awoken)
             {
@@ -553,7 +588,7 @@ public sealed class Scene
         RoutinesPart.StopAllOf(obj);
         obj.IsDestroyed = true;
         LayoutVersion++;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             c.RefreshUpdateReady();
             if (c.IsUpdatable)
@@ -567,7 +602,7 @@ public sealed class Scene
     }
 
     // By reference and from the end, where the newest objects are: no equality call for each one passed.
-    private static void RemoveReference(List<GameObject> list, GameObject obj)
+    internal static void RemoveReference(List<GameObject> list, GameObject obj)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {

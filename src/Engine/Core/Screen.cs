@@ -5,11 +5,39 @@ namespace IslandKitchen.Engine.Core;
 /// <summary>The size of the drawing surface in pixels; set by the backend (or the headless host).</summary>
 public sealed class Screen
 {
+    private int _width = 1080;
+    private int _height = 1920;
+
     /// <summary>Width in pixels.</summary>
-    public int Width { get; set; } = 1080;
+    public int Width
+    {
+        get => _width;
+        set
+        {
+            if (value != _width)
+            {
+                _width = value;
+                Resized?.Invoke();
+            }
+        }
+    }
 
     /// <summary>Height in pixels.</summary>
-    public int Height { get; set; } = 1920;
+    public int Height
+    {
+        get => _height;
+        set
+        {
+            if (value != _height)
+            {
+                _height = value;
+                Resized?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>Called when the width or the height changes: the runtime wakes what sleeps until a resize.</summary>
+    internal Action? Resized { get; set; }
 
     /// <summary>
     /// The screen the game's interface is laid out for, in canvas units; the game states it when it registers

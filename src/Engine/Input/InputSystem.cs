@@ -143,7 +143,21 @@ public sealed class InputSystem : IInputSteps
     {
         _pressedKeys = _keys?.ReadPressed() ?? 0;
         _downKeys = (_keys?.ReadDown() ?? 0) | _pressedKeys;
+        var hadFocus = _hasFocus;
         _hasFocus = _focus?.ReadFocused() ?? true;
+        if (scene is not null)
+        {
+            // Before the frame's updates, so what sleeps until a key or a change of focus runs in this very walk.
+            if (_pressedKeys != 0)
+            {
+                scene.Wake(UpdateWake.KeyPressed);
+            }
+
+            if (_hasFocus != hadFocus)
+            {
+                scene.Wake(UpdateWake.FocusChanged);
+            }
+        }
 
         var state = _source.Read();
         _hovering = _hasFocus && _hover is not null && _hover.ReadHover(out _hoverAt);
@@ -402,8 +416,10 @@ public sealed class InputSystem : IInputSteps
             _blockers[i] = (_blockers[i].Element, canvas);
         }
 
-        foreach (var child in obj.ChildList)
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.ActiveInHierarchy)
             {
                 Collect(child, canvas);

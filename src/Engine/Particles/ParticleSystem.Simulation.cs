@@ -57,7 +57,7 @@ public sealed partial class ParticleSystem
             _burstPending = false;
             if (_emitting)
             {
-                Emit(Burst);
+                EmitNow(Burst);
             }
         }
 
@@ -108,6 +108,7 @@ public sealed partial class ParticleSystem
     // first, and the next simulation is worked out again with the new one.
     private void SetTiming<T>(ref T field, T value)
     {
+        CatchUp();
         if (_world is not null && _playing && _simulatedAt < WorldTime)
         {
             Simulate([], null);
@@ -157,7 +158,7 @@ public sealed partial class ParticleSystem
             _cycleTime = 0f;
             if (Emitting)
             {
-                Emit(Burst);
+                EmitNow(Burst);
             }
         }
     }
@@ -172,7 +173,7 @@ public sealed partial class ParticleSystem
         _emitCredit += RateOverTime * seconds;
         var n = (int)_emitCredit;
         _emitCredit -= n;
-        Emit(n);
+        EmitNow(n);
     }
 
     private static bool IsOver(in Launch launch, double clock) => (float)(clock - launch.Birth) >= launch.Lifetime;
@@ -277,6 +278,7 @@ public sealed partial class ParticleSystem
     // A setting a particle takes at its launch: those in the air keep the value they were emitted with.
     private void SetLaunchSetting<T>(ref T field, T value)
     {
+        CatchUp();
         for (var i = 0; i < _count; i++)
         {
             Derive(ref _launches[i]);
@@ -379,6 +381,7 @@ public sealed partial class ParticleSystem
 
     private void PlaySelf()
     {
+        CatchUp();
         if (_playing)
         {
             return;
@@ -395,6 +398,16 @@ public sealed partial class ParticleSystem
 
     private void StopSelf(bool clear)
     {
+        // What a cleared effect missed would be gone at once: only one that keeps its particles goes through it.
+        if (clear)
+        {
+            CaughtUpTo = WorldTime;
+        }
+        else
+        {
+            CatchUp();
+        }
+
         _playing = false;
         _burstPending = false;
         if (clear)

@@ -29,7 +29,10 @@ namespace IslandKitchen.Engine.Particles;
 /// whenever <see cref="Particles"/> is read, which the renderer does once a drawn frame. Particles whose
 /// life is over are dropped then, when their room is needed, or once all are over. So the world simulates
 /// a system only when something is due: an emission its rate owes, the end of a cycle or of the last life;
-/// only an effect whose particles can hit colliders is simulated at every step.</para>
+/// only an effect whose particles can hit colliders is simulated at every step. An effect that does not
+/// collide is not stepped at all: reading or changing it first simulates it at each step it missed that it
+/// was due at, so it shows what stepping it would have (a particle owed while nobody looked starts where
+/// the emitter is when it is looked at).</para>
 /// </remarks>
 public sealed partial class ParticleSystem : Component
 {
@@ -50,6 +53,10 @@ public sealed partial class ParticleSystem : Component
     private FloatRange _angularVelocity = 0f;
     private float _spread = 30f;
     private float _spawnRadius;
+    private FloatRange _startLifetime = 1f;
+    private float _direction = 90f;
+    private int _burst;
+    private bool _collides;
 
     // What Particles hands out: worked out from the launches when read after the clock moved.
     private Particle[] _view = [];
@@ -97,6 +104,7 @@ public sealed partial class ParticleSystem : Component
     {
         get
         {
+            CatchUp();
             if (!_viewCurrent || _viewTime != WorldTime)
             {
                 FillView();
@@ -111,6 +119,7 @@ public sealed partial class ParticleSystem : Component
     {
         get
         {
+            CatchUp();
             DropOver();
             return _count;
         }
@@ -138,7 +147,15 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Particles emitted at the start of every cycle, the first included (default 0).</summary>
-    public int Burst { get; set; }
+    public int Burst
+    {
+        get => _burst;
+        set
+        {
+            CatchUp();
+            _burst = value;
+        }
+    }
 
     /// <summary>The most particles alive at once; emission beyond it is dropped (default 1000).</summary>
     public int MaxParticles
@@ -146,6 +163,7 @@ public sealed partial class ParticleSystem : Component
         get => _maxParticles;
         set
         {
+            CatchUp();
             _maxParticles = Math.Max(0, value);
             DropOver();
             _count = Math.Min(_count, _maxParticles);
@@ -154,7 +172,15 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Seconds a particle lives (default 1).</summary>
-    public FloatRange StartLifetime { get; set; } = 1f;
+    public FloatRange StartLifetime
+    {
+        get => _startLifetime;
+        set
+        {
+            CatchUp();
+            _startLifetime = value;
+        }
+    }
 
     /// <summary>World units per second at emission (default 100).</summary>
     public FloatRange StartSpeed
@@ -186,7 +212,15 @@ public sealed partial class ParticleSystem : Component
     /// Centre of the emission cone in degrees, counter-clockwise from +x, relative to the emitter's world
     /// z rotation (default 90, straight up for an unrotated emitter).
     /// </summary>
-    public float Direction { get; set; } = 90f;
+    public float Direction
+    {
+        get => _direction;
+        set
+        {
+            CatchUp();
+            _direction = value;
+        }
+    }
 
     /// <summary>Full width of the emission cone in degrees (default 30).</summary>
     public float Spread
@@ -224,7 +258,21 @@ public sealed partial class ParticleSystem : Component
     /// of this object); each such particle sends one <see cref="Component.OnParticleCollision"/> to the
     /// collider's object, delivered in the physics step.
     /// </summary>
-    public bool CollidesWithColliders { get; set; }
+    public bool CollidesWithColliders
+    {
+        get => _collides;
+        set
+        {
+            if (value == _collides)
+            {
+                return;
+            }
+
+            CatchUp();
+            _collides = value;
+            _world?.Refile(this);
+        }
+    }
 
     /// <summary>
     /// The emission switch (default on). While off a playing system emits nothing, not even its burst,
@@ -237,10 +285,24 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping cycle has ended and its particles have died.</summary>
-    public bool IsPlaying => _playing;
+    public bool IsPlaying
+    {
+        get
+        {
+            CatchUp();
+            return _playing;
+        }
+    }
 
     /// <summary>True while playing, <see cref="Emitting"/> is on and the cycle has not ended.</summary>
-    public bool IsEmitting => _playing && Emitting && !_cycleOver;
+    public bool IsEmitting
+    {
+        get
+        {
+            CatchUp();
+            return _playing && Emitting && !_cycleOver;
+        }
+    }
 
     /// <summary>
     /// Starts a cycle; the burst is emitted at the next particle step. A system already playing plays on
@@ -273,6 +335,12 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not, ignoring <see cref="Emitting"/>.</summary>
     public void Emit(int count)
+    {
+        CatchUp();
+        EmitNow(count);
+    }
+
+    private void EmitNow(int count)
     {
         if (count <= 0)
         {
@@ -330,12 +398,25 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
-    /// <summary>Whether the system waits in its world's queue (awake, and not being stepped).</summary>
+    /// <summary>Whether the system waits in its world's queue (awake, collides, and not being stepped).</summary>
     internal bool InQueue { get; set; }
+
+    /// <summary>
+    /// For an awake system that does not collide: the world time up to which it has been brought, the steps
+    /// after which it has yet to go through.
+    /// </summary>
+    internal double CaughtUpTo { get; set; }
+
+    /// <summary>Where the world lists it among the awake systems that do not collide; -1 when not listed.</summary>
+    internal int DeferredSlot { get; set; } = -1;
 
     private double WorldTime => _world?.Time ?? 0d;
 
     private double Clock => WorldTime - _epoch;
+
+    // Before anything reads the system or changes what it emits: an effect that does not collide is not
+    // stepped, and first goes through the steps it missed.
+    private void CatchUp() => _world?.CatchUp(this);
 
     /// <inheritdoc/>
     protected internal override void Awake()

@@ -10,28 +10,44 @@ namespace IslandKitchen.Engine.Particles;
 /// <remarks>
 /// Particles of effects that collide are tested against the colliders as they are at this step; the hits
 /// are handed to <see cref="PhysicsWorld2D"/>, which delivers them in its step of the same frame. Systems join
-/// at their creation step and leave at their destroy step. Systems that are playing or have particles in
-/// the air wait in a queue ordered by the moment they are next due; a step looks only at those whose
-/// moment has come, so idle effects cost nothing and steady ones only when they emit. Effects that collide
-/// are simulated in the order they joined, which is the order their hits are delivered in; the others touch
-/// nothing but themselves and are simulated as the queue gives them. A steady step allocates nothing.
+/// at their creation step and leave at their destroy step. Effects that collide and are playing or have
+/// particles in the air wait in a queue ordered by the moment they are next due; a step looks only at those
+/// whose moment has come, and simulates them in the order they joined, which is the order their hits are
+/// delivered in. An effect that does not collide touches nothing but itself, and nothing of the game reads
+/// it: it is not stepped at all. The world keeps the times of its last steps, and such an effect, when it is
+/// read or changed (drawn, counted, played, stopped, retimed), first goes through the steps since it was
+/// last brought up to date, simulated at each one it was due at, as the queue would have: a run that nobody
+/// watches (headless, or an effect off screen) spends nothing on looks. Those owed further back than the
+/// kept steps are simulated at the oldest kept one. A steady step allocates nothing.
 /// </remarks>
 public sealed class ParticleWorld : IParticleSteps
 {
     private readonly Scene _scene;
 
-    // The awake systems as a binary heap on (due time, joining order), the keys kept in the heap so that
-    // ordering it reads no system and writes none.
+    // The awake systems that collide as a binary heap on (due time, joining order), the keys kept in the heap
+    // so that ordering it reads no system and writes none.
     private Node[] _queue = new Node[16];
     private int _queued;
 
     // The systems taken out of the queue in a step, sorted into joining order.
     private readonly List<ParticleSystem> _due = new(16);
 
-    // Those simulated in a step that are due again at once: queued again after it, so none is simulated twice.
-    private readonly List<ParticleSystem> _later = new(4);
+    // The awake effects that do not collide: brought up to date only when read or changed.
+    private readonly List<ParticleSystem> _deferred = new(16);
+
+    // The times of the last steps, oldest overwritten first, and how many steps there have been.
+    private readonly double[] _steps = new double[StepsKept];
+    private long _stepCount;
     private int _nextOrder;
     private double _time;
+
+    // While an effect goes through the steps it missed: the step it is simulated at, which it reads as the time.
+    private bool _replaying;
+    private double _replayTime;
+
+    // About 17 seconds at 60 steps a second: longer than an effect's particles live, so one read again after
+    // a longer pause has had nothing of what it missed in the air for a long while.
+    private const int StepsKept = 1024;
 
     internal ParticleWorld(Scene scene) => _scene = scene;
 
@@ -44,21 +60,37 @@ public sealed class ParticleWorld : IParticleSteps
     {
         get
         {
+            CatchUpAll();
             var n = 0;
             for (var i = 0; i < _queued; i++)
             {
                 n += _queue[i].System.ParticleCount;
             }
 
+            for (var i = 0; i < _deferred.Count; i++)
+            {
+                n += _deferred[i].ParticleCount;
+            }
+
             return n;
         }
     }
 
-    /// <summary>Scaled seconds the world has stepped: the clock every effect of the scene reads.</summary>
-    internal double Time => _time;
+    /// <summary>
+    /// Scaled seconds the world has stepped: the clock every effect of the scene reads (while an effect goes
+    /// through the steps it missed, the time of the step it is at).
+    /// </summary>
+    internal double Time => _replaying ? _replayTime : _time;
 
-    /// <summary>The systems waiting to be stepped: those playing or with particles alive, until a step finds them idle.</summary>
-    internal int AwakeCount => _queued;
+    /// <summary>The systems awake: those playing or with particles alive, until a simulation finds them idle.</summary>
+    internal int AwakeCount
+    {
+        get
+        {
+            CatchUpAll();
+            return _queued + _deferred.Count;
+        }
+    }
 
     internal void Register(ParticleSystem system)
     {
@@ -78,12 +110,19 @@ public sealed class ParticleWorld : IParticleSteps
             {
                 RemoveAt(SlotOf(system));
             }
+            else
+            {
+                Undefer(system);
+            }
         }
 
         system.WorldOrder = 0;
     }
 
-    /// <summary>Puts a system that started playing or emitting back among those stepped.</summary>
+    /// <summary>
+    /// Puts a system that started playing or emitting back among the awake: in the queue when it collides,
+    /// otherwise among those brought up to date when read, from this moment on.
+    /// </summary>
     internal void Wake(ParticleSystem system)
     {
         if (system.IsAwake || system.WorldOrder == 0)
@@ -92,7 +131,128 @@ public sealed class ParticleWorld : IParticleSteps
         }
 
         system.IsAwake = true;
-        Push(system);
+        if (system.CollidesWithColliders)
+        {
+            Push(system);
+        }
+        else
+        {
+            system.CaughtUpTo = Time;
+            system.DeferredSlot = _deferred.Count;
+            _deferred.Add(system);
+        }
+    }
+
+    /// <summary>Files an awake system again after whether it collides changed; it is up to date.</summary>
+    internal void Refile(ParticleSystem system)
+    {
+        if (!system.IsAwake || system.InQueue == system.CollidesWithColliders)
+        {
+            return;
+        }
+
+        if (system.InQueue)
+        {
+            RemoveAt(SlotOf(system));
+        }
+        else
+        {
+            Undefer(system);
+        }
+
+        system.IsAwake = false;
+        Wake(system);
+    }
+
+    /// <summary>
+    /// Brings an awake system that does not collide up to the world's time: simulates it at every kept step
+    /// since it was last brought up to date at which it was due, stopping when it falls idle.
+    /// </summary>
+    internal void CatchUp(ParticleSystem system)
+    {
+        if (!system.IsAwake || system.InQueue || _replaying)
+        {
+            return;
+        }
+
+        var from = system.CaughtUpTo;
+        system.CaughtUpTo = _time;
+        if (from >= _time || !system.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        // The first kept step after the last look: the steps are in increasing order, so a search finds it.
+        var oldest = Math.Max(0L, _stepCount - StepsKept);
+        long lo = oldest, hi = _stepCount;
+        while (lo < hi)
+        {
+            var mid = lo + ((hi - lo) / 2);
+            if (_steps[mid % StepsKept] > from)
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+
+        _replaying = true;
+        try
+        {
+            for (var k = lo; k < _stepCount; k++)
+            {
+                var t = _steps[k % StepsKept];
+                if (t < system.DueAt)
+                {
+                    continue;
+                }
+
+                _replayTime = t;
+                system.Simulate([], null);
+                if (!system.HasWork)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _replaying = false;
+        }
+
+        if (!system.HasWork)
+        {
+            system.IsAwake = false;
+            Undefer(system);
+        }
+    }
+
+    private void CatchUpAll()
+    {
+        for (var i = _deferred.Count - 1; i >= 0; i--)
+        {
+            if (i < _deferred.Count)
+            {
+                CatchUp(_deferred[i]);
+            }
+        }
+    }
+
+    private void Undefer(ParticleSystem system)
+    {
+        var slot = system.DeferredSlot;
+        if (slot < 0 || slot >= _deferred.Count || !ReferenceEquals(_deferred[slot], system))
+        {
+            return;
+        }
+
+        var last = _deferred[^1];
+        _deferred[slot] = last;
+        last.DeferredSlot = slot;
+        _deferred.RemoveAt(_deferred.Count - 1);
+        system.DeferredSlot = -1;
     }
 
     /// <summary>Moves a queued system to its place after its due time changed.</summary>
@@ -142,6 +302,8 @@ public sealed class ParticleWorld : IParticleSteps
         }
 
         _time += deltaTime;
+        _steps[_stepCount % StepsKept] = _time;
+        _stepCount++;
         if (_queued == 0 || _queue[0].Due > _time)
         {
             return false;
@@ -150,42 +312,17 @@ public sealed class ParticleWorld : IParticleSteps
         var physics = _scene.Physics;
         while (_queued > 0 && _queue[0].Due <= _time)
         {
+            // Simulated below in joining order: the order their hits are delivered in. One switched off stays
+            // due and is asked again at the next step.
             var system = _queue[0].System;
-            if (system.CollidesWithColliders || !system.IsActiveAndEnabled)
+            RemoveAt(0);
+            var at = _due.Count;
+            while (at > 0 && _due[at - 1].WorldOrder > system.WorldOrder)
             {
-                // Effects that collide are simulated in joining order, below: the order their hits are
-                // delivered in. One switched off stays due and is asked again at the next step.
-                RemoveAt(0);
-                var at = _due.Count;
-                while (at > 0 && _due[at - 1].WorldOrder > system.WorldOrder)
-                {
-                    at--;
-                }
-
-                _due.Insert(at, system);
-                continue;
+                at--;
             }
 
-            // One that only flies touches nothing but itself: it is simulated where it waits, and moved to
-            // its next place (or set aside when it is due again at once: once a step).
-            system.InQueue = false;
-            system.Simulate([], physics);
-            system.InQueue = true;
-            if (!system.HasWork)
-            {
-                system.IsAwake = false;
-                RemoveAt(0);
-            }
-            else if (system.DueAt <= _time)
-            {
-                RemoveAt(0);
-                _later.Add(system);
-            }
-            else
-            {
-                _queue[0].Due = system.DueAt;
-                SiftDown(0);
-            }
+            _due.Insert(at, system);
         }
 
         var colliders = ReadOnlySpan<PhysicsWorld2D.Entry>.Empty;
@@ -208,13 +345,7 @@ public sealed class ParticleWorld : IParticleSteps
             Requeue(system);
         }
 
-        for (var i = 0; i < _later.Count; i++)
-        {
-            Requeue(_later[i]);
-        }
-
         _due.Clear();
-        _later.Clear();
         return shapesReady;
     }
 

@@ -164,8 +164,12 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             }
         }
 
-        Array.Clear(_moved, 0, _movedCount);
-        _movedCount = 0;
+        if (_movedCount > 0)
+        {
+            Array.Clear(_moved, 0, _movedCount);
+            _movedCount = 0;
+        }
+
         return _entries.AsSpan(0, _entryCount);
     }
 
@@ -251,8 +255,9 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
     {
         if (WorldCollidersOf(obj) is { } colliders)
         {
-            foreach (var c in colliders)
+            for (var k = 0; k < colliders.Count; k++)
             {
+                var c = colliders[k];
                 if (c.EntryIndex >= 0)
                 {
                     Visit(c, c.EntryIndex);
@@ -316,9 +321,8 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
         }
 
         // With no collider changed, come or gone, the overlaps are the last step's: nothing to find or send.
-        if (_changedCount > 0 || _lost)
+        if ((_changedCount > 0 || _lost) && FindPairs())
         {
-            FindPairs();
             _pairs.DeliverAndSwap();
         }
 
@@ -335,11 +339,20 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
         }
     }
 
-    private void FindPairs()
+    // Finds this step's pairs; false when they are the last step's, with nothing to send.
+    private bool FindPairs()
     {
         var entries = _entries.AsSpan(0, _entryCount);
+        var incremental = _changedCount <= Math.Min(_triggerCount, MaxIncrementalChanges);
+        if (incremental && !_lost && KeepsPairs(entries))
+        {
+            // Most moves touch no pair: the last step's pairs stand as they are, and nothing is copied or sent.
+            SettleChanged(entries);
+            return false;
+        }
+
         _pairs.BeginStep();
-        if (_changedCount <= Math.Min(_triggerCount, MaxIncrementalChanges))
+        if (incremental)
         {
             FindPairsOfChanged(entries);
         }
@@ -353,6 +366,12 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             _pairs.SortCurrent();
         }
 
+        SettleChanged(entries);
+        return true;
+    }
+
+    private void SettleChanged(ReadOnlySpan<Entry> entries)
+    {
         for (var k = 0; k < _changedCount; k++)
         {
             var c = entries[_changed[k]].Collider;
@@ -363,6 +382,42 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
 
         _changedCount = 0;
         _lost = false;
+    }
+
+    // Whether no changed collider is in one of the last step's pairs nor overlaps another as a pair would: then
+    // this step's pairs are the last step's. The same tests as finding them, in the same direction.
+    private bool KeepsPairs(ReadOnlySpan<Entry> entries)
+    {
+        foreach (ref readonly var pair in _pairs.Previous)
+        {
+            if (IsListed(entries, pair.A) || IsListed(entries, pair.B))
+            {
+                return false;
+            }
+        }
+
+        var boxes = _boxes.AsSpan(0, entries.Length);
+        for (var k = 0; k < _changedCount; k++)
+        {
+            var i = _changed[k];
+            var (min, max, trigger) = boxes[i];
+            for (var j = 0; j < boxes.Length; j++)
+            {
+                ref readonly var box = ref boxes[j];
+                if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y
+                    || j == i || !(trigger || box.IsTrigger))
+                {
+                    continue;
+                }
+
+                if (TriggerPairSet.Pairs(entries, Math.Min(i, j), Math.Max(i, j)))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     // The last step's pairs of two unchanged colliders still overlap; only the changed colliders are tested,

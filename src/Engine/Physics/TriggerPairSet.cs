@@ -35,12 +35,20 @@ internal sealed class TriggerPairSet
     // asked in the same direction whichever way the pair was found.
     public void Test(ReadOnlySpan<PhysicsWorld2D.Entry> entries, int i, int j)
     {
-        ref readonly var a = ref entries[i];
-        ref readonly var b = ref entries[j];
-        if (a.Shape.Overlaps(b.Shape) && a.Collider.GameObject != b.Collider.GameObject)
+        if (Pairs(entries, i, j))
         {
+            ref readonly var a = ref entries[i];
+            ref readonly var b = ref entries[j];
             Add(new Pair(((long)a.Collider.Id << 32) | (uint)b.Collider.Id, a.Collider, b.Collider));
         }
+    }
+
+    /// <summary>Whether entries <paramref name="i"/> &lt; <paramref name="j"/> make a pair: they overlap and are on two objects.</summary>
+    public static bool Pairs(ReadOnlySpan<PhysicsWorld2D.Entry> entries, int i, int j)
+    {
+        ref readonly var a = ref entries[i];
+        ref readonly var b = ref entries[j];
+        return a.Shape.Overlaps(b.Shape) && a.Collider.GameObject != b.Collider.GameObject;
     }
 
     public void Add(in Pair pair)

@@ -17,29 +17,56 @@ public sealed class Material
     /// <summary>The ring arc property.</summary>
     public const string ArcProperty = "_Arc2";
 
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal)
-    {
-        [ColorProperty] = Color.White,
-        [TintProperty] = Color.Clear,
-    };
-
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal)
-    {
-        [ArcProperty] = 360f,
-    };
+    // The three properties the drawing understands are fields, read and written each frame without hashing
+    // their names; any other property goes to a dictionary made when one is first set.
+    private Color _color = Color.White;
+    private Color _tint = Color.Clear;
+    private float _arc = 360f;
+    private Dictionary<string, Color>? _colors;
+    private Dictionary<string, float>? _floats;
 
     /// <summary>Sets a colour property.</summary>
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        switch (name)
+        {
+            case ColorProperty:
+                _color = value;
+                break;
+            case TintProperty:
+                _tint = value;
+                break;
+            default:
+                (_colors ??= new(StringComparer.Ordinal))[name] = value;
+                break;
+        }
+    }
 
     /// <summary>A colour property (transparent black when never set).</summary>
-    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Clear;
+    public Color GetColor(string name) => name switch
+    {
+        ColorProperty => _color,
+        TintProperty => _tint,
+        _ => _colors is not null && _colors.TryGetValue(name, out var c) ? c : Color.Clear,
+    };
 
     /// <summary>Sets a float property.</summary>
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (name == ArcProperty)
+        {
+            _arc = value;
+        }
+        else
+        {
+            (_floats ??= new(StringComparer.Ordinal))[name] = value;
+        }
+    }
 
     /// <summary>A float property (0 when never set).</summary>
-    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+    public float GetFloat(string name) =>
+        name == ArcProperty ? _arc : _floats is not null && _floats.TryGetValue(name, out var f) ? f : 0f;
 
     /// <summary>Whether a colour property exists.</summary>
-    public bool HasColor(string name) => _colors.ContainsKey(name);
+    public bool HasColor(string name) => name is ColorProperty or TintProperty || (_colors?.ContainsKey(name) ?? false);
 }

@@ -356,8 +356,9 @@ public sealed class RoutineRunner : IRoutineSteps
     private static int Running(List<Routine> routines)
     {
         var n = 0;
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             n += r.IsRunning ? 1 : 0;
         }
 
@@ -366,8 +367,9 @@ public sealed class RoutineRunner : IRoutineSteps
 
     private static void StopWhere(List<Routine> routines, Component owner, string name)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (r.IsRunning && ReferenceEquals(r.Owner, owner) && r.Name == name)
             {
                 r.IsRunning = false;
@@ -377,8 +379,9 @@ public sealed class RoutineRunner : IRoutineSteps
 
     private static void StopOwnedBy(List<Routine> routines, Component owner)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (ReferenceEquals(r.Owner, owner))
             {
                 r.IsRunning = false;
@@ -388,8 +391,9 @@ public sealed class RoutineRunner : IRoutineSteps
 
     private static void StopOn(List<Routine> routines, GameObject obj)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (ReferenceEquals(r.Owner.GameObject, obj))
             {
                 r.IsRunning = false;

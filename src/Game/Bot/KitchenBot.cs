@@ -649,7 +649,20 @@ public sealed class KitchenBot : Component, IUpdatable
         return false;
     }
 
-    private static int IndexOf(string dish) => Array.IndexOf(GameBrain.DishNames, dish);
+    private static int IndexOf(string dish)
+    {
+        // The names asked for are nearly always the table's own strings: by reference first, and the names differ.
+        var names = GameBrain.DishNames;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (ReferenceEquals(names[i], dish))
+            {
+                return i;
+            }
+        }
+
+        return Array.IndexOf(names, dish);
+    }
 
     private static int DishIndex(string objectName)
     {

@@ -46,6 +46,10 @@ public sealed class GameScaler : Component, IUpdatable
         {
             FitCamera();
         }
+        else
+        {
+            SleepUpdatesUntil(UpdateWake.ScreenResized);
+        }
     }
 
     /// <summary>Fits the camera again at once (its target or range changed).</summary>

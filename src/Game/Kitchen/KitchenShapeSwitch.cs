@@ -68,10 +68,15 @@ public sealed class KitchenShapeSwitch : Component, IUpdatable
 
         if (Landscape)
         {
+            // The side pieces follow the day's sky, which changes every frame.
             for (var i = 0; i < flanks.Length; i++)
             {
                 flanks[i].Color = flanked[i].Color;
             }
+        }
+        else
+        {
+            SleepUpdatesUntil(UpdateWake.ScreenResized);
         }
     }
 

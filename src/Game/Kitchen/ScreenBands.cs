@@ -40,6 +40,10 @@ public sealed class ScreenBands : Component, IUpdatable
         {
             Fit();
         }
+        else
+        {
+            SleepUpdatesUntil(UpdateWake.ScreenResized);
+        }
     }
 
     /// <summary>Fits the bands again at once (their range of shapes changed); before the first fit, nothing.</summary>

@@ -55,5 +55,6 @@ public sealed class FocusPause : Component, IUpdatable
         }
 
         _hadFocus = focused;
+        SleepUpdatesUntil(UpdateWake.FocusChanged);
     }
 }

@@ -61,6 +61,7 @@ public sealed class KeyboardShortcuts : Component, IUpdatable
         var keys = _keys ??= Runtime.Input;
         if (!keys.AnyKeyPressed)
         {
+            SleepUpdatesUntil(UpdateWake.KeyPressed);
             return;
         }
 

@@ -89,6 +89,7 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen, IOptions
         var input = _keys ??= Runtime.Input;
         if (!input.AnyKeyPressed)
         {
+            SleepUpdatesUntil(UpdateWake.KeyPressed);
             return;
         }
 

@@ -1,4 +1,6 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Hosting;
+using IslandKitchen.Engine.Input;
 
 namespace IslandKitchen.Engine.Tests.Core;
 
@@ -107,6 +109,44 @@ public class UpdateWalkTests
         Assert.Equal(4 - gone.Length, scene.ObjectCount);
     }
 
+    [Fact]
+    public void An_update_asleep_until_a_key_a_change_of_focus_or_a_resize_runs_again_in_its_place_in_the_frame_it_happens()
+    {
+        // A never sleeps; K, F and S sleep, each until its own wake, whenever they run; A resizes the screen
+        // when told to, before S in the walk.
+        var log = new List<string>();
+        var keys = new ScriptedKeys();
+        var focus = new ScriptedFocus();
+        Sleeper? first = null;
+        using var rt = Harness.Open(s =>
+        {
+            first = s.CreateObject("A").AddComponent<Sleeper>().Init("A", UpdateWake.None, log);
+            s.CreateObject("K").AddComponent<Sleeper>().Init("K", UpdateWake.KeyPressed, log);
+            s.CreateObject("F").AddComponent<Sleeper>().Init("F", UpdateWake.FocusChanged, log);
+            s.CreateObject("S").AddComponent<Sleeper>().Init("S", UpdateWake.ScreenResized, log);
+        });
+        rt.Input.Keys = keys;
+        rt.Input.Focus = focus;
+        string Frame(Action? before = null)
+        {
+            before?.Invoke();
+            log.Clear();
+            rt.Frames(1);
+            return string.Join(' ', log);
+        }
+
+        Assert.Equal("A K F S", Frame());
+        Assert.Equal("A", Frame());
+        Assert.Equal("A K", Frame(() => keys.Press(Key.Space)));
+        Assert.Equal("A", Frame(() => rt.Screen.Width = rt.Screen.Width));
+        Assert.Equal("A F", Frame(() => focus.Focused = false));
+        Assert.Equal("A", Frame());
+        Assert.Equal("A S", Frame(() => rt.Screen.Height = 600));
+        Assert.Equal("A S", Frame(() => first!.Act = () => rt.Screen.Width = 300));
+        first!.Act = null;
+        Assert.Equal("A", Frame());
+    }
+
     private sealed class Walker : Component, IUpdatable
     {
         private string _name = "";
@@ -124,6 +164,28 @@ public class UpdateWalkTests
         {
             _log.Add(_name);
             Act?.Invoke();
+        }
+    }
+
+    private sealed class Sleeper : Component, IUpdatable
+    {
+        private string _name = "";
+        private UpdateWake _wake;
+        private List<string> _log = [];
+
+        public Action? Act { get; set; }
+
+        public Sleeper Init(string name, UpdateWake wake, List<string> log)
+        {
+            (_name, _wake, _log) = (name, wake, log);
+            return this;
+        }
+
+        public void Update()
+        {
+            _log.Add(_name);
+            Act?.Invoke();
+            SleepUpdatesUntil(_wake);
         }
     }
 }

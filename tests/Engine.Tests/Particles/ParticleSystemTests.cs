@@ -433,6 +433,61 @@ public sealed class ParticleSystemTests
         Assert.Equal((1000f, 1f), (changed.Particles[4].Velocity.Length(), changed.Particles[4].Size));
     }
 
+    [Theory]
+    [InlineData("steady", 3f)]
+    [InlineData("retimed", 3f)]
+    [InlineData("one-shot", 2f)]
+    [InlineData("stopped", 3f)]
+    public void An_effect_nobody_reads_is_brought_up_to_date_when_read_with_the_particles_of_one_read_every_frame(string story, float seconds)
+    {
+        // The same effect in two runs of one seed: one is read every frame (as a window draws it), the other
+        // only at the end (as a headless run leaves it), so it goes through every step it missed at once.
+        ParticleSystem Build(Scene s)
+        {
+            var p = s.CreateObject("Flames").AddComponent<ParticleSystem>();
+            p.RateOverTime = 22f;
+            p.StartLifetime = new FloatRange(0.4f, 0.7f);
+            p.StartSpeed = new FloatRange(40f, 90f);
+            p.Spread = 12f;
+            p.SpawnRadius = 40f;
+            p.GravityY = -30f;
+            if (story == "one-shot")
+            {
+                p.Looping = false;
+                p.Duration = 0.5f;
+                p.Burst = 6;
+            }
+
+            return p;
+        }
+
+        var (watchedRt, watched) = Effect(Build);
+        var (unwatchedRt, unwatched) = Effect(Build);
+        var frames = (int)(seconds * 60f);
+        for (var f = 0; f < frames; f++)
+        {
+            foreach (var (rt, ps) in new[] { (watchedRt, watched), (unwatchedRt, unwatched) })
+            {
+                if (f == frames / 2 && story == "retimed")
+                {
+                    ps.RateOverTime = 40f;
+                }
+
+                if (f == frames / 2 && story == "stopped")
+                {
+                    ps.Stop();
+                }
+
+                rt.Tick(Frame);
+            }
+
+            _ = watched.Particles;
+        }
+
+        Assert.Equal(watched.Particles.ToArray(), unwatched.Particles.ToArray());
+        Assert.Equal((watched.IsPlaying, watched.ParticleCount), (unwatched.IsPlaying, unwatched.ParticleCount));
+    }
+
     private static (Vector2[] Effect, Vector2[] Neighbour, long Draws) Velocities(int seed, bool withNeighbour, bool gameDraws)
     {
         var rt = new GameRuntime(new RuntimeOptions { Seed = seed });

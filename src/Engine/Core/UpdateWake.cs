@@ -1,0 +1,18 @@
+namespace IslandKitchen.Engine.Core;
+
+/// <summary>What wakes a component whose updates sleep (see <see cref="Component.SleepUpdatesUntil"/>).</summary>
+[Flags]
+public enum UpdateWake
+{
+    /// <summary>Nothing: asking to sleep until nothing keeps the updates running.</summary>
+    None = 0,
+
+    /// <summary>The screen's width or height changed.</summary>
+    ScreenResized = 1,
+
+    /// <summary>A key was pressed in this frame.</summary>
+    KeyPressed = 2,
+
+    /// <summary>The program's window gained or lost the focus.</summary>
+    FocusChanged = 4,
+}
