@@ -82,6 +82,19 @@ public sealed class InterfaceScaler : Component, IUpdatable
     /// <summary>The panels' and the recipe book's scale now.</summary>
     public float BoardScale { get; private set; } = 1f;
 
+    /// <summary>The interface scale asked for, as a factor (1 for 100 %).</summary>
+    public float Wanted { get; private set; } = 1f;
+
+    /// <summary>Half the picture, less the margin, in canvas units: what the interface keeps inside.</summary>
+    public Vector2 Room { get; private set; }
+
+    /// <summary>Where the top bar's row and its round buttons stand at rest now, in canvas units, for what must keep clear of them.</summary>
+    public Bounds2 RowArea { get; private set; }
+    public Bounds2 ButtonArea { get; private set; }
+
+    /// <summary>Counts the fits, so what lays itself out around the interface knows when to look again.</summary>
+    public int Fits { get; private set; }
+
     protected override void Start()
     {
         _style = PlayStyle.Of(Scene);
@@ -179,6 +192,8 @@ public sealed class InterfaceScaler : Component, IUpdatable
         var wanted = _percent / 100f;
         var frame = ScreenBands.FrameSize(_width, _height, minAspect, maxAspect);
         var half = (frame / 2f) - new Vector2(Margin);
+        Wanted = wanted;
+        Room = half;
         if (wide)
         {
             LayOutWide(wanted, half);
@@ -223,6 +238,38 @@ public sealed class InterfaceScaler : Component, IUpdatable
             child.LocalPosition = position * BoardScale;
             child.LocalScale = scale * BoardScale;
         }
+
+        Measure();
+        Fits++;
+    }
+
+    // The row's and the buttons' rectangles at rest, from their places and scales now.
+    private void Measure()
+    {
+        var rest = new Vector2(0f, _hudRestY);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            var home = _rowHome[i];
+            var at = new Vector2(rowItems[i].LocalPosition.X, rowItems[i].LocalPosition.Y);
+            // The row's rectangle moved and grown with each item, about the item's own place.
+            min = Vector2.Min(min, at + ((_row.Min - new Vector2(home.X, home.Y)) * RowScale));
+            max = Vector2.Max(max, at + ((_row.Max - new Vector2(home.X, home.Y)) * RowScale));
+        }
+
+        RowArea = rowItems.Length > 0 ? new Bounds2(rest + ((min + max) / 2f), (max - min) / 2f) : default;
+        var bmin = new Vector2(float.MaxValue);
+        var bmax = new Vector2(float.MinValue);
+        var size = new Vector2(_buttonSize * ButtonScale / 2f);
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            var at = new Vector2(sideButtons[i].LocalPosition.X, sideButtons[i].LocalPosition.Y);
+            bmin = Vector2.Min(bmin, at - size);
+            bmax = Vector2.Max(bmax, at + size);
+        }
+
+        ButtonArea = sideButtons.Length > 0 ? new Bounds2(rest + ((bmin + bmax) / 2f), (bmax - bmin) / 2f) : default;
     }
 
     private void Restore()

@@ -122,11 +122,11 @@ public static class KitchenScene
         WireBrain(scene, manager.GetComponent<GameBrain>()!);
         manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
         manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
-        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side"), (dayBg, "kitchen/bg_day_side"), (bench, "kitchen/cooking_bench_side")], counter);
+        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side"), (dayBg, "kitchen/bg_day_side"), (bench, "kitchen/cooking_bench_side")], counter, bench);
     }
 
     // The layout follows the window's shape: the switch is handed what it refits, hides and widens.
-    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side)[] continued, GameObject counter)
+    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side)[] continued, GameObject counter, GameObject bench)
     {
         const string who = nameof(KitchenShapeSwitch);
         var shape = manager.AddComponent<KitchenShapeSwitch>();
@@ -164,8 +164,9 @@ public static class KitchenScene
 
         shape.flanks = [.. flanks];
         shape.flanked = [.. flanked];
-        shape.swapped = [KitchenPieces.On<SpriteRenderer>(counter, who)];
-        shape.wideArt = [GameArt.Get("kitchen/serving_counter_wide")];
+        // The bench's top has rounded ends upright; landscape it runs on into the side pieces without them.
+        shape.swapped = [KitchenPieces.On<SpriteRenderer>(counter, who), KitchenPieces.On<SpriteRenderer>(bench, who)];
+        shape.wideArt = [GameArt.Get("kitchen/serving_counter_wide"), GameArt.Get("kitchen/cooking_bench_wide")];
     }
 
     // The controller's scene objects, by the names and tags they were built with.
