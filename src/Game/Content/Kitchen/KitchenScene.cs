@@ -122,11 +122,11 @@ public static class KitchenScene
         WireBrain(scene, manager.GetComponent<GameBrain>()!);
         manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
         manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
-        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side"), (dayBg, "kitchen/bg_day_side"), (bench, "kitchen/cooking_bench_side")], counter, bench);
+        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side", "kitchen/bg_night_side_right"), (dayBg, "kitchen/bg_day_side", "kitchen/bg_day_side_right"), (bench, "kitchen/cooking_bench_side", "kitchen/cooking_bench_side")], counter, bench);
     }
 
     // The layout follows the window's shape: the switch is handed what it refits, hides and widens.
-    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side)[] continued, GameObject counter, GameObject bench)
+    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Left, string Right)[] continued, GameObject counter, GameObject bench)
     {
         const string who = nameof(KitchenShapeSwitch);
         var shape = manager.AddComponent<KitchenShapeSwitch>();
@@ -148,12 +148,13 @@ public static class KitchenScene
         // as one wall, and the long counter; the side pieces sit under their piece's order and never take a touch.
         var flanks = new List<SpriteRenderer>();
         var flanked = new List<SpriteRenderer>();
-        foreach (var (piece, side) in continued)
+        // The wall's outer portholes stand in from the picture's far ends, so a 21:9 screen shows them whole.
+        foreach (var (piece, left, right) in continued)
         {
             var renderer = KitchenPieces.On<SpriteRenderer>(piece, who);
-            var art = GameArt.Get(side);
+            var art = GameArt.Get(left);
             var offset = (renderer.DrawSize.X + art.Size.X) / 2f;
-            foreach (var (name, x) in new[] { ("Left Side", -offset), ("Right Side", offset) })
+            foreach (var (name, x, side) in new[] { ("Left Side", -offset, left), ("Right Side", offset, right) })
             {
                 var flank = Make.LocalSprite(piece, name, side, new Vector2(x, 0f), renderer.SortingOrder).GetComponent<SpriteRenderer>()!;
                 flank.Enabled = false;
