@@ -10,8 +10,8 @@ namespace IslandKitchen.Game.Kitchen;
 /// (the bands beyond it cover everything). At 100 % the layout is the one the scene was built with. Larger,
 /// the top bar's row (clock, day, money, meter) spans the picture's width and grows up to the scale, and
 /// its round buttons leave the row for a column down the right edge, under it, where the customers'
-/// bubbles never reach; the panels and the recipe book grow about their centres. Refits when the window
-/// or the scale changes.
+/// bubbles never reach; the panels and the recipe book grow about their centres, in the places the
+/// window's shape gives them (<see cref="places"/>). Refits when the window or the scale changes.
 /// </summary>
 public sealed class InterfaceScaler : Component, IUpdatable
 {
@@ -34,6 +34,9 @@ public sealed class InterfaceScaler : Component, IUpdatable
 
     /// <summary>Panels whose own object fills the screen: their children grow about the panel's centre.</summary>
     public GameObject[] boardGroups = [];
+
+    /// <summary>The panels' pieces' places in each shape, shown before the panels grow.</summary>
+    public ShapePlaces places = new();
     /// <summary>The top of a waiting customer's patience bar and face, in world units (world and canvas units agree).</summary>
     public float bubbleTop = 781f;
     public float minAspect = 0.4f;
@@ -50,9 +53,11 @@ public sealed class InterfaceScaler : Component, IUpdatable
     private Vector3[] _buttonHome = [];
     private Vector3[] _buttonScale = [];
     private Vector3[] _boardScale = [];
-    private Vector2[] _boardHalf = [];
-    private readonly List<(GameObject Child, Vector3 Position, Vector3 Scale)> _grouped = [];
-    private Vector2 _groupHalf;
+
+    // By shape (upright first): each board's half size, the grouped panels' children's places and their half size.
+    private readonly Vector2[][] _boardHalf = [[], []];
+    private readonly List<(GameObject Child, Vector3 Position, Vector3 Scale)>[] _grouped = [[], []];
+    private readonly Vector2[] _groupHalf = [Vector2.One, Vector2.One];
     private Bounds2 _row;
     private float _buttonSize;
     private float _hudRestY;
@@ -60,6 +65,7 @@ public sealed class InterfaceScaler : Component, IUpdatable
     private int _width = -1;
     private int _height = -1;
     private int _percent = -1;
+    private int _shape = -1;
 
     // Read every frame; the runtime's screen never changes, only its size.
     private Screen? _screen;
@@ -75,6 +81,19 @@ public sealed class InterfaceScaler : Component, IUpdatable
 
     /// <summary>The panels' and the recipe book's scale now.</summary>
     public float BoardScale { get; private set; } = 1f;
+
+    /// <summary>The interface scale asked for, as a factor (1 for 100 %).</summary>
+    public float Wanted { get; private set; } = 1f;
+
+    /// <summary>Half the picture, less the margin, in canvas units: what the interface keeps inside.</summary>
+    public Vector2 Room { get; private set; }
+
+    /// <summary>Where the top bar's row and its round buttons stand at rest now, in canvas units, for what must keep clear of them.</summary>
+    public Bounds2 RowArea { get; private set; }
+    public Bounds2 ButtonArea { get; private set; }
+
+    /// <summary>Counts the fits, so what lays itself out around the interface knows when to look again.</summary>
+    public int Fits { get; private set; }
 
     protected override void Start()
     {
@@ -101,32 +120,49 @@ public sealed class InterfaceScaler : Component, IUpdatable
         }
 
         _boardScale = new Vector3[boards.Length];
-        _boardHalf = new Vector2[boards.Length];
         for (var i = 0; i < boards.Length; i++)
         {
             _boardScale[i] = boards[i].LocalScale;
+        }
+
+        // Both shapes are measured as built, at 100 %; the fit shows the one the window calls for.
+        for (var shape = 0; shape < 2; shape++)
+        {
+            places.Show(shape == 1, tell: false);
+            Measure(shape);
+        }
+
+        places.Show(wide, tell: false);
+        Fit();
+    }
+
+    private void Measure(int shape)
+    {
+        _boardHalf[shape] = new Vector2[boards.Length];
+        for (var i = 0; i < boards.Length; i++)
+        {
             var at = new Vector2(boards[i].Position.X, boards[i].Position.Y);
             var bmin = new Vector2(float.MaxValue);
             var bmax = new Vector2(float.MinValue);
             Extend(boards[i], at, ref bmin, ref bmax);
-            _boardHalf[i] = Vector2.Max(Vector2.Abs(bmin), Vector2.Abs(bmax));
+            _boardHalf[shape][i] = Vector2.Max(Vector2.Abs(bmin), Vector2.Abs(bmax));
         }
 
         var gmin = new Vector2(float.MaxValue);
         var gmax = new Vector2(float.MinValue);
+        var grouped = _grouped[shape];
         foreach (var group in boardGroups)
         {
             var at = new Vector2(group.Position.X, group.Position.Y);
             for (var i = 0; i < group.ChildCount; i++)
             {
                 var child = group.GetChild(i);
-                _grouped.Add((child, child.LocalPosition, child.LocalScale));
+                grouped.Add((child, child.LocalPosition, child.LocalScale));
                 Extend(child, at, ref gmin, ref gmax);
             }
         }
 
-        _groupHalf = _grouped.Count > 0 ? Vector2.Max(Vector2.Abs(gmin), Vector2.Abs(gmax)) : Vector2.One;
-        Fit();
+        _groupHalf[shape] = grouped.Count > 0 ? Vector2.Max(Vector2.Abs(gmin), Vector2.Abs(gmax)) : Vector2.One;
     }
 
     public void Update()
@@ -156,6 +192,8 @@ public sealed class InterfaceScaler : Component, IUpdatable
         var wanted = _percent / 100f;
         var frame = ScreenBands.FrameSize(_width, _height, minAspect, maxAspect);
         var half = (frame / 2f) - new Vector2(Margin);
+        Wanted = wanted;
+        Room = half;
         if (wide)
         {
             LayOutWide(wanted, half);
@@ -169,16 +207,25 @@ public sealed class InterfaceScaler : Component, IUpdatable
             LayOut(wanted, half);
         }
 
+        var shape = wide ? 1 : 0;
+        if (shape != _shape)
+        {
+            _shape = shape;
+            places.Show(wide);
+        }
+
         BoardScale = wanted;
+        var halves = _boardHalf[shape];
         for (var i = 0; i < boards.Length; i++)
         {
-            var fit = Math.Min(half.X / _boardHalf[i].X, half.Y / _boardHalf[i].Y);
+            var fit = Math.Min(half.X / halves[i].X, half.Y / halves[i].Y);
             BoardScale = Math.Min(BoardScale, Math.Max(1f, fit));
         }
 
-        if (_grouped.Count > 0)
+        var grouped = _grouped[shape];
+        if (grouped.Count > 0)
         {
-            BoardScale = Math.Min(BoardScale, Math.Max(1f, Math.Min(half.X / _groupHalf.X, half.Y / _groupHalf.Y)));
+            BoardScale = Math.Min(BoardScale, Math.Max(1f, Math.Min(half.X / _groupHalf[shape].X, half.Y / _groupHalf[shape].Y)));
         }
 
         for (var i = 0; i < boards.Length; i++)
@@ -186,11 +233,43 @@ public sealed class InterfaceScaler : Component, IUpdatable
             boards[i].LocalScale = _boardScale[i] * BoardScale;
         }
 
-        foreach (var (child, position, scale) in _grouped)
+        foreach (var (child, position, scale) in grouped)
         {
             child.LocalPosition = position * BoardScale;
             child.LocalScale = scale * BoardScale;
         }
+
+        Measure();
+        Fits++;
+    }
+
+    // The row's and the buttons' rectangles at rest, from their places and scales now.
+    private void Measure()
+    {
+        var rest = new Vector2(0f, _hudRestY);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < rowItems.Length; i++)
+        {
+            var home = _rowHome[i];
+            var at = new Vector2(rowItems[i].LocalPosition.X, rowItems[i].LocalPosition.Y);
+            // The row's rectangle moved and grown with each item, about the item's own place.
+            min = Vector2.Min(min, at + ((_row.Min - new Vector2(home.X, home.Y)) * RowScale));
+            max = Vector2.Max(max, at + ((_row.Max - new Vector2(home.X, home.Y)) * RowScale));
+        }
+
+        RowArea = rowItems.Length > 0 ? new Bounds2(rest + ((min + max) / 2f), (max - min) / 2f) : default;
+        var bmin = new Vector2(float.MaxValue);
+        var bmax = new Vector2(float.MinValue);
+        var size = new Vector2(_buttonSize * ButtonScale / 2f);
+        for (var i = 0; i < sideButtons.Length; i++)
+        {
+            var at = new Vector2(sideButtons[i].LocalPosition.X, sideButtons[i].LocalPosition.Y);
+            bmin = Vector2.Min(bmin, at - size);
+            bmax = Vector2.Max(bmax, at + size);
+        }
+
+        ButtonArea = sideButtons.Length > 0 ? new Bounds2(rest + ((bmin + bmax) / 2f), (bmax - bmin) / 2f) : default;
     }
 
     private void Restore()

@@ -31,6 +31,7 @@ public sealed class StorePages : Component, IUpdatable
 
     private readonly PanelKeyGate _gate = new();
     private bool _seen;
+    private bool _sideBySide;
     private Button? _refused;
     private double _refusedUntil;
 
@@ -49,6 +50,18 @@ public sealed class StorePages : Component, IUpdatable
     protected override void Start() => Show();
 
     protected override void OnEnable() => _seen = false;
+
+    /// <summary>
+    /// Shows every page at once with no arrows (the landscape layout has room for them side by side), or one
+    /// page at a time again, the one it showed before.
+    /// </summary>
+    public void SideBySide(bool all)
+    {
+        _sideBySide = all;
+        left.GameObject.SetActive(!all);
+        right.GameObject.SetActive(!all);
+        Show();
+    }
 
     /// <summary>Turns by one page either way; a step past either end is refused and changes nothing.</summary>
     public void Turn(int by)
@@ -118,7 +131,7 @@ public sealed class StorePages : Component, IUpdatable
     {
         for (var p = 0; p < pages.ChildCount; p++)
         {
-            pages.GetChild(p).SetActive(p == Index);
+            pages.GetChild(p).SetActive(_sideBySide || p == Index);
         }
 
         Tint();

@@ -28,6 +28,9 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen, IOptions
     public GameObject? rightButton;
     public GameObject?[] recipeListPages = new GameObject?[4];
     public int currentRecipePageIndex;
+
+    /// <summary>How many recipe pages show at once: two side by side in the landscape layout.</summary>
+    public int pagesAtOnce = 1;
     public GameObject? GameLostUI;
     public PersistentData? persistentData;
     public Button? soundButton;
@@ -217,30 +220,19 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen, IOptions
 
     public void ChangePage()
     {
+        // With two pages open side by side the book opens at an even page and turns two at a time.
+        var step = Math.Max(1, pagesAtOnce);
+        var last = recipeListPages.Length - step;
+        currentRecipePageIndex = Math.Clamp(currentRecipePageIndex, 0, last);
+        currentRecipePageIndex -= currentRecipePageIndex % step;
         var grey = new Color(0.5f, 0.5f, 0.5f, 1f);
-        if (currentRecipePageIndex <= 0)
-        {
-            currentRecipePageIndex = 0;
-            TintArrow(leftButton, grey);
-        }
-        else if (currentRecipePageIndex == 1)
-        {
-            TintArrow(leftButton, Color.White);
-        }
-        else if (currentRecipePageIndex == 2)
-        {
-            TintArrow(rightButton, Color.White);
-        }
-        else
-        {
-            currentRecipePageIndex = 3;
-            TintArrow(rightButton, grey);
-        }
+        TintArrow(leftButton, currentRecipePageIndex <= 0 ? grey : Color.White);
+        TintArrow(rightButton, currentRecipePageIndex >= last ? grey : Color.White);
 
-        recipeListPages[currentRecipePageIndex]?.SetActive(true);
-        for (var i = 0; i < currentRecipePageIndex; i++)
+        // An earlier page covers the later ones: the pages from the one shown on stay open.
+        for (var i = 0; i < recipeListPages.Length; i++)
         {
-            recipeListPages[i]?.SetActive(false);
+            recipeListPages[i]?.SetActive(i >= currentRecipePageIndex);
         }
     }
 
@@ -254,11 +246,11 @@ public sealed class UIButtons : Component, IUpdatable, IGameOverScreen, IOptions
 
         if (direction == "left")
         {
-            currentRecipePageIndex--;
+            currentRecipePageIndex -= Math.Max(1, pagesAtOnce);
         }
         else if (direction == "right")
         {
-            currentRecipePageIndex++;
+            currentRecipePageIndex += Math.Max(1, pagesAtOnce);
         }
 
         ChangePage();

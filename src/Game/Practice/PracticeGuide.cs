@@ -62,6 +62,19 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
     /// <summary>Where Skip moves while the recipe book covers the board, in canvas units.</summary>
     public Vector2 skipAside;
     private Vector3 _skipHome;
+
+    /// <summary>
+    /// The kitchen's interface, whose scale the board and Skip grow to and whose top bar they keep clear of;
+    /// and how far right the one customer's bubble reaches (the board stays right of it), in canvas units.
+    /// </summary>
+    public InterfaceScaler? interfaceScaler;
+    public float bubbleRight = float.MinValue;
+    private Vector3 _boardHome;
+    private Vector3 _skipBuilt;
+    private Vector2 _boardSize;
+    private Vector2 _skipSize;
+    private Vector3 _skipScale;
+    private int _fitted = -1;
     public AudioClip? doneClip;
 
     /// <summary>The day banner's caption, which says "PRACTICE" here; and how a line is broken to fit the board.</summary>
@@ -108,6 +121,11 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
         cues.CounterWasFull += OnCounterFull;
         skipButton.Clicked += Skip;
         _skipHome = skipButton.GameObject.LocalPosition;
+        _skipScale = skipButton.GameObject.LocalScale;
+        _skipBuilt = _skipHome;
+        _boardHome = board.LocalPosition;
+        _boardSize = board.GetComponent<Image>()?.Size ?? Vector2.Zero;
+        _skipSize = skipButton.Size;
         board.SetActive(false);
         hand.SetActive(false);
         skipButton.GameObject.SetActive(false);
@@ -132,6 +150,12 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
         if (!Running)
         {
             return;
+        }
+
+        if (interfaceScaler is { } scaler && scaler.Fits != _fitted)
+        {
+            _fitted = scaler.Fits;
+            FitBoard(scaler);
         }
 
         var covered = pauseMenu.ActiveInHierarchy;
@@ -167,6 +191,48 @@ public sealed class PracticeGuide : Component, IUpdatable, IPracticeKitchen
                 Runtime.LoadScene(nextScene);
             }
         }
+    }
+
+    // The board grows to the interface scale as far as its room allows, its top right corner where it was
+    // built (or just under the top bar): upright between the customer's bubble and the round buttons when they
+    // stand in a column; landscape right of the whole queue, where it has room to grow. Skip grows to the full
+    // scale, hung on the board's bottom edge by its right end.
+    private void FitBoard(InterfaceScaler scaler)
+    {
+        const float gap = InterfaceScaler.Gap;
+        var home = new Vector2(_boardHome.X, _boardHome.Y);
+        var top = Math.Min(home.Y + (_boardSize.Y / 2f), scaler.RowArea.Min.Y - gap);
+        float left;
+        float right;
+        if (scaler.wide)
+        {
+            left = scaler.queueRight + gap;
+            right = scaler.Room.X;
+            top = Math.Min(top, scaler.ButtonArea.Min.Y - gap);
+        }
+        else
+        {
+            left = bubbleRight + gap;
+            right = home.X + (_boardSize.X / 2f);
+            var buttons = scaler.ButtonArea;
+            if (buttons.Max.Y > top - (_boardSize.Y * scaler.Wanted) && buttons.Min.Y < top)
+            {
+                right = Math.Min(right, buttons.Min.X - gap);
+            }
+        }
+
+        var scale = Math.Min(scaler.Wanted, (right - left) / _boardSize.X);
+        var size = _boardSize * scale;
+        var centre = scaler.wide ? new Vector2(left + (size.X / 2f), top - (size.Y / 2f)) : new Vector2(right - (size.X / 2f), top - (size.Y / 2f));
+        board.LocalPosition = new Vector3(centre, _boardHome.Z);
+        board.LocalScale = new Vector3(scale, scale, 1f);
+
+        // As built: Skip's right end this far in from the board's, its middle this far above the board's bottom.
+        var skipFrom = new Vector2(_boardHome.X + (_boardSize.X / 2f) - (_skipBuilt.X + (_skipSize.X * _skipScale.X / 2f)), _skipBuilt.Y - (_boardHome.Y - (_boardSize.Y / 2f)));
+        var skipScale = _skipScale * scaler.Wanted;
+        var skipHalf = _skipSize.X * skipScale.X / 2f;
+        _skipHome = new Vector3(centre.X + (size.X / 2f) - (skipFrom.X * scale) - skipHalf, centre.Y - (size.Y / 2f) + (skipFrom.Y * scale), _skipHome.Z);
+        skipButton.GameObject.LocalScale = skipScale;
     }
 
     /// <summary>Leaves the part the player is in: its customer goes, unserved and without a grudge, and the counter is cleared.</summary>

@@ -104,6 +104,134 @@ public class LandscapeLayoutTests
         Reachable(kitchen, [.. Named(kitchen, DrinkControls)], buttons);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_panel_lies_inside_the_window_and_takes_its_clicks_and_a_resize_keeps_its_state(int percent, int width, int height)
+    {
+        using var kitchen = KitchenHost.Open(KitchenHost.Save(day: 2, money: 20f), style: new PlayOptions { InterfaceScale = percent });
+        var screen = kitchen.Host.Runtime.Screen;
+        screen.Width = width;
+        screen.Height = height;
+        kitchen.Host.RunSeconds(6.5);
+        var landscape = KitchenShape.IsLandscape(width, height);
+        var buttons = kitchen.Host.Get<UIButtons>("UI");
+        GameObject[] Buttons(params string[] names) => names.Select(kitchen.Find).ToArray();
+
+        // The pause menu, its two questions and the options over it.
+        kitchen.Host.ClickButton("Pause Button");
+        Shown(kitchen, kitchen.Find("Pause Menu"));
+        Reachable(kitchen, [], Buttons("Resume Button", "Pause Options Button", "Main Menu Button", "Give Up Button"));
+        kitchen.Host.ClickButton("Main Menu Button");
+        Reachable(kitchen, [], Buttons("Leave Yes Button", "Leave No Button"));
+        kitchen.Host.ClickButton("Leave No Button");
+        kitchen.Host.ClickButton("Give Up Button");
+        Reachable(kitchen, [], Buttons("Give Up Yes Button", "Give Up No Button"));
+        kitchen.Host.ClickButton("Give Up No Button");
+        kitchen.Host.ClickButton("Resume Button");
+        kitchen.Host.RunSeconds(4);
+
+        // The recipe book: landscape, two pages open and it turns two at a time.
+        kitchen.Host.ClickButton("RecipeListButton");
+        Shown(kitchen, kitchen.Find("Recipe Lists"));
+        // Its arrows and close button take the touch dispatcher's taps, at their own places.
+        kitchen.Host.Tap(Centre(kitchen.Find("right")));
+        Assert.Equal(landscape ? 2 : 1, buttons.currentRecipePageIndex);
+        Assert.Equal(landscape, buttons.recipeListPages[3]!.ActiveSelf && buttons.recipeListPages[2]!.ActiveSelf && !buttons.recipeListPages[1]!.ActiveSelf);
+        kitchen.Host.Tap(Centre(kitchen.Find("left")));
+        Assert.Equal(0, buttons.currentRecipePageIndex);
+        kitchen.Host.Tap(Centre(kitchen.Find("close")));
+        Assert.False(buttons.DisplayRecipeList);
+
+        // The day in review, with its stars; a resize to the other shape and back keeps what it shows.
+        kitchen.Host.Get<IslandKitchen.Game.Customers.CharacterManager>("GameManager").Enabled = false;
+        kitchen.Brain.GameTime = 0f;
+        kitchen.Host.RunSeconds(8);
+        var review = kitchen.Find("Day Results");
+        Shown(kitchen, review);
+        Reachable(kitchen, [], Buttons("To The Store Button"));
+        var count = review.GetComponent<IslandKitchen.Game.Economy.ReviewCountUp>()!;
+        var before = (count.StarsShown, Texts(review), review.FindChild("Day Chart")!.FindChild("Plot")!.ChildCount);
+        Assert.True(before.StarsShown > 0);
+        Resize(kitchen, landscape, width, height);
+        Assert.Equal(before, (count.StarsShown, Texts(review), review.FindChild("Day Chart")!.FindChild("Plot")!.ChildCount));
+        kitchen.Host.ClickButton("To The Store Button");
+        kitchen.Host.Step();
+
+        // The store: landscape, every ingredient at once and no arrows; upright, a page and its arrows.
+        var store = kitchen.Find("DayOverUI").FindChild("Board")!;
+        Shown(kitchen, store);
+        var pages = store.GetComponent<StorePages>()!;
+        var offers = Enumerable.Range(0, store.FindChild("ItemRows")!.ChildCount).Select(p => store.FindChild("ItemRows")!.GetChild(p))
+            .Select(page => Enumerable.Range(0, page.ChildCount).Select(r => page.GetChild(r).GetChild(0)).ToArray()).ToArray();
+        Reachable(kitchen, [], [.. offers[0], .. landscape ? offers[1] : [pages.right.GameObject], kitchen.Find("Continue Button")]);
+        Assert.Equal(!landscape, pages.left.GameObject.ActiveSelf);
+        if (!landscape)
+        {
+            kitchen.Host.ClickButton("Store Page Right");
+            Reachable(kitchen, [], [.. offers[1], pages.left.GameObject]);
+        }
+
+        // A purchase and the page turned to are kept through a resize.
+        var bought = offers[pages.Index][0];
+        kitchen.Host.ClickButton(bought.Name);
+        Assert.False(bought.ActiveSelf);
+        var shown = (pages.Index, Texts(store));
+        Resize(kitchen, landscape, width, height);
+        Assert.Equal(shown, (pages.Index, Texts(store)));
+        Assert.False(bought.ActiveSelf);
+
+        // The closed kitchen.
+        buttons.GameOver();
+        kitchen.Host.Step();
+        Shown(kitchen, kitchen.Find("GameLostUI"));
+        Reachable(kitchen, [], Buttons("Watch Advert Button", "Start Again Button"));
+    }
+
+    // To the other shape for a few frames, and back.
+    private static void Resize(KitchenHost kitchen, bool landscape, int width, int height)
+    {
+        var screen = kitchen.Host.Runtime.Screen;
+        (screen.Width, screen.Height) = landscape ? (519, 922) : (1920, 1080);
+        kitchen.Host.RunSeconds(0.1);
+        Assert.Equal(!landscape, kitchen.Brain.Landscape);
+        (screen.Width, screen.Height) = (width, height);
+        kitchen.Host.RunSeconds(0.1);
+        Assert.Equal(landscape, kitchen.Brain.Landscape);
+    }
+
+    private static string Texts(GameObject root)
+    {
+        var labels = new List<Label>();
+        root.GetComponentsInChildren(labels);
+        return string.Join("|", labels.Where(l => l.GameObject.ActiveInHierarchy).Select(l => l.Text));
+    }
+
+    private static System.Numerics.Vector2 Centre(GameObject obj)
+    {
+        var at = obj.Position;
+        return new System.Numerics.Vector2(at.X, at.Y);
+    }
+
+    // Every shown part of the panel lies inside the window.
+    private static void Shown(KitchenHost kitchen, GameObject panel)
+    {
+        Assert.True(panel.ActiveInHierarchy, $"{panel.Name} does not show");
+        var screen = kitchen.Host.Runtime.Screen;
+        var canvas = kitchen.Find("UI").GetComponent<Canvas>()!;
+        var elements = new List<UIElement>();
+        panel.GetComponentsInChildren(elements);
+        foreach (var e in elements.Where(e => e.GameObject.ActiveInHierarchy && e.GameObject != panel && e.Size.X < KitchenPanelsWidth && (e is not Label l || l.Text.Length > 0)))
+        {
+            var min = canvas.CanvasToScreen(e.Rect.Min);
+            var max = canvas.CanvasToScreen(e.Rect.Max);
+            Assert.True(Math.Min(min.X, max.X) >= -0.5f && Math.Min(min.Y, max.Y) >= -0.5f && Math.Max(min.X, max.X) <= screen.Width + 0.5f && Math.Max(min.Y, max.Y) <= screen.Height + 0.5f,
+                $"{e.GameObject.Name} of {panel.Name} leaves a {screen.Width}x{screen.Height} window");
+        }
+    }
+
+    // The dims behind the panels are larger than any window on purpose.
+    private const float KitchenPanelsWidth = 5000f;
+
     private static GameObject[] Named(KitchenHost kitchen, string[] names) => names.Select(kitchen.Find).ToArray();
 
     // The ingredients the player owns (a locked one takes no click until it is bought).

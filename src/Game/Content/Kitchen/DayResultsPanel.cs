@@ -90,6 +90,42 @@ internal static class DayResultsPanel
         return board.GameObject;
     }
 
+    // Landscape: the stars and the figures in the left half of a wide board, the chart beside them, wider.
+    private static readonly Vector2 FiguresShift = new(-480f, -290f);
+    private static readonly Vector2 StarsShift = new(-480f, -440f);
+    private static readonly Vector2 WideChartAt = new(450f, -80f);
+    private static readonly Vector2 WidePlotAt = new(-380f, -90f);
+    private const float WidePlotWidth = 740f;
+
+    /// <summary>Gives the review board its landscape places; the chart is drawn again at its width when the shape changes.</summary>
+    public static void Widen(GameObject board, ShapePlaces places)
+    {
+        KitchenPanels.Widen(places, board, "ui/panel_landscape");
+        foreach (var name in (ReadOnlySpan<string>)["Served Icon", "Served", "Lost Icon", "Lost", "Burnt", "Happiness", "Happiness Face", "Earned", "Spent", "Net", "Spent Detail", "Dishes Served"])
+        {
+            var piece = board.FindChild(name)!;
+            places.Wide(piece, new Vector2(piece.LocalPosition.X, piece.LocalPosition.Y) + FiguresShift);
+        }
+
+        var stars = board.FindChild("Stars")!;
+        places.Wide(stars, new Vector2(stars.LocalPosition.X, stars.LocalPosition.Y) + StarsShift);
+        var card = board.FindChild("Day Chart")!;
+        places.Wide(card, WideChartAt);
+        places.WideArt(card.GetComponent<Image>()!, GameArt.Get("ui/chart_card_wide"));
+        var plot = card.FindChild("Plot")!;
+        places.Wide(plot, WidePlotAt);
+        var view = plot.GetComponent<DayChartView>()!;
+        var upright = view.plotSize;
+        places.Switched += landscape =>
+        {
+            view.plotSize = landscape ? upright with { X = WidePlotWidth } : upright;
+            if (view.Chart is { } chart)
+            {
+                view.Draw(chart);
+            }
+        };
+    }
+
     // The day's stars stand on the board's top edge, the middle one larger, each over the rule that earns it.
     private static void BuildStars(GameObject board, DayResults results)
     {

@@ -37,17 +37,89 @@ internal static class KitchenPanels
     /// <summary>The size of a full-screen dim: larger than any screen, so its soft edges never show.</summary>
     public static readonly Vector2 FullScreen = new(6000f, 4000f);
 
-    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm, GameObject LeaveConfirm);
+    public sealed record Panels(GameObject DayOver, GameObject GameLost, GameObject Pause, GameObject Recipes, GameObject GiveUpConfirm, GameObject LeaveConfirm, ShapePlaces Places);
+
+    // The landscape boards: the store's and the review's, the pause menu's and the closed kitchen's.
+    private const string WideBoard = "ui/panel_landscape";
+    private const string LowBoard = "ui/panel_landscape_low";
+    private const string MidBoard = "ui/panel_landscape_mid";
+
+    // Between a board's top edge and its title's middle, as upright.
+    private const float TitleDrop = 105f;
+
+    // How far either side of the middle the two pages of the store and of the recipe book stand in the landscape layout.
+    private const float PageX = 470f;
 
     public static Panels Build(GameObject ui, UIButtons buttons, InputManager input, Unlockables unlockables)
     {
-        var dayOver = DayOver(ui);
+        var places = new ShapePlaces();
+        var dayOver = DayOver(ui, places);
         var pause = Pause(ui, buttons);
         var confirm = GiveUpConfirm(ui, buttons);
         var leave = LeaveConfirm(ui, buttons);
         var recipes = Recipes(ui, buttons, input, unlockables);
         var lost = GameLost(ui, buttons);
-        return new Panels(dayOver, lost, pause, recipes, confirm, leave);
+        WidePause(pause.FindChild("Board")!, places);
+        WideLost(lost.FindChild("Board")!, places);
+        WideRecipes(recipes, buttons, places);
+        return new Panels(dayOver, lost, pause, recipes, confirm, leave, places);
+    }
+
+    // A landscape board: its art, and its title as far below its top edge as upright.
+    internal static void Widen(ShapePlaces places, GameObject board, string art)
+    {
+        var sprite = GameArt.Get(art);
+        places.WideArt(board.GetComponent<Image>()!, sprite);
+        places.Wide(board.FindChild("Title")!, new Vector2(0f, (sprite.Size.Y / 2f) - TitleDrop));
+    }
+
+    // The buttons two by two, the note under them, on a low wide board.
+    private static void WidePause(GameObject board, ShapePlaces places)
+    {
+        Widen(places, board, LowBoard);
+        places.Wide(board.FindChild("Resume Button")!, new Vector2(-250f, 140f));
+        places.Wide(board.FindChild("Pause Options Button")!, new Vector2(250f, 140f));
+        places.Wide(board.FindChild("Main Menu Button")!, new Vector2(-250f, -30f));
+        places.Wide(board.FindChild("Give Up Button")!, new Vector2(250f, -30f));
+        places.Wide(board.FindChild("Give Up Note")!, new Vector2(0f, -170f));
+    }
+
+    // The face beside the reason, the buttons and their notes under them as upright.
+    private static void WideLost(GameObject board, ShapePlaces places)
+    {
+        Widen(places, board, MidBoard);
+        places.Wide(board.FindChild("Angry Face")!, new Vector2(-520f, 170f));
+        places.Wide(board.FindChild("Reason")!, new Vector2(150f, 170f));
+        var first = board.FindChild("Play Day Again Button") ?? board.FindChild("Watch Advert Button")!;
+        places.Wide(first, new Vector2(0f, -60f));
+        places.Wide((board.FindChild("Play Day Again Note") ?? board.FindChild("No Advert Note"))!, new Vector2(0f, -150f));
+        places.Wide(board.FindChild("Start Again Button")!, new Vector2(0f, -270f));
+        places.Wide(board.FindChild("Start Again Note")!, new Vector2(0f, -360f));
+    }
+
+    // Two pages open side by side, the arrows at the outer corners and the close button on the right page.
+    private static void WideRecipes(GameObject root, UIButtons buttons, ShapePlaces places)
+    {
+        for (var p = 0; p < buttons.recipeListPages.Length; p++)
+        {
+            places.Wide(buttons.recipeListPages[p]!, new Vector2(p % 2 == 0 ? -PageX : PageX, 0f));
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["left", "right", "close"])
+        {
+            var button = root.FindChild(name)!;
+            var at = button.LocalPosition;
+            places.Wide(button, new Vector2(at.X + (Math.Sign(at.X) * PageX), at.Y));
+        }
+
+        places.Switched += landscape =>
+        {
+            buttons.pagesAtOnce = landscape ? 2 : 1;
+            if (buttons.DisplayRecipeList)
+            {
+                buttons.ChangePage();
+            }
+        };
     }
 
     private static Image Panel(GameObject ui, string name, Func<string> title, float dim = 0.55f)
@@ -71,7 +143,7 @@ internal static class KitchenPanels
         return button;
     }
 
-    private static GameObject DayOver(GameObject ui)
+    private static GameObject DayOver(GameObject ui, ShapePlaces places)
     {
         var board = Panel(ui, "DayOverUI", () => T("Day complete!"));
         var store = board.GameObject.AddComponent<DayOverStore>();
@@ -123,9 +195,19 @@ internal static class KitchenPanels
         pages.right = Make.Button(board.GameObject, "Store Page Right", "kitchen/arrow_right", new Vector2(340f, -480f), () => { }, 0.8f);
         WideButton(board.GameObject, "Continue Button", () => T("Next day"), new Vector2(0f, -480f), store.ContinueButtonPress).GameObject.AddComponent<DefaultButton>();
 
+        // Landscape, both pages side by side and no arrows: the board is wide enough for all its rows.
+        Widen(places, board.GameObject, WideBoard);
+        for (var p = 0; p < rows.ChildCount; p++)
+        {
+            places.Wide(rows.GetChild(p), new Vector2(p % 2 == 0 ? -PageX : PageX, 0f));
+        }
+
+        places.Switched += landscape => pages.SideBySide(landscape);
+
         // The day in review comes first; its button shows the store, whose start step then runs.
         board.GameObject.SetActive(false);
-        DayResultsPanel.Build(board.GameObject.Parent!, board.GameObject);
+        var review = DayResultsPanel.Build(board.GameObject.Parent!, board.GameObject);
+        DayResultsPanel.Widen(review, places);
         return board.GameObject.Parent!;
     }
 

@@ -122,11 +122,14 @@ public static class KitchenScene
         WireBrain(scene, manager.GetComponent<GameBrain>()!);
         manager.GetComponent<Unlockables>()!.ingredientsCounter = KitchenPieces.Named(scene, "Ingredients Counter", nameof(Unlockables));
         manager.GetComponent<KitchenCues>()!.counter = counter.GetComponent<Counter>();
-        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side"), (dayBg, "kitchen/bg_day_side"), (bench, "kitchen/cooking_bench_side")], counter);
+        WireShapeSwitch(scene, manager, scaler, [(nightBg, "kitchen/bg_night_side", true), (dayBg, "kitchen/bg_day_side", true), (bench, "kitchen/cooking_bench_side", false)], counter, bench);
     }
 
+    // The middle of the bench's top below the middle of its art (its top spans 500 to 570 of the art's 860).
+    private const float BenchTopY = 430f - 535f;
+
     // The layout follows the window's shape: the switch is handed what it refits, hides and widens.
-    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side)[] continued, GameObject counter)
+    private static void WireShapeSwitch(Scene scene, GameObject manager, GameScaler scaler, (GameObject Piece, string Side, bool Mirrored)[] continued, GameObject counter, GameObject bench)
     {
         const string who = nameof(KitchenShapeSwitch);
         var shape = manager.AddComponent<KitchenShapeSwitch>();
@@ -148,7 +151,9 @@ public static class KitchenScene
         // as one wall, and the long counter; the side pieces sit under their piece's order and never take a touch.
         var flanks = new List<SpriteRenderer>();
         var flanked = new List<SpriteRenderer>();
-        foreach (var (piece, side) in continued)
+        // The wall's right piece is the left one mirrored, so its outer porthole stands as far in from the
+        // picture's end as the left one's, which a 21:9 screen shows whole.
+        foreach (var (piece, side, mirrored) in continued)
         {
             var renderer = KitchenPieces.On<SpriteRenderer>(piece, who);
             var art = GameArt.Get(side);
@@ -156,10 +161,25 @@ public static class KitchenScene
             foreach (var (name, x) in new[] { ("Left Side", -offset), ("Right Side", offset) })
             {
                 var flank = Make.LocalSprite(piece, name, side, new Vector2(x, 0f), renderer.SortingOrder).GetComponent<SpriteRenderer>()!;
+                if (mirrored && x > 0f)
+                {
+                    flank.GameObject.LocalScale = new Vector3(-1f, 1f, 1f);
+                }
+
                 flank.Enabled = false;
                 flanks.Add(flank);
                 flanked.Add(renderer);
             }
+        }
+
+        // The upright bench's top has rounded ends; where it meets its side pieces a straight piece of top covers them.
+        var benchRenderer = KitchenPieces.On<SpriteRenderer>(bench, who);
+        foreach (var (name, x) in new[] { ("Left Joint", -benchRenderer.DrawSize.X / 2f), ("Right Joint", benchRenderer.DrawSize.X / 2f) })
+        {
+            var joint = Make.LocalSprite(bench, name, "kitchen/cooking_bench_joint", new Vector2(x, BenchTopY), benchRenderer.SortingOrder + 1).GetComponent<SpriteRenderer>()!;
+            joint.Enabled = false;
+            flanks.Add(joint);
+            flanked.Add(benchRenderer);
         }
 
         shape.flanks = [.. flanks];

@@ -202,6 +202,7 @@ internal static class KitchenUi
         scaler.sideButtons = [hud.FindChild("RecipeListButton")!, sound.GameObject, hud.FindChild("Pause Button")!];
         scaler.boards = [panels.DayOver.FindChild("Board")!, panels.DayOver.FindChild("Day Results")!, panels.Pause.FindChild("Board")!, panels.GameLost.FindChild("Board")!, panels.GiveUpConfirm.FindChild("Board")!, panels.LeaveConfirm.FindChild("Board")!];
         scaler.boardGroups = [panels.Recipes];
+        scaler.places = panels.Places;
     }
 
     // Beyond the range of fitted window shapes: a plain wooden band with a lighter trim along the

@@ -79,6 +79,8 @@ public static class PracticeScene
         guide.line = line;
         guide.skipButton = skip;
         guide.skipAside = new Vector2(0f, -780f);
+        guide.interfaceScaler = KitchenPieces.On<InterfaceScaler>(Named(scene, "UI"), nameof(PracticeScene));
+        guide.bubbleRight = KitchenLayout.CustomerPlaceX[0] + (GameArt.Get("bubble/speech_bubble").Size.X / 2f);
         guide.wrap = text => Wrap(text, LineLength);
         guide.doneClip = Sound.SoundBank.Get("pop");
         guide.toMenu = toMenu;
