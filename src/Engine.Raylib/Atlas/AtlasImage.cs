@@ -32,7 +32,14 @@ public sealed class AtlasImage
 
     // A line for each sprite, a few hundred of them: far below this.
     private const int MaxManifestBytes = 4 * 1024 * 1024;
-    private const string FormatVersion = "atlas-v2-qoi";
+    private const string FormatVersion = "atlas-v3-qoi";
+
+    /// <summary>
+    /// The art folder's list of picture groups that go on pages of their own, one a line: a folder ("menu/")
+    /// or the start of pictures' keys ("ui/panel"), the first line that fits a picture taking it. A scene
+    /// drawn mostly from one group (the menus, the kitchen at play) then switches pages rarely.
+    /// </summary>
+    public const string PageGroupsName = "page-groups.txt";
     private const int WhiteSize = 4;
 
     private AtlasImage(string folder, List<string> pages, Dictionary<string, AtlasPlacement> rects, bool fromCache)
@@ -82,10 +89,55 @@ public sealed class AtlasImage
     public static string Hash(SpriteCatalog catalog, float scale) =>
         ArtHash(catalog) + "-" + scale.ToString("R", CultureInfo.InvariantCulture);
 
+    /// <summary>The folders listed in the art folder's <see cref="PageGroupsName"/>; none when it is absent.</summary>
+    public static IReadOnlyList<string> PageGroups(SpriteCatalog catalog)
+    {
+        var path = Path.Combine(catalog.Folder, PageGroupsName);
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        var folders = new List<string>();
+        foreach (var line in File.ReadLines(path))
+        {
+            var folder = line.Trim();
+            if (folder.Length > 0 && !folder.StartsWith('#'))
+            {
+                folders.Add(folder);
+            }
+        }
+
+        return folders;
+    }
+
+    // Each sprite's page group: 1 + the index of the first listed group its key starts with, or 0; the white
+    // block is in 0.
+    private static int[] GroupsOf(SpriteCatalog catalog)
+    {
+        var folders = PageGroups(catalog);
+        var keys = catalog.Keys;
+        var groups = new int[keys.Count + 1];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            for (var g = 0; g < folders.Count; g++)
+            {
+                if (keys[i].StartsWith(folders[g], StringComparison.Ordinal))
+                {
+                    groups[i] = g + 1;
+                    break;
+                }
+            }
+        }
+
+        return groups;
+    }
+
     private static string ArtHash(SpriteCatalog catalog)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes(FormatVersion + "|"));
+        hash.AppendData(Encoding.UTF8.GetBytes(string.Join("\n", PageGroups(catalog)) + "|"));
         foreach (var key in catalog.Keys)
         {
             hash.AppendData(Encoding.UTF8.GetBytes(key + "\0"));
@@ -156,7 +208,7 @@ public sealed class AtlasImage
         }
 
         sizes.Add((WhiteSize, WhiteSize));
-        var layout = AtlasPacker.Pack(sizes, MaxPageSize, Padding);
+        var layout = AtlasPacker.Pack(sizes, MaxPageSize, Padding, GroupsOf(catalog));
 
         // Page by page, each sprite rasterised straight into its place on the page: only one page's pixels
         // (and their copy for the file) are ever in memory, however many pages the scale needs.

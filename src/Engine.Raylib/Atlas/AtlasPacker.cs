@@ -8,13 +8,21 @@ namespace IslandKitchen.Engine.Raylib.Atlas;
 public static class AtlasPacker
 {
     /// <summary>
-    /// Packs the sizes, largest first, opening a new page when one is full. Throws
-    /// <see cref="ArgumentException"/> when a size cannot fit an empty page with its padding.
+    /// Packs the sizes, largest first, opening a new page when one is full. Rectangles of different
+    /// <paramref name="groups"/> never share a page (a scene that draws from one group then draws from as few
+    /// pages as that group needs); without groups all are one group. Throws <see cref="ArgumentException"/>
+    /// when a size cannot fit an empty page with its padding.
     /// </summary>
-    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxPageSize = 4096, int padding = 2)
+    public static AtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxPageSize = 4096, int padding = 2, IReadOnlyList<int>? groups = null)
     {
+        if (groups is not null && groups.Count != sizes.Count)
+        {
+            throw new ArgumentException($"{groups.Count} groups for {sizes.Count} rectangles.", nameof(groups));
+        }
+
+        int GroupOf(int i) => groups is null ? 0 : groups[i];
         var order = new int[sizes.Count];
-        long area = 0;
+        var area = new Dictionary<int, long>();
         var widest = 0;
         for (var i = 0; i < order.Length; i++)
         {
@@ -25,27 +33,59 @@ public static class AtlasPacker
                 throw new ArgumentException($"Rectangle {i} ({w}x{h}) cannot fit a {maxPageSize} px page with {padding} px padding.", nameof(sizes));
             }
 
-            area += (long)(w + padding) * (h + padding);
+            area[GroupOf(i)] = area.GetValueOrDefault(GroupOf(i)) + ((long)(w + padding) * (h + padding));
             widest = Math.Max(widest, w + (2 * padding));
         }
 
-        Array.Sort(order, (a, b) =>
+        // Several orders and page widths, keeping the layout with the fewest pages, then the fewest pixels: a
+        // skyline packer's waste depends on both, and one page fewer is a texture switch fewer in a frame.
+        Comparison<int>[] orders =
+        [
+            (a, b) => sizes[b].Height != sizes[a].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : sizes[b].Width.CompareTo(sizes[a].Width),
+            (a, b) => ((long)sizes[b].Width * sizes[b].Height).CompareTo((long)sizes[a].Width * sizes[a].Height),
+            (a, b) => sizes[b].Width != sizes[a].Width ? sizes[b].Width.CompareTo(sizes[a].Width) : sizes[b].Height.CompareTo(sizes[a].Height),
+        ];
+        AtlasLayout? best = null;
+        long bestPixels = 0;
+        foreach (var compare in orders)
         {
-            var byHeight = sizes[b].Height.CompareTo(sizes[a].Height);
-            return byHeight != 0 ? byHeight : sizes[b].Width.CompareTo(sizes[a].Width);
-        });
+            Array.Sort(order, compare);
+            foreach (var squarish in (bool[])[true, false])
+            {
+                // A squarish page wastes less than a wide strip; it grows downwards as needed.
+                int PageWidth(int group) => squarish
+                    ? Math.Min(maxPageSize, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area[group] * 1.15)) + padding))
+                    : maxPageSize;
+                var layout = Place(sizes, order, GroupOf, PageWidth, maxPageSize, padding);
+                long pixels = 0;
+                foreach (var (w, h) in layout.Pages)
+                {
+                    pixels += (long)w * h;
+                }
 
-        // A squarish page wastes less than a wide strip; it grows downwards as needed.
-        var pageWidth = Math.Min(maxPageSize, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.15)) + padding));
+                if (best is null || layout.Pages.Count < best.Pages.Count || (layout.Pages.Count == best.Pages.Count && pixels < bestPixels))
+                {
+                    (best, bestPixels) = (layout, pixels);
+                }
+            }
+        }
+
+        return best!;
+    }
+
+    private static AtlasLayout Place(IReadOnlyList<(int Width, int Height)> sizes, int[] order, Func<int, int> groupOf, Func<int, int> pageWidth, int maxPageSize, int padding)
+    {
         var placements = new AtlasPlacement[sizes.Count];
         var pages = new List<Skyline>();
+        var pageGroups = new List<int>();
         foreach (var index in order)
         {
             var (w, h) = sizes[index];
+            var group = groupOf(index);
             var placed = false;
             for (var p = 0; p < pages.Count && !placed; p++)
             {
-                if (pages[p].TryPlace(w, h, out var x, out var y))
+                if (pageGroups[p] == group && pages[p].TryPlace(w, h, out var x, out var y))
                 {
                     placements[index] = new AtlasPlacement(p, x, y, w, h);
                     placed = true;
@@ -54,8 +94,9 @@ public static class AtlasPacker
 
             if (!placed)
             {
-                var page = new Skyline(pageWidth, maxPageSize, padding);
+                var page = new Skyline(pageWidth(group), maxPageSize, padding);
                 pages.Add(page);
+                pageGroups.Add(group);
                 if (!page.TryPlace(w, h, out var x, out var y))
                 {
                     throw new InvalidOperationException("An empty page refused a rectangle that fits it.");

@@ -86,6 +86,27 @@ public sealed class AtlasPackerTests
         Assert.All(layout.Pages, p => Assert.True(p.Width <= 620 && p.Height <= 620));
     }
 
+    [Fact]
+    public void Rectangles_of_different_groups_never_share_a_page()
+    {
+        // Small squares of three groups, interleaved: together they would fit one page.
+        var sizes = Enumerable.Range(0, 30).Select(i => (40 + (i % 7), 40 + (i % 5))).ToArray();
+        var groups = Enumerable.Range(0, 30).Select(i => i % 3).ToArray();
+
+        var layout = AtlasPacker.Pack(sizes, maxPageSize: 1024, padding: 2, groups);
+
+        Assert.Equal(3, layout.Pages.Count);
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            for (var j = i + 1; j < sizes.Length; j++)
+            {
+                Assert.True(groups[i] == groups[j] || layout.Placements[i].Page != layout.Placements[j].Page, $"rectangles {i} and {j} of groups {groups[i]} and {groups[j]} share page {layout.Placements[i].Page}");
+            }
+        }
+
+        Assert.Throws<ArgumentException>(() => AtlasPacker.Pack(sizes, 1024, 2, groups[..5]));
+    }
+
     [Theory]
     [InlineData(4093, 10)]
     [InlineData(10, 5000)]
