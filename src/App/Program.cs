@@ -106,7 +106,9 @@ var options = new DesktopOptions
             SoundBank.UseRate(deviceRate);
         }
 
-        _ = Task.Run(SoundBank.Preload);
+        // Without a sound device the clips are played silently, which reads only how long each lasts.
+        var keepSamples = rate is not null;
+        _ = Task.Run(() => SoundBank.Preload(keepSamples));
     },
 };
 

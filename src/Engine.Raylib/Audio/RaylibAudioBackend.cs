@@ -25,6 +25,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private readonly Dictionary<AudioClip, List<Voice>> _voices = [];
     private readonly Dictionary<int, SourceState> _sources = [];
+    private readonly Dictionary<AudioClip, (nint Data, int Length)> _loopData = [];
     private readonly float[] _busVolumes = [1f, 1f];
     private float _masterVolume = 1f;
     private long _started;
@@ -156,7 +157,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
                 state.Loop = null;
             }
 
-            state.Loop ??= LoopVoice.Open(clip);
+            state.Loop ??= LoopVoice.Open(clip, LoopData(clip));
             if (state.Loop is { } music)
             {
                 Raylib_cs.Raylib.SetMusicVolume(music.Music, Mixed(bus, volume) * clip.GainAt(pitch));
@@ -315,12 +316,44 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         _voices.Clear();
         _sources.Clear();
+        foreach (var (data, _) in _loopData.Values)
+        {
+            unsafe
+            {
+                NativeMemory.Free((void*)data);
+            }
+        }
+
+        _loopData.Clear();
         unsafe
         {
             Raylib_cs.Raylib.DetachAudioMixedProcessor(&LimitMix);
         }
 
         Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    // A looping clip as a WAV file in native memory, made once: every stream that plays it decodes from
+    // it, and the clip's own samples can go.
+    private unsafe (nint Data, int Length) LoopData(AudioClip clip)
+    {
+        if (_loopData.TryGetValue(clip, out var made))
+        {
+            return made;
+        }
+
+        if (!clip.HasSamples)
+        {
+            return (0, 0);
+        }
+
+        var wav = WaveFile.Encode(clip.Samples, clip.SampleRate);
+        var data = NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        made = ((nint)data, wav.Length);
+        _loopData[clip] = made;
+        clip.ReleaseSamples();
+        return made;
     }
 
     private SourceState State(int sourceId)
@@ -412,19 +445,29 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private static unsafe Sound LoadSound(AudioClip clip)
     {
+        if (!clip.HasSamples)
+        {
+            // Handed to an earlier device, which is gone: raylib plays an empty sound as silence.
+            return default;
+        }
+
+        Sound sound;
         fixed (float* data = clip.Samples)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)clip.SampleCount,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
                 Channels = 1,
                 Data = data,
             };
-            // The sound copies the samples into its own buffer.
-            return Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            // The sound copies the samples into its own buffer, so the clip's own can go.
+            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
         }
+
+        clip.ReleaseSamples();
+        return sound;
     }
 
     private sealed class Voice(Sound sound, AudioClip clip)
@@ -463,13 +506,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private sealed unsafe class LoopVoice
     {
-        private void* _data;
+        private bool _loaded = true;
 
-        private LoopVoice(AudioClip clip, Music music, void* data)
+        private LoopVoice(AudioClip clip, Music music)
         {
             Clip = clip;
             Music = music;
-            _data = data;
         }
 
         public AudioClip Clip { get; }
@@ -478,39 +520,39 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         public bool Playing { get; set; }
 
-        public static LoopVoice? Open(AudioClip clip)
+        // The stream decodes from the backend's copy of the clip while it plays; that copy outlives it.
+        public static LoopVoice? Open(AudioClip clip, (nint Data, int Length) wav)
         {
-            var wav = WaveFile.Encode(clip.Samples, clip.SampleRate);
-            // The stream decodes from this memory while it plays, so it lives outside the managed heap.
-            var data = NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(data, wav.Length));
+            if (wav.Data == 0)
+            {
+                return null;
+            }
+
             Music music;
             fixed (byte* type = ".wav\0"u8)
             {
-                music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
+                music = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
             }
 
             if (music.FrameCount == 0)
             {
-                NativeMemory.Free(data);
                 return null;
             }
 
             music.Looping = true;
-            return new LoopVoice(clip, music, data);
+            return new LoopVoice(clip, music);
         }
 
         public void Unload()
         {
-            if (_data is null)
+            if (!_loaded)
             {
                 return;
             }
 
             Raylib_cs.Raylib.StopMusicStream(Music);
             Raylib_cs.Raylib.UnloadMusicStream(Music);
-            NativeMemory.Free(_data);
-            _data = null;
+            _loaded = false;
         }
     }
 }

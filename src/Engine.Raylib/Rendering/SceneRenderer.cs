@@ -87,12 +87,19 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        if (camera is not null && camera.IsActiveAndEnabled)
+        CollectCanvases(scene);
+        var scale = scene.Runtime.Screen.CanvasScaleFor(width, height);
+        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(width / 2f, height / 2f);
+
+        // A plain opaque rectangle over the whole screen (a full-screen card's backdrop) hides all that is
+        // drawn before it; under a software renderer drawing it anyway doubles the frame's pixel work.
+        var (coverCanvas, coverChild) = FindCover(toScreen);
+        if (coverCanvas < 0 && camera is not null && camera.IsActiveAndEnabled)
         {
             DrawWorld(scene, camera);
         }
 
-        DrawInterface(scene);
+        DrawInterface(toScreen, scale, Math.Max(coverCanvas, 0), coverChild);
     }
 
     private void DrawWorld(Scene scene, Camera camera)
@@ -186,7 +193,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawInterface(Scene scene)
+    private void CollectCanvases(Scene scene)
     {
         _canvases.Clear();
         var roots = scene.Roots;
@@ -205,13 +212,69 @@ public sealed class SceneRenderer : IDisposable
                 _canvases.Insert(at, canvas);
             }
         }
+    }
 
-        var scale = scene.Runtime.Screen.CanvasScaleFor(_width, _height);
-        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(_width / 2f, _height / 2f);
-        _pixelsPerUnit = 1f;
-        for (var i = 0; i < _canvases.Count; i++)
+    // The last cover in drawing order, looked for among the canvases' top objects: the canvas's index and
+    // the index of its child that is the cover, or (-1, -1) when nothing covers the screen.
+    private (int Canvas, int Child) FindCover(Matrix3x2 toScreen)
+    {
+        for (var c = _canvases.Count - 1; c >= 0; c--)
         {
-            DrawInterfaceObject(_canvases[i].GameObject, toScreen, scale);
+            var root = _canvases[c].GameObject;
+            for (var i = root.ChildCount - 1; i >= 0; i--)
+            {
+                if (Covers(root.GetChild(i), toScreen))
+                {
+                    return (c, i);
+                }
+            }
+        }
+
+        return (-1, -1);
+    }
+
+    private bool Covers(GameObject obj, Matrix3x2 toScreen)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed
+            || obj.GetComponent<Image>() is not { Enabled: true, Sprite: null, FillMethod: FillMethod.None } image
+            || image.Color.A < 1f || obj.GetComponent<Button>() is not null)
+        {
+            return false;
+        }
+
+        var m = obj.LocalToWorld * toScreen;
+        if (m.M12 != 0f || m.M21 != 0f)
+        {
+            return false;
+        }
+
+        var half = image.Size / 2f;
+        var a = Vector2.Transform(-half, m);
+        var b = Vector2.Transform(half, m);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return min.X <= 0f && min.Y <= 0f && max.X >= _width && max.Y >= _height;
+    }
+
+    // Draws the canvases from the first one not hidden, that one from its child that covers the screen
+    // (-1: all of it, its own image included).
+    private void DrawInterface(Matrix3x2 toScreen, float scale, int firstCanvas, int firstChild)
+    {
+        _pixelsPerUnit = 1f;
+        for (var i = firstCanvas; i < _canvases.Count; i++)
+        {
+            var root = _canvases[i].GameObject;
+            if (i == firstCanvas && firstChild >= 0)
+            {
+                for (var c = firstChild; c < root.ChildCount; c++)
+                {
+                    DrawInterfaceObject(root.GetChild(c), toScreen, scale);
+                }
+            }
+            else
+            {
+                DrawInterfaceObject(root, toScreen, scale);
+            }
         }
 
         FlushLabels();

@@ -23,6 +23,10 @@ public abstract class AdvertService : IAdvertSteps
 {
     private readonly List<IAdvertListener> _listeners = [];
     private readonly List<(long Frame, Action<IAdvertListener> Deliver)> _events = [];
+
+    // Reused in every delivery, so a frame that only hands on events allocates nothing.
+    private readonly List<Action<IAdvertListener>> _batch = [];
+    private readonly List<IAdvertListener> _called = [];
     private long _frame = 1;
 
     /// <summary>True while an advert covers the screen.</summary>
@@ -85,18 +89,38 @@ public abstract class AdvertService : IAdvertSteps
             return;
         }
 
-        var batch = _events.GetRange(0, due);
-        _events.RemoveRange(0, due);
-        foreach (var (_, deliver) in batch)
+        // A listener may raise more events, register another or destroy itself while handling: the due
+        // events and the listeners are gone over as copies.
+        for (var i = 0; i < due; i++)
         {
-            // A listener may register another or destroy itself while handling; go over a copy.
-            foreach (var listener in _listeners.ToArray())
+            _batch.Add(_events[i].Deliver);
+        }
+
+        _events.RemoveRange(0, due);
+        try
+        {
+            foreach (var deliver in _batch)
             {
-                if (listener is not Component { GameObject.IsDestroyed: true })
+                _called.AddRange(_listeners);
+                try
                 {
-                    deliver(listener);
+                    foreach (var listener in _called)
+                    {
+                        if (listener is not Component { GameObject.IsDestroyed: true })
+                        {
+                            deliver(listener);
+                        }
+                    }
+                }
+                finally
+                {
+                    _called.Clear();
                 }
             }
+        }
+        finally
+        {
+            _batch.Clear();
         }
     }
 

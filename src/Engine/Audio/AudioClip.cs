@@ -23,14 +23,31 @@ public sealed class AudioClip(string name, float[] samples, int sampleRate, floa
     /// <summary>The clip's name.</summary>
     public string Name { get; } = name;
 
-    /// <summary>The samples (mono).</summary>
-    public float[] Samples { get; } = samples;
+    private float[]? _samples = samples;
+
+    /// <summary>
+    /// The samples (mono). Throws once <see cref="ReleaseSamples"/> was called: what plays the clip then
+    /// holds its own copy, and only its length is still read.
+    /// </summary>
+    public float[] Samples => _samples ?? throw new InvalidOperationException($"The samples of the clip '{Name}' were released once they were handed on.");
+
+    /// <summary>Whether the samples are still held (see <see cref="ReleaseSamples"/>).</summary>
+    public bool HasSamples => _samples is not null;
+
+    /// <summary>How many samples the clip has, also after they are released.</summary>
+    public int SampleCount { get; } = samples.Length;
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; } = sampleRate;
 
     /// <summary>Length in seconds at pitch 1.</summary>
-    public float Length => SampleRate == 0 ? 0f : (float)Samples.Length / SampleRate;
+    public float Length => SampleRate == 0 ? 0f : (float)SampleCount / SampleRate;
+
+    /// <summary>
+    /// Lets the samples go once a sound device holds its own copy, or when nothing will play them (a game
+    /// without a sound device still reads how long each clip lasts).
+    /// </summary>
+    public void ReleaseSamples() => _samples = null;
 
     /// <summary>The pitch the gain at an index of the table is for.</summary>
     public static float PitchAt(int index) => MathF.Pow(2f, (index - (PitchOctaves * PitchStepsPerOctave)) / (float)PitchStepsPerOctave);

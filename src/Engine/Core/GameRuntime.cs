@@ -131,8 +131,12 @@ public sealed class GameRuntime : IDisposable
     {
         _ = Definition(buildIndex);
         _background = new SceneLoadOperation(buildIndex, Time.FrameCount);
+        AsyncLoadsStarted++;
         return _background;
     }
+
+    /// <summary>How many background scene loads have been started: each makes its operation.</summary>
+    public long AsyncLoadsStarted { get; private set; }
 
     /// <summary>The build index of a scene by name.</summary>
     public int IndexOf(string name)

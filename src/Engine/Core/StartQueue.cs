@@ -6,11 +6,21 @@ namespace IslandKitchen.Engine.Core;
 /// A scene's pending start steps and the order they run in: the types the scene's builder put first, then the
 /// rest in creation order, then the types it put last. Start steps queued by a start step run in the same flush.
 /// </summary>
-internal sealed class StartQueue(Scene scene)
+internal sealed class StartQueue
 {
+    private readonly Scene _scene;
     private readonly List<Component> _pending = [];
     private readonly List<Component> _batch = [];
     private readonly StartComparer _comparer = new();
+
+    // Made once: sorting with the comparer object would make a delegate of its method at every sort.
+    private readonly Comparison<Component> _order;
+
+    public StartQueue(Scene scene)
+    {
+        _scene = scene;
+        _order = _comparer.Compare;
+    }
 
     /// <summary>Replaces the stated order: <paramref name="first"/> before all others, <paramref name="last"/> after, each in the order given.</summary>
     public void SetOrder(ReadOnlySpan<Type> first, ReadOnlySpan<Type> last)
@@ -53,7 +63,7 @@ internal sealed class StartQueue(Scene scene)
 
             _batch.AddRange(_pending);
             _pending.Clear();
-            _batch.Sort(_comparer);
+            _batch.Sort(_order);
             foreach (var c in _batch)
             {
                 if (c.Started || c.GameObject.IsDestroyed)
@@ -72,9 +82,9 @@ internal sealed class StartQueue(Scene scene)
                 {
                     c.Start();
                 }
-                catch (Exception e) when (scene.IsolatesFaults)
+                catch (Exception e) when (_scene.IsolatesFaults)
                 {
-                    scene.Isolate(c, "its start step", e);
+                    _scene.Isolate(c, "its start step", e);
                 }
             }
 

@@ -6,8 +6,9 @@ namespace IslandKitchen.Engine.Hosting;
 
 /// <summary>
 /// Counts the managed bytes the calling thread allocates in each frame, and tells apart the frames that
-/// create nothing: no object made or removed, no tween or routine started, the same scene at both ends.
-/// Those are the frames that must allocate nothing; the others may, since making an object allocates it.
+/// create nothing: no object made or removed, no tween, routine or background scene load started, the same
+/// scene at both ends. Those are the frames that must allocate nothing; the others may, since making an
+/// object allocates it.
 /// </summary>
 /// <remarks>Call <see cref="Begin"/> and <see cref="End"/> around each frame, on the thread that runs it.</remarks>
 public sealed class FrameAllocationMeter
@@ -17,6 +18,7 @@ public sealed class FrameAllocationMeter
     private int _objects;
     private long _tweens;
     private long _routines;
+    private long _loads;
     private long _allocated;
 
     /// <summary>Frames measured.</summary>
@@ -41,7 +43,7 @@ public sealed class FrameAllocationMeter
     public void Begin(Scene? scene)
     {
         _scene = scene;
-        (_created, _objects, _tweens, _routines) = Counts(scene);
+        (_created, _objects, _tweens, _routines, _loads) = Counts(scene);
         _allocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -51,7 +53,7 @@ public sealed class FrameAllocationMeter
         var used = GC.GetAllocatedBytesForCurrentThread() - _allocated;
         Frames++;
         Bytes += used;
-        if (ReferenceEquals(scene, _scene) && Counts(scene) == (_created, _objects, _tweens, _routines))
+        if (ReferenceEquals(scene, _scene) && Counts(scene) == (_created, _objects, _tweens, _routines, _loads))
         {
             QuietFrames++;
             QuietMaxBytes = Math.Max(QuietMaxBytes, used);
@@ -59,6 +61,6 @@ public sealed class FrameAllocationMeter
         }
     }
 
-    private static (long Created, int Objects, long Tweens, long Routines) Counts(Scene? scene) =>
-        scene is null ? default : (scene.CreatedCount, scene.ObjectCount, scene.Tweens.CreatedCount, scene.Routines.StartedCount);
+    private static (long Created, int Objects, long Tweens, long Routines, long Loads) Counts(Scene? scene) =>
+        scene is null ? default : (scene.CreatedCount, scene.ObjectCount, scene.Tweens.CreatedCount, scene.Routines.StartedCount, scene.Runtime.AsyncLoadsStarted);
 }

@@ -37,6 +37,27 @@ public class AudioBusTests
     }
 
     [Fact]
+    public void A_clip_whose_samples_were_released_still_plays_silently_for_its_length()
+    {
+        var clip = new AudioClip("bell", new float[500], 1000);
+        clip.ReleaseSamples();
+        Assert.False(clip.HasSamples);
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Equal((500, 0.5f), (clip.SampleCount, clip.Length));
+
+        using var rt = new GameRuntime(new RuntimeOptions { Audio = new SilentAudioBackend() });
+        rt.RegisterScene(0, "Room", _ => { });
+        rt.LoadSceneNow(0);
+        var source = rt.ActiveScene!.CreateObject("Bell").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        rt.Frames(27);
+        Assert.True(source.IsPlaying);
+        rt.Frames(6);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_source_is_released_once_when_its_object_goes_or_its_scene_is_unloaded()
     {
         var backend = new RecordingAudioBackend();

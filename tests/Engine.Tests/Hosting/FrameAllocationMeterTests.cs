@@ -15,6 +15,7 @@ public sealed class FrameAllocationMeterTests
         { "starts a routine", false },
         { "destroys an object", false },
         { "opens another scene", false },
+        { "starts loading another scene", false },
     };
 
     [Theory]
@@ -48,6 +49,9 @@ public sealed class FrameAllocationMeterTests
                 break;
             case "opens another scene":
                 rt.LoadSceneNow(1);
+                break;
+            case "starts loading another scene":
+                rt.LoadSceneAsync(1);
                 break;
         }
 

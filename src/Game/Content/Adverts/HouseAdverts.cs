@@ -224,7 +224,8 @@ public sealed class HouseAdverts : AdvertService
         var at = landscape ? Wide : Upright;
         var canvas = scene.CreateObject(CardName);
         canvas.AddComponent<Canvas>().SortingOrder = 100;
-        var backdrop = Make.Image(canvas, "Backdrop", "fx/pixel", Vector2.Zero, Backdrop);
+        // A plain rectangle: the renderer then knows that nothing behind the card needs drawing.
+        var backdrop = Make.Image(canvas, "Backdrop", null, Vector2.Zero, Backdrop);
         backdrop.Color = Palette.SeaDeep;
         backdrop.RaycastTarget = true;
         var card = canvas.AddChild("Card");

@@ -46,10 +46,20 @@ public static class SoundBank
         return new AudioClip(name, samples, sampleRate, SoundKit.PitchGains(name, samples, sampleRate));
     }
 
-    /// <summary>Renders every clip now at <see cref="SampleRate"/>, in parallel, so no scene waits for one later.</summary>
-    public static void Preload()
+    /// <summary>
+    /// Renders every clip now at <see cref="SampleRate"/>, in parallel, so no scene waits for one later. With
+    /// <paramref name="keepSamples"/> false (no sound device will play them) each clip keeps only its length.
+    /// </summary>
+    public static void Preload(bool keepSamples = true)
     {
         var rate = s_rate;
-        Parallel.ForEach(SoundKit.Names, name => Get(name, rate));
+        Parallel.ForEach(SoundKit.Names, name =>
+        {
+            var clip = Get(name, rate);
+            if (!keepSamples)
+            {
+                clip.ReleaseSamples();
+            }
+        });
     }
 }
