@@ -129,11 +129,11 @@ static DayResult PlayDay(GameRuntime runtime)
     // One clock for the whole day: reading it around every frame would cost as much as some phases of a
     // frame. The meter's few counter reads a frame are inside, as the day is measured with them.
     var clock = Stopwatch.StartNew();
+    meter.Begin(scene);
     while (!bot.DayFinished && runtime.ActiveScene == scene && frames < 60 * 60 * 20)
     {
-        meter.Begin(scene);
         runtime.Tick(frame);
-        meter.End(runtime.ActiveScene);
+        meter.Next(runtime.ActiveScene);
         frames++;
         gameSeconds += frame;
     }

@@ -136,6 +136,20 @@ public abstract class Component
         RefreshUpdateReady();
     }
 
+    /// <summary>
+    /// Puts the updates of a sleeping component back into the walk at once, for one that hears by an event
+    /// that it has work: it is updated in its place in this frame's walk when that is still to come, else in
+    /// the next. Nothing when it is awake.
+    /// </summary>
+    protected void WakeUpdatesNow()
+    {
+        if (_updatesAsleep)
+        {
+            Scene.RemoveSleeper(this);
+            WakeUpdates();
+        }
+    }
+
     /// <summary>Puts a component whose updates sleep back into the update walk.</summary>
     internal void WakeUpdates()
     {

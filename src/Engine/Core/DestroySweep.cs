@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace IslandKitchen.Engine.Core;
 
@@ -34,8 +35,10 @@ internal sealed class DestroySweep(Scene scene, List<GameObject> objects)
     {
         for (var i = _delayed.Count - 1; i >= 0; i--)
         {
-            var (target, remaining) = _delayed[i];
-            remaining -= deltaTime;
+            // Counted down in place: writing the whole entry back would store its object reference each frame.
+            ref var entry = ref CollectionsMarshal.AsSpan(_delayed)[i];
+            var target = entry.Target;
+            var remaining = entry.Remaining - deltaTime;
             if (target.IsDestroyed)
             {
                 _delayed.RemoveAt(i);
@@ -47,7 +50,7 @@ internal sealed class DestroySweep(Scene scene, List<GameObject> objects)
             }
             else
             {
-                _delayed[i] = (target, remaining);
+                entry.Remaining = remaining;
             }
         }
 

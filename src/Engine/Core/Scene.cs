@@ -517,6 +517,19 @@ public sealed class Scene
     /// <summary>Notes a component whose updates sleep until one of <paramref name="wake"/>.</summary>
     internal void AddSleeper(Component component, UpdateWake wake) => _sleepers.Add((component, wake));
 
+    /// <summary>Forgets a sleeper woken by its own call.</summary>
+    internal void RemoveSleeper(Component component)
+    {
+        for (var i = 0; i < _sleepers.Count; i++)
+        {
+            if (ReferenceEquals(_sleepers[i].Component, component))
+            {
+                _sleepers.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
     /// <summary>Wakes the components whose updates sleep until <paramref name="what"/>.</summary>
     internal void Wake(UpdateWake what)
     {

@@ -24,6 +24,9 @@ internal sealed class UpdateList(Scene scene)
     private bool _updating;
     private bool _becameReadyWhileUpdating;
 
+    // The place in the ready list of the update running now, for the fault handler of the walk.
+    private int _faultAt;
+
     // Updatables of removed objects still in the list until the end-of-frame sweep.
     private int _removed;
 
@@ -58,30 +61,53 @@ internal sealed class UpdateList(Scene scene)
         _becameReadyWhileUpdating = false;
         var ready = _ready;
         var readyCount = _readyCount;
-        for (var i = 0; i < readyCount; i++)
+
+        // The walk itself runs outside any handler, so its loop keeps what it reads in registers; a fault
+        // leaves it, is isolated here, and the walk goes on after the component that threw.
+        var from = 0;
+        while (from < readyCount)
+        {
+            try
+            {
+                WalkReady(ready, from, readyCount, count);
+                break;
+            }
+            catch (Exception e) when (scene.IsolatesFaults)
+            {
+                var c = ready[_faultAt].Component;
+                scene.Isolate(c, "its update", e);
+                if (_becameReadyWhileUpdating)
+                {
+                    UpdateAfter(c.Sequence, count);
+                    break;
+                }
+
+                from = _faultAt + 1;
+            }
+        }
+
+        _updating = false;
+    }
+
+    // Updates the ready ones from the given place on, noting the place of each before its update.
+    private void WalkReady((Component Component, Action Update)[] ready, int from, int readyCount, int count)
+    {
+        for (var i = from; i < readyCount; i++)
         {
             var (c, update) = ready[i];
             if (c.UpdateReady)
             {
-                try
-                {
-                    update();
-                }
-                catch (Exception e) when (scene.IsolatesFaults)
-                {
-                    scene.Isolate(c, "its update", e);
-                }
+                _faultAt = i;
+                update();
             }
 
             if (_becameReadyWhileUpdating)
             {
                 // One not in the ready list may come later in the order: walk the rest of the whole list.
                 UpdateAfter(c.Sequence, count);
-                break;
+                return;
             }
         }
-
-        _updating = false;
     }
 
     private void RebuildReady()

@@ -15,4 +15,7 @@ public enum UpdateWake
 
     /// <summary>The program's window gained or lost the focus.</summary>
     FocusChanged = 4,
+
+    /// <summary>The component itself, through <see cref="Component.WakeUpdatesNow"/>, when an event gives it work.</summary>
+    Called = 8,
 }

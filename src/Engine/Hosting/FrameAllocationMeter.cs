@@ -48,12 +48,28 @@ public sealed class FrameAllocationMeter
     }
 
     /// <summary>Counts the frame since <see cref="Begin"/>; <paramref name="scene"/> is the scene open now.</summary>
-    public void End(Scene? scene)
+    public void End(Scene? scene) => Count(scene, GC.GetAllocatedBytesForCurrentThread(), Counts(scene));
+
+    /// <summary>
+    /// <see cref="End"/> and at once <see cref="Begin"/> of the next frame in <paramref name="scene"/>, for frames run
+    /// back to back: the counts and the allocations read at the end are the next frame's start, read once.
+    /// </summary>
+    public void Next(Scene? scene)
     {
-        var used = GC.GetAllocatedBytesForCurrentThread() - _allocated;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var counts = Counts(scene);
+        Count(scene, allocated, counts);
+        _scene = scene;
+        (_created, _objects, _tweens, _routines, _loads) = counts;
+        _allocated = allocated;
+    }
+
+    private void Count(Scene? scene, long allocated, (long Created, int Objects, long Tweens, long Routines, long Loads) counts)
+    {
+        var used = allocated - _allocated;
         Frames++;
         Bytes += used;
-        if (ReferenceEquals(scene, _scene) && Counts(scene) == (_created, _objects, _tweens, _routines, _loads))
+        if (ReferenceEquals(scene, _scene) && counts == (_created, _objects, _tweens, _routines, _loads))
         {
             QuietFrames++;
             QuietMaxBytes = Math.Max(QuietMaxBytes, used);

@@ -350,7 +350,7 @@ public sealed class InputSystem : IInputSteps
             for (var i = 0; i < roots.Count; i++)
             {
                 var root = roots[i];
-                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is not null)
+                if (root.ActiveInHierarchy && HasCanvas(root))
                 {
                     Collect(root, null);
                 }
@@ -395,9 +395,10 @@ public sealed class InputSystem : IInputSteps
     {
         var first = _blockers.Count;
         Canvas? own = null;
-        for (var k = 0; k < obj.Components.Count; k++)
+        var components = obj.ComponentList;
+        for (var k = 0; k < components.Count; k++)
         {
-            var c = obj.Components[k];
+            var c = components[k];
             if (own is null && c is Canvas found)
             {
                 own = found;
@@ -425,6 +426,22 @@ public sealed class InputSystem : IInputSteps
                 Collect(child, canvas);
             }
         }
+    }
+
+    // The canvas is a sealed type: asked directly, each component is one type compare, where the generic
+    // look-up takes the general cast for every component of every root.
+    private static bool HasCanvas(GameObject root)
+    {
+        var components = root.ComponentList;
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is Canvas)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsOver(UIElement element, Vector2 screen) => IsOver(element, FindCanvas(element.GameObject), screen);

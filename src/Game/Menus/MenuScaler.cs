@@ -64,6 +64,10 @@ public sealed class MenuScaler : Component, IUpdatable
         {
             LayOut();
         }
+        else
+        {
+            SleepUpdatesUntil(UpdateWake.ScreenResized);
+        }
     }
 
     /// <summary>Redoes every layout for the scale and the window now (the builder calls it once everything is wired).</summary>

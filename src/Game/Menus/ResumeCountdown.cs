@@ -85,6 +85,8 @@ public sealed class ResumeCountdown : Component, IUpdatable
     {
         if (!Counting)
         {
+            // Nothing to count until the next resume, which wakes it.
+            SleepUpdatesUntil(UpdateWake.Called);
             return;
         }
 
@@ -121,6 +123,7 @@ public sealed class ResumeCountdown : Component, IUpdatable
         Runtime.Time.TimeScale = 0f;
         countdownUI?.SetActive(true);
         Show();
+        WakeUpdatesNow();
     }
 
     private void Show()

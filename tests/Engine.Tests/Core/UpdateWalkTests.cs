@@ -110,20 +110,22 @@ public class UpdateWalkTests
     }
 
     [Fact]
-    public void An_update_asleep_until_a_key_a_change_of_focus_or_a_resize_runs_again_in_its_place_in_the_frame_it_happens()
+    public void An_update_asleep_until_a_key_a_change_of_focus_a_resize_or_a_call_runs_again_in_its_place_in_the_frame_it_happens()
     {
-        // A never sleeps; K, F and S sleep, each until its own wake, whenever they run; A resizes the screen
-        // when told to, before S in the walk.
+        // A never sleeps; K, F, S and C sleep, each until its own wake, whenever they run; A resizes the screen
+        // or wakes C when told to, before S and C in the walk.
         var log = new List<string>();
         var keys = new ScriptedKeys();
         var focus = new ScriptedFocus();
         Sleeper? first = null;
+        Sleeper? called = null;
         using var rt = Harness.Open(s =>
         {
             first = s.CreateObject("A").AddComponent<Sleeper>().Init("A", UpdateWake.None, log);
             s.CreateObject("K").AddComponent<Sleeper>().Init("K", UpdateWake.KeyPressed, log);
             s.CreateObject("F").AddComponent<Sleeper>().Init("F", UpdateWake.FocusChanged, log);
             s.CreateObject("S").AddComponent<Sleeper>().Init("S", UpdateWake.ScreenResized, log);
+            called = s.CreateObject("C").AddComponent<Sleeper>().Init("C", UpdateWake.Called, log);
         });
         rt.Input.Keys = keys;
         rt.Input.Focus = focus;
@@ -135,7 +137,7 @@ public class UpdateWalkTests
             return string.Join(' ', log);
         }
 
-        Assert.Equal("A K F S", Frame());
+        Assert.Equal("A K F S C", Frame());
         Assert.Equal("A", Frame());
         Assert.Equal("A K", Frame(() => keys.Press(Key.Space)));
         Assert.Equal("A", Frame(() => rt.Screen.Width = rt.Screen.Width));
@@ -143,7 +145,10 @@ public class UpdateWalkTests
         Assert.Equal("A", Frame());
         Assert.Equal("A S", Frame(() => rt.Screen.Height = 600));
         Assert.Equal("A S", Frame(() => first!.Act = () => rt.Screen.Width = 300));
+        Assert.Equal("A C", Frame(() => first!.Act = called!.Wake));
         first!.Act = null;
+        Assert.Equal("A C", Frame(() => called!.Wake()));
+        Assert.Equal("A K", Frame(() => keys.Press(Key.Space)));
         Assert.Equal("A", Frame());
     }
 
@@ -180,6 +185,8 @@ public class UpdateWalkTests
             (_name, _wake, _log) = (name, wake, log);
             return this;
         }
+
+        public void Wake() => WakeUpdatesNow();
 
         public void Update()
         {

@@ -7,20 +7,34 @@ namespace IslandKitchen.Engine.Tests.Hosting;
 
 public sealed class FrameAllocationMeterTests
 {
-    public static TheoryData<string, bool> Frames => new()
+    private static readonly (string Frame, bool Quiet)[] Kinds =
+    [
+        ("allocates only", true),
+        ("makes an object", false),
+        ("starts a tween", false),
+        ("starts a routine", false),
+        ("destroys an object", false),
+        ("opens another scene", false),
+        ("starts loading another scene", false),
+    ];
+
+    // Each kind alone between Begin and End, and as the second of two frames run back to back through Next
+    // after a frame that made an object: that one counts as not quiet, and the next starts from its end.
+    public static TheoryData<string, bool, bool> Frames()
     {
-        { "allocates only", true },
-        { "makes an object", false },
-        { "starts a tween", false },
-        { "starts a routine", false },
-        { "destroys an object", false },
-        { "opens another scene", false },
-        { "starts loading another scene", false },
-    };
+        var data = new TheoryData<string, bool, bool>();
+        foreach (var (frame, quiet) in Kinds)
+        {
+            data.Add(frame, quiet, false);
+            data.Add(frame, quiet, true);
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void Only_a_frame_that_creates_nothing_counts_as_quiet_and_its_bytes_are_kept(string frame, bool quiet)
+    public void Only_a_frame_that_creates_nothing_counts_as_quiet_and_its_bytes_are_kept(string frame, bool quiet, bool backToBack)
     {
         var rt = new GameRuntime(new RuntimeOptions { Seed = 1 });
         GameObject? thing = null;
@@ -31,6 +45,12 @@ public sealed class FrameAllocationMeterTests
         var meter = new FrameAllocationMeter();
 
         meter.Begin(scene);
+        if (backToBack)
+        {
+            scene.CreateObject("Before");
+            meter.Next(scene);
+        }
+
         var garbage = new byte[256];
         switch (frame)
         {
@@ -55,10 +75,17 @@ public sealed class FrameAllocationMeterTests
                 break;
         }
 
-        meter.End(rt.ActiveScene);
+        if (backToBack)
+        {
+            meter.Next(rt.ActiveScene);
+        }
+        else
+        {
+            meter.End(rt.ActiveScene);
+        }
 
         GC.KeepAlive(garbage);
-        Assert.Equal(1, meter.Frames);
+        Assert.Equal(backToBack ? 2 : 1, meter.Frames);
         Assert.True(meter.Bytes >= 256);
         Assert.Equal(quiet ? (1, 1) : (0, 0), (meter.QuietFrames, meter.QuietAllocating));
         Assert.Equal(quiet, meter.QuietMaxBytes >= 256);
