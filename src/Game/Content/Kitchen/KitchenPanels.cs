@@ -276,8 +276,9 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                // Every name at one size; a long one takes two lines under its picture.
-                Make.Label(row, "Name", string.Empty, new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f)).Saying(() => TwoLines(T(dish), 12));
+                // Every name at one size; a long one takes two lines under its picture, and one longer still
+                // shrinks inside the page's edge rather than over it.
+                Make.Label(row, "Name", string.Empty, new Vector2(-290f, -80f), 32f, Palette.Outline, new Vector2(180f, 84f)).Saying(() => TwoLines(T(dish), 12));
                 var needs = row.AddComponent<RecipeRowNeeds>();
                 needs.dish = dish;
                 needs.unlockables = unlockables;
