@@ -154,7 +154,7 @@ internal static class DayResultsPanel
         void Place()
         {
             const float left = -360f;
-            const float room = 760f;
+            const float room = 740f;
             const float gap = 14f;
             var total = 0f;
             foreach (var key in keys)

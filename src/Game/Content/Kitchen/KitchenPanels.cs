@@ -249,6 +249,19 @@ internal static class KitchenPanels
         }
 
         var space = text.LastIndexOf(' ', firstLineAtMost);
+        if (space > 0 && text.Length - space - 1 > firstLineAtMost)
+        {
+            // The second line would be the long one ("Sopa de / pollo y calabaza"): break where the longer
+            // of the two lines is shortest instead.
+            for (var at = text.IndexOf(' ', StringComparison.Ordinal); at > 0; at = text.IndexOf(' ', at + 1))
+            {
+                if (Math.Max(at, text.Length - at - 1) < Math.Max(space, text.Length - space - 1))
+                {
+                    space = at;
+                }
+            }
+        }
+
         return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
     }
 
