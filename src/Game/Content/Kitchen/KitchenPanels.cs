@@ -291,7 +291,7 @@ internal static class KitchenPanels
                 var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
                 // Every name at one size; a long one takes two lines under its picture, and one longer still
                 // shrinks inside the page's edge rather than over it.
-                Make.Label(row, "Name", string.Empty, new Vector2(-290f, -80f), 32f, Palette.Outline, new Vector2(180f, 84f)).Saying(() => TwoLines(T(dish), 12));
+                Make.Label(row, "Name", string.Empty, new Vector2(-280f, -80f), 32f, Palette.Outline, new Vector2(200f, 84f)).Saying(() => TwoLines(T(dish), 12));
                 var needs = row.AddComponent<RecipeRowNeeds>();
                 needs.dish = dish;
                 needs.unlockables = unlockables;
