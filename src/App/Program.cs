@@ -96,6 +96,7 @@ var options = new DesktopOptions
     ScreenshotAfter = launch.ScreenshotAfter,
     ReportFrames = launch.ReportFrames,
     Adverts = launch.NoAds ? null : new HouseAdverts(),
+    ReplayEndNotice = GameReplay.EndNotice,
 
     // The sounds are synthesised in the background once the sound device says its rate, so it plays them
     // unconverted; a scene that needs one first waits only for that one.

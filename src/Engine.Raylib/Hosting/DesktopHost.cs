@@ -186,7 +186,7 @@ public static class DesktopHost
         using var growth = options.RasterScale is null
             ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s), runtime.Log)
             : null;
-        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames);
+        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
     }
 
     private static void Close(PosixSignalContext signal, GameRuntime runtime)
@@ -262,7 +262,7 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice)
     {
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
@@ -274,6 +274,7 @@ public static class DesktopHost
         var drawCalls = 0;
         var stats = new FrameStats();
         string? replayEnd = null;
+        var replayEndLines = 1;
         var times = reportFrames > WarmUpFrames ? new FrameTimes(reportFrames - WarmUpFrames) : null;
         var frameClock = Stopwatch.StartNew();
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
@@ -320,7 +321,7 @@ public static class DesktopHost
                 if (replayEnd is not null)
                 {
                     // The last frame stays, with a word, until the player closes the window.
-                    renderer.DrawNotice(replayEnd, replay.WentDifferently ? 3 : 1, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                    renderer.DrawNotice(replayEnd, replayEndLines, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
                 }
             }
 
@@ -338,7 +339,9 @@ public static class DesktopHost
             frames++;
             if (replay is { Finished: true } && replayEnd is null)
             {
-                replayEnd = ReplayEnded(runtime, replay);
+                // Broken into lines once, to the notice's width, however long the language's words are.
+                replayEnd = renderer.FitNotice(ReplayEnded(runtime, replay, replayEndNotice));
+                replayEndLines = replayEnd.Count(c => c == '\n') + 1;
             }
 
             if (frames == 1)
@@ -384,17 +387,17 @@ public static class DesktopHost
         return replayEnd is not null && replay!.WentDifferently ? 1 : 0;
     }
 
-    private static string ReplayEnded(GameRuntime runtime, ReplayPlayer replay)
+    private static string ReplayEnded(GameRuntime runtime, ReplayPlayer replay, Func<bool, string>? notice)
     {
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"replay: all {replay.Steps} steps played{(replay.WentDifferently ? ", but it went differently from the recording" : "")}"));
-        if (!replay.WentDifferently)
+        if (replay.WentDifferently)
         {
-            return "End of the recording";
+            Console.Error.WriteLine("The replay went differently from the recording (the game's code or its files changed since it was made).");
         }
 
-        Console.Error.WriteLine("The replay went differently from the recording (the game's code or its files changed since it was made).");
-        return "End of the recording\nIt went differently\nfrom the recording";
+        return notice?.Invoke(replay.WentDifferently)
+            ?? (replay.WentDifferently ? "End of the recording\nIt went differently\nfrom the recording" : "End of the recording");
     }
 
     private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, string path, double seconds)

@@ -66,6 +66,12 @@ public sealed record DesktopOptions
     /// </summary>
     public int ReportFrames { get; init; }
 
+    /// <summary>
+    /// The words laid over the last frame of a replay played in the window, given whether it went differently
+    /// from its recording: the game's, in the player's language; English when null.
+    /// </summary>
+    public Func<bool, string>? ReplayEndNotice { get; init; }
+
     /// <summary>The advertising service; none (no placement is ever ready) when null.</summary>
     public AdvertService? Adverts { get; init; }
 

@@ -35,6 +35,10 @@ public sealed class SceneRenderer : IDisposable
         """;
 
     private readonly TextureAtlas _atlas;
+    // A notice's panel width and lettering, in pixels at the reference size.
+    private const float NoticeWidth = 440f;
+    private const float NoticeFontSize = 36f;
+
     private readonly TextRenderer _text;
     private readonly Log? _log;
     private readonly Shader _tint;
@@ -594,6 +598,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// <paramref name="text"/> with line breaks put in where a line would be wider than a notice's panel
+    /// (see <see cref="DrawNotice"/>), measured in the font it is drawn in.
+    /// </summary>
+    public string FitNotice(string text) => UI.TextFitter.Wrap(text, NoticeWidth - 28f, NoticeFontSize, _text);
+
+    /// <summary>
     /// Draws a notice of a few lines centred on a <paramref name="width"/> by <paramref name="height"/> pixel
     /// screen, on the overlay's dark panel in its cream lettering, outlined; the pixel projection must be set.
     /// </summary>
@@ -601,7 +611,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var scale = Math.Clamp(Math.Min(width / 540f, height / 960f), 0.5f, 3f);
         var lineHeight = 44f * scale;
-        var panel = new Vector2(Math.Min(width - (20f * scale), 440f * scale), (lines * lineHeight) + (36f * scale));
+        var panel = new Vector2(Math.Min(width - (20f * scale), NoticeWidth * scale), (lines * lineHeight) + (36f * scale));
         var corner = new Vector2((width - panel.X) / 2f, (height - panel.Y) / 2f);
         Rlgl.DrawRenderBatchActive();
         _counter.Flushed();
@@ -611,7 +621,7 @@ public sealed class SceneRenderer : IDisposable
             text,
             corner + (panel / 2f),
             new Vector2((panel.X / 2f) - (14f * scale), panel.Y / 2f),
-            36f,
+            NoticeFontSize,
             scale,
             new Color(1f, 0.96f, 0.86f, 1f),
             new Color(0.08f, 0.05f, 0.04f, 1f),

@@ -191,7 +191,7 @@ public sealed class DayOverStore : Component
             return;
         }
 
-        var problem = persistentData.Status.Problem;
+        var problem = persistentData.Status.ProblemLine;
         saveProblemLabel.Text = problem ?? string.Empty;
         saveProblemLabel.GameObject.SetActive(problem is not null);
         legend?.SetActive(problem is null);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Kitchen;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Economy;
 
@@ -189,12 +190,12 @@ public sealed class PersistentData : Component
         Runtime.Files.Write(file.Path, () => json, $"Progress could not be saved to {file.Path}",
             written: () =>
             {
-                status.Problem = null;
+                status.Clear();
                 status.Unsaved = null;
             },
             failed: e =>
             {
-                status.Problem = $"Your progress could not be saved: {Reason(e, folder)}.";
+                status.Fail(N("Your progress could not be saved: {0}."), Reason(e, folder));
                 status.Unsaved = progress;
             });
     }
@@ -202,12 +203,12 @@ public sealed class PersistentData : Component
     /// <summary>A few words for the player on why a file could not be written (the whole line fits the store panel).</summary>
     internal static string Reason(Exception e, string folder) => e switch
     {
-        _ when File.Exists(folder) => "the data folder is a file",
-        UnauthorizedAccessException => "the folder is not writable",
-        PathTooLongException => "the folder name is too long",
-        IOException { HResult: 28 or 122 } => "the disk is full",
-        IOException { HResult: 30 } => "the disk is read-only",
-        _ => "the disk refused the file",
+        _ when File.Exists(folder) => N("the data folder is a file"),
+        UnauthorizedAccessException => N("the folder is not writable"),
+        PathTooLongException => N("the folder name is too long"),
+        IOException { HResult: 28 or 122 } => N("the disk is full"),
+        IOException { HResult: 30 } => N("the disk is read-only"),
+        _ => N("the disk refused the file"),
     };
 
     private static SavedObject Copy(SavedObject save) => new()
@@ -228,7 +229,7 @@ public sealed class PersistentData : Component
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Status.SavingOff = true;
-            Status.Problem = "Your progress cannot be saved: the old save file is unreadable.";
+            Status.Fail(N("Your progress cannot be saved: the old save file is unreadable."));
             return null;
         }
     }

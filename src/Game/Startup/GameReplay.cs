@@ -6,6 +6,7 @@ using IslandKitchen.Engine.Services;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Economy;
 using IslandKitchen.Game.Menus;
+using static IslandKitchen.Game.Language.Text;
 
 namespace IslandKitchen.Game.Startup;
 
@@ -165,6 +166,13 @@ public static class GameReplay
 
         return scene;
     }
+
+    /// <summary>
+    /// The words over the last frame of a replay played in a window, in the language it played in: that it
+    /// ended, and whether it went differently from its recording.
+    /// </summary>
+    public static string EndNotice(bool wentDifferently) =>
+        wentDifferently ? T("End of the recording\nIt went differently\nfrom the recording") : T("End of the recording");
 
     /// <summary>Whether the recorded run showed adverts (a replay must, to go the same way).</summary>
     public static bool AdvertsOn(ReplayFile file) => !file.Settings.TryGetValue(AdvertsSetting, out var adverts) || adverts != "off";

@@ -1,3 +1,4 @@
+using IslandKitchen.Engine.Core;
 using IslandKitchen.Engine.Input;
 using IslandKitchen.Engine.UI;
 using IslandKitchen.Game.Language;
@@ -67,32 +68,53 @@ public sealed class LanguageSwitchTests : IDisposable
         }
     }
 
+    // The pause menu's options are the one way to the language mid-day: what the kitchen shows then (its top bar
+    // and the pause menu) changes at once, and the recipe book (which cannot be open under the pause menu) reads
+    // the new language as it opens again, on a page shown before as on one never shown.
     [Fact]
     public void The_language_changed_from_the_pause_menu_renames_the_kitchen_at_once()
     {
         using var kitchen = KitchenHost.Open(KitchenHost.Save(day: 1));
         kitchen.Host.RunSeconds(6.5);
+        kitchen.Host.PressKey(Key.R);
+        kitchen.Host.RunSeconds(0.5);
+        var page = kitchen.Find("Recipe List Page One");
+        Assert.Equal(("Pots", "Buy Oxtail in the store"), (Said(page, "Title"), Said(page, "Oxtail/Where")));
+        kitchen.Host.PressKey(Key.Escape);
+        kitchen.Host.RunSeconds(0.5);
         kitchen.Host.ClickButton("Pause Button");
         kitchen.Host.RunSeconds(0.5);
         kitchen.Host.ClickButton("Pause Options Button");
-        Assert.Equal("Paused", kitchen.Find("Pause Menu").FindChild("Board")!.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Paused", Said(kitchen.Find("Pause Menu"), "Board/Title"));
 
         kitchen.Host.ClickButton("Language Button");
         kitchen.Host.ClickButton("Language Button");
-        Assert.Equal("Pause", kitchen.Find("Pause Menu").FindChild("Board")!.FindChild("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Pause", Said(kitchen.Find("Pause Menu"), "Board/Title"));
         Assert.Equal("JOUR", kitchen.Find("Day Caption Small").GetComponent<Label>()!.Text);
         Assert.Equal("Reprendre", kitchen.Find("Resume Button").FindChild("Label")!.GetComponent<Label>()!.Text);
 
-        // The recipe book, never opened before, reads its words as it opens.
         kitchen.Host.ClickButton("Close Options");
         kitchen.Host.ClickButton("Resume Button");
         kitchen.Host.RunSeconds(4);
         kitchen.Host.PressKey(Key.R);
         kitchen.Host.RunSeconds(0.5);
-        var page = kitchen.Find("Recipe List Page One");
         Assert.True(page.ActiveInHierarchy);
-        Assert.Equal("Marmites", page.FindChild("Title")!.GetComponent<Label>()!.Text);
-        Assert.Equal("Colombo de\ncabri", page.FindChild("Curry Goat")!.FindChild("Name")!.GetComponent<Label>()!.Text);
-        Assert.Equal("N’importe quelle marmite", page.FindChild("Curry Goat")!.FindChild("Where")!.GetComponent<Label>()!.Text);
+        Assert.Equal(("Marmites", "Colombo de\ncabri", "N’importe quelle marmite", "Achète Queue de bœuf à la boutique"),
+            (Said(page, "Title"), Said(page, "Curry Goat/Name"), Said(page, "Curry Goat/Where"), Said(page, "Oxtail/Where")));
+        kitchen.Host.PressKey(Key.Right);
+        kitchen.Host.RunSeconds(0.5);
+        var next = kitchen.Find("Recipe List Page Two");
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Equal("Encore des marmites", Said(next, "Title"));
+    }
+
+    private static string Said(GameObject at, string path)
+    {
+        foreach (var part in path.Split('/'))
+        {
+            at = at.FindChild(part) ?? throw new InvalidOperationException($"{at.Name} has no \"{part}\"");
+        }
+
+        return at.GetComponent<Label>()!.Text;
     }
 }

@@ -241,7 +241,8 @@ public sealed class HouseAdverts : AdvertService
         Make.Image(card, "Picture", content.Art, at.Picture).GameObject.LocalScale = new Vector3(at.PictureScale, at.PictureScale, 1f);
         var title = Make.Label(card, "Title", string.Empty, at.Title, at.TitleSize, Palette.Sun, at.TitleBox).Saying(() => T(content.Title));
         title.OutlineColor = Palette.Outline;
-        Make.Label(card, "Body", string.Empty, at.Body, at.BodySize, Palette.Outline, at.BodyBox).Saying(() => T(content.Body));
+        // A dish's list of ingredients can run long in some languages: the words break to the card's width.
+        Make.Label(card, "Body", string.Empty, at.Body, at.BodySize, Palette.Outline, at.BodyBox).Saying(() => T(content.Body)).Fit = TextFit.Wrap;
         for (var i = 0; i < content.Badges.Length; i++)
         {
             var x = (i - ((content.Badges.Length - 1) / 2f)) * (at.BadgeSize + 20f);

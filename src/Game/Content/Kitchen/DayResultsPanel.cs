@@ -30,10 +30,11 @@ internal static class DayResultsPanel
 
         // Customers and the kitchen.
         Make.Image(board.GameObject, "Served Icon", "ui/mark_tick", new Vector2(-345f, 368f), new Vector2(44f, 44f));
-        results.served = Stat(board, "Served", new Vector2(-225f, 368f), Green);
+        // Each figure's box stops short of the next mark, so a long word shrinks rather than runs over it.
+        results.served = Stat(board, "Served", new Vector2(-215f, 368f), Green, 200f);
         Make.Image(board.GameObject, "Lost Icon", "ui/mark_cross", new Vector2(-85f, 368f), new Vector2(44f, 44f));
-        results.lost = Stat(board, "Lost", new Vector2(25f, 368f), Red);
-        results.burnt = Stat(board, "Burnt", new Vector2(260f, 368f), Palette.Outline);
+        results.lost = Stat(board, "Lost", new Vector2(40f, 368f), Red, 190f);
+        results.burnt = Stat(board, "Burnt", new Vector2(272f, 368f), Palette.Outline, 255f);
         results.happiness = Stat(board, "Happiness", new Vector2(-60f, 300f), Palette.Outline, 520f);
         results.happinessFace = Make.Image(board.GameObject, "Happiness Face", "ui/meter_content", new Vector2(250f, 300f), new Vector2(58f, 58f));
         results.contentFace = GameArt.Get("ui/meter_content");
@@ -170,33 +171,63 @@ internal static class DayResultsPanel
         return label;
     }
 
+    // The legend's keys in a row along the card's top: each word's box as long as the language's word, the
+    // whole row drawn closer together when a language's words would run past the card. Placed again when the
+    // language changes.
     private static void Legend(GameObject card)
     {
-        var y = 190f;
-        var x = -360f;
-        Swatch(card, "Money Key", new Vector2(x + 20f, y), Color.FromHex("#E89B1C"));
-        x = Key(card, N("money"), x + 50f, y);
-        Swatch(card, "Happiness Key", new Vector2(x + 20f, y), Palette.SeaDeep);
-        x = Key(card, N("happiness"), x + 50f, y);
-        foreach (var (art, text) in new[] { ("ui/mark_arrival", N("came in")), ("ui/mark_tick", N("served")), ("ui/mark_cross", N("lost")) })
+        const float y = 190f;
+        var keys = new (GameObject Mark, float MarkWidth, float MarkAt, Label Label, string Text)[5];
+        keys[0] = (Swatch(card, "Money Key", Color.FromHex("#E89B1C")), 50f, 20f, Key(card, N("money")), N("money"));
+        keys[1] = (Swatch(card, "Happiness Key", Palette.SeaDeep), 50f, 20f, Key(card, N("happiness")), N("happiness"));
+        var marks = new[] { ("ui/mark_arrival", N("came in")), ("ui/mark_tick", N("served")), ("ui/mark_cross", N("lost")) };
+        for (var i = 0; i < marks.Length; i++)
         {
-            Make.Image(card, text + " Key", art, new Vector2(x + 16f, y), new Vector2(28f, 28f));
-            x = Key(card, text, x + 38f, y);
+            var (art, text) = marks[i];
+            keys[2 + i] = (Make.Image(card, text + " Key", art, Vector2.Zero, new Vector2(28f, 28f)).GameObject, 38f, 16f, Key(card, text), text);
         }
+
+        void Place()
+        {
+            const float left = -360f;
+            const float room = 740f;
+            const float gap = 14f;
+            var total = 0f;
+            foreach (var key in keys)
+            {
+                total += key.MarkWidth + Width(key.Text) + gap;
+            }
+
+            var squeeze = Math.Min(1f, room / (total - gap));
+            var x = left;
+            foreach (var (mark, markWidth, markAt, label, text) in keys)
+            {
+                mark.LocalPosition = new Vector3(x + markAt, y, 0f);
+                var width = Width(text) * squeeze;
+                label.GameObject.LocalPosition = new Vector3(x + markWidth + (width / 2f), y, 0f);
+                label.Size = new Vector2(width, 34f);
+                x += markWidth + width + gap;
+            }
+        }
+
+        Place();
+        keys[^1].Label.GameObject.GetComponent<TextLabel>()!.refreshed = Place;
     }
 
-    private static void Swatch(GameObject card, string name, Vector2 at, Color color)
-    {
-        var swatch = Make.Image(card, name, "fx/pixel", at, new Vector2(34f, 6f));
-        swatch.Color = color;
-    }
+    // A legend word's box, from its length in the language in use.
+    private static float Width(string text) => (T(text).Length * 14f) + 10f;
 
-    // A legend word starting at x, as long as the language's word; returns where the next key starts.
-    private static float Key(GameObject card, string text, float x, float y)
+    private static Label Key(GameObject card, string text)
     {
-        var width = (T(text).Length * 14f) + 10f;
-        var label = Make.Label(card, "Key " + text, string.Empty, new Vector2(x + (width / 2f), y), 26f, Palette.Outline, new Vector2(width, 34f)).Saying(() => T(text));
+        var label = Make.Label(card, "Key " + text, string.Empty, Vector2.Zero, 26f, Palette.Outline, new Vector2(Width(text), 34f)).Saying(() => T(text));
         label.Alignment = TextAlignment.Left;
-        return x + width + 14f;
+        return label;
+    }
+
+    private static GameObject Swatch(GameObject card, string name, Color color)
+    {
+        var swatch = Make.Image(card, name, "fx/pixel", Vector2.Zero, new Vector2(34f, 6f));
+        swatch.Color = color;
+        return swatch.GameObject;
     }
 }

@@ -331,6 +331,19 @@ internal static class KitchenPanels
         }
 
         var space = text.LastIndexOf(' ', firstLineAtMost);
+        if (space > 0 && text.Length - space - 1 > firstLineAtMost)
+        {
+            // The second line would be the long one ("Sopa de / pollo y calabaza"): break where the longer
+            // of the two lines is shortest instead.
+            for (var at = text.IndexOf(' ', StringComparison.Ordinal); at > 0; at = text.IndexOf(' ', at + 1))
+            {
+                if (Math.Max(at, text.Length - at - 1) < Math.Max(space, text.Length - space - 1))
+                {
+                    space = at;
+                }
+            }
+        }
+
         return space <= 0 ? text : text[..space] + "\n" + text[(space + 1)..];
     }
 
@@ -358,8 +371,9 @@ internal static class KitchenPanels
                 var row = page.AddChild(dish);
                 row.LocalPosition = new Vector3(0f, 330f - (r * 250f), 0f);
                 var picture = Make.Image(row, "Dish", DishTemplates.ArtKey(dish), new Vector2(-300f, 20f));
-                // Every name at one size; a long one takes two lines under its picture.
-                Make.Label(row, "Name", string.Empty, new Vector2(-300f, -80f), 32f, Palette.Outline, new Vector2(250f, 84f)).Saying(() => TwoLines(T(dish), 12));
+                // Every name at one size; a long one takes two lines under its picture, and one longer still
+                // shrinks inside the page's edge rather than over it.
+                Make.Label(row, "Name", string.Empty, new Vector2(-280f, -80f), 32f, Palette.Outline, new Vector2(200f, 84f)).Saying(() => TwoLines(T(dish), 12));
                 var needs = row.AddComponent<RecipeRowNeeds>();
                 needs.dish = dish;
                 needs.unlockables = unlockables;

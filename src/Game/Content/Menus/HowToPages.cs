@@ -61,7 +61,8 @@ internal static class HowToPages
         var left = Make.Button(panel.GameObject, "How To Left", "kitchen/arrow_left", new Vector2(-400f, -800f), howTo.leftButtonTap);
         var right = Make.Button(panel.GameObject, "How To Right", "kitchen/arrow_right", new Vector2(400f, -800f), howTo.rightButtonTap);
         var back = Make.Button(panel.GameObject, "Back To Menu", "ui/btn_wide_green", new Vector2(0f, -800f), howTo.MainMenuTap);
-        TextLabel.Keep(StartScreen.Caption(back.GameObject, string.Empty, 52f, new Vector2(420f, 100f)), () => T("Back to menu"));
+        // Inside the button's face, clear of the arrows beside it.
+        TextLabel.Keep(StartScreen.Caption(back.GameObject, string.Empty, 52f, new Vector2(380f, 100f)), () => T("Back to menu"));
         var practice = Make.Button(board.GameObject, PracticeButtonName, "ui/btn_wide", Vector2.Zero, howTo.PracticeTap, 0.62f);
         TextLabel.Keep(StartScreen.Caption(practice.GameObject, string.Empty, 40f, new Vector2(430f, 100f)), () => T("Try the practice kitchen"));
         var dots = new Image[HowToPlayMenu.PageCount];

@@ -132,11 +132,14 @@ internal static class OptionsScreen
             var caption = row.GetChild(0);
             var label = caption.GetComponent<Label>()!;
             // The caption's box as wide as its words, so that it never reaches its control; a long one leaves a
-            // wide button room for its own words and draws smaller to fit its box.
+            // wide button room for its own words, stops short of a switch, and draws smaller to fit its box.
             var control = row.GetChild(1);
+            var controlsEnd = (size.X / 2f) - ControlInset - KnobReach;
             var captionRoom = Array.IndexOf(wideButtons, control) >= 0
-                ? ((size.X / 2f) - ControlInset - KnobReach - left - Gap - (MinWideButton * 0.6f * scale)) / scale
-                : float.MaxValue;
+                ? (controlsEnd - left - Gap - (MinWideButton * 0.6f * scale)) / scale
+                : control.GetComponent<VolumeSlider>() is null
+                    ? (controlsEnd - left - Gap - (control.GetComponent<Image>()!.Sprite!.Size.X * scale)) / scale
+                    : float.MaxValue;
             label.Size = label.Size with { X = Math.Min((LetterWidth * CaptionSize * label.Text.Length) + 10f, captionRoom) };
             caption.LocalScale = grown;
             caption.LocalPosition = new Vector3(left + (label.Size.X * scale / 2f), 0f, 0f);

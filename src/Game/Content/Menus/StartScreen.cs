@@ -102,7 +102,8 @@ public static class StartScreen
         // and grow the buttons inside their holders as at 100 %.
         var playHolder = buttons.AddChild("Play Holder");
         var play = Make.Button(playHolder, "Play Button", "menu/btn_play", Vector2.Zero, () => { });
-        TextLabel.Keep(Caption(play.GameObject, string.Empty, 96f, new Vector2(300f, 130f), new Vector2(40f, 4f)), () => T("PLAY"));
+        // The word's box starts past the button's round play mark, so a longer word shrinks rather than covers it.
+        TextLabel.Keep(Caption(play.GameObject, string.Empty, 96f, new Vector2(252f, 130f), new Vector2(56f, 4f)), () => T("PLAY"));
         var optionsHolder = buttons.AddChild("Options Holder");
         var optionsAnchor = Anchored(optionsHolder, "Options", Vector2.Zero, new Vector2(0f, OptionsY));
         var options = Make.Button(optionsAnchor, "Options Button", "menu/btn_options", new Vector2(0f, OptionsY - 500f), () => { });
