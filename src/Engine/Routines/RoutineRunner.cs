@@ -209,19 +209,24 @@ public sealed class RoutineRunner : IRoutineSteps
                 continue;
             }
 
-            // Few wake together: an insertion keeps them in start order.
-            var at = _due.Count;
-            _due.Add(r);
-            while (at > 0 && _due[at - 1].Order > r.Order)
-            {
-                _due[at] = _due[at - 1];
-                at--;
-            }
-
-            _due[at] = r;
+            InsertDue(r);
         }
 
         _sleeping.RemoveRange(kept, end - kept);
+    }
+
+    // Few wake together: an insertion keeps _due in start order.
+    private void InsertDue(Routine r)
+    {
+        var at = _due.Count;
+        _due.Add(r);
+        while (at > 0 && _due[at - 1].Order > r.Order)
+        {
+            _due[at] = _due[at - 1];
+            at--;
+        }
+
+        _due[at] = r;
     }
 
     // Moves the woken routines that did not start waiting in this frame to _due, in start order.
@@ -247,15 +252,7 @@ public sealed class RoutineRunner : IRoutineSteps
                 continue;
             }
 
-            var at = _due.Count;
-            _due.Add(r);
-            while (at > 0 && _due[at - 1].Order > r.Order)
-            {
-                _due[at] = _due[at - 1];
-                at--;
-            }
-
-            _due[at] = r;
+            InsertDue(r);
         }
 
         _woken.RemoveRange(kept, _woken.Count - kept);
