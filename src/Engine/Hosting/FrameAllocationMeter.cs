@@ -43,12 +43,12 @@ public sealed class FrameAllocationMeter
     public void Begin(Scene? scene)
     {
         _scene = scene;
-        (_created, _objects, _tweens, _routines, _loads) = Counts(scene);
+        Note(scene);
         _allocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Counts the frame since <see cref="Begin"/>; <paramref name="scene"/> is the scene open now.</summary>
-    public void End(Scene? scene) => Count(scene, GC.GetAllocatedBytesForCurrentThread(), Counts(scene));
+    public void End(Scene? scene) => Count(scene, GC.GetAllocatedBytesForCurrentThread());
 
     /// <summary>
     /// <see cref="End"/> and at once <see cref="Begin"/> of the next frame in <paramref name="scene"/>, for frames run
@@ -57,19 +57,20 @@ public sealed class FrameAllocationMeter
     public void Next(Scene? scene)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var counts = Counts(scene);
-        Count(scene, allocated, counts);
+        Count(scene, allocated);
         _scene = scene;
-        (_created, _objects, _tweens, _routines, _loads) = counts;
+        Note(scene);
         _allocated = allocated;
     }
 
-    private void Count(Scene? scene, long allocated, (long Created, int Objects, long Tweens, long Routines, long Loads) counts)
+    // Compared field by field against the counts noted at the frame's start, each read once: the meter runs
+    // in every frame it measures, so it keeps to a few loads.
+    private void Count(Scene? scene, long allocated)
     {
         var used = allocated - _allocated;
         Frames++;
         Bytes += used;
-        if (ReferenceEquals(scene, _scene) && counts == (_created, _objects, _tweens, _routines, _loads))
+        if (ReferenceEquals(scene, _scene) && Unchanged(scene))
         {
             QuietFrames++;
             QuietMaxBytes = Math.Max(QuietMaxBytes, used);
@@ -77,6 +78,23 @@ public sealed class FrameAllocationMeter
         }
     }
 
-    private static (long Created, int Objects, long Tweens, long Routines, long Loads) Counts(Scene? scene) =>
-        scene is null ? default : (scene.CreatedCount, scene.ObjectCount, scene.Tweens.CreatedCount, scene.Routines.StartedCount, scene.Runtime.AsyncLoadsStarted);
+    private bool Unchanged(Scene? scene) => scene is null
+        ? _created == 0 && _objects == 0 && _tweens == 0 && _routines == 0 && _loads == 0
+        : scene.CreatedCount == _created && scene.ObjectCount == _objects && scene.Tweens.CreatedCount == _tweens
+            && scene.Routines.StartedCount == _routines && scene.Runtime.AsyncLoadsStarted == _loads;
+
+    private void Note(Scene? scene)
+    {
+        if (scene is null)
+        {
+            (_created, _objects, _tweens, _routines, _loads) = (0, 0, 0, 0, 0);
+            return;
+        }
+
+        _created = scene.CreatedCount;
+        _objects = scene.ObjectCount;
+        _tweens = scene.Tweens.CreatedCount;
+        _routines = scene.Routines.StartedCount;
+        _loads = scene.Runtime.AsyncLoadsStarted;
+    }
 }

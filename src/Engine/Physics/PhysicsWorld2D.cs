@@ -59,6 +59,10 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
     private int _entryCount;
     private int _triggerCount;
 
+    // The entries of triggers, in order: a changed solid collider can pair only with one of them, so it is
+    // tested against these alone. Rebuilt by every full pass, which any change of a trigger flag brings.
+    private int[] _triggers = new int[64];
+
     // Entries whose collider changed, or newly takes part, since the last step that found pairs.
     private int[] _changed = new int[64];
     private bool[] _isChanged = new bool[64];
@@ -164,11 +168,13 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             }
         }
 
-        if (_movedCount > 0)
+        // One or two at a time: cleared in place, cheaper than a call to clear a range.
+        for (var i = 0; i < _movedCount; i++)
         {
-            Array.Clear(_moved, 0, _movedCount);
-            _movedCount = 0;
+            _moved[i] = null;
         }
+
+        _movedCount = 0;
 
         return _entries.AsSpan(0, _entryCount);
     }
@@ -220,6 +226,7 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             Array.Resize(ref _entryStamps, size);
             Array.Resize(ref _changed, size);
             Array.Resize(ref _isChanged, size);
+            Array.Resize(ref _triggers, size);
         }
 
         var count = 0;
@@ -237,7 +244,11 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
             c.EntryIndex = count;
             _isChanged[count] = false;
             Visit(c, count);
-            triggers += _entries[count].IsTrigger ? 1 : 0;
+            if (_entries[count].IsTrigger)
+            {
+                _triggers[triggers++] = count;
+            }
+
             count++;
         }
 
@@ -397,15 +408,34 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
         }
 
         var boxes = _boxes.AsSpan(0, entries.Length);
+        var triggers = _triggers.AsSpan(0, _triggerCount);
         for (var k = 0; k < _changedCount; k++)
         {
             var i = _changed[k];
             var (min, max, trigger) = boxes[i];
-            for (var j = 0; j < boxes.Length; j++)
+            if (trigger)
+            {
+                for (var j = 0; j < boxes.Length; j++)
+                {
+                    ref readonly var box = ref boxes[j];
+                    if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y || j == i)
+                    {
+                        continue;
+                    }
+
+                    if (TriggerPairSet.Pairs(entries, Math.Min(i, j), Math.Max(i, j)))
+                    {
+                        return false;
+                    }
+                }
+
+                continue;
+            }
+
+            foreach (var j in triggers)
             {
                 ref readonly var box = ref boxes[j];
-                if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y
-                    || j == i || !(trigger || box.IsTrigger))
+                if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y)
                 {
                     continue;
                 }
@@ -434,27 +464,24 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
 
         var kept = _pairs.CurrentCount;
         var boxes = _boxes.AsSpan(0, entries.Length);
+        var triggers = _triggers.AsSpan(0, _triggerCount);
         for (var k = 0; k < _changedCount; k++)
         {
             var i = _changed[k];
-            var (min, max, trigger) = boxes[i];
-            for (var j = 0; j < boxes.Length; j++)
+            var trigger = boxes[i].IsTrigger;
+            if (trigger)
             {
-                // Apart on the bounds, or a pair of two changed colliders already tested from the lower index.
-                ref readonly var box = ref boxes[j];
-                if (box.Max.X < min.X || max.X < box.Min.X || box.Max.Y < min.Y || max.Y < box.Min.Y
-                    || j == i || (_isChanged[j] && j < i) || !(trigger || box.IsTrigger))
+                for (var j = 0; j < boxes.Length; j++)
                 {
-                    continue;
+                    TestChanged(entries, boxes, i, j);
                 }
-
-                if (j < i)
+            }
+            else
+            {
+                // A solid collider pairs only with a trigger: the others are not looked at.
+                foreach (var j in triggers)
                 {
-                    _pairs.Test(entries, j, i);
-                }
-                else
-                {
-                    _pairs.Test(entries, i, j);
+                    TestChanged(entries, boxes, i, j);
                 }
             }
         }
@@ -462,6 +489,29 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
         if (_pairs.CurrentCount > kept)
         {
             _pairs.SortCurrent();
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    // Tests changed entry i against entry j, unless they are apart on the bounds or they are two changed
+    // colliders already tested from the lower index; the pair is always tested lower index first.
+    private void TestChanged(ReadOnlySpan<Entry> entries, ReadOnlySpan<Box> boxes, int i, int j)
+    {
+        ref readonly var a = ref boxes[i];
+        ref readonly var box = ref boxes[j];
+        if (box.Max.X < a.Min.X || a.Max.X < box.Min.X || box.Max.Y < a.Min.Y || a.Max.Y < box.Min.Y
+            || j == i || (_isChanged[j] && j < i))
+        {
+            return;
+        }
+
+        if (j < i)
+        {
+            _pairs.Test(entries, j, i);
+        }
+        else
+        {
+            _pairs.Test(entries, i, j);
         }
     }
 
