@@ -56,6 +56,9 @@ public sealed class InterfaceScaler : Component, IUpdatable
 
     // By shape (upright first): each board's half size, the grouped panels' children's places and their half size.
     private readonly Vector2[][] _boardHalf = [[], []];
+    // By shape: each board's centre as built, in world units.
+    private readonly Vector2[][] _boardHome = [[], []];
+    private readonly float[][] _boardLocalY = [[], []];
     private readonly List<(GameObject Child, Vector3 Position, Vector3 Scale)>[] _grouped = [[], []];
     private readonly Vector2[] _groupHalf = [Vector2.One, Vector2.One];
     private Bounds2 _row;
@@ -139,9 +142,13 @@ public sealed class InterfaceScaler : Component, IUpdatable
     private void Measure(int shape)
     {
         _boardHalf[shape] = new Vector2[boards.Length];
+        _boardHome[shape] = new Vector2[boards.Length];
+        _boardLocalY[shape] = new float[boards.Length];
         for (var i = 0; i < boards.Length; i++)
         {
             var at = new Vector2(boards[i].Position.X, boards[i].Position.Y);
+            _boardHome[shape][i] = at;
+            _boardLocalY[shape][i] = boards[i].LocalPosition.Y;
             var bmin = new Vector2(float.MaxValue);
             var bmax = new Vector2(float.MinValue);
             Extend(boards[i], at, ref bmin, ref bmax);
@@ -228,9 +235,24 @@ public sealed class InterfaceScaler : Component, IUpdatable
             BoardScale = Math.Min(BoardScale, Math.Max(1f, Math.Min(half.X / _groupHalf[shape].X, half.Y / _groupHalf[shape].Y)));
         }
 
+        // Upright and grown, the top bar's row crosses the picture's top: a board that would reach it sits
+        // lower and, if it must, grows less, rather than lie over the clock and the money.
+        Measure();
+        var top = !wide && _percent > 100 && rowItems.Length > 0 ? RowArea.Min.Y - Gap : float.MaxValue;
+        var homes = _boardHome[shape];
         for (var i = 0; i < boards.Length; i++)
         {
-            boards[i].LocalScale = _boardScale[i] * BoardScale;
+            var scale = BoardScale;
+            var centre = homes[i].Y;
+            var reach = halves[i].Y;
+            if (centre + (reach * scale) > top)
+            {
+                scale = Math.Max(1f, Math.Min(scale, (top + half.Y) / (2f * reach)));
+                centre = Math.Max(Math.Min(centre, top - (reach * scale)), reach * scale - half.Y);
+            }
+
+            boards[i].LocalPosition = boards[i].LocalPosition with { Y = _boardLocalY[shape][i] + centre - homes[i].Y };
+            boards[i].LocalScale = _boardScale[i] * scale;
         }
 
         foreach (var (child, position, scale) in grouped)
@@ -239,7 +261,6 @@ public sealed class InterfaceScaler : Component, IUpdatable
             child.LocalScale = scale * BoardScale;
         }
 
-        Measure();
         Fits++;
     }
 

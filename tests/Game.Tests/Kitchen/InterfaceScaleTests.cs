@@ -107,6 +107,15 @@ public class InterfaceScaleTests
         foreach (var board in scaler.boards)
         {
             Inside(board);
+            // Upright and grown, the top bar's row crosses the picture: no board, the review's stars
+            // included, lies over the clock and the money.
+            if (percent > 100 && !KitchenShape.IsLandscape(width, height))
+            {
+                foreach (var e in Elements(board))
+                {
+                    Assert.True(e.Rect.Max.Y <= scaler.RowArea.Min.Y + 0.5f, $"{e.GameObject.Name} reaches the top bar ({e.Rect.Max.Y} over {scaler.RowArea.Min.Y})");
+                }
+            }
         }
 
         foreach (var group in scaler.boardGroups)
