@@ -109,7 +109,7 @@ var options = new DesktopOptions
 
         // Without a sound device the clips are played silently, which reads only how long each lasts.
         var keepSamples = rate is not null;
-        _ = Task.Run(() => SoundBank.Preload(keepSamples));
+        return Task.Run(() => SoundBank.Preload(keepSamples));
     },
 };
 

@@ -71,7 +71,7 @@ public static class DesktopHost
 
         // The sound device opens first: the sounds are made at its rate, in the background while the window opens.
         var device = RaylibAudioBackend.TryOpen();
-        options.SoundOpened?.Invoke(device?.SampleRate);
+        var startupWork = options.SoundOpened?.Invoke(device?.SampleRate);
         Raylib_cs.Raylib.InitWindow(540, 960, options.Title);
         // Only now may the check's connection go: the window library holds its own.
         probeConnection?.Dispose();
@@ -84,7 +84,7 @@ public static class DesktopHost
 
         try
         {
-            return RunOpen(options, cache, setup, font, art, guessedScale, device);
+            return RunOpen(options, cache, setup, font, art, guessedScale, device, startupWork);
         }
         finally
         {
@@ -92,7 +92,7 @@ public static class DesktopHost
         }
     }
 
-    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale, RaylibAudioBackend? device)
+    private static int RunOpen(DesktopOptions options, CacheFolder cache, Action<GameRuntime, SpriteCatalog> setup, Task<FontImage?> font, Task<Art>? art, float? guessedScale, RaylibAudioBackend? device, Task? startupWork)
     {
         FitToMonitor(options.WindowAspect);
         var windowOpen = SinceProcessStart();
@@ -186,7 +186,7 @@ public static class DesktopHost
         using var growth = options.RasterScale is null
             ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s), runtime.Log)
             : null;
-        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
+        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice, startupWork);
     }
 
     private static void Close(PosixSignalContext signal, GameRuntime runtime)
@@ -262,7 +262,7 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice, Task? startupWork)
     {
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
@@ -277,6 +277,7 @@ public static class DesktopHost
         var replayEndLines = 1;
         var times = reportFrames > WarmUpFrames ? new FrameTimes(reportFrames - WarmUpFrames) : null;
         var frameClock = Stopwatch.StartNew();
+        var tidied = false;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             meter?.Begin(runtime.ActiveScene);
@@ -301,6 +302,16 @@ public static class DesktopHost
             }
 
             growth?.Poll(Raylib_cs.Raylib.GetRenderHeight());
+            if (!tidied && frames > 0 && (startupWork?.IsCompleted ?? true))
+            {
+                // Once, in a frame of its own: the first scene is up and nothing the start made is needed again.
+                tidied = true;
+                var tidyStart = frameClock.Elapsed.TotalMilliseconds;
+                StartupTidy.Run();
+                runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
+                    $"start-up: memory given back at frame {frames} in {frameClock.Elapsed.TotalMilliseconds - tidyStart:0.0} ms"));
+            }
+
             stats.BeginUpdate();
             var steps = clock.Advance(Raylib_cs.Raylib.GetFrameTime());
             for (var i = 0; i < steps && !(replay?.Finished ?? false); i++)

@@ -42,8 +42,10 @@ public sealed record DesktopOptions
     /// <summary>
     /// Told, as soon as the sound device opens and before any scene is built, the sample rate it mixes at, or
     /// null when there is no device and the game plays silently: sounds made at that rate play unconverted.
+    /// Returns the work it starts in the background (or null): once that is done and the first frame is
+    /// drawn, the host gives back the memory the start used only once.
     /// </summary>
-    public Action<int?>? SoundOpened { get; init; }
+    public Func<int?, Task?>? SoundOpened { get; init; }
 
     /// <summary>
     /// Pixels per world unit the art is rasterised at; null picks it from the monitor's height (the most a

@@ -109,7 +109,8 @@ internal static class Mastering
     /// <summary>
     /// A look-ahead limiter worked out over the whole clip: each sample's gain is the mean, over a window,
     /// of the least gain any sample near it needs, so it never lets a peak through and never jumps. A loop
-    /// is limited around its wrap.
+    /// is limited around its wrap. Only the peaks are held for the whole clip; the needed gains, the sliding
+    /// minimum and its running sum are worked out as they are used and kept for one window only.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Limit(float[] samples, float ceiling, int half, bool loops, bool truePeak, LimiterScratch scratch)
@@ -124,34 +125,38 @@ internal static class Mastering
 
         // The needed gain, padded by two half-windows on each side (wrapped for a loop, untouched beyond a one-shot).
         var pad = 2 * half;
-        var needed = scratch.Needed;
-        for (var t = 0; t < needed.Length; t++)
-        {
-            var i = t - pad;
-            if (loops)
-            {
-                i = ((i % n) + n) % n;
-            }
+        var neededLength = n + (4 * half);
 
-            var a = i >= 0 && i < n ? peaks[i] : 0f;
-            needed[t] = a > ceiling ? ceiling / a : 1f;
-        }
-
-        // Sliding minimum over 2 half + 1 samples (a queue of indexes with rising values), summed as it goes.
+        // Sliding minimum over 2 half + 1 samples (a queue of rising values with their indexes, in a ring),
+        // summed as it goes; each sample takes its gain as soon as the sums either side of its window are known.
         var window = (2 * half) + 1;
-        var queue = scratch.Queue;
-        int head = 0, tail = 0;
+        var values = scratch.QueueValues;
+        var indexes = scratch.QueueIndexes;
         var sums = scratch.Sums;
-        for (var t = 0; t < needed.Length + half; t++)
+        var ring = values.Length;
+        int head = 0, tail = 0;
+        double sum = 0;
+        sums[0] = 0;
+        for (var t = 0; t < neededLength + half; t++)
         {
-            if (t < needed.Length)
+            if (t < neededLength)
             {
-                while (tail > head && needed[queue[tail - 1]] >= needed[t])
+                var i = t - pad;
+                if (loops)
+                {
+                    i = ((i % n) + n) % n;
+                }
+
+                var a = i >= 0 && i < n ? peaks[i] : 0f;
+                var needed = a > ceiling ? ceiling / a : 1f;
+                while (tail > head && values[(tail - 1) % ring] >= needed)
                 {
                     tail--;
                 }
 
-                queue[tail++] = t;
+                values[tail % ring] = needed;
+                indexes[tail % ring] = t;
+                tail++;
             }
 
             var centre = t - half;
@@ -160,19 +165,21 @@ internal static class Mastering
                 continue;
             }
 
-            while (queue[head] < centre - half)
+            while (indexes[head % ring] < centre - half)
             {
                 head++;
             }
 
-            sums[centre + 1] = sums[centre] + needed[queue[head]];
-        }
+            sum += values[head % ring];
+            sums[(centre + 1) % sums.Length] = sum;
 
-        for (var i = 0; i < n; i++)
-        {
-            var c = i + pad;
-            var gain = (sums[c + half + 1] - sums[c - half]) / window;
-            samples[i] = (float)(samples[i] * Math.Min(gain, ceiling / Math.Max(Math.Abs(samples[i]), ceiling)));
+            // The sample whose window ends at this sum.
+            var at = centre - half - pad;
+            if (at >= 0 && at < n)
+            {
+                var gain = (sum - sums[(centre + 1 - window) % sums.Length]) / window;
+                samples[at] = (float)(samples[at] * Math.Min(gain, ceiling / Math.Max(Math.Abs(samples[at]), ceiling)));
+            }
         }
     }
 
@@ -198,7 +205,6 @@ internal static class Mastering
     {
         var n = samples.Length;
         var peaks = scratch.Peaks;
-        var between = scratch.Between;
         var blocks = scratch.Blocks;
         var size = TruePeak.Reach;
         for (var b = 0; b < blocks.Length; b++)
@@ -212,29 +218,36 @@ internal static class Mastering
             blocks[b] = max;
         }
 
-        for (var i = 0; i < n; i++)
-        {
-            // The interpolator reads from Reach - 1 before i to Reach after: at most three blocks (wrapping on a loop).
-            var first = i - size + 1;
-            var near = 0f;
-            for (var b = first < 0 ? -1 : first / size; b <= (i + size) / size; b++)
-            {
-                var at = b < 0 || b >= blocks.Length ? (loops ? ((b % blocks.Length) + blocks.Length) % blocks.Length : -1) : b;
-                near = at < 0 ? near : Math.Max(near, blocks[at]);
-            }
-
-            between[i] = near * MostOvershoot > ceiling ? TruePeak.Between(samples, i, loops) : 0f;
-        }
-
+        // Each interval's peak is needed by the samples on both its sides only, so one is carried to the next;
+        // a loop's first sample also sees the interval across the wrap.
+        var before = loops && n > 0 ? Between(samples, n - 1, loops, ceiling, blocks) : 0f;
         var loudest = 0f;
         for (var i = 0; i < n; i++)
         {
-            var before = i > 0 ? between[i - 1] : loops ? between[n - 1] : 0f;
-            peaks[i] = Math.Max(Math.Abs(samples[i]), Math.Max(before, between[i]));
+            var between = Between(samples, i, loops, ceiling, blocks);
+            peaks[i] = Math.Max(Math.Abs(samples[i]), Math.Max(before, between));
             loudest = Math.Max(loudest, peaks[i]);
+            before = between;
         }
 
         return loudest;
+    }
+
+    // The peak between a sample and the next, or 0 where the blocks around it are too quiet to reach the ceiling.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Between(float[] samples, int i, bool loops, float ceiling, float[] blocks)
+    {
+        // The interpolator reads from Reach - 1 before i to Reach after: at most three blocks (wrapping on a loop).
+        var size = TruePeak.Reach;
+        var first = i - size + 1;
+        var near = 0f;
+        for (var b = first < 0 ? -1 : first / size; b <= (i + size) / size; b++)
+        {
+            var at = b < 0 || b >= blocks.Length ? (loops ? ((b % blocks.Length) + blocks.Length) % blocks.Length : -1) : b;
+            near = at < 0 ? near : Math.Max(near, blocks[at]);
+        }
+
+        return near * MostOvershoot > ceiling ? TruePeak.Between(samples, i, loops) : 0f;
     }
 
     private static float Ramp(float x) => 0.5f - (0.5f * MathF.Cos(MathF.PI * x));
@@ -260,21 +273,20 @@ internal static class Mastering
         }
     }
 
-    // The limiter's working arrays, made once for the rounds of one clip: for a loop of minutes they are
-    // tens of megabytes, and every round allocating its own kept the start's memory high.
+    // The limiter's working arrays, made once for the rounds of one clip. Only the peaks span the clip (a
+    // loop of half a minute is a few megabytes); the rest spans one limiter window.
     private sealed class LimiterScratch(int length, int half)
     {
-        public float[] Needed { get; } = new float[length + (4 * half)];
-
-        public int[] Queue { get; } = new int[length + (4 * half)];
-
-        public float[] Between { get; } = new float[length];
-
         public float[] Peaks { get; } = new float[length];
 
         public float[] Blocks { get; } = new float[(length + TruePeak.Reach - 1) / TruePeak.Reach];
 
-        // The first sum is never written, so it stays 0 from one round to the next.
-        public double[] Sums { get; } = new double[length + (4 * half) + 1];
+        // The sliding minimum's queue holds at most one window and the sample just pushed.
+        public float[] QueueValues { get; } = new float[(2 * half) + 2];
+
+        public int[] QueueIndexes { get; } = new int[(2 * half) + 2];
+
+        // The running sums from one window back to now.
+        public double[] Sums { get; } = new double[(2 * half) + 2];
     }
 }

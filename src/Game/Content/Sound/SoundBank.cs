@@ -46,14 +46,22 @@ public static class SoundBank
         return new AudioClip(name, samples, sampleRate, SoundKit.PitchGains(name, samples, sampleRate));
     }
 
+    /// <summary>Most clips rendered at once by <see cref="Preload"/>.</summary>
+    public const int PreloadThreads = 3;
+
     /// <summary>
-    /// Renders every clip now at <see cref="SampleRate"/>, in parallel, so no scene waits for one later. With
-    /// <paramref name="keepSamples"/> false (no sound device will play them) each clip keeps only its length.
+    /// Renders every clip now at <see cref="SampleRate"/>, a few at a time, so no scene waits for one later.
+    /// With <paramref name="keepSamples"/> false (no sound device will play them) each clip keeps only its length.
     /// </summary>
+    /// <remarks>
+    /// A few threads finish all the clips well within the first frames (the two tunes, listed first, take
+    /// the longest), and every clip's working arrays are garbage as soon as it is done: with one thread a
+    /// clip, all of them were held at once, at the very moment the art is decoded and uploaded.
+    /// </remarks>
     public static void Preload(bool keepSamples = true)
     {
         var rate = s_rate;
-        Parallel.ForEach(SoundKit.Names, name =>
+        Parallel.ForEach(SoundKit.Names, new ParallelOptions { MaxDegreeOfParallelism = PreloadThreads }, name =>
         {
             var clip = Get(name, rate);
             if (!keepSamples)

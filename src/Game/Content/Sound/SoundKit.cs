@@ -69,9 +69,11 @@ public static class SoundKit
 
         var nominal = Loudness.Integrated(samples, sampleRate);
         var gains = new float[AudioClip.PitchGainCount];
+        // One buffer for every pitch, as long as the slowest one needs.
+        var heardAt = new float[AtPitchLength(samples.Length, AudioClip.PitchAt(0))];
         for (var i = 0; i < gains.Length; i++)
         {
-            var heard = Loudness.Integrated(AtPitch(samples, AudioClip.PitchAt(i)), sampleRate);
+            var heard = Loudness.Integrated(AtPitch(samples, AudioClip.PitchAt(i), heardAt), sampleRate);
             gains[i] = double.IsFinite(nominal) && heard > nominal ? (float)Math.Pow(10, (nominal - heard) / 20) : 1f;
         }
 
@@ -81,10 +83,12 @@ public static class SoundKit
     /// <summary>True for clips meant to loop seamlessly (music, fire).</summary>
     public static bool IsLoop(string name) => Find(name).Loops;
 
-    // The samples read at a pitch, straight lines between them.
-    private static float[] AtPitch(float[] x, double pitch)
+    private static int AtPitchLength(int length, double pitch) => (int)((length - 1) / pitch) + 1;
+
+    // The samples read at a pitch, straight lines between them, written into the start of a buffer.
+    private static ReadOnlySpan<float> AtPitch(float[] x, double pitch, float[] buffer)
     {
-        var y = new float[(int)((x.Length - 1) / pitch) + 1];
+        var y = buffer.AsSpan(0, AtPitchLength(x.Length, pitch));
         for (var j = 0; j < y.Length; j++)
         {
             var t = j * pitch;

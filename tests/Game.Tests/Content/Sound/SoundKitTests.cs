@@ -84,6 +84,24 @@ public class SoundKitTests
         }
     }
 
+    // The exact samples of clips whose mastering works hardest (the limiter and the peaks between samples on
+    // long loops, the fades and the limiter on loud one-shots): a change in how a clip is made or mastered that
+    // was meant to save time or memory must not change one bit of what the player hears.
+    [Theory]
+    [InlineData("kitchen_music", 48000, "81144558411AF32C")]
+    [InlineData("menu_music", 44100, "28E96C6879FB4313")]
+    [InlineData("fire_loop", 48000, "BC0D95631EC309DD")]
+    [InlineData("sizzle", 44100, "908ED2BD600270ED")]
+    [InlineData("kaching", 48000, "D8E30D72DC1460F2")]
+    [InlineData("can_open", 48000, "77231690D2CD2CAC")]
+    public void Clips_are_made_to_the_bit_as_before(string name, int rate, string sha256Head)
+    {
+        var samples = SoundKit.Render(name, rate);
+
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan())));
+        Assert.Equal(sha256Head, hash[..16]);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("music")]
