@@ -109,7 +109,16 @@ var options = new DesktopOptions
 
         // Without a sound device the clips are played silently, which reads only how long each lasts.
         var keepSamples = rate is not null;
-        return Task.Run(() => SoundBank.Preload(keepSamples));
+        return Task.Run(() =>
+        {
+            // Clips rendered by an earlier run of this build are read back instead of made again.
+            if (CacheFolder.Pick(dataFolder, GameIdentity.DataFolder.LinuxName) is { } cache)
+            {
+                SoundBank.Cache = SoundCache.ForThisBuild(cache.Path);
+            }
+
+            SoundBank.Preload(keepSamples);
+        });
     },
 };
 

@@ -49,6 +49,20 @@ public sealed class AudioClip(string name, float[] samples, int sampleRate, floa
     /// </summary>
     public void ReleaseSamples() => _samples = null;
 
+    /// <summary>A clip known only by its length (what a game without a sound device reads), its samples already let go.</summary>
+    public static AudioClip LengthOnly(string name, int sampleCount, int sampleRate, float[]? pitchGains = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        return new AudioClip(name, sampleCount, sampleRate, pitchGains);
+    }
+
+    private AudioClip(string name, int sampleCount, int sampleRate, float[]? pitchGains)
+        : this(name, [], sampleRate, pitchGains)
+    {
+        SampleCount = sampleCount;
+        _samples = null;
+    }
+
     /// <summary>The pitch the gain at an index of the table is for.</summary>
     public static float PitchAt(int index) => MathF.Pow(2f, (index - (PitchOctaves * PitchStepsPerOctave)) / (float)PitchStepsPerOctave);
 

@@ -40,10 +40,25 @@ public static class SoundBank
     public static AudioClip Get(string name, int sampleRate) =>
         Clips.GetOrAdd((name, sampleRate), static key => new Lazy<AudioClip>(() => Make(key.Name, key.Rate))).Value;
 
+    /// <summary>
+    /// Where rendered clips are kept between runs, or null (headless runs and tests render every clip).
+    /// The window sets it before the preload.
+    /// </summary>
+    public static SoundCache? Cache { get; set; }
+
     private static AudioClip Make(string name, int sampleRate)
     {
+        var cache = Cache;
+        if (cache?.TryLoad(name, sampleRate) is { } kept)
+        {
+            return kept;
+        }
+
         var samples = SoundKit.Render(name, sampleRate);
-        return new AudioClip(name, samples, sampleRate, SoundKit.PitchGains(name, samples, sampleRate));
+        var gains = SoundKit.PitchGains(name, samples, sampleRate);
+        var clip = new AudioClip(name, samples, sampleRate, gains);
+        cache?.Save(clip, gains);
+        return clip;
     }
 
     /// <summary>Most clips rendered at once by <see cref="Preload"/>.</summary>
@@ -61,8 +76,16 @@ public static class SoundBank
     public static void Preload(bool keepSamples = true)
     {
         var rate = s_rate;
+        var cache = Cache;
         Parallel.ForEach(SoundKit.Names, new ParallelOptions { MaxDegreeOfParallelism = PreloadThreads }, name =>
         {
+            // Where nothing will play them, a kept clip's length is all that is read of it.
+            if (!keepSamples && cache?.TryLoad(name, rate, samples: false) is { } length)
+            {
+                Clips.TryAdd((name, rate), new Lazy<AudioClip>(() => length));
+                return;
+            }
+
             var clip = Get(name, rate);
             if (!keepSamples)
             {
