@@ -64,7 +64,7 @@ public static class DesktopHost
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
         var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
-        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess) : null;
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess, options.FirstScene) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -113,7 +113,7 @@ public static class DesktopHost
                 _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
             }
 
-            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale);
+            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale, options.FirstScene);
             RememberRasterScale(cacheRoot, scale);
         }
 
@@ -158,35 +158,38 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
-        var (catalog, image, decoded, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
+        var (catalog, image, decoder, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
             runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
         }
 
-        using var atlas = new TextureAtlas(image, decoded, scale);
+        using var atlas = new TextureAtlas(image, scale, runtime.Log, decoder);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
-        var ready = SinceProcessStart();
-        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} and decoded in {artMs} ms"));
-
+        var residency = new SceneResidency(atlas);
         setup(runtime, catalog);
         var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
+        // Only the pages the first scene draws are uploaded; the next start decodes them ahead.
+        residency.Follow(runtime.ActiveScene);
+        RememberFirstPages(cacheRoot, options.FirstScene, image, atlas);
+        var ready = SinceProcessStart();
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} in {artMs} ms; {atlas.ResidentCount} page(s) uploaded for the first scene"));
         SyncScreen(runtime);
         runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
-            $"start-up: window open at {windowOpen:0} ms, drawing ready at {ready:0} ms, first scene built at {SinceProcessStart():0} ms"));
+            $"start-up: window open at {windowOpen:0} ms, first scene built and its art uploaded at {ready:0} ms"));
 
         if (options.ScreenshotPath is { } path)
         {
-            return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
+            return Screenshot(runtime, renderer, residency, path, options.ScreenshotAfter);
         }
 
         var fallbackRoot = CacheFolder.Temporary(options.ShortName);
         using var growth = options.RasterScale is null
-            ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s), runtime.Log)
+            ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s, null), residency.Refresh, runtime.Log)
             : null;
-        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
+        return Loop(runtime, renderer, residency, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
     }
 
     private static void Close(PosixSignalContext signal, GameRuntime runtime)
@@ -195,7 +198,8 @@ public static class DesktopHost
         runtime.Quit();
     }
 
-    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
+    // With a first scene, the pages it drew at the last start are decoded ahead, in the background.
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale, int? firstScene) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var catalog = SpriteCatalog.Scan(artFolder);
@@ -212,17 +216,68 @@ public static class DesktopHost
             image = AtlasImage.LoadOrBuild(catalog, fallbackRoot, scale);
         }
 
-        return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
+        var ahead = firstScene is { } first ? FirstPages(cacheRoot, first, image) : null;
+        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths, ahead), clock.ElapsedMilliseconds, scale, failed);
     });
 
     internal static void DropPages(Task<Art> art)
     {
         if (art.IsCompletedSuccessfully)
         {
-            foreach (var page in art.Result.Pages)
+            art.Result.Decoder?.Dispose();
+        }
+    }
+
+    private static string FirstPagesFile(string cacheRoot, int scene) =>
+        Path.Combine(cacheRoot, "first-pages-" + scene.ToString(CultureInfo.InvariantCulture) + ".txt");
+
+    // The pages the first scene uploaded at the last start with this atlas; null when unknown.
+    private static int[]? FirstPages(string cacheRoot, int scene, AtlasImage image)
+    {
+        try
+        {
+            var text = System.Text.Encoding.UTF8.GetString(Services.SmallFile.ReadAllBytes(FirstPagesFile(cacheRoot, scene), 4096)).Trim();
+            var parts = text.Split('\t');
+            if (parts.Length != 2 || parts[0] != Path.GetFileName(image.Folder))
             {
-                Raylib_cs.Raylib.UnloadImage(page);
+                return null;
             }
+
+            var pages = new List<int>();
+            foreach (var item in parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) && p >= 0 && p < image.PagePaths.Count)
+                {
+                    pages.Add(p);
+                }
+            }
+
+            return pages.Count > 0 ? [.. pages] : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static void RememberFirstPages(string cacheRoot, int scene, AtlasImage image, TextureAtlas atlas)
+    {
+        var pages = new List<string>();
+        for (var p = 0; p < atlas.PageCount; p++)
+        {
+            if (atlas.IsResident(p))
+            {
+                pages.Add(p.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        try
+        {
+            File.WriteAllText(FirstPagesFile(cacheRoot, scene), Path.GetFileName(image.Folder) + "\t" + string.Join(",", pages));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next start's head start is lost.
         }
     }
 
@@ -262,7 +317,7 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, SceneResidency residency, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice)
     {
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
@@ -309,6 +364,8 @@ public static class DesktopHost
             }
 
             devices.Cursor.Show(runtime.Input.Cursor);
+            // A scene that just became active gets its pages before its first frame, the old scene's go.
+            residency.Follow(runtime.ActiveScene);
             stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             if (replay is null)
@@ -400,7 +457,7 @@ public static class DesktopHost
             ?? (replay.WentDifferently ? "End of the recording\nIt went differently\nfrom the recording" : "End of the recording");
     }
 
-    private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, string path, double seconds)
+    private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, SceneResidency residency, string path, double seconds)
     {
         const float step = 1f / 60f;
         var frames = (int)Math.Round(seconds * 60.0);
@@ -411,6 +468,7 @@ public static class DesktopHost
         }
 
         SyncScreen(runtime);
+        residency.Follow(runtime.ActiveScene);
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
         // Read the back buffer before it is swapped away.
@@ -526,7 +584,7 @@ public static class DesktopHost
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
 
-    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
+    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, PageDecoder? Decoder, long Milliseconds, float Scale, string? Failed);
 
     // The process's resident memory now and at its peak, as the kernel counts them (Linux only).
     private static string PeakResident()

@@ -1,0 +1,144 @@
+namespace IslandKitchen.Engine.Raylib.Atlas;
+
+/// <summary>
+/// Decodes atlas pages (into native memory, outside the managed heap) on a background thread, in a given
+/// order and at most <c>ahead</c> pages before they are taken, so the pages waiting for their upload never
+/// all sit in memory at once. A page asked for before its turn is decoded by the caller; pages never taken
+/// are freed on <see cref="Dispose"/>. Needs no window.
+/// </summary>
+public sealed class PageDecoder : IDisposable
+{
+    private enum State
+    {
+        Waiting,
+        Decoding,
+        Ready,
+        Taken,
+    }
+
+    private readonly IReadOnlyList<string> _paths;
+    private readonly State[] _states;
+    private readonly Raylib_cs.Image[] _images;
+    private readonly Exception?[] _errors;
+    private readonly SemaphoreSlim _slots;
+    private readonly object _gate = new();
+    private readonly Thread _thread;
+    private volatile bool _stopped;
+
+    /// <summary>Starts decoding the pages in <paramref name="order"/> (indices into <paramref name="paths"/>).</summary>
+    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 2)
+    {
+        _paths = paths;
+        _states = new State[paths.Count];
+        _images = new Raylib_cs.Image[paths.Count];
+        _errors = new Exception?[paths.Count];
+        _slots = new SemaphoreSlim(Math.Max(1, ahead));
+        var queue = new List<int>(order.Count);
+        foreach (var p in order)
+        {
+            if (p >= 0 && p < paths.Count && !queue.Contains(p))
+            {
+                queue.Add(p);
+            }
+        }
+
+        _thread = new Thread(() => Run(queue)) { IsBackground = true, Name = "atlas pages" };
+        _thread.Start();
+    }
+
+    /// <summary>Reads one page's image into native memory; throws when it cannot be read.</summary>
+    public static Raylib_cs.Image Decode(string path)
+    {
+        var page = Raylib_cs.Raylib.LoadImage(path);
+        return page.Width > 0 ? page : throw new InvalidDataException($"Atlas page '{path}' could not be read.");
+    }
+
+    /// <summary>The decoded page, the caller's to unload: waited for when its decoding has started, else decoded now.</summary>
+    public Raylib_cs.Image Take(int page)
+    {
+        lock (_gate)
+        {
+            if (_states[page] == State.Waiting)
+            {
+                _states[page] = State.Taken;
+            }
+            else
+            {
+                while (_states[page] == State.Decoding)
+                {
+                    Monitor.Wait(_gate);
+                }
+
+                if (_states[page] == State.Ready)
+                {
+                    _states[page] = State.Taken;
+                    _slots.Release();
+                    if (_errors[page] is { } error)
+                    {
+                        throw new InvalidDataException(error.Message, error);
+                    }
+
+                    return _images[page];
+                }
+            }
+        }
+
+        return Decode(_paths[page]);
+    }
+
+    private void Run(List<int> queue)
+    {
+        foreach (var p in queue)
+        {
+            _slots.Wait();
+            lock (_gate)
+            {
+                if (_stopped || _states[p] != State.Waiting)
+                {
+                    _slots.Release();
+                    continue;
+                }
+
+                _states[p] = State.Decoding;
+            }
+
+            try
+            {
+                _images[p] = Decode(_paths[p]);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                _errors[p] = e;
+            }
+
+            lock (_gate)
+            {
+                _states[p] = State.Ready;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Stops decoding and frees the pages decoded but never taken.</summary>
+    public void Dispose()
+    {
+        _stopped = true;
+        // Wake the thread if it waits for a slot; it then finds the flag and ends.
+        _slots.Release(_states.Length + 1);
+        _thread.Join();
+        lock (_gate)
+        {
+            for (var p = 0; p < _states.Length; p++)
+            {
+                if (_states[p] == State.Ready && _errors[p] is null)
+                {
+                    Raylib_cs.Raylib.UnloadImage(_images[p]);
+                }
+
+                _states[p] = State.Taken;
+            }
+        }
+
+        _slots.Dispose();
+    }
+}
