@@ -2,9 +2,10 @@ namespace IslandKitchen.Engine.Raylib.Atlas;
 
 /// <summary>
 /// Decodes atlas pages (into native memory, outside the managed heap) on a background thread, in a given
-/// order and at most <c>ahead</c> pages before they are taken, so the pages waiting for their upload never
-/// all sit in memory at once. A page asked for before its turn is decoded by the caller; pages never taken
-/// are freed on <see cref="Dispose"/>. Needs no window.
+/// order, with at most <c>ahead</c> decoded pages in memory (taken ones count until <see cref="Freed"/>), so
+/// a page is decoded while the window opens and the scene is built, but the decoded pages never all sit in
+/// memory beside their textures. A page asked for before its turn is decoded by the caller; pages never
+/// taken are freed on <see cref="Dispose"/>. Needs no window.
 /// </summary>
 public sealed class PageDecoder : IDisposable
 {
@@ -24,9 +25,10 @@ public sealed class PageDecoder : IDisposable
     private readonly object _gate = new();
     private readonly Thread _thread;
     private volatile bool _stopped;
+    private int _owed;
 
     /// <summary>Starts decoding the pages in <paramref name="order"/> (indices into <paramref name="paths"/>).</summary>
-    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 2)
+    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 1)
     {
         _paths = paths;
         _states = new State[paths.Count];
@@ -53,7 +55,10 @@ public sealed class PageDecoder : IDisposable
         return page.Width > 0 ? page : throw new InvalidDataException($"Atlas page '{path}' could not be read.");
     }
 
-    /// <summary>The decoded page, the caller's to unload: waited for when its decoding has started, else decoded now.</summary>
+    /// <summary>
+    /// The decoded page, the caller's to unload and then report <see cref="Freed"/>: waited for when its
+    /// decoding has started, else decoded now.
+    /// </summary>
     public Raylib_cs.Image Take(int page)
     {
         lock (_gate)
@@ -72,11 +77,13 @@ public sealed class PageDecoder : IDisposable
                 if (_states[page] == State.Ready)
                 {
                     _states[page] = State.Taken;
-                    _slots.Release();
                     if (_errors[page] is { } error)
                     {
+                        _slots.Release();
                         throw new InvalidDataException(error.Message, error);
                     }
+
+                    _owed++;
 
                     return _images[page];
                 }
@@ -84,6 +91,19 @@ public sealed class PageDecoder : IDisposable
         }
 
         return Decode(_paths[page]);
+    }
+
+    /// <summary>Says the page last taken from the decoding thread was unloaded: the next may be decoded.</summary>
+    public void Freed()
+    {
+        lock (_gate)
+        {
+            if (_owed > 0)
+            {
+                _owed--;
+                _slots.Release();
+            }
+        }
     }
 
     private void Run(List<int> queue)

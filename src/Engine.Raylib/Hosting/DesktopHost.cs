@@ -58,6 +58,8 @@ public static class DesktopHost
             return 1;
         }
 
+        NativeHeap.MapLargeBlocksApart();
+
         // What needs no window starts before it opens: the font's image and the art's decoding, at the
         // raster scale of the last run or else of a window sized for the X screen (the window's real
         // pixels are only known once it is open).

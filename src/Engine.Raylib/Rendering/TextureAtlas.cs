@@ -190,6 +190,7 @@ public sealed class TextureAtlas : IDisposable
         var decoded = _decoder is { } decoder ? decoder.Take(p) : PageDecoder.Decode(_image.PagePaths[p]);
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded);
         Raylib_cs.Raylib.UnloadImage(decoded);
+        _decoder?.Freed();
         if (texture.Id == 0)
         {
             throw new InvalidOperationException($"Atlas page '{_image.PagePaths[p]}' could not be uploaded.");
