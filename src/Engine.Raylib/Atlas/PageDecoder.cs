@@ -23,12 +23,14 @@ public sealed class PageDecoder : IDisposable
     private readonly Exception?[] _errors;
     private readonly SemaphoreSlim _slots;
     private readonly object _gate = new();
-    private readonly Thread _thread;
+    private readonly Thread[] _threads;
+    private readonly List<int> _queue;
+    private int _next;
     private volatile bool _stopped;
     private int _owed;
 
     /// <summary>Starts decoding the pages in <paramref name="order"/> (indices into <paramref name="paths"/>).</summary>
-    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 1)
+    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 2)
     {
         _paths = paths;
         _states = new State[paths.Count];
@@ -44,8 +46,14 @@ public sealed class PageDecoder : IDisposable
             }
         }
 
-        _thread = new Thread(() => Run(queue)) { IsBackground = true, Name = "atlas pages" };
-        _thread.Start();
+        _queue = queue;
+        // As many threads as pages may wait decoded: each decodes the next page in the order once a slot is free.
+        _threads = new Thread[Math.Max(1, ahead)];
+        for (var t = 0; t < _threads.Length; t++)
+        {
+            _threads[t] = new Thread(Run) { IsBackground = true, Name = "atlas pages" };
+            _threads[t].Start();
+        }
     }
 
     /// <summary>Reads one page's image into native memory; throws when it cannot be read.</summary>
@@ -106,19 +114,27 @@ public sealed class PageDecoder : IDisposable
         }
     }
 
-    private void Run(List<int> queue)
+    private void Run()
     {
-        foreach (var p in queue)
+        while (true)
         {
             _slots.Wait();
+            int p;
             lock (_gate)
             {
-                if (_stopped || _states[p] != State.Waiting)
+                // Pages the caller already took for itself are skipped.
+                while (_next < _queue.Count && _states[_queue[_next]] != State.Waiting)
                 {
-                    _slots.Release();
-                    continue;
+                    _next++;
                 }
 
+                if (_stopped || _next >= _queue.Count)
+                {
+                    _slots.Release();
+                    return;
+                }
+
+                p = _queue[_next++];
                 _states[p] = State.Decoding;
             }
 
@@ -145,7 +161,10 @@ public sealed class PageDecoder : IDisposable
         _stopped = true;
         // Wake the thread if it waits for a slot; it then finds the flag and ends.
         _slots.Release(_states.Length + 1);
-        _thread.Join();
+        foreach (var thread in _threads)
+        {
+            thread.Join();
+        }
         lock (_gate)
         {
             for (var p = 0; p < _states.Length; p++)

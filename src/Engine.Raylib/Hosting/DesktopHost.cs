@@ -160,7 +160,7 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
-        var (catalog, image, decoder, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
+        var (catalog, image, decoder, ahead, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
             runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
@@ -169,6 +169,19 @@ public static class DesktopHost
         using var atlas = new TextureAtlas(image, scale, runtime.Log, decoder);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
         var residency = new SceneResidency(atlas);
+        if (ahead is not null)
+        {
+            // The pages the first scene drew last time go up while nothing else needs the main thread's GL,
+            // before the scene is built (which may wait for its sounds); it then gets whatever differs.
+            var expected = new bool[atlas.PageCount];
+            foreach (var p in ahead)
+            {
+                expected[p] = true;
+            }
+
+            atlas.Keep(expected);
+        }
+
         setup(runtime, catalog);
         var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
@@ -219,7 +232,7 @@ public static class DesktopHost
         }
 
         var ahead = firstScene is { } first ? FirstPages(cacheRoot, first, image) : null;
-        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths, ahead), clock.ElapsedMilliseconds, scale, failed);
+        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
     });
 
     internal static void DropPages(Task<Art> art)
@@ -586,7 +599,7 @@ public static class DesktopHost
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
 
-    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, PageDecoder? Decoder, long Milliseconds, float Scale, string? Failed);
+    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, PageDecoder? Decoder, int[]? Ahead, long Milliseconds, float Scale, string? Failed);
 
     // The process's resident memory now and at its peak, as the kernel counts them (Linux only).
     private static string PeakResident()
