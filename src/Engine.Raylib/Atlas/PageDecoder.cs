@@ -17,7 +17,7 @@ public sealed class PageDecoder : IDisposable
         Taken,
     }
 
-    private readonly IReadOnlyList<string> _paths;
+    private readonly Func<int, Raylib_cs.Image> _decode;
     private readonly State[] _states;
     private readonly Raylib_cs.Image[] _images;
     private readonly Exception?[] _errors;
@@ -29,18 +29,18 @@ public sealed class PageDecoder : IDisposable
     private volatile bool _stopped;
     private int _owed;
 
-    /// <summary>Starts decoding the pages in <paramref name="order"/> (indices into <paramref name="paths"/>).</summary>
-    public PageDecoder(IReadOnlyList<string> paths, IReadOnlyList<int> order, int ahead = 2)
+    /// <summary>Starts decoding the pages in <paramref name="order"/> with <paramref name="decode"/> (thread-safe; throws when a page cannot be read).</summary>
+    public PageDecoder(int pageCount, Func<int, Raylib_cs.Image> decode, IReadOnlyList<int> order, int ahead = 2)
     {
-        _paths = paths;
-        _states = new State[paths.Count];
-        _images = new Raylib_cs.Image[paths.Count];
-        _errors = new Exception?[paths.Count];
+        _decode = decode;
+        _states = new State[pageCount];
+        _images = new Raylib_cs.Image[pageCount];
+        _errors = new Exception?[pageCount];
         _slots = new SemaphoreSlim(Math.Max(1, ahead));
         var queue = new List<int>(order.Count);
         foreach (var p in order)
         {
-            if (p >= 0 && p < paths.Count && !queue.Contains(p))
+            if (p >= 0 && p < pageCount && !queue.Contains(p))
             {
                 queue.Add(p);
             }
@@ -54,13 +54,6 @@ public sealed class PageDecoder : IDisposable
             _threads[t] = new Thread(Run) { IsBackground = true, Name = "atlas pages" };
             _threads[t].Start();
         }
-    }
-
-    /// <summary>Reads one page's image into native memory; throws when it cannot be read.</summary>
-    public static Raylib_cs.Image Decode(string path)
-    {
-        var page = Raylib_cs.Raylib.LoadImage(path);
-        return page.Width > 0 ? page : throw new InvalidDataException($"Atlas page '{path}' could not be read.");
     }
 
     /// <summary>
@@ -98,7 +91,7 @@ public sealed class PageDecoder : IDisposable
             }
         }
 
-        return Decode(_paths[page]);
+        return _decode(page);
     }
 
     /// <summary>Says the page last taken from the decoding thread was unloaded: the next may be decoded.</summary>
@@ -140,7 +133,7 @@ public sealed class PageDecoder : IDisposable
 
             try
             {
-                _images[p] = Decode(_paths[p]);
+                _images[p] = _decode(p);
             }
             catch (Exception e) when (e is InvalidDataException or IOException)
             {

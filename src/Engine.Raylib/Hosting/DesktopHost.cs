@@ -222,7 +222,9 @@ public static class DesktopHost
         string? failed = null;
         try
         {
-            image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
+            // At the start, a cold cache's pages are rasterised as the first scene needs them and the rest in
+            // the background, so its first frame waits only for its own; a rebuild is made whole.
+            image = firstScene is null ? AtlasImage.LoadOrBuild(catalog, cacheRoot, scale) : AtlasImage.LoadOrStart(catalog, cacheRoot, scale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != fallbackRoot)
         {
@@ -232,7 +234,7 @@ public static class DesktopHost
         }
 
         var ahead = firstScene is { } first ? FirstPages(cacheRoot, first, image) : null;
-        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
+        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths.Count, image.DecodePage, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
     });
 
     internal static void DropPages(Task<Art> art)

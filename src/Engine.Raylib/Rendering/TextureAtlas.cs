@@ -187,7 +187,7 @@ public sealed class TextureAtlas : IDisposable
 
     private void Upload(int p)
     {
-        var decoded = _decoder is { } decoder ? decoder.Take(p) : PageDecoder.Decode(_image.PagePaths[p]);
+        var decoded = _decoder is { } decoder ? decoder.Take(p) : _image.DecodePage(p);
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded);
         Raylib_cs.Raylib.UnloadImage(decoded);
         _decoder?.Freed();
