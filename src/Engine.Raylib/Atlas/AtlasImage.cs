@@ -208,10 +208,10 @@ public sealed class AtlasImage
 
     /// <summary>
     /// Like <see cref="LoadOrBuild"/>, but when the atlas must be rasterised it returns at once, with every
-    /// sprite's place known: a page is rasterised when it is first decoded (<see cref="DecodePage"/>, on the
-    /// caller's thread unless the background has started it), and a background task rasterises the rest in
-    /// order, then writes the manifest and moves the folder into place. The pages are the same bytes either
-    /// way. <see cref="Completion"/> ends when the cache is written.
+    /// sprite's place known: a page is rasterised when it is first decoded (<see cref="DecodePage"/>) or
+    /// asked for ahead (<see cref="Prepare"/>), and <see cref="Finish"/> rasterises the rest in the
+    /// background, then writes the manifest and moves the folder into place. The pages are the same bytes
+    /// either way.
     /// </summary>
     public static AtlasImage LoadOrStart(SpriteCatalog catalog, string cacheRoot, float scale)
     {
@@ -223,27 +223,54 @@ public sealed class AtlasImage
         }
 
         var build = new Rasterising(catalog, scale, folder);
-        var image = new AtlasImage(folder, build.FinalPaths(), build.Rects, fromCache: false) { _build = build };
-        image.Completion = Task.Run(() =>
+        return new AtlasImage(folder, build.FinalPaths(), build.Rects, fromCache: false) { _build = build, _cacheRoot = cacheRoot, _keep = "atlas-" + art + "-" };
+    }
+
+    /// <summary>Done once every page is in the cache: at once for an atlas read from it, else after <see cref="Finish"/>.</summary>
+    public Task Completion { get; private set; } = Task.CompletedTask;
+
+    private string? _cacheRoot;
+    private string? _keep;
+    private bool _finishing;
+
+    /// <summary>Starts rasterising a page not made yet on the thread pool (pages a scene needs, side by side).</summary>
+    public void Prepare(int page)
+    {
+        if (_build is { } build)
+        {
+            lock (build.Gate)
+            {
+                build.Pages[page] ??= Task.Run(() => build.RasterisePage(page));
+            }
+        }
+    }
+
+    /// <summary>Rasterises the pages not made yet in the background, then writes the cache; returns <see cref="Completion"/>.</summary>
+    public Task Finish()
+    {
+        if (_build is not { } build || _finishing)
+        {
+            return Completion;
+        }
+
+        _finishing = true;
+        Completion = Task.Run(() =>
         {
             for (var p = 0; p < build.Layout.Pages.Count; p++)
             {
-                image.EnsurePage(p);
+                EnsurePage(p);
             }
 
             lock (build.Gate)
             {
                 build.Complete();
-                image._build = null;
+                _build = null;
             }
 
-            RemoveOthers(cacheRoot, "atlas-" + art + "-");
+            RemoveOthers(_cacheRoot!, _keep!);
         });
-        return image;
+        return Completion;
     }
-
-    /// <summary>Done once every page is in the cache (at once for an atlas read from it).</summary>
-    public Task Completion { get; private set; } = Task.CompletedTask;
 
     private Rasterising? _build;
 

@@ -188,6 +188,8 @@ public static class DesktopHost
         // Only the pages the first scene draws are uploaded; the next start decodes them ahead.
         residency.Follow(runtime.ActiveScene);
         RememberFirstPages(cacheRoot, options.FirstScene, image, atlas);
+        // A cold cache: the pages no scene drew yet are rasterised into it in the background now.
+        var cacheWritten = image.Finish();
         var ready = SinceProcessStart();
         runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
             $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} in {artMs} ms; {atlas.ResidentCount} page(s) uploaded for the first scene"));
@@ -195,16 +197,31 @@ public static class DesktopHost
         runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
             $"start-up: window open at {windowOpen:0} ms, first scene built and its art uploaded at {ready:0} ms"));
 
-        if (options.ScreenshotPath is { } path)
+        try
         {
-            return Screenshot(runtime, renderer, residency, path, options.ScreenshotAfter);
-        }
+            if (options.ScreenshotPath is { } path)
+            {
+                return Screenshot(runtime, renderer, residency, path, options.ScreenshotAfter);
+            }
 
-        var fallbackRoot = CacheFolder.Temporary(options.ShortName);
-        using var growth = options.RasterScale is null
-            ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s, null), residency.Refresh, runtime.Log)
-            : null;
-        return Loop(runtime, renderer, residency, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
+            var fallbackRoot = CacheFolder.Temporary(options.ShortName);
+            using var growth = options.RasterScale is null
+                ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s, null), residency.Refresh, runtime.Log)
+                : null;
+            return Loop(runtime, renderer, residency, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice);
+        }
+        finally
+        {
+            // The cache is finished before the program ends (a second or so at most, right after a cold start).
+            try
+            {
+                cacheWritten.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+            {
+                runtime.Log.Write($"art: the art cache could not be finished ({e.Message}); the next start rasterises it again");
+            }
+        }
     }
 
     private static void Close(PosixSignalContext signal, GameRuntime runtime)

@@ -137,6 +137,15 @@ public sealed class TextureAtlas : IDisposable
         {
             if (pages[p] && _pages[p].Id == 0)
             {
+                // Pages not rasterised yet (a cold start) are all started before the first is waited for.
+                _image.Prepare(p);
+            }
+        }
+
+        for (var p = 0; p < _pages.Length && p < pages.Length; p++)
+        {
+            if (pages[p] && _pages[p].Id == 0)
+            {
                 Upload(p);
             }
         }

@@ -117,7 +117,7 @@ public sealed class AtlasImageTests : IDisposable
             Raylib_cs.Raylib.UnloadImage(page);
         }
 
-        await started.Completion;
+        await started.Finish();
         Assert.Equal(whole.Rects.OrderBy(r => r.Key, StringComparer.Ordinal), started.Rects.OrderBy(r => r.Key, StringComparer.Ordinal));
         Assert.Equal(whole.PagePaths.Count, started.PagePaths.Count);
         for (var p = 0; p < whole.PagePaths.Count; p++)
