@@ -245,6 +245,43 @@ public sealed class AtlasImage
         }
     }
 
+    /// <summary>Drops an atlas still to be made that will not be used (a guess at the wrong scale): its temporary folder goes.</summary>
+    public void Abandon()
+    {
+        if (_build is not { } build || _finishing)
+        {
+            return;
+        }
+
+        _finishing = true;
+        Task?[] started;
+        lock (build.Gate)
+        {
+            started = [.. build.Pages];
+        }
+
+        foreach (var page in started)
+        {
+            try
+            {
+                page?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its folder goes anyway.
+            }
+        }
+
+        try
+        {
+            Directory.Delete(build.Tmp, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is lost.
+        }
+    }
+
     /// <summary>Rasterises the pages not made yet in the background, then writes the cache; returns <see cref="Completion"/>.</summary>
     public Task Finish()
     {

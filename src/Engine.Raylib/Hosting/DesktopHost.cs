@@ -259,6 +259,7 @@ public static class DesktopHost
         if (art.IsCompletedSuccessfully)
         {
             art.Result.Decoder?.Dispose();
+            art.Result.Image.Abandon();
         }
     }
 
