@@ -50,10 +50,10 @@ public sealed class AtlasImage
         FromCache = fromCache;
     }
 
-    /// <summary>The cache folder holding the pages and the manifest.</summary>
+    /// <summary>The cache folder holding the pages and the manifest (once they are all written).</summary>
     public string Folder { get; }
 
-    /// <summary>The image file of each page (QOI, straight alpha).</summary>
+    /// <summary>The image file of each page (QOI, straight alpha), once <see cref="Completion"/> is done.</summary>
     public IReadOnlyList<string> PagePaths { get; }
 
     /// <summary>Where every sprite key (and <see cref="WhiteKey"/>) lies.</summary>
@@ -196,36 +196,250 @@ public sealed class AtlasImage
 
     private static AtlasImage Build(SpriteCatalog catalog, float scale, string folder)
     {
-        var keys = catalog.Keys;
-        var sizes = new List<(int Width, int Height)>(keys.Count + 1);
-        var limit = MaxPageSize - (2 * Padding);
-        foreach (var key in keys)
+        var build = new Rasterising(catalog, scale, folder);
+        for (var p = 0; p < build.Layout.Pages.Count; p++)
         {
-            var size = catalog.Get(key).Size * scale;
-            // A picture too big for a page is rasterised smaller; drawing uses the catalogue size anyway.
-            var shrink = Math.Min(1f, Math.Min(limit / size.X, limit / size.Y));
-            sizes.Add((Math.Clamp((int)MathF.Ceiling(size.X * shrink), 1, limit), Math.Clamp((int)MathF.Ceiling(size.Y * shrink), 1, limit)));
+            build.RasterisePage(p);
         }
 
-        sizes.Add((WhiteSize, WhiteSize));
-        var layout = AtlasPacker.Pack(sizes, MaxPageSize, Padding, GroupsOf(catalog));
+        build.Complete();
+        return new AtlasImage(folder, build.FinalPaths(), build.Rects, fromCache: false);
+    }
 
-        // Page by page, each sprite rasterised straight into its place on the page: only one page's pixels
-        // (and their copy for the file) are ever in memory, however many pages the scale needs.
-        var tmp = folder + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        Directory.CreateDirectory(tmp);
-        var pageNames = new List<string>();
-        var manifest = new StringBuilder();
-        var onPage = new List<int>(sizes.Count);
-        for (var p = 0; p < layout.Pages.Count; p++)
+    /// <summary>
+    /// Like <see cref="LoadOrBuild"/>, but when the atlas must be rasterised it returns at once, with every
+    /// sprite's place known: a page is rasterised when it is first decoded (<see cref="DecodePage"/>) or
+    /// asked for ahead (<see cref="Prepare"/>), and <see cref="Finish"/> rasterises the rest in the
+    /// background, then writes the manifest and moves the folder into place. The pages are the same bytes
+    /// either way.
+    /// </summary>
+    public static AtlasImage LoadOrStart(SpriteCatalog catalog, string cacheRoot, float scale)
+    {
+        var art = ArtHash(catalog);
+        var folder = Path.Combine(cacheRoot, "atlas-" + art + "-" + scale.ToString("R", CultureInfo.InvariantCulture));
+        if (TryRead(folder) is { } cached)
         {
-            var (pw, ph) = layout.Pages[p];
+            return cached;
+        }
+
+        var build = new Rasterising(catalog, scale, folder);
+        return new AtlasImage(folder, build.FinalPaths(), build.Rects, fromCache: false) { _build = build, _cacheRoot = cacheRoot, _keep = "atlas-" + art + "-" };
+    }
+
+    /// <summary>Done once every page is in the cache: at once for an atlas read from it, else after <see cref="Finish"/>.</summary>
+    public Task Completion { get; private set; } = Task.CompletedTask;
+
+    private string? _cacheRoot;
+    private string? _keep;
+    private bool _finishing;
+
+    /// <summary>Starts rasterising a page not made yet on the thread pool (pages a scene needs, side by side).</summary>
+    public void Prepare(int page)
+    {
+        if (_build is { } build)
+        {
+            lock (build.Gate)
+            {
+                build.Pages[page] ??= Task.Run(() => build.RasterisePage(page));
+            }
+        }
+    }
+
+    /// <summary>Drops an atlas still to be made that will not be used (a guess at the wrong scale): its temporary folder goes.</summary>
+    public void Abandon()
+    {
+        if (_build is not { } build || _finishing)
+        {
+            return;
+        }
+
+        _finishing = true;
+        Task?[] started;
+        lock (build.Gate)
+        {
+            started = [.. build.Pages];
+        }
+
+        foreach (var page in started)
+        {
+            try
+            {
+                page?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its folder goes anyway.
+            }
+        }
+
+        try
+        {
+            Directory.Delete(build.Tmp, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is lost.
+        }
+    }
+
+    /// <summary>Rasterises the pages not made yet in the background, then writes the cache; returns <see cref="Completion"/>.</summary>
+    public Task Finish()
+    {
+        if (_build is not { } build || _finishing)
+        {
+            return Completion;
+        }
+
+        _finishing = true;
+        Completion = Task.Run(() =>
+        {
+            for (var p = 0; p < build.Layout.Pages.Count; p++)
+            {
+                EnsurePage(p);
+            }
+
+            lock (build.Gate)
+            {
+                build.Complete();
+                _build = null;
+            }
+
+            RemoveOthers(_cacheRoot!, _keep!);
+        });
+        return Completion;
+    }
+
+    private Rasterising? _build;
+
+    /// <summary>
+    /// Reads one page's image into native memory (the caller's to unload), rasterising it first when it is
+    /// not made yet; throws when it cannot be read.
+    /// </summary>
+    public Raylib_cs.Image DecodePage(int page)
+    {
+        if (_build is not { } build)
+        {
+            return Decode(PagePaths[page]);
+        }
+
+        EnsurePage(page);
+        // Under the build's lock: the folder is moved into place under it once every page is written.
+        lock (build.Gate)
+        {
+            return Decode(_build is null ? PagePaths[page] : build.TmpPath(page));
+        }
+    }
+
+    private static Raylib_cs.Image Decode(string path)
+    {
+        var page = Raylib_cs.Raylib.LoadImage(path);
+        return page.Width > 0 ? page : throw new InvalidDataException($"Atlas page '{path}' could not be read.");
+    }
+
+    private void EnsurePage(int page)
+    {
+        if (_build is not { } build)
+        {
+            return;
+        }
+
+        Task task;
+        var mine = false;
+        lock (build.Gate)
+        {
+            if (build.Pages[page] is { } started)
+            {
+                task = started;
+            }
+            else
+            {
+                task = new Task(() => build.RasterisePage(page));
+                build.Pages[page] = task;
+                mine = true;
+            }
+        }
+
+        if (mine)
+        {
+            task.RunSynchronously();
+        }
+
+        task.GetAwaiter().GetResult();
+    }
+
+    // An atlas being made: the layout, and each page rasterised into a temporary folder that is moved into
+    // place (with the manifest) once all are written.
+    private sealed class Rasterising
+    {
+        private readonly SpriteCatalog _catalog;
+        private readonly List<(int Width, int Height)> _sizes;
+        private readonly string _folder;
+
+        public Rasterising(SpriteCatalog catalog, float scale, string folder)
+        {
+            _catalog = catalog;
+            _folder = folder;
+            var keys = catalog.Keys;
+            _sizes = new List<(int Width, int Height)>(keys.Count + 1);
+            var limit = MaxPageSize - (2 * Padding);
+            foreach (var key in keys)
+            {
+                var size = catalog.Get(key).Size * scale;
+                // A picture too big for a page is rasterised smaller; drawing uses the catalogue size anyway.
+                var shrink = Math.Min(1f, Math.Min(limit / size.X, limit / size.Y));
+                _sizes.Add((Math.Clamp((int)MathF.Ceiling(size.X * shrink), 1, limit), Math.Clamp((int)MathF.Ceiling(size.Y * shrink), 1, limit)));
+            }
+
+            _sizes.Add((WhiteSize, WhiteSize));
+            Layout = AtlasPacker.Pack(_sizes, MaxPageSize, Padding, GroupsOf(catalog));
+            Rects = new Dictionary<string, AtlasPlacement>(StringComparer.Ordinal);
+            for (var i = 0; i < _sizes.Count; i++)
+            {
+                Rects[i == keys.Count ? WhiteKey : keys[i]] = Layout.Placements[i];
+            }
+
+            Pages = new Task?[Layout.Pages.Count];
+            Tmp = folder + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+            Directory.CreateDirectory(Tmp);
+        }
+
+        public object Gate { get; } = new();
+
+        public AtlasLayout Layout { get; }
+
+        public Dictionary<string, AtlasPlacement> Rects { get; }
+
+        public Task?[] Pages { get; }
+
+        public string Tmp { get; }
+
+        public string TmpPath(int page) => Path.Combine(Tmp, PageName(page));
+
+        public List<string> FinalPaths()
+        {
+            var paths = new List<string>(Layout.Pages.Count);
+            for (var p = 0; p < Layout.Pages.Count; p++)
+            {
+                paths.Add(Path.Combine(_folder, PageName(p)));
+            }
+
+            return paths;
+        }
+
+        private static string PageName(int page) => "page" + page.ToString(CultureInfo.InvariantCulture) + ".qoi";
+
+        // Each sprite rasterised straight into its place on the page: only one page's pixels (and their copy
+        // for the file) are in memory for each page being made, however many pages the scale needs.
+        public void RasterisePage(int p)
+        {
+            var keys = _catalog.Keys;
+            var (pw, ph) = Layout.Pages[p];
             using var page = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
             page.Erase(SKColors.Transparent);
-            onPage.Clear();
-            for (var i = 0; i < sizes.Count; i++)
+            var onPage = new List<int>();
+            for (var i = 0; i < _sizes.Count; i++)
             {
-                var r = layout.Placements[i];
+                var r = Layout.Placements[i];
                 if (r.Page != p)
                 {
                     continue;
@@ -247,49 +461,45 @@ public sealed class AtlasImage
             var rowBytes = page.RowBytes;
             Parallel.ForEach(onPage, i =>
             {
-                var r = layout.Placements[i];
-                RasteriseInto(catalog.PathOf(keys[i]), pixels + (r.Y * rowBytes) + (r.X * 4), sizes[i].Width, sizes[i].Height, rowBytes);
+                var r = Layout.Placements[i];
+                RasteriseInto(_catalog.PathOf(keys[i]), pixels + (r.Y * rowBytes) + (r.X * 4), _sizes[i].Width, _sizes[i].Height, rowBytes);
             });
 
-            var name = $"page{p}.qoi";
-            WriteQoi(page, Path.Combine(tmp, name));
-
-            pageNames.Add(name);
-            manifest.Append("page\t").Append(name).Append('\n');
+            WriteQoi(page, TmpPath(p));
         }
 
-        var rects = new Dictionary<string, AtlasPlacement>(StringComparer.Ordinal);
-        for (var i = 0; i < sizes.Count; i++)
+        public void Complete()
         {
-            var key = i == keys.Count ? WhiteKey : keys[i];
-            var r = layout.Placements[i];
-            rects[key] = r;
-            manifest.Append(CultureInfo.InvariantCulture, $"sprite\t{key}\t{r.Page}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}\n");
-        }
-
-        File.WriteAllText(Path.Combine(tmp, ManifestName), manifest.ToString());
-        try
-        {
-            if (Directory.Exists(folder))
+            var manifest = new StringBuilder();
+            for (var p = 0; p < Layout.Pages.Count; p++)
             {
-                Directory.Delete(folder, recursive: true);
+                manifest.Append("page\t").Append(PageName(p)).Append('\n');
             }
 
-            Directory.Move(tmp, folder);
-        }
-        catch (IOException)
-        {
-            // Another instance finished the same atlas first; its copy is identical.
-            Directory.Delete(tmp, recursive: true);
-        }
+            var keys = _catalog.Keys;
+            for (var i = 0; i < _sizes.Count; i++)
+            {
+                var key = i == keys.Count ? WhiteKey : keys[i];
+                var r = Layout.Placements[i];
+                manifest.Append(CultureInfo.InvariantCulture, $"sprite\t{key}\t{r.Page}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}\n");
+            }
 
-        var paths = new List<string>(pageNames.Count);
-        foreach (var n in pageNames)
-        {
-            paths.Add(Path.Combine(folder, n));
-        }
+            File.WriteAllText(Path.Combine(Tmp, ManifestName), manifest.ToString());
+            try
+            {
+                if (Directory.Exists(_folder))
+                {
+                    Directory.Delete(_folder, recursive: true);
+                }
 
-        return new AtlasImage(folder, paths, rects, fromCache: false);
+                Directory.Move(Tmp, _folder);
+            }
+            catch (IOException)
+            {
+                // Another instance finished the same atlas first; its copy is identical.
+                Directory.Delete(Tmp, recursive: true);
+            }
+        }
     }
 
     // QOI reads several times faster than PNG, for a file not much larger, and raylib decodes it natively.

@@ -5,11 +5,11 @@ using IslandKitchen.Engine.Raylib.Rendering;
 namespace IslandKitchen.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Rebuilds the atlas at a finer scale when the window grows past it: rasterised (or read from the cache)
-/// and decoded on a background task while the old pages keep drawing, then uploaded and swapped in on the
-/// main thread in one frame.
+/// Rebuilds the atlas at a finer scale when the window grows past it: rasterised page by page into the
+/// cache (or read from it) on a background task while the old pages keep drawing, then swapped in on the
+/// main thread in one frame: the old pages released, the scene's new ones decoded and uploaded one at a time.
 /// </summary>
-internal sealed class AtlasGrowth(TextureAtlas atlas, float referenceHeight, Func<float, Task<DesktopHost.Art>> start, Log log) : IDisposable
+internal sealed class AtlasGrowth(TextureAtlas atlas, float referenceHeight, Func<float, Task<DesktopHost.Art>> start, Action swapped, Log log) : IDisposable
 {
     private Task<DesktopHost.Art>? _building;
     private float _buildingScale;
@@ -49,9 +49,10 @@ internal sealed class AtlasGrowth(TextureAtlas atlas, float referenceHeight, Fun
             return;
         }
 
-        atlas.Replace(art.Image, art.Pages, art.Scale);
+        atlas.Replace(art.Image, art.Scale);
+        swapped();
         log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"art: the window grew; {art.Catalog.Count} sprites now at {art.Scale} px per unit, {(art.Image.FromCache ? "from the cache" : "rasterised")} and decoded in {art.Milliseconds} ms"));
+            $"art: the window grew; {art.Catalog.Count} sprites now at {art.Scale} px per unit, {(art.Image.FromCache ? "from the cache" : "rasterised")} in {art.Milliseconds} ms, {atlas.ResidentCount} page(s) uploaded"));
     }
 
     /// <summary>Frees the pages of a rebuild still running when the window closes.</summary>

@@ -58,13 +58,15 @@ public static class DesktopHost
             return 1;
         }
 
+        NativeHeap.MapLargeBlocksApart();
+
         // What needs no window starts before it opens: the font's image and the art's decoding, at the
         // raster scale of the last run or else of a window sized for the X screen (the window's real
         // pixels are only known once it is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
         var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
-        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess) : null;
+        var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess, options.FirstScene) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
@@ -113,7 +115,7 @@ public static class DesktopHost
                 _ = wrong.ContinueWith(static t => DropPages(t), TaskScheduler.Default);
             }
 
-            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale);
+            art = StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), scale, options.FirstScene);
             RememberRasterScale(cacheRoot, scale);
         }
 
@@ -158,35 +160,68 @@ public static class DesktopHost
 
         runtime.Audio.MasterVolume = options.Mute ? 0f : 1f;
         using var text = new TextRenderer(font.GetAwaiter().GetResult(), runtime.Log);
-        var (catalog, image, decoded, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
+        var (catalog, image, decoder, ahead, artMs, _, cacheFailed) = art.GetAwaiter().GetResult();
         if (cacheFailed is not null)
         {
             runtime.Log.Write($"art: the art cache could not be written ({cacheFailed}); it is kept in {CacheFolder.Temporary(options.ShortName)}");
         }
 
-        using var atlas = new TextureAtlas(image, decoded, scale);
+        using var atlas = new TextureAtlas(image, scale, runtime.Log, decoder);
         using var renderer = new SceneRenderer(atlas, text, runtime.Log);
-        var ready = SinceProcessStart();
-        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
-            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} and decoded in {artMs} ms"));
+        var residency = new SceneResidency(atlas);
+        if (ahead is not null)
+        {
+            // The pages the first scene drew last time go up while nothing else needs the main thread's GL,
+            // before the scene is built (which may wait for its sounds); it then gets whatever differs.
+            var expected = new bool[atlas.PageCount];
+            foreach (var p in ahead)
+            {
+                expected[p] = true;
+            }
+
+            atlas.Keep(expected);
+        }
 
         setup(runtime, catalog);
         var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
+        // Only the pages the first scene draws are uploaded; the next start decodes them ahead.
+        residency.Follow(runtime.ActiveScene);
+        RememberFirstPages(cacheRoot, options.FirstScene, image, atlas);
+        // A cold cache: the pages no scene drew yet are rasterised into it in the background now.
+        var cacheWritten = image.Finish();
+        var ready = SinceProcessStart();
+        runtime.Log.Write(string.Create(CultureInfo.InvariantCulture,
+            $"art: {catalog.Count} sprites on {atlas.PageCount} page(s) at {scale} px per unit, {(image.FromCache ? "from the cache" : "rasterised")} in {artMs} ms; {atlas.ResidentCount} page(s) uploaded for the first scene"));
         SyncScreen(runtime);
         runtime.Log.Trace(string.Create(CultureInfo.InvariantCulture,
-            $"start-up: window open at {windowOpen:0} ms, drawing ready at {ready:0} ms, first scene built at {SinceProcessStart():0} ms"));
+            $"start-up: window open at {windowOpen:0} ms, first scene built and its art uploaded at {ready:0} ms"));
 
-        if (options.ScreenshotPath is { } path)
+        try
         {
-            return Screenshot(runtime, renderer, path, options.ScreenshotAfter);
-        }
+            if (options.ScreenshotPath is { } path)
+            {
+                return Screenshot(runtime, renderer, residency, path, options.ScreenshotAfter);
+            }
 
-        var fallbackRoot = CacheFolder.Temporary(options.ShortName);
-        using var growth = options.RasterScale is null
-            ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s), runtime.Log)
-            : null;
-        return Loop(runtime, renderer, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice, startupWork);
+            var fallbackRoot = CacheFolder.Temporary(options.ShortName);
+            using var growth = options.RasterScale is null
+                ? new AtlasGrowth(atlas, options.ReferenceSize.Y, s => StartArt(options.ArtFolder, cacheRoot, fallbackRoot, s, null), residency.Refresh, runtime.Log)
+                : null;
+            return Loop(runtime, renderer, residency, growth, window, devices, replay, options.ReportFrames, options.ReplayEndNotice, startupWork);
+        }
+        finally
+        {
+            // The cache is finished before the program ends (a second or so at most, right after a cold start).
+            try
+            {
+                cacheWritten.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+            {
+                runtime.Log.Write($"art: the art cache could not be finished ({e.Message}); the next start rasterises it again");
+            }
+        }
     }
 
     private static void Close(PosixSignalContext signal, GameRuntime runtime)
@@ -195,7 +230,8 @@ public static class DesktopHost
         runtime.Quit();
     }
 
-    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale) => Task.Run(() =>
+    // With a first scene, the pages it drew at the last start are decoded ahead, in the background.
+    private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale, int? firstScene) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
         var catalog = SpriteCatalog.Scan(artFolder);
@@ -203,7 +239,9 @@ public static class DesktopHost
         string? failed = null;
         try
         {
-            image = AtlasImage.LoadOrBuild(catalog, cacheRoot, scale);
+            // At the start, a cold cache's pages are rasterised as the first scene needs them and the rest in
+            // the background, so its first frame waits only for its own; a rebuild is made whole.
+            image = firstScene is null ? AtlasImage.LoadOrBuild(catalog, cacheRoot, scale) : AtlasImage.LoadOrStart(catalog, cacheRoot, scale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && cacheRoot != fallbackRoot)
         {
@@ -212,17 +250,69 @@ public static class DesktopHost
             image = AtlasImage.LoadOrBuild(catalog, fallbackRoot, scale);
         }
 
-        return new Art(catalog, image, TextureAtlas.DecodePages(image), clock.ElapsedMilliseconds, scale, failed);
+        var ahead = firstScene is { } first ? FirstPages(cacheRoot, first, image) : null;
+        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths.Count, image.DecodePage, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
     });
 
     internal static void DropPages(Task<Art> art)
     {
         if (art.IsCompletedSuccessfully)
         {
-            foreach (var page in art.Result.Pages)
+            art.Result.Decoder?.Dispose();
+            art.Result.Image.Abandon();
+        }
+    }
+
+    private static string FirstPagesFile(string cacheRoot, int scene) =>
+        Path.Combine(cacheRoot, "first-pages-" + scene.ToString(CultureInfo.InvariantCulture) + ".txt");
+
+    // The pages the first scene uploaded at the last start with this atlas; null when unknown.
+    private static int[]? FirstPages(string cacheRoot, int scene, AtlasImage image)
+    {
+        try
+        {
+            var text = System.Text.Encoding.UTF8.GetString(Services.SmallFile.ReadAllBytes(FirstPagesFile(cacheRoot, scene), 4096)).Trim();
+            var parts = text.Split('\t');
+            if (parts.Length != 2 || parts[0] != Path.GetFileName(image.Folder))
             {
-                Raylib_cs.Raylib.UnloadImage(page);
+                return null;
             }
+
+            var pages = new List<int>();
+            foreach (var item in parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (int.TryParse(item, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) && p >= 0 && p < image.PagePaths.Count)
+                {
+                    pages.Add(p);
+                }
+            }
+
+            return pages.Count > 0 ? [.. pages] : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static void RememberFirstPages(string cacheRoot, int scene, AtlasImage image, TextureAtlas atlas)
+    {
+        var pages = new List<string>();
+        for (var p = 0; p < atlas.PageCount; p++)
+        {
+            if (atlas.IsResident(p))
+            {
+                pages.Add(p.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        try
+        {
+            File.WriteAllText(FirstPagesFile(cacheRoot, scene), Path.GetFileName(image.Folder) + "\t" + string.Join(",", pages));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only the next start's head start is lost.
         }
     }
 
@@ -262,7 +352,7 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(GameRuntime runtime, SceneRenderer renderer, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice, Task? startupWork)
+    private static int Loop(GameRuntime runtime, SceneRenderer renderer, SceneResidency residency, AtlasGrowth? growth, DesktopWindow window, Devices devices, ReplayPlayer? replay, int reportFrames, Func<bool, string>? replayEndNotice, Task? startupWork)
     {
         var clock = new FixedStepClock();
         var replayTarget = default(RenderTexture2D);
@@ -320,6 +410,8 @@ public static class DesktopHost
             }
 
             devices.Cursor.Show(runtime.Input.Cursor);
+            // A scene that just became active gets its pages before its first frame, the old scene's go.
+            residency.Follow(runtime.ActiveScene);
             stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             if (replay is null)
@@ -411,7 +503,7 @@ public static class DesktopHost
             ?? (replay.WentDifferently ? "End of the recording\nIt went differently\nfrom the recording" : "End of the recording");
     }
 
-    private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, string path, double seconds)
+    private static int Screenshot(GameRuntime runtime, SceneRenderer renderer, SceneResidency residency, string path, double seconds)
     {
         const float step = 1f / 60f;
         var frames = (int)Math.Round(seconds * 60.0);
@@ -422,6 +514,7 @@ public static class DesktopHost
         }
 
         SyncScreen(runtime);
+        residency.Follow(runtime.ActiveScene);
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
         // Read the back buffer before it is swapped away.
@@ -537,7 +630,7 @@ public static class DesktopHost
         runtime.Screen.Height = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
     }
 
-    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, Raylib_cs.Image[] Pages, long Milliseconds, float Scale, string? Failed);
+    internal readonly record struct Art(SpriteCatalog Catalog, AtlasImage Image, PageDecoder? Decoder, int[]? Ahead, long Milliseconds, float Scale, string? Failed);
 
     // The process's resident memory now and at its peak, as the kernel counts them (Linux only).
     private static string PeakResident()

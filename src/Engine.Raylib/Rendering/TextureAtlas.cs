@@ -1,26 +1,40 @@
+using System.Globalization;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Engine.Services;
 using Raylib_cs;
 
 namespace IslandKitchen.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The atlas pages on the GPU. Needs an open window; dispose before the window closes.
+/// The atlas pages on the GPU, each uploaded only while a scene can draw from it: <see cref="Keep"/> uploads
+/// the pages a scene needs and releases the others (the software renderer keeps every texture in the
+/// process's memory). A sprite asked for on a page that is not uploaded gets its page uploaded at once, and
+/// the log says so: nothing is ever drawn from a released texture. Needs an open window; dispose before the
+/// window closes.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
+    private const int WhiteSide = 4;
+    private AtlasImage _image;
     private Texture2D[] _pages;
-    private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+    private PageDecoder? _decoder;
+    private Texture2D _white;
+    private readonly Log? _log;
 
     /// <summary>
-    /// Uploads pages decoded by <see cref="DecodePages"/> (and unloads those images). Filtering is bilinear
-    /// until <see cref="GenerateMipmaps"/> is called.
+    /// An atlas with no page uploaded yet; <paramref name="decoder"/>, when given, holds pages decoded ahead
+    /// (taken by the first uploads, freed at the first <see cref="Keep"/>). Filtering is bilinear until
+    /// <see cref="GenerateMipmaps"/> is called.
     /// </summary>
-    public TextureAtlas(AtlasImage image, Raylib_cs.Image[] decoded, float rasterScale = 1f)
+    public TextureAtlas(AtlasImage image, float rasterScale = 1f, Log? log = null, PageDecoder? decoder = null)
     {
+        _image = image;
+        _pages = new Texture2D[image.PagePaths.Count];
+        _decoder = decoder;
+        _log = log;
         RasterScale = rasterScale;
-        _pages = Upload(image, decoded);
-        MapRegions(image);
+        MapWhite();
     }
 
     /// <summary>A region of plain white, for rectangles without a sprite.</summary>
@@ -29,11 +43,35 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>The number of pages.</summary>
     public int PageCount => _pages.Length;
 
+    /// <summary>Where every sprite lies (page and pixels).</summary>
+    public IReadOnlyDictionary<string, AtlasPlacement> Placements => _image.Rects;
+
+    /// <summary>How many pages are uploaded now.</summary>
+    public int ResidentCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var page in _pages)
+            {
+                n += page.Id != 0 ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Pages uploaded since the atlas was made: the first ones, again after a release, and any a sprite forced.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>Pixels per world unit the pages were rasterised at.</summary>
     public float RasterScale { get; private set; }
 
     /// <summary>Whether the pages have mipmaps and filter between them.</summary>
     public bool HasMipmaps { get; private set; }
+
+    /// <summary>Whether this page is uploaded now.</summary>
+    public bool IsResident(int page) => _pages[page].Id != 0;
 
     /// <summary>Whether sprites rasterised at <paramref name="rasterScale"/> and drawn at <paramref name="pixelsPerUnit"/> shrink below half.</summary>
     public static bool NeedsMipmaps(float pixelsPerUnit, float rasterScale) => pixelsPerUnit < rasterScale * 0.5f;
@@ -53,117 +91,182 @@ public sealed class TextureAtlas : IDisposable
         return HasMipmaps;
     }
 
-    /// <summary>The region of a sprite, if the atlas holds it.</summary>
-    public bool TryGet(Sprite sprite, out AtlasRegion region) => _regions.TryGetValue(sprite.Key, out region);
-
     /// <summary>
-    /// Decodes every page's image into memory. Needs no window and may run on any thread, so it can overlap
-    /// the window opening; throws when a page cannot be read.
+    /// The region of a sprite, if the atlas holds it. A sprite on a page that is not uploaded uploads that
+    /// page now (a pause the log reports), so it is never drawn from a released texture.
     /// </summary>
-    public static Raylib_cs.Image[] DecodePages(AtlasImage image)
+    public bool TryGet(Sprite sprite, out AtlasRegion region)
     {
-        var decoded = new Raylib_cs.Image[image.PagePaths.Count];
-        Parallel.For(0, decoded.Length, p =>
+        if (!_image.Rects.TryGetValue(sprite.Key, out var r))
         {
-            var page = Raylib_cs.Raylib.LoadImage(image.PagePaths[p]);
-            decoded[p] = page.Width > 0
-                ? page
-                : throw new InvalidDataException($"Atlas page '{image.PagePaths[p]}' could not be read.");
-        });
-        return decoded;
+            region = default;
+            return false;
+        }
+
+        var page = _pages[r.Page];
+        if (page.Id == 0)
+        {
+            _log?.Write(string.Create(CultureInfo.InvariantCulture,
+                $"art: '{sprite.Key}' is drawn from page {r.Page}, which the scene was not given; uploaded at once"));
+            Upload(r.Page);
+            page = _pages[r.Page];
+        }
+
+        float w = page.Width, h = page.Height;
+        region = new AtlasRegion(page.Id, r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
+        return true;
     }
 
     /// <summary>
-    /// Builds the mipmaps and filters between them. Software GL takes a good part of a second over a full
-    /// atlas; <see cref="EnsureMipmapsFor"/> does it only when sprites are drawn small.
+    /// Makes exactly the marked pages resident: the others are released first (so the old scene's and the
+    /// new scene's pages are never all in memory at once), then the missing ones uploaded, one decoded page at
+    /// a time, each freed right after its upload.
+    /// </summary>
+    public void Keep(ReadOnlySpan<bool> pages)
+    {
+        for (var p = 0; p < _pages.Length; p++)
+        {
+            if ((p >= pages.Length || !pages[p]) && _pages[p].Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadTexture(_pages[p]);
+                _pages[p] = default;
+            }
+        }
+
+        for (var p = 0; p < _pages.Length && p < pages.Length; p++)
+        {
+            if (pages[p] && _pages[p].Id == 0)
+            {
+                // Pages not rasterised yet (a cold start) are all started before the first is waited for.
+                _image.Prepare(p);
+            }
+        }
+
+        for (var p = 0; p < _pages.Length && p < pages.Length; p++)
+        {
+            if (pages[p] && _pages[p].Id == 0)
+            {
+                Upload(p);
+            }
+        }
+
+        // Pages decoded ahead for a scene that turned out not to need them are let go now.
+        _decoder?.Dispose();
+        _decoder = null;
+        MapWhite();
+    }
+
+    /// <summary>
+    /// Builds the mipmaps of the uploaded pages and filters between them (pages uploaded later get theirs at
+    /// once). Software GL takes a good part of a second over a full atlas; <see cref="EnsureMipmapsFor"/>
+    /// does it only when sprites are drawn small.
     /// </summary>
     public void GenerateMipmaps()
     {
         for (var p = 0; p < _pages.Length; p++)
         {
-            var texture = _pages[p];
-            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            _pages[p] = texture;
+            if (_pages[p].Id != 0)
+            {
+                var texture = _pages[p];
+                Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                _pages[p] = texture;
+            }
         }
 
         HasMipmaps = true;
     }
 
     /// <summary>
-    /// Swaps in pages rasterised at another scale (decoded by <see cref="DecodePages"/>, unloaded here) and
-    /// unloads the old ones; the regions drawn from then on are the new pages'. Mipmaps are built again
-    /// only when sprites are drawn small.
+    /// Swaps in pages rasterised at another scale, none of them uploaded yet: the old pages are released
+    /// first, so two atlases are never in memory at once; the next <see cref="Keep"/> uploads the new pages the
+    /// scene needs, one decoded page at a time. Mipmaps are built again only when sprites are drawn small.
     /// </summary>
-    public void Replace(AtlasImage image, Raylib_cs.Image[] decoded, float rasterScale)
+    public void Replace(AtlasImage image, float rasterScale)
     {
-        // The old pages go first, so two atlases never sit in memory at once; no frame is drawn in between.
-        foreach (var page in _pages)
-        {
-            Raylib_cs.Raylib.UnloadTexture(page);
-        }
-
-        _pages = Upload(image, decoded);
-        MapRegions(image);
+        // The new atlas's pages need not line up with the old ones: the scene's pages are worked out again
+        // from its sprites by the next Keep.
+        Keep([]);
+        _image = image;
+        _pages = new Texture2D[image.PagePaths.Count];
         RasterScale = rasterScale;
         HasMipmaps = false;
+        MapWhite();
     }
 
-    private static Texture2D[] Upload(AtlasImage image, Raylib_cs.Image[] decoded)
+    private void Upload(int p)
     {
-        var pages = new Texture2D[decoded.Length];
-        for (var p = 0; p < pages.Length; p++)
+        var decoded = _decoder is { } decoder ? decoder.Take(p) : _image.DecodePage(p);
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded);
+        Raylib_cs.Raylib.UnloadImage(decoded);
+        _decoder?.Freed();
+        if (texture.Id == 0)
         {
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded[p]);
-            Raylib_cs.Raylib.UnloadImage(decoded[p]);
-            if (texture.Id == 0)
+            throw new InvalidOperationException($"Atlas page '{_image.PagePaths[p]}' could not be uploaded.");
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (HasMipmaps)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+
+        _pages[p] = texture;
+        Uploads++;
+        MapWhite();
+    }
+
+    // The white block lies on one page; while that page is not uploaded, plain rectangles (and raylib's own
+    // shapes) draw from a tiny white texture of their own, a texture switch the scene then makes anyway.
+    private void MapWhite()
+    {
+        var r = _image.Rects[AtlasImage.WhiteKey];
+        var page = _pages[r.Page];
+        Rectangle shapes;
+        if (page.Id != 0)
+        {
+            float w = page.Width, h = page.Height;
+            // Sample the middle of the white block so filtering never reaches its edge.
+            var (u, v) = ((r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h);
+            White = new AtlasRegion(page.Id, u, v, u, v);
+            shapes = new Rectangle(r.X + 1, r.Y + 1, r.Width - 2, r.Height - 2);
+        }
+        else
+        {
+            if (_white.Id == 0)
             {
-                for (var q = 0; q < p; q++)
-                {
-                    Raylib_cs.Raylib.UnloadTexture(pages[q]);
-                }
-
-                for (var q = p + 1; q < decoded.Length; q++)
-                {
-                    Raylib_cs.Raylib.UnloadImage(decoded[q]);
-                }
-
-                throw new InvalidOperationException($"Atlas page '{image.PagePaths[p]}' could not be uploaded.");
+                var image = Raylib_cs.Raylib.GenImageColor(WhiteSide, WhiteSide, Raylib_cs.Color.White);
+                _white = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                Raylib_cs.Raylib.UnloadImage(image);
             }
 
-            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            pages[p] = texture;
+            page = _white;
+            White = new AtlasRegion(page.Id, 0.5f, 0.5f, 0.5f, 0.5f);
+            shapes = new Rectangle(1, 1, WhiteSide - 2, WhiteSide - 2);
         }
 
-        return pages;
-    }
-
-    private void MapRegions(AtlasImage image)
-    {
-        _regions.Clear();
-        foreach (var (key, r) in image.Rects)
-        {
-            var page = _pages[r.Page];
-            float w = page.Width, h = page.Height;
-            _regions[key] = key == AtlasImage.WhiteKey
-                // Sample the middle of the white block so filtering never reaches its edge.
-                ? new AtlasRegion(page.Id, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h, (r.X + (r.Width / 2f)) / w, (r.Y + (r.Height / 2f)) / h)
-                : new AtlasRegion(page.Id, r.X / w, r.Y / h, (r.X + r.Width) / w, (r.Y + r.Height) / h);
-        }
-
-        White = _regions[AtlasImage.WhiteKey];
-        var first = image.Rects[AtlasImage.WhiteKey];
-        // Raylib's own shapes then draw from the atlas too and do not break the batch.
-        Raylib_cs.Raylib.SetShapesTexture(_pages[first.Page], new Rectangle(first.X + 1, first.Y + 1, first.Width - 2, first.Height - 2));
+        // Raylib's own shapes then draw from the same texture and do not break the batch.
+        Raylib_cs.Raylib.SetShapesTexture(page, shapes);
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
+        _decoder?.Dispose();
+        _decoder = null;
         foreach (var page in _pages)
         {
-            Raylib_cs.Raylib.UnloadTexture(page);
+            if (page.Id != 0)
+            {
+                Raylib_cs.Raylib.UnloadTexture(page);
+            }
+        }
+
+        if (_white.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadTexture(_white);
         }
     }
 }

@@ -1,4 +1,6 @@
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Game.Content;
+using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
 using IslandKitchen.Game.Menus;
@@ -35,5 +37,13 @@ public static class IslandKitchenGame
         KitchenOptions.Build(scene, saved);
         scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
+        // The house advert's card is made when it shows, over the day's end: its art is got ready with the kitchen's.
+        var cards = new List<Engine.Rendering.Sprite>();
+        foreach (var key in HouseAdverts.CardArt)
+        {
+            cards.Add(GameArt.Get(key));
+        }
+
+        scene.CreateObject("Advert Card Art").AddComponent(new Engine.Rendering.LaterSprites(cards));
     }
 }

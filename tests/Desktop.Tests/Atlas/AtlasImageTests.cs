@@ -1,6 +1,7 @@
 using IslandKitchen.Desktop.Tests.Support;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Rendering;
+using IslandKitchen.Game.Content;
 
 namespace IslandKitchen.Desktop.Tests.Atlas;
 
@@ -96,5 +97,36 @@ public sealed class AtlasImageTests : IDisposable
         var width = AtlasImage.MaxPageSize - (2 * AtlasImage.Padding);
         Assert.Equal(width, huge.Width);
         Assert.InRange(huge.Height, (width / 3) - 2, (width / 3) + 1);
+    }
+
+    // A cold start rasterises the pages its first scene needs on the spot and the rest in the background:
+    // the cache it leaves must be the one a whole build writes, byte for byte.
+    [Fact]
+    public async Task Pages_made_as_they_are_asked_for_and_in_the_background_are_the_bytes_of_a_whole_build()
+    {
+        var catalog = GameArt.Sprites;
+        var whole = AtlasImage.LoadOrBuild(catalog, Path.Combine(_temp.Path, "whole"), 0.25f);
+        var started = AtlasImage.LoadOrStart(catalog, Path.Combine(_temp.Path, "started"), 0.25f);
+        Assert.False(started.FromCache);
+        Assert.True(started.PagePaths.Count > 2);
+
+        // The last page first and then the second, as a scene that draws from those would ask.
+        foreach (var p in new[] { started.PagePaths.Count - 1, 1 })
+        {
+            var page = started.DecodePage(p);
+            Raylib_cs.Raylib.UnloadImage(page);
+        }
+
+        await started.Finish();
+        Assert.Equal(whole.Rects.OrderBy(r => r.Key, StringComparer.Ordinal), started.Rects.OrderBy(r => r.Key, StringComparer.Ordinal));
+        Assert.Equal(whole.PagePaths.Count, started.PagePaths.Count);
+        for (var p = 0; p < whole.PagePaths.Count; p++)
+        {
+            Assert.True(File.ReadAllBytes(whole.PagePaths[p]).AsSpan().SequenceEqual(File.ReadAllBytes(started.PagePaths[p])), $"page {p} differs");
+        }
+
+        Assert.Equal(File.ReadAllText(Path.Combine(whole.Folder, "atlas.txt")), File.ReadAllText(Path.Combine(started.Folder, "atlas.txt")));
+        Assert.Single(Directory.GetDirectories(Path.Combine(_temp.Path, "started")));
+        Assert.True(AtlasImage.LoadOrStart(catalog, Path.Combine(_temp.Path, "started"), 0.25f).FromCache);
     }
 }
