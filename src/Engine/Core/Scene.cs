@@ -515,7 +515,7 @@ public sealed class Scene
         }
     }
 
-    internal void OnUpdateReadyChanged(bool ready) => _updates.OnReadyChanged(ready);
+    internal void OnUpdateReadyChanged(Component component, bool ready) => _updates.OnReadyChanged(component, ready);
 
     /// <summary>Notes a component whose updates sleep until one of <paramref name="wake"/>.</summary>
     internal void AddSleeper(Component component, UpdateWake wake) => _sleepers.Add((component, wake));

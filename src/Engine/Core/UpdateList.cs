@@ -21,6 +21,12 @@ internal sealed class UpdateList(Scene scene)
     private (Component Component, Action Update)[] _ready = [];
     private int _readyCount;
     private bool _readyDirty;
+
+    // Updatables whose readiness changed since the last walk, put in or taken out of the ready list in place
+    // before the next one; past this many, or after a sweep, the list is rebuilt instead.
+    private const int MaxPending = 8;
+    private readonly Component?[] _pending = new Component?[MaxPending];
+    private int _pendingCount;
     private bool _updating;
     private bool _becameReadyWhileUpdating;
 
@@ -40,10 +46,21 @@ internal sealed class UpdateList(Scene scene)
         }
     }
 
-    public void OnReadyChanged(bool ready)
+    public void OnReadyChanged(Component component, bool ready)
     {
-        _readyDirty = true;
         _becameReadyWhileUpdating |= ready && _updating;
+        if (_readyDirty)
+        {
+            return;
+        }
+
+        if (_pendingCount == MaxPending)
+        {
+            _readyDirty = true;
+            return;
+        }
+
+        _pending[_pendingCount++] = component;
     }
 
     /// <summary>Counts an updatable whose object was removed: the next <see cref="Sweep"/> takes it out.</summary>
@@ -54,6 +71,10 @@ internal sealed class UpdateList(Scene scene)
         if (_readyDirty)
         {
             RebuildReady();
+        }
+        else if (_pendingCount > 0)
+        {
+            ApplyPending();
         }
 
         var count = _updatables.Count;
@@ -113,6 +134,8 @@ internal sealed class UpdateList(Scene scene)
     private void RebuildReady()
     {
         _readyDirty = false;
+        Array.Clear(_pending, 0, _pendingCount);
+        _pendingCount = 0;
         var n = 0;
         foreach (var entry in _updatables)
         {
@@ -124,6 +147,96 @@ internal sealed class UpdateList(Scene scene)
 
         Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
         _readyCount = n;
+    }
+
+    // Each changed one goes in or out at its place in the order (the ready list is in order of sequence
+    // numbers, as the whole list is), as a rebuild would put it; one that changed back is left as it is.
+    private void ApplyPending()
+    {
+        for (var k = 0; k < _pendingCount; k++)
+        {
+            var c = _pending[k]!;
+            _pending[k] = null;
+            var at = ReadyPlaceOf(c.Sequence, out var listed);
+            if (c.UpdateReady && !listed && !c.GameObject.IsDestroyed)
+            {
+                if (_readyCount == _ready.Length)
+                {
+                    // Cannot happen while the ready list is sized with the whole list; rebuild to be safe.
+                    _pendingCount = 0;
+                    RebuildReady();
+                    return;
+                }
+
+                Array.Copy(_ready, at, _ready, at + 1, _readyCount - at);
+                _ready[at] = (c, UpdateOf(c));
+                _readyCount++;
+            }
+            else if (!c.UpdateReady && listed)
+            {
+                _readyCount--;
+                Array.Copy(_ready, at + 1, _ready, at, _readyCount - at);
+                _ready[_readyCount] = default;
+            }
+        }
+
+        _pendingCount = 0;
+    }
+
+    // Where the ready list holds, or would hold, the component with this sequence number.
+    private int ReadyPlaceOf(long sequence, out bool listed)
+    {
+        var lo = 0;
+        var hi = _readyCount - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _ready[mid].Component.Sequence;
+            if (s == sequence)
+            {
+                listed = true;
+                return mid;
+            }
+
+            if (s < sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        listed = false;
+        return lo;
+    }
+
+    // The bound step of an updatable, from the whole list (in order of sequence numbers).
+    private Action UpdateOf(Component c)
+    {
+        var lo = 0;
+        var hi = _updatables.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _updatables[mid].Component.Sequence;
+            if (s == c.Sequence)
+            {
+                return _updatables[mid].Update;
+            }
+
+            if (s < c.Sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        throw new InvalidOperationException("An updatable outside the update list became ready.");
     }
 
     // The rest of the walk after the component with this sequence number, over the first count updatables.
@@ -202,6 +315,8 @@ internal sealed class UpdateList(Scene scene)
     public void Clear()
     {
         _removed = 0;
+        Array.Clear(_pending);
+        _pendingCount = 0;
         _updatables.Clear();
         Array.Clear(_ready);
         _readyCount = 0;
