@@ -153,6 +153,40 @@ public class UpdateWalkTests
     }
 
     [Fact]
+    public void An_update_asleep_until_a_touch_begins_or_the_hover_changes_runs_again_in_the_frame_it_happens()
+    {
+        var log = new List<string>();
+        var pointer = new ScriptedPointer { IsMouse = true };
+        using var rt = new GameRuntime(new RuntimeOptions { Seed = 1, Pointer = pointer });
+        rt.RegisterScene(0, "Test", s =>
+        {
+            s.CreateObject("A").AddComponent<Sleeper>().Init("A", UpdateWake.None, log);
+            s.CreateObject("T").AddComponent<Sleeper>().Init("T", UpdateWake.TouchBegan, log);
+            s.CreateObject("H").AddComponent<Sleeper>().Init("H", UpdateWake.HoverChanged, log);
+        });
+        rt.LoadSceneNow(0);
+        rt.Input.Hover = pointer;
+        string Frame(Action? before = null)
+        {
+            before?.Invoke();
+            log.Clear();
+            rt.Frames(1);
+            return string.Join(' ', log);
+        }
+
+        Assert.Equal("A T H", Frame());
+        Assert.Equal("A", Frame());
+        Assert.Equal("A H", Frame(() => pointer.MoveTo(new(10f, 10f))));
+        Assert.Equal("A", Frame(() => pointer.MoveTo(new(20f, 10f))));
+        Assert.Equal("A T", Frame(() => pointer.Press(new(20f, 10f))));
+        Assert.Equal("A", Frame(() => pointer.MoveTo(new(30f, 10f))));
+        Assert.Equal("A", Frame(pointer.Release));
+        Assert.Equal("A H", Frame(pointer.Leave));
+        Assert.Equal("A", Frame());
+        Assert.Equal("A T", Frame(() => { pointer.Press(new(5f, 5f)); pointer.Release(); }));
+    }
+
+    [Fact]
     public void Updates_that_sleep_and_are_woken_at_random_run_on_the_steps_and_in_the_order_a_plain_model_gives()
     {
         // Sixteen objects alternate a walker that never sleeps with a sleeper that sleeps after each update.
