@@ -27,8 +27,8 @@ public static class Eases
             return 1f;
         }
 
-        // The default ease in the stepping loop itself; the rest behind one call.
-        return ease == Ease.OutQuad ? -t * (t - 2f) : Between(ease, t, duration);
+        // The default ease and the linear one in the stepping loop itself; the rest behind one call.
+        return ease == Ease.OutQuad ? -t * (t - 2f) : ease == Ease.Linear ? t : Between(ease, t, duration);
     }
 
     private static float Between(Ease ease, float t, float duration)
