@@ -7,8 +7,9 @@ namespace IslandKitchen.Engine.Core;
 /// A scene's updatable components in the order they were added, and the walk that updates them each frame.
 /// </summary>
 /// <remarks>
-/// The walk visits a ready list (those started, enabled and on a live object), rebuilt only when one becomes
-/// ready or stops being so, and sized with the whole list so that a rebuild never allocates. One stopped by an
+/// The walk visits a ready list (those started, enabled and on a live object, and a few that were until lately),
+/// kept in order as they change and rebuilt after a sweep, sized with the whole list so that a rebuild never
+/// allocates. One stopped by an
 /// earlier update in the same walk is left out; one made ready by an earlier update is updated in this walk when
 /// it comes later in the order; one added during the walk waits for the next frame.
 /// </remarks>
@@ -27,6 +28,10 @@ internal sealed class UpdateList(Scene scene)
     private const int MaxPending = 8;
     private readonly Component?[] _pending = new Component?[MaxPending];
     private int _pendingCount;
+
+    // Entries of the ready list left in place though no longer ready (about how many), up to this many.
+    private const int MaxStale = 16;
+    private int _stale;
     private bool _updating;
     private bool _becameReadyWhileUpdating;
 
@@ -134,6 +139,7 @@ internal sealed class UpdateList(Scene scene)
     private void RebuildReady()
     {
         _readyDirty = false;
+        _stale = 0;
         Array.Clear(_pending, 0, _pendingCount);
         _pendingCount = 0;
         var n = 0;
@@ -149,8 +155,8 @@ internal sealed class UpdateList(Scene scene)
         _readyCount = n;
     }
 
-    // Each changed one goes in or out at its place in the order (the ready list is in order of sequence
-    // numbers, as the whole list is), as a rebuild would put it; one that changed back is left as it is.
+    // Each one newly ready goes in at its place in the order (the ready list is in order of sequence numbers,
+    // as the whole list is), as a rebuild would put it; one no longer ready stays where it is, passed over.
     private void ApplyPending()
     {
         for (var k = 0; k < _pendingCount; k++)
@@ -163,7 +169,6 @@ internal sealed class UpdateList(Scene scene)
                 if (_readyCount == _ready.Length)
                 {
                     // Cannot happen while the ready list is sized with the whole list; rebuild to be safe.
-                    _pendingCount = 0;
                     RebuildReady();
                     return;
                 }
@@ -174,9 +179,17 @@ internal sealed class UpdateList(Scene scene)
             }
             else if (!c.UpdateReady && listed)
             {
-                _readyCount--;
-                Array.Copy(_ready, at + 1, _ready, at, _readyCount - at);
-                _ready[_readyCount] = default;
+                // Left in its place, which the walk passes over as it asks each one whether it is ready: one
+                // that sleeps and wakes often then moves nothing. A few such are taken out by the next rebuild.
+                if (++_stale > MaxStale)
+                {
+                    RebuildReady();
+                    return;
+                }
+            }
+            else if (c.UpdateReady && listed && _stale > 0)
+            {
+                _stale--;
             }
         }
 
@@ -315,6 +328,7 @@ internal sealed class UpdateList(Scene scene)
     public void Clear()
     {
         _removed = 0;
+        _stale = 0;
         Array.Clear(_pending);
         _pendingCount = 0;
         _updatables.Clear();

@@ -81,7 +81,16 @@ public sealed class DayNightTimer : Component, IUpdatable
             return;
         }
 
-        var seconds = Math.Clamp((int)MathF.Ceiling(_clock.TimeLeft), 0, _lastText);
+        // The whole second shown stays while the time left is above the one below it and not above it: most
+        // frames need no rounding.
+        var left = _clock.TimeLeft;
+        var shown = _shownSeconds;
+        if (shown > 0 && shown < _lastText && left > shown - 1 && left <= shown)
+        {
+            return;
+        }
+
+        var seconds = Math.Clamp((int)MathF.Ceiling(left), 0, _lastText);
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;

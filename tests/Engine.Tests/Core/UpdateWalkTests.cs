@@ -189,7 +189,7 @@ public class UpdateWalkTests
     [Fact]
     public void Updates_that_sleep_and_are_woken_at_random_run_on_the_steps_and_in_the_order_a_plain_model_gives()
     {
-        // Sixteen objects alternate a walker that never sleeps with a sleeper that sleeps after each update.
+        // Forty-eight objects alternate a walker that never sleeps with a sleeper that sleeps after each update.
         // Before a frame some sleepers are woken by a call; during it each walker may wake some, earlier or
         // later in the order. Few wakes a frame or many (more than the walk takes in place at once) alike,
         // the updates must be those of the model: a sleeper runs when it is awake as the walk reaches it.
@@ -198,7 +198,7 @@ public class UpdateWalkTests
         var sleepers = new List<Sleeper>();
         using var rt = Harness.Open(s =>
         {
-            for (var i = 0; i < 16; i++)
+            for (var i = 0; i < 48; i++)
             {
                 var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 var obj = s.CreateObject(name);
