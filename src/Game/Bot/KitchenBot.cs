@@ -46,6 +46,9 @@ public sealed class KitchenBot : Component, IUpdatable
     private float _panY;
     private bool _spotsRead;
 
+    private readonly string?[] _slotNames = new string?[Counter.Slots];
+    private readonly int[] _slotDishes = new int[Counter.Slots];
+
     // The first burnt piece in the jerk area as this look's reading of the orders found it, or null.
     private GameObject? _burntPiece;
     private int _idleFrames;
@@ -355,9 +358,10 @@ public sealed class KitchenBot : Component, IUpdatable
             }
         }
 
-        foreach (var dish in _counter.ItemsOnCounter)
+        var slots = _counter.ItemsOnCounter;
+        for (var s = 0; s < slots.Length; s++)
         {
-            if (dish is not null && DishIndex(dish.Name) is var d and >= 0)
+            if (slots[s] is { } dish && CounterDishIndex(s, dish.Name) is var d and >= 0)
             {
                 _supply[d]++;
             }
@@ -690,6 +694,24 @@ public sealed class KitchenBot : Component, IUpdatable
         }
 
         return Array.IndexOf(names, dish);
+    }
+
+    // The dish a counter slot's name is, worked out again only when the slot holds another name: a dish keeps
+    // its name, and the answer depends on the name alone.
+    private int CounterDishIndex(int slot, string name)
+    {
+        if (slot >= _slotNames.Length)
+        {
+            return DishIndex(name);
+        }
+
+        if (!ReferenceEquals(_slotNames[slot], name))
+        {
+            _slotNames[slot] = name;
+            _slotDishes[slot] = DishIndex(name);
+        }
+
+        return _slotDishes[slot];
     }
 
     private static int DishIndex(string objectName)
