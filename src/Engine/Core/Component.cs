@@ -112,7 +112,7 @@ public abstract class Component
         UpdateReady = ready;
         if (IsUpdatable)
         {
-            GameObject.Scene.OnUpdateReadyChanged(ready);
+            GameObject.Scene.OnUpdateReadyChanged(this, ready);
         }
     }
 

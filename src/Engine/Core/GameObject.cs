@@ -29,6 +29,10 @@ public sealed class GameObject
     private int _worldVersion;
     private int _parentVersionUsed;
 
+    // The scene's transform epoch at which this matrix and every parent's were last found current: until any
+    // transform in the scene is set again, asking again walks no chain.
+    private long _checkedEpoch = -1;
+
     internal GameObject(Scene scene, string name)
     {
         Scene = scene;
@@ -130,16 +134,17 @@ public sealed class GameObject
         }
         set
         {
-            MarkWorldDirty();
             if (_parent is null)
             {
                 _localPosition = value;
+                MarkWorldDirty();
                 return;
             }
 
             Matrix3x2.Invert(_parent.LocalToWorld, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
             _localPosition = new Vector3(p, value.Z - _parent.WorldZ());
+            MarkWorldDirty();
         }
     }
 
@@ -195,16 +200,27 @@ public sealed class GameObject
     private void MarkWorldDirty()
     {
         _worldDirty = true;
+        Scene.TransformEpoch++;
         if (CarriesColliders)
         {
             Scene.PhysicsPart.NoteMoved(this);
         }
     }
 
-    // Each level reads its parent's cached matrix in place, so a deep chain is not copied up at every level.
     private void RefreshWorld()
     {
-        if (_parent is null)
+        var epoch = Scene.TransformEpoch;
+        if (_checkedEpoch != epoch)
+        {
+            RefreshWorld(epoch);
+        }
+    }
+
+    // Each level reads its parent's cached matrix in place, so a deep chain is not copied up at every level.
+    private void RefreshWorld(long epoch)
+    {
+        var parent = _parent;
+        if (parent is null)
         {
             if (_worldDirty)
             {
@@ -212,18 +228,24 @@ public sealed class GameObject
                 _worldDirty = false;
                 _worldVersion++;
             }
-
-            return;
         }
-
-        _parent.RefreshWorld();
-        if (_worldDirty || _parentVersionUsed != _parent._worldVersion)
+        else
         {
-            _world = LocalMatrix() * _parent._world;
-            _parentVersionUsed = _parent._worldVersion;
-            _worldDirty = false;
-            _worldVersion++;
+            if (parent._checkedEpoch != epoch)
+            {
+                parent.RefreshWorld(epoch);
+            }
+
+            if (_worldDirty || _parentVersionUsed != parent._worldVersion)
+            {
+                _world = LocalMatrix() * parent._world;
+                _parentVersionUsed = parent._worldVersion;
+                _worldDirty = false;
+                _worldVersion++;
+            }
         }
+
+        _checkedEpoch = epoch;
     }
 
     private Matrix3x2 LocalMatrix()
@@ -316,11 +338,11 @@ public sealed class GameObject
             Position = world;
             EulerAngles = worldEuler;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            MarkWorldDirty();
             _localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
+            MarkWorldDirty();
         }
 
         Scene.OnActiveChanged(this);

@@ -80,6 +80,9 @@ public sealed class Scene
     /// </summary>
     internal int LayoutVersion { get; private set; }
 
+    /// <summary>Counts every setting of a transform in the scene: a world matrix found current at one count is current until it changes.</summary>
+    internal long TransformEpoch;
+
     /// <summary>Notes a change that a walk of the hierarchy would see (see <see cref="LayoutVersion"/>).</summary>
     internal void NoteLayoutChanged() => LayoutVersion++;
 
@@ -512,7 +515,7 @@ public sealed class Scene
         }
     }
 
-    internal void OnUpdateReadyChanged(bool ready) => _updates.OnReadyChanged(ready);
+    internal void OnUpdateReadyChanged(Component component, bool ready) => _updates.OnReadyChanged(component, ready);
 
     /// <summary>Notes a component whose updates sleep until one of <paramref name="wake"/>.</summary>
     internal void AddSleeper(Component component, UpdateWake wake) => _sleepers.Add((component, wake));

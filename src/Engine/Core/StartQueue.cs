@@ -63,7 +63,14 @@ internal sealed class StartQueue
 
             _batch.AddRange(_pending);
             _pending.Clear();
-            _batch.Sort(_order);
+
+            // Mostly queued in creation order with no stated ranks between: then there is nothing to sort (the
+            // order is total, so a sort would give the same).
+            if (!InOrder(_batch))
+            {
+                _batch.Sort(_order);
+            }
+
             foreach (var c in _batch)
             {
                 if (c.Started || c.GameObject.IsDestroyed)
@@ -89,6 +96,19 @@ internal sealed class StartQueue
             }
 
             _batch.Clear();
+        }
+
+        return true;
+    }
+
+    private bool InOrder(List<Component> batch)
+    {
+        for (var i = 1; i < batch.Count; i++)
+        {
+            if (_comparer.Compare(batch[i - 1], batch[i]) > 0)
+            {
+                return false;
+            }
         }
 
         return true;

@@ -7,8 +7,9 @@ namespace IslandKitchen.Engine.Core;
 /// A scene's updatable components in the order they were added, and the walk that updates them each frame.
 /// </summary>
 /// <remarks>
-/// The walk visits a ready list (those started, enabled and on a live object), rebuilt only when one becomes
-/// ready or stops being so, and sized with the whole list so that a rebuild never allocates. One stopped by an
+/// The walk visits a ready list (those started, enabled and on a live object, and a few that were until lately),
+/// kept in order as they change and rebuilt after a sweep, sized with the whole list so that a rebuild never
+/// allocates. One stopped by an
 /// earlier update in the same walk is left out; one made ready by an earlier update is updated in this walk when
 /// it comes later in the order; one added during the walk waits for the next frame.
 /// </remarks>
@@ -21,6 +22,16 @@ internal sealed class UpdateList(Scene scene)
     private (Component Component, Action Update)[] _ready = [];
     private int _readyCount;
     private bool _readyDirty;
+
+    // Updatables whose readiness changed since the last walk, put in or taken out of the ready list in place
+    // before the next one; past this many, or after a sweep, the list is rebuilt instead.
+    private const int MaxPending = 8;
+    private readonly Component?[] _pending = new Component?[MaxPending];
+    private int _pendingCount;
+
+    // Entries of the ready list left in place though no longer ready (about how many), up to this many.
+    private const int MaxStale = 16;
+    private int _stale;
     private bool _updating;
     private bool _becameReadyWhileUpdating;
 
@@ -40,10 +51,21 @@ internal sealed class UpdateList(Scene scene)
         }
     }
 
-    public void OnReadyChanged(bool ready)
+    public void OnReadyChanged(Component component, bool ready)
     {
-        _readyDirty = true;
         _becameReadyWhileUpdating |= ready && _updating;
+        if (_readyDirty)
+        {
+            return;
+        }
+
+        if (_pendingCount == MaxPending)
+        {
+            _readyDirty = true;
+            return;
+        }
+
+        _pending[_pendingCount++] = component;
     }
 
     /// <summary>Counts an updatable whose object was removed: the next <see cref="Sweep"/> takes it out.</summary>
@@ -54,6 +76,10 @@ internal sealed class UpdateList(Scene scene)
         if (_readyDirty)
         {
             RebuildReady();
+        }
+        else if (_pendingCount > 0)
+        {
+            ApplyPending();
         }
 
         var count = _updatables.Count;
@@ -113,6 +139,9 @@ internal sealed class UpdateList(Scene scene)
     private void RebuildReady()
     {
         _readyDirty = false;
+        _stale = 0;
+        Array.Clear(_pending, 0, _pendingCount);
+        _pendingCount = 0;
         var n = 0;
         foreach (var entry in _updatables)
         {
@@ -124,6 +153,103 @@ internal sealed class UpdateList(Scene scene)
 
         Array.Clear(_ready, n, _readyCount > n ? _readyCount - n : 0);
         _readyCount = n;
+    }
+
+    // Each one newly ready goes in at its place in the order (the ready list is in order of sequence numbers,
+    // as the whole list is), as a rebuild would put it; one no longer ready stays where it is, passed over.
+    private void ApplyPending()
+    {
+        for (var k = 0; k < _pendingCount; k++)
+        {
+            var c = _pending[k]!;
+            _pending[k] = null;
+            var at = ReadyPlaceOf(c.Sequence, out var listed);
+            if (c.UpdateReady && !listed && !c.GameObject.IsDestroyed)
+            {
+                if (_readyCount == _ready.Length)
+                {
+                    // Cannot happen while the ready list is sized with the whole list; rebuild to be safe.
+                    RebuildReady();
+                    return;
+                }
+
+                Array.Copy(_ready, at, _ready, at + 1, _readyCount - at);
+                _ready[at] = (c, UpdateOf(c));
+                _readyCount++;
+            }
+            else if (!c.UpdateReady && listed)
+            {
+                // Left in its place, which the walk passes over as it asks each one whether it is ready: one
+                // that sleeps and wakes often then moves nothing. A few such are taken out by the next rebuild.
+                if (++_stale > MaxStale)
+                {
+                    RebuildReady();
+                    return;
+                }
+            }
+            else if (c.UpdateReady && listed && _stale > 0)
+            {
+                _stale--;
+            }
+        }
+
+        _pendingCount = 0;
+    }
+
+    // Where the ready list holds, or would hold, the component with this sequence number.
+    private int ReadyPlaceOf(long sequence, out bool listed)
+    {
+        var lo = 0;
+        var hi = _readyCount - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _ready[mid].Component.Sequence;
+            if (s == sequence)
+            {
+                listed = true;
+                return mid;
+            }
+
+            if (s < sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        listed = false;
+        return lo;
+    }
+
+    // The bound step of an updatable, from the whole list (in order of sequence numbers).
+    private Action UpdateOf(Component c)
+    {
+        var lo = 0;
+        var hi = _updatables.Count - 1;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            var s = _updatables[mid].Component.Sequence;
+            if (s == c.Sequence)
+            {
+                return _updatables[mid].Update;
+            }
+
+            if (s < c.Sequence)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        throw new InvalidOperationException("An updatable outside the update list became ready.");
     }
 
     // The rest of the walk after the component with this sequence number, over the first count updatables.
@@ -202,6 +328,9 @@ internal sealed class UpdateList(Scene scene)
     public void Clear()
     {
         _removed = 0;
+        _stale = 0;
+        Array.Clear(_pending);
+        _pendingCount = 0;
         _updatables.Clear();
         Array.Clear(_ready);
         _readyCount = 0;

@@ -18,4 +18,10 @@ public enum UpdateWake
 
     /// <summary>The component itself, through <see cref="Component.WakeUpdatesNow"/>, when an event gives it work.</summary>
     Called = 8,
+
+    /// <summary>The mouse began or stopped hovering over the window (see <c>InputSystem.IsHovering</c>).</summary>
+    HoverChanged = 16,
+
+    /// <summary>A touch began in this frame.</summary>
+    TouchBegan = 32,
 }

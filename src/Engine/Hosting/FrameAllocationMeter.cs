@@ -57,10 +57,37 @@ public sealed class FrameAllocationMeter
     public void Next(Scene? scene)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        Count(scene, allocated);
-        _scene = scene;
-        Note(scene);
+        var used = allocated - _allocated;
         _allocated = allocated;
+        Frames++;
+        Bytes += used;
+
+        // Each count read once, compared with the one noted at the frame's start and noted for the next.
+        bool unchanged;
+        if (scene is null)
+        {
+            unchanged = _scene is null && _created == 0 && _objects == 0 && _tweens == 0 && _routines == 0 && _loads == 0;
+            (_created, _objects, _tweens, _routines, _loads) = (0, 0, 0, 0, 0);
+        }
+        else
+        {
+            var created = scene.CreatedCount;
+            var objects = scene.ObjectCount;
+            var tweens = scene.Tweens.CreatedCount;
+            var routines = scene.Routines.StartedCount;
+            var loads = scene.Runtime.AsyncLoadsStarted;
+            unchanged = ReferenceEquals(scene, _scene) && created == _created && objects == _objects && tweens == _tweens
+                && routines == _routines && loads == _loads;
+            (_created, _objects, _tweens, _routines, _loads) = (created, objects, tweens, routines, loads);
+        }
+
+        _scene = scene;
+        if (unchanged)
+        {
+            QuietFrames++;
+            QuietMaxBytes = Math.Max(QuietMaxBytes, used);
+            QuietAllocating += used > 0 ? 1 : 0;
+        }
     }
 
     // Compared field by field against the counts noted at the frame's start, each read once: the meter runs

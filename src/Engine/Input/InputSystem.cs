@@ -160,7 +160,13 @@ public sealed class InputSystem : IInputSteps
         }
 
         var state = _source.Read();
+        var wasHovering = _hovering;
         _hovering = _hasFocus && _hover is not null && _hover.ReadHover(out _hoverAt);
+        if (_hovering != wasHovering && scene is not null)
+        {
+            scene.Wake(UpdateWake.HoverChanged);
+        }
+
         if (scene != _cursorScene)
         {
             _cursorScene = scene;
@@ -207,6 +213,7 @@ public sealed class InputSystem : IInputSteps
         _touch = new Touch(0, phase.Value, position, delta);
         if (phase == TouchPhase.Began)
         {
+            scene?.Wake(UpdateWake.TouchBegan);
             _capturedByUi = scene is not null && CaptureByInterface(scene, position);
             _dragTarget = null;
             _dragStarted = false;

@@ -519,17 +519,12 @@ public sealed class PhysicsWorld2D : IPhysicsSteps
 
     // With none gone, a collider of the last step's pairs is settled unless the shape pass listed it as changed:
     // asking the short list spares a visit to every paired collider.
+    // A collider taking part holds the entry of its place since the last full pass, and an entry is listed
+    // exactly when it is marked: one look instead of a search of the list.
     private bool IsListed(ReadOnlySpan<Entry> entries, Collider2D collider)
     {
-        for (var k = 0; k < _changedCount; k++)
-        {
-            if (entries[_changed[k]].Collider == collider)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var at = collider.EntryIndex;
+        return (uint)at < (uint)entries.Length && _isChanged[at] && entries[at].Collider == collider;
     }
 
     private void DeliverParticleHits()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace IslandKitchen.Engine.Tweening;
 
 /// <summary>The ease curves: progress from 0 to 1 mapped to the eased fraction of the way.</summary>
@@ -12,6 +14,7 @@ public static class Eases
     /// and 1 at 1; the back and elastic curves leave that range in between. Out-elastic's period is 0.3 of
     /// <paramref name="duration"/> seconds, which the others ignore.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t, float duration)
     {
         if (t <= 0f)
@@ -24,6 +27,12 @@ public static class Eases
             return 1f;
         }
 
+        // The default ease and the linear one in the stepping loop itself; the rest behind one call.
+        return ease == Ease.OutQuad ? -t * (t - 2f) : ease == Ease.Linear ? t : Between(ease, t, duration);
+    }
+
+    private static float Between(Ease ease, float t, float duration)
+    {
         switch (ease)
         {
             case Ease.Linear:

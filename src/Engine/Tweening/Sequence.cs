@@ -19,7 +19,7 @@ public sealed class Sequence : Tween
     private float _lastStart;
 
     internal Sequence(GameObject? target)
-        : base(target, 0f)
+        : base(target, 0f, eased: false)
     {
     }
 

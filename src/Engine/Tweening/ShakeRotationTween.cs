@@ -17,7 +17,7 @@ internal sealed class ShakeRotationTween : Tween
     private int _segment;
 
     public ShakeRotationTween(GameObject target, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, GameRandom random)
-        : base(target, duration)
+        : base(target, duration, eased: false)
     {
         var count = Math.Max(2, (int)MathF.Floor(vibrato * duration));
         _offsets = new Vector3[count];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using IslandKitchen.Engine.Core;
 
 namespace IslandKitchen.Engine.Tweening;
@@ -42,24 +43,46 @@ internal sealed class TransformTween : Tween
         var end = eased == 1f ? _requested : _end;
 
         // With every axis tweened nothing of the current value stays, so it is not read (a world position
-        // costs a walk up the parents).
-        var v = _axes == Axes.All ? default : Read();
-        if ((_axes & Axes.X) != 0)
+        // costs a walk up the parents). Each property read and written in place, not through a shared switch.
+        var obj = Target!;
+        var all = _axes == Axes.All;
+        switch (_property)
+        {
+            case TransformProperty.LocalScale:
+                obj.LocalScale = Blend(all ? default : obj.LocalScale, end, eased);
+                break;
+            case TransformProperty.LocalPosition:
+                obj.LocalPosition = Blend(all ? default : obj.LocalPosition, end, eased);
+                break;
+            case TransformProperty.Position:
+                obj.Position = Blend(all ? default : obj.Position, end, eased);
+                break;
+            default:
+                obj.EulerAngles = Blend(all ? default : obj.EulerAngles, end, eased);
+                break;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 Blend(Vector3 v, Vector3 end, float eased)
+    {
+        var axes = _axes;
+        if ((axes & Axes.X) != 0)
         {
             v.X = Lerp(_start.X, end.X, eased);
         }
 
-        if ((_axes & Axes.Y) != 0)
+        if ((axes & Axes.Y) != 0)
         {
             v.Y = Lerp(_start.Y, end.Y, eased);
         }
 
-        if ((_axes & Axes.Z) != 0)
+        if ((axes & Axes.Z) != 0)
         {
             v.Z = Lerp(_start.Z, end.Z, eased);
         }
 
-        Write(v);
+        return v;
     }
 
     private static float ShortestDelta(float from, float to)
@@ -84,23 +107,4 @@ internal sealed class TransformTween : Tween
         TransformProperty.LocalScale => Object.LocalScale,
         _ => Object.EulerAngles,
     };
-
-    private void Write(Vector3 value)
-    {
-        switch (_property)
-        {
-            case TransformProperty.Position:
-                Object.Position = value;
-                break;
-            case TransformProperty.LocalPosition:
-                Object.LocalPosition = value;
-                break;
-            case TransformProperty.LocalScale:
-                Object.LocalScale = value;
-                break;
-            default:
-                Object.EulerAngles = value;
-                break;
-        }
-    }
 }

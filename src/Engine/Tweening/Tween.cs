@@ -15,12 +15,17 @@ namespace IslandKitchen.Engine.Tweening;
 /// </remarks>
 public abstract class Tween
 {
-    private protected Tween(GameObject? target, float duration)
+    private protected Tween(GameObject? target, float duration, bool eased = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(duration);
         Target = target;
         Duration = duration;
+        _eased = eased;
     }
+
+    // Whether the tween renders through its ease and Apply (every kind but a shake and a sequence): stepped
+    // with one call into the kind instead of two.
+    private readonly bool _eased;
 
     /// <summary>False once the tween completed or was killed.</summary>
     public bool IsAlive { get; private set; } = true;
@@ -83,7 +88,16 @@ public abstract class Tween
         }
 
         Elapsed = time;
-        Render(MathF.Min(time, Duration));
+        var duration = Duration;
+        var at = MathF.Min(time, duration);
+        if (_eased)
+        {
+            Apply(Eases.Evaluate(Ease, duration > 0f ? at / duration : 1f, duration));
+        }
+        else
+        {
+            Render(at);
+        }
 
         // A callback run while rendering (a sequence's tween) may have killed this one.
         if (!IsAlive)
@@ -91,6 +105,7 @@ public abstract class Tween
             return false;
         }
 
+        // Read again: a callback may have lengthened a sequence.
         if (time < Duration)
         {
             return true;
@@ -101,6 +116,9 @@ public abstract class Tween
         Completed?.Invoke();
         return false;
     }
+
+    /// <summary>Moves the tween on by <paramref name="deltaTime"/> seconds; false once it is no longer alive.</summary>
+    internal bool Step(float deltaTime) => Goto(Elapsed + deltaTime);
 
     /// <summary>Kills the tween if its target is gone; false once the tween is no longer alive.</summary>
     internal bool CheckTarget()

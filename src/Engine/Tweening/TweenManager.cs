@@ -14,7 +14,10 @@ namespace IslandKitchen.Engine.Tweening;
 public sealed class TweenManager : ITweenSteps
 {
     private readonly Scene _scene;
-    private readonly List<Tween> _tweens = [];
+    // The tweens in creation order, each in a struct slot: storing a reference into an array of an abstract
+    // type costs a type check a store, into a struct's field it does not.
+    private Slot[] _tweens = new Slot[16];
+    private int _count;
 
     internal TweenManager(Scene scene) => _scene = scene;
 
@@ -23,7 +26,7 @@ public sealed class TweenManager : ITweenSteps
     internal Scene Scene => _scene;
 
     /// <summary>The number of tweens this manager drives (not counting those inside sequences), alive or awaiting removal.</summary>
-    public int Count => _tweens.Count;
+    public int Count => _count;
 
     /// <summary>How many tweens and sequences were ever created here: tells a frame that made one from one that did not.</summary>
     public long CreatedCount { get; private set; }
@@ -50,8 +53,9 @@ public sealed class TweenManager : ITweenSteps
     /// <summary>Kills, without callbacks, every tween of this scene whose target is <paramref name="target"/>, sequences included.</summary>
     public void KillAll(GameObject target)
     {
-        foreach (var tween in _tweens)
+        for (var i = 0; i < _count; i++)
         {
+            var tween = _tweens[i].Tween!;
             if (ReferenceEquals(tween.Target, target))
             {
                 tween.Kill();
@@ -67,58 +71,71 @@ public sealed class TweenManager : ITweenSteps
         where T : Tween
     {
         CreatedCount++;
-        _tweens.Add(tween);
+        if (_count == _tweens.Length)
+        {
+            Array.Resize(ref _tweens, _count * 2);
+        }
+
+        _tweens[_count++].Tween = tween;
         return tween;
     }
 
     internal void Step(float deltaTime)
     {
-        var count = _tweens.Count;
+        var count = _count;
         if (count == 0)
         {
             return;
         }
 
+        // A callback may add tweens and so grow the array: it is read afresh after every step of one.
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
+            var tween = _tweens[i].Tween!;
             if (tween.Sequence is not null)
             {
                 continue;
             }
 
-            var alive = deltaTime > 0f ? tween.Goto(tween.Elapsed + deltaTime) : tween.CheckTarget();
-            if (alive)
+            if (deltaTime > 0f ? tween.Step(deltaTime) : tween.CheckTarget())
             {
-                Keep(tween, i, ref kept);
+                if (kept != i)
+                {
+                    _tweens[kept].Tween = tween;
+                }
+
+                kept++;
             }
         }
 
         // Tweens created during the step sit after the ones stepped; keep them for the next step.
-        for (var i = count; i < _tweens.Count; i++)
+        var tweens = _tweens;
+        var end = _count;
+        for (var i = count; i < end; i++)
         {
-            var tween = _tweens[i];
+            var tween = tweens[i].Tween!;
             if (tween.IsAlive && tween.Sequence is null)
             {
-                Keep(tween, i, ref kept);
+                if (kept != i)
+                {
+                    tweens[kept].Tween = tween;
+                }
+
+                kept++;
             }
         }
 
-        if (kept < _tweens.Count)
+        if (kept < end)
         {
-            _tweens.RemoveRange(kept, _tweens.Count - kept);
+            Array.Clear(tweens, kept, end - kept);
         }
+
+        _count = kept;
     }
 
-    // Writes only where a tween moves up: a store into an array of tweens costs a type check.
-    private void Keep(Tween tween, int at, ref int kept)
+    private struct Slot
     {
-        if (kept != at)
-        {
-            _tweens[kept] = tween;
-        }
-
-        kept++;
+        public Tween? Tween;
     }
 }

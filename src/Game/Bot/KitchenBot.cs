@@ -39,6 +39,18 @@ public sealed class KitchenBot : Component, IUpdatable
     private readonly List<GameObject> _pieces = new(8);
     private StoveTopCookingEquipment[] _stations = [];
     private GameObject[] _spotBurnRings = [];
+
+    // What one look reads of where the pan's spots are, worked out through their parents at most once a look
+    // (nothing moves while the bot looks).
+    private readonly float[] _spotX = new float[4];
+    private float _panY;
+    private bool _spotsRead;
+
+    private readonly string?[] _slotNames = new string?[Counter.Slots];
+    private readonly int[] _slotDishes = new int[Counter.Slots];
+
+    // The first burnt piece in the jerk area as this look's reading of the orders found it, or null.
+    private GameObject? _burntPiece;
     private int _idleFrames;
     private GameBrain _brain = null!;
     private InputManager _input = null!;
@@ -135,6 +147,7 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private void Think()
     {
+        _spotsRead = false;
         if (_dayOver.ActiveInHierarchy)
         {
             // Go on once the panel has faded in completely: from the day's review to the store, then on; again
@@ -249,7 +262,11 @@ public sealed class KitchenBot : Component, IUpdatable
     private void MakeMostUrgent()
     {
         SortByPatience();
-        Array.Copy(_supply, _spare, _spare.Length);
+        for (var d = 0; d < _spare.Length; d++)
+        {
+            _spare[d] = _supply[d];
+        }
+
         foreach (var customer in _customers)
         {
             foreach (var request in customer.requestedDishes)
@@ -302,9 +319,15 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private void ReadOrders()
     {
-        Array.Clear(_supply);
+        // A handful of counts: a loop costs less than the call to clear them.
+        for (var d = 0; d < _supply.Length; d++)
+        {
+            _supply[d] = 0;
+        }
+
         _customers.Clear();
         _pieces.Clear();
+        _burntPiece = null;
         // Customers stand on their own, and the tally has just looked them up; chicken pieces live in the jerk area.
         var present = _tally.Present;
         for (var i = 0; i < present.Count; i++)
@@ -321,16 +344,24 @@ public sealed class KitchenBot : Component, IUpdatable
         for (var i = 0; i < area.ChildCount; i++)
         {
             var o = area.GetChild(i);
-            if (o.Tag == "RawChickenPieces" && !o.IsDestroyed && !o.IsMarkedForDestroy && o.GetComponent<RawChickenDraggable>() is { isBurnt: false })
+            if (o.Tag == "RawChickenPieces" && !o.IsDestroyed && !o.IsMarkedForDestroy && o.GetComponent<RawChickenDraggable>() is { } piece)
             {
-                _pieces.Add(o);
-                _supply[IndexOf(JerkChicken)]++;
+                if (!piece.isBurnt)
+                {
+                    _pieces.Add(o);
+                    _supply[IndexOf(JerkChicken)]++;
+                }
+                else
+                {
+                    _burntPiece ??= o;
+                }
             }
         }
 
-        foreach (var dish in _counter.ItemsOnCounter)
+        var slots = _counter.ItemsOnCounter;
+        for (var s = 0; s < slots.Length; s++)
         {
-            if (dish is not null && DishIndex(dish.Name) is var d and >= 0)
+            if (slots[s] is { } dish && CounterDishIndex(s, dish.Name) is var d and >= 0)
             {
                 _supply[d]++;
             }
@@ -361,16 +392,26 @@ public sealed class KitchenBot : Component, IUpdatable
 
     private int SpotOf(GameObject piece)
     {
-        // World positions are worked out through the parents: each is read once, and the height first.
+        // World positions are worked out through the parents: the pan's and its spots' once a look.
+        if (!_spotsRead)
+        {
+            _spotsRead = true;
+            _panY = _jerkPan.Position.Y;
+            for (var i = 0; i < 4; i++)
+            {
+                _spotX[i] = _spotBurnRings[i].Parent!.Position.X;
+            }
+        }
+
         var at = piece.Position;
-        if (!(MathF.Abs(at.Y - _jerkPan.Position.Y) < 1f))
+        if (!(MathF.Abs(at.Y - _panY) < 1f))
         {
             return -1;
         }
 
         for (var i = 0; i < 4; i++)
         {
-            if (MathF.Abs(at.X - _spotBurnRings[i].Parent!.Position.X) < 1f)
+            if (MathF.Abs(at.X - _spotX[i]) < 1f)
             {
                 return i;
             }
@@ -465,17 +506,8 @@ public sealed class KitchenBot : Component, IUpdatable
             }
         }
 
-        var area = _brain.jerkArea;
-        for (var i = 0; i < area.ChildCount; i++)
-        {
-            var o = area.GetChild(i);
-            if (!o.IsDestroyed && !o.IsMarkedForDestroy && o.Tag == "RawChickenPieces" && o.GetComponent<RawChickenDraggable>() is { isBurnt: true })
-            {
-                return GoTo(0) || Tap(o);
-            }
-        }
-
-        return false;
+        // The reading of the orders just before found the burnt pieces.
+        return _burntPiece is { } burnt && (GoTo(0) || Tap(burnt));
     }
 
     /// <summary>A piece on the chopping board is seasoned, then dragged onto the grill.</summary>
@@ -662,6 +694,24 @@ public sealed class KitchenBot : Component, IUpdatable
         }
 
         return Array.IndexOf(names, dish);
+    }
+
+    // The dish a counter slot's name is, worked out again only when the slot holds another name: a dish keeps
+    // its name, and the answer depends on the name alone.
+    private int CounterDishIndex(int slot, string name)
+    {
+        if (slot >= _slotNames.Length)
+        {
+            return DishIndex(name);
+        }
+
+        if (!ReferenceEquals(_slotNames[slot], name))
+        {
+            _slotNames[slot] = name;
+            _slotDishes[slot] = DishIndex(name);
+        }
+
+        return _slotDishes[slot];
     }
 
     private static int DishIndex(string objectName)

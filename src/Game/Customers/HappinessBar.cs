@@ -92,6 +92,9 @@ public sealed class HappinessBar : Component, IUpdatable
             var annoyed = annoyedFace;
             annoyed.TweenScale(Vector3.Zero, 0.4f).OnComplete(() => annoyed.SetActive(false));
             upsetFace.SetActive(true);
+
+            // The last face is shown: the bar has nothing more to watch.
+            SleepUpdatesUntil(UpdateWake.Called);
         }
     }
 }

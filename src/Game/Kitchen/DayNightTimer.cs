@@ -27,6 +27,9 @@ public sealed class DayNightTimer : Component, IUpdatable
     /// <summary>When set, shows the time left as mm:ss beside the sun and moon.</summary>
     public Label? timeLeftText;
     private string[] _timeTexts = [];
+
+    // The longest time this day's clock shows (the shared table may hold longer ones).
+    private int _lastText = -1;
     private int _shownSeconds = -1;
 
     protected override void Start()
@@ -37,14 +40,34 @@ public sealed class DayNightTimer : Component, IUpdatable
         _moonFill = MoonAndStarsFill.GetComponent<Image>()!;
         gameLevelDayText.GetComponent<Label>()!.Text = gameBrain.GameLevel.ToString(CultureInfo.InvariantCulture);
 
-        // Every text the clock can show is made now, so the clock allocates nothing while the day runs.
-        _timeTexts = new string[(int)MathF.Ceiling(Math.Max(600f, _clock.TimeLeft)) + 1];
-        for (var i = 0; i < _timeTexts.Length; i++)
-        {
-            _timeTexts[i] = FormatTimeLeft(i);
-        }
+        // Every text the clock can show is made before the day runs, so the clock allocates nothing meanwhile;
+        // they are the same every day, so made once for the program.
+        _lastText = (int)MathF.Ceiling(Math.Max(600f, _clock.TimeLeft));
+        _timeTexts = TimeTexts(_lastText + 1);
 
         ShowTimeLeft();
+    }
+
+    // Grown when a longer day needs more; a table once published is never written again, so kitchens on other
+    // threads may share it.
+    private static string[] s_timeTexts = [];
+
+    private static string[] TimeTexts(int count)
+    {
+        var texts = Volatile.Read(ref s_timeTexts);
+        if (texts.Length < count)
+        {
+            var grown = new string[count];
+            for (var i = 0; i < count; i++)
+            {
+                grown[i] = FormatTimeLeft(i);
+            }
+
+            Volatile.Write(ref s_timeTexts, grown);
+            texts = grown;
+        }
+
+        return texts;
     }
 
     /// <summary>Whole seconds as minutes and seconds, "4:30".</summary>
@@ -58,7 +81,16 @@ public sealed class DayNightTimer : Component, IUpdatable
             return;
         }
 
-        var seconds = Math.Clamp((int)MathF.Ceiling(_clock.TimeLeft), 0, _timeTexts.Length - 1);
+        // The whole second shown stays while the time left is above the one below it and not above it: most
+        // frames need no rounding.
+        var left = _clock.TimeLeft;
+        var shown = _shownSeconds;
+        if (shown > 0 && shown < _lastText && left > shown - 1 && left <= shown)
+        {
+            return;
+        }
+
+        var seconds = Math.Clamp((int)MathF.Ceiling(left), 0, _lastText);
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;

@@ -50,6 +50,8 @@ public sealed class HoverCue : Component, IUpdatable
                 input.Cursor = CursorShape.Arrow;
             }
 
+            // Nothing is marked and nothing will be until the mouse hovers again.
+            SleepUpdatesUntil(UpdateWake.HoverChanged);
             return;
         }
 

@@ -73,13 +73,10 @@ public sealed class InputManager : Component, IUpdatable, IDragSelection
     public void Update()
     {
         var input = Runtime.Input;
-        if (input.TouchCount == 0)
+        if (input.TouchCount == 0 || input.GetTouch(0).Phase != TouchPhase.Began)
         {
-            return;
-        }
-
-        if (input.GetTouch(0).Phase != TouchPhase.Began)
-        {
+            // A tap is dispatched in the frame it begins: until another begins there is nothing to do.
+            SleepUpdatesUntil(UpdateWake.TouchBegan);
             return;
         }
 

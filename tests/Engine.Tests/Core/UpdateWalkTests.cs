@@ -152,6 +152,115 @@ public class UpdateWalkTests
         Assert.Equal("A", Frame());
     }
 
+    [Fact]
+    public void An_update_asleep_until_a_touch_begins_or_the_hover_changes_runs_again_in_the_frame_it_happens()
+    {
+        var log = new List<string>();
+        var pointer = new ScriptedPointer { IsMouse = true };
+        using var rt = new GameRuntime(new RuntimeOptions { Seed = 1, Pointer = pointer });
+        rt.RegisterScene(0, "Test", s =>
+        {
+            s.CreateObject("A").AddComponent<Sleeper>().Init("A", UpdateWake.None, log);
+            s.CreateObject("T").AddComponent<Sleeper>().Init("T", UpdateWake.TouchBegan, log);
+            s.CreateObject("H").AddComponent<Sleeper>().Init("H", UpdateWake.HoverChanged, log);
+        });
+        rt.LoadSceneNow(0);
+        rt.Input.Hover = pointer;
+        string Frame(Action? before = null)
+        {
+            before?.Invoke();
+            log.Clear();
+            rt.Frames(1);
+            return string.Join(' ', log);
+        }
+
+        Assert.Equal("A T H", Frame());
+        Assert.Equal("A", Frame());
+        Assert.Equal("A H", Frame(() => pointer.MoveTo(new(10f, 10f))));
+        Assert.Equal("A", Frame(() => pointer.MoveTo(new(20f, 10f))));
+        Assert.Equal("A T", Frame(() => pointer.Press(new(20f, 10f))));
+        Assert.Equal("A", Frame(() => pointer.MoveTo(new(30f, 10f))));
+        Assert.Equal("A", Frame(pointer.Release));
+        Assert.Equal("A H", Frame(pointer.Leave));
+        Assert.Equal("A", Frame());
+        Assert.Equal("A T", Frame(() => { pointer.Press(new(5f, 5f)); pointer.Release(); }));
+    }
+
+    [Fact]
+    public void Updates_that_sleep_and_are_woken_at_random_run_on_the_steps_and_in_the_order_a_plain_model_gives()
+    {
+        // Forty-eight objects alternate a walker that never sleeps with a sleeper that sleeps after each update.
+        // Before a frame some sleepers are woken by a call; during it each walker may wake some, earlier or
+        // later in the order. Few wakes a frame or many (more than the walk takes in place at once) alike,
+        // the updates must be those of the model: a sleeper runs when it is awake as the walk reaches it.
+        var log = new List<string>();
+        var walkers = new List<Walker>();
+        var sleepers = new List<Sleeper>();
+        using var rt = Harness.Open(s =>
+        {
+            for (var i = 0; i < 48; i++)
+            {
+                var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var obj = s.CreateObject(name);
+                if (i % 2 == 0)
+                {
+                    var w = obj.AddComponent<Walker>();
+                    w.Init(name, log);
+                    walkers.Add(w);
+                }
+                else
+                {
+                    sleepers.Add(obj.AddComponent<Sleeper>().Init(name, UpdateWake.Called, log));
+                }
+            }
+        });
+        rt.Frames(1);
+        var awake = new bool[sleepers.Count];
+        var random = new Random(5);
+        var expected = new List<string>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var many = frame % 7 == 0;
+            expected.Clear();
+            foreach (var s in sleepers)
+            {
+                if (random.Next(many ? 2 : 6) == 0)
+                {
+                    s.Wake();
+                    awake[sleepers.IndexOf(s)] = true;
+                }
+            }
+
+            var wakes = new List<int>[walkers.Count];
+            for (var w = 0; w < walkers.Count; w++)
+            {
+                var targets = wakes[w] = [];
+                for (var k = random.Next(many ? 6 : 2); k > 0; k--)
+                {
+                    targets.Add(random.Next(sleepers.Count));
+                }
+
+                walkers[w].Act = () => targets.ForEach(t => sleepers[t].Wake());
+            }
+
+            // The model of the walk: walker w, then sleeper w, in the order they were made.
+            for (var w = 0; w < walkers.Count; w++)
+            {
+                expected.Add((2 * w).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                wakes[w].ForEach(t => awake[t] = true);
+                if (awake[w])
+                {
+                    expected.Add(((2 * w) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    awake[w] = false;
+                }
+            }
+
+            log.Clear();
+            rt.Frames(1);
+            Assert.Equal(string.Join(' ', expected), string.Join(' ', log));
+        }
+    }
+
     private sealed class Walker : Component, IUpdatable
     {
         private string _name = "";

@@ -22,38 +22,39 @@ public sealed class KitchenHandle
 
     private KitchenHandle(Scene scene)
     {
-        var manager = Find(scene, KitchenObjects.GameManager);
+        var named = new Named(scene);
+        var manager = named.Find(KitchenObjects.GameManager);
         Brain = On<GameBrain>(manager);
         Input = On<InputManager>(manager);
-        Counter = On<Counter>(Find(scene, KitchenObjects.Counter));
-        JerkPan = Find(scene, KitchenObjects.JerkPan);
-        ChickenBox = Find(scene, "raw chicken box");
-        Shaker = Find(scene, "jerk seasoning");
-        LeftArrow = Find(scene, "LeftCookingAreaButt");
-        RightArrow = Find(scene, "RightCookingAreaButt");
-        Sorrel = Find(scene, "Sorrel");
-        GingerBeer = Find(scene, "Ginger Beer");
-        CounterLeft = Find(scene, "Counter Left Arrow");
-        CounterRight = Find(scene, "Counter Right Arrow");
-        Stations = [.. StationNames.Select(name => On<StoveTopCookingEquipment>(Find(scene, name)))];
+        Counter = On<Counter>(named.Find(KitchenObjects.Counter));
+        JerkPan = named.Find(KitchenObjects.JerkPan);
+        ChickenBox = named.Find("raw chicken box");
+        Shaker = named.Find("jerk seasoning");
+        LeftArrow = named.Find("LeftCookingAreaButt");
+        RightArrow = named.Find("RightCookingAreaButt");
+        Sorrel = named.Find("Sorrel");
+        GingerBeer = named.Find("Ginger Beer");
+        CounterLeft = named.Find("Counter Left Arrow");
+        CounterRight = named.Find("Counter Right Arrow");
+        Stations = [.. StationNames.Select(name => On<StoveTopCookingEquipment>(named.Find(name)))];
         var spots = KitchenLayout.SpotNames;
         SpotBurnRings = new GameObject[spots.Length];
         for (var i = 0; i < spots.Length; i++)
         {
-            var spot = Find(scene, spots[i]);
+            var spot = named.Find(spots[i]);
             SpotBurnRings[i] = KitchenPieces.Child(spot, "Burn Timer", Who);
         }
 
-        DayOver = Find(scene, "DayOverUI");
-        Pause = Find(scene, "Pause Menu");
-        Recipes = Find(scene, "Recipe Lists");
-        GameLost = Find(scene, "GameLostUI");
-        Continue = On<Button>(Find(scene, "Continue Button"));
-        ToStore = On<Button>(Find(scene, "To The Store Button"));
-        Results = Find(scene, "Day Results");
-        Resume = On<Button>(Find(scene, "Resume Button"));
+        DayOver = named.Find("DayOverUI");
+        Pause = named.Find("Pause Menu");
+        Recipes = named.Find("Recipe Lists");
+        GameLost = named.Find("GameLostUI");
+        Continue = On<Button>(named.Find("Continue Button"));
+        ToStore = On<Button>(named.Find("To The Store Button"));
+        Results = named.Find("Day Results");
+        Resume = On<Button>(named.Find("Resume Button"));
         CloseRecipes = On<Image>(KitchenPieces.Child(Recipes, "close", Who));
-        PlayAgain = On<Button>(Find(scene, "Start Again Button"));
+        PlayAgain = On<Button>(named.Find("Start Again Button"));
     }
 
     private const string Who = "the kitchen's handle";
@@ -90,18 +91,25 @@ public sealed class KitchenHandle
     /// <summary>Takes the handle of the kitchen built in <paramref name="scene"/>.</summary>
     public static KitchenHandle Of(Scene scene) => new(scene);
 
-    // Hidden panels count: the day-over panel and the pause menu are found before they are shown.
-    private static GameObject Find(Scene scene, string name)
+    // Hidden panels count: the day-over panel and the pause menu are found before they are shown. The first
+    // live object of each name, gathered in one pass instead of one pass for every name asked for.
+    private sealed class Named
     {
-        foreach (var o in scene.Objects)
+        private readonly Dictionary<string, GameObject> _first = new(StringComparer.Ordinal);
+
+        public Named(Scene scene)
         {
-            if (o.Name == name && !o.IsDestroyed)
+            foreach (var o in scene.Objects)
             {
-                return o;
+                if (!o.IsDestroyed)
+                {
+                    _first.TryAdd(o.Name, o);
+                }
             }
         }
 
-        throw new InvalidOperationException($"The kitchen has no object named '{name}', which {Who} needs.");
+        public GameObject Find(string name) =>
+            _first.TryGetValue(name, out var o) ? o : throw new InvalidOperationException($"The kitchen has no object named '{name}', which {Who} needs.");
     }
 
     private static T On<T>(GameObject obj)
