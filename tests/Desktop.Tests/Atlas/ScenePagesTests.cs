@@ -86,4 +86,32 @@ public sealed class ScenePagesTests : IDisposable
         Assert.Contains(pagesOf[StartScreen.Name], p => !p);
         MainMenu.audioShouldPlay = true;
     }
+    // Each window shape is given only the pages of the art it shows: the other shape's boards, cards and
+    // backdrop are left out until the window takes that shape, and left out again when it turns back.
+    [Theory]
+    [InlineData(StartScreen.BuildIndex, new[] { "menu/bg_start_wide" }, new string[0])]
+    [InlineData(KitchenScene.BuildIndex, new[] { "ui/panel_landscape", "ui/chart_card_wide", "ui/advert_card_wide" }, new[] { "ui/chart_card", "ui/advert_card" })]
+    public void A_scene_is_given_the_pages_of_its_windows_shape_only(int scene, string[] wideArt, string[] uprightArt)
+    {
+        var image = AtlasImage.LoadOrBuild(GameArt.Sprites, Path.Combine(_temp.Path, "cache"), 0.25f);
+        MainMenu.audioShouldPlay = false;
+        using var host = new HeadlessHost(7, Path.Combine(_temp.Path, "data"), adverts: new HouseAdverts());
+        Autoplay.Register(host.Runtime, host.Pointer);
+        host.Load(scene);
+        var given = new bool[image.PagePaths.Count];
+        bool[] Given()
+        {
+            host.Step(2);
+            ScenePages.Collect(host.Scene, image.Rects, given);
+            return [.. wideArt.Select(k => given[image.Rects[k].Page]), .. uprightArt.Select(k => given[image.Rects[k].Page])];
+        }
+
+        bool[] Expect(bool landscape) => [.. wideArt.Select(_ => landscape), .. uprightArt.Select(_ => !landscape)];
+        Assert.Equal(Expect(false), Given());
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (1920, 1080);
+        Assert.Equal(Expect(true), Given());
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (1080, 1920);
+        Assert.Equal(Expect(false), Given());
+        MainMenu.audioShouldPlay = true;
+    }
 }

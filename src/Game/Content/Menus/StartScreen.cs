@@ -201,6 +201,7 @@ public static class StartScreen
         var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, Shade);
         shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
         shade.RaycastTarget = true;
+        shade.GameObject.AddComponent<ArtWhenShown>();
         var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
         var words = Make.Label(board.GameObject, "Practice Question", string.Empty, new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
         TextLabel.Keep(words, () => T("Learn the kitchen first?\nAbout two minutes."));
