@@ -20,8 +20,9 @@ public sealed class ScenePagesTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    // Every sprite drawn on a step is on a page the scene was given when it became active: otherwise the
-    // desktop host would stop to upload it mid-play (or, before it did, draw from a released texture).
+    // Every sprite drawn on a step is on a page the scene was given when it became active (or when a panel
+    // that gets its art when shown opened): otherwise the desktop host would stop to upload it mid-play (or,
+    // before it did, draw from a released texture).
     [Fact]
     public void Every_sprite_drawn_from_the_start_screen_through_a_day_its_end_the_store_and_the_next_day_is_on_its_scenes_pages()
     {
@@ -33,6 +34,15 @@ public sealed class ScenePagesTests : IDisposable
         host.Load(StartScreen.BuildIndex);
 
         var given = new bool[image.PagePaths.Count];
+        var markers = new List<ArtWhenShown>();
+        var shown = new List<bool>();
+        void Collect()
+        {
+            ScenePages.Collect(host.Scene, image.Rects, given, markers);
+            shown.Clear();
+            shown.AddRange(markers.Select(m => m.GameObject.ActiveInHierarchy));
+        }
+
         var pagesOf = new Dictionary<string, bool[]>();
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         Scene? scene = null;
@@ -44,7 +54,7 @@ public sealed class ScenePagesTests : IDisposable
             {
                 scene = host.Scene;
                 kitchens += scene.Name == KitchenScene.Name ? 1 : 0;
-                ScenePages.Collect(scene, image.Rects, given);
+                Collect();
                 pagesOf[scene.Name] = (bool[])given.Clone();
                 if (kitchens == 2)
                 {
@@ -56,6 +66,12 @@ public sealed class ScenePagesTests : IDisposable
             if (!ReferenceEquals(host.Scene, scene))
             {
                 continue;
+            }
+
+            // As the desktop host does: a panel that gets its art when shown has it in the frame it opens.
+            if (markers.Where((m, i) => m.GameObject.ActiveInHierarchy != shown[i]).Any())
+            {
+                Collect();
             }
 
             foreach (var obj in host.Scene.Objects)
