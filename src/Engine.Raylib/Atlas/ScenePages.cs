@@ -6,12 +6,12 @@ using IslandKitchen.Engine.UI;
 namespace IslandKitchen.Engine.Raylib.Atlas;
 
 /// <summary>
-/// Which atlas pages a scene can draw from as it stands: the pages of every sprite its objects hold on an
-/// enabled sprite renderer, image or particle effect, on shown objects and on hidden ones (a panel built
-/// hidden at the scene's load is drawn from later without a pause to upload its page), and those it names as
-/// drawn later (<see cref="LaterSprites"/>). Left out: disabled pieces (the other window shape's, which a
-/// shape switch enables) and everything under an <see cref="ArtWhenShown"/> object while it is hidden. Pure,
-/// so tests check it without a window.
+/// Which atlas pages a scene can draw from as it stands: the pages of every sprite its objects hold on a
+/// sprite renderer, an image or a particle effect, shown or hidden (a panel built hidden at the scene's load
+/// is drawn from later without a pause to upload its page), and those it names as drawn later
+/// (<see cref="LaterSprites"/>). Art a shape switch keeps aside for the other window shape is on none of
+/// them until the switch puts it there; everything under an <see cref="ArtWhenShown"/> object is left out
+/// while that object is hidden. Pure, so tests check it without a window.
 /// </summary>
 public static class ScenePages
 {
@@ -49,13 +49,13 @@ public static class ScenePages
             {
                 switch (components[c])
                 {
-                    case SpriteRenderer { Enabled: true } sr:
+                    case SpriteRenderer sr:
                         Mark(sr.Sprite, rects, pages);
                         break;
-                    case Image { Enabled: true } image:
+                    case Image image:
                         Mark(image.Sprite, rects, pages);
                         break;
-                    case ParticleSystem { Enabled: true } ps:
+                    case ParticleSystem ps:
                         Mark(ps.Sprite, rects, pages);
                         break;
                     case LaterSprites later:
