@@ -23,7 +23,8 @@ public static class AtlasPacker
         int GroupOf(int i) => groups is null ? 0 : groups[i];
         var order = new int[sizes.Count];
         var area = new Dictionary<int, long>();
-        var widest = 0;
+        // Each group's own widest rectangle: a group of small pictures gets a page as small as they need.
+        var widest = new Dictionary<int, int>();
         for (var i = 0; i < order.Length; i++)
         {
             order[i] = i;
@@ -34,7 +35,7 @@ public static class AtlasPacker
             }
 
             area[GroupOf(i)] = area.GetValueOrDefault(GroupOf(i)) + ((long)(w + padding) * (h + padding));
-            widest = Math.Max(widest, w + (2 * padding));
+            widest[GroupOf(i)] = Math.Max(widest.GetValueOrDefault(GroupOf(i)), w + (2 * padding));
         }
 
         // Several orders and page widths, keeping the layout with the fewest pages, then the fewest pixels: a
@@ -54,7 +55,7 @@ public static class AtlasPacker
             {
                 // A squarish page wastes less than a wide strip; it grows downwards as needed.
                 int PageWidth(int group) => squarish
-                    ? Math.Min(maxPageSize, Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area[group] * 1.15)) + padding))
+                    ? Math.Min(maxPageSize, Math.Max(widest[group], (int)Math.Ceiling(Math.Sqrt(area[group] * 1.15)) + padding))
                     : maxPageSize;
                 var layout = Place(sizes, order, GroupOf, PageWidth, maxPageSize, padding);
                 long pixels = 0;

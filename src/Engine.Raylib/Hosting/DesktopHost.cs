@@ -186,7 +186,7 @@ public static class DesktopHost
         var replay = options.Replay is { } file ? new ReplayPlayer(runtime, file) : null;
         runtime.LoadSceneNow(options.FirstScene);
         // Only the pages the first scene draws are uploaded; the next start decodes them ahead.
-        residency.Follow(runtime.ActiveScene);
+        residency.Follow(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
         RememberFirstPages(cacheRoot, options.FirstScene, image, atlas);
         // A cold cache: the pages no scene drew yet are rasterised into it in the background now.
         var cacheWritten = image.Finish();
@@ -411,7 +411,7 @@ public static class DesktopHost
 
             devices.Cursor.Show(runtime.Input.Cursor);
             // A scene that just became active gets its pages before its first frame, the old scene's go.
-            residency.Follow(runtime.ActiveScene);
+            residency.Follow(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
             stats.EndUpdateBeginDraw();
             Raylib_cs.Raylib.BeginDrawing();
             if (replay is null)
@@ -514,7 +514,7 @@ public static class DesktopHost
         }
 
         SyncScreen(runtime);
-        residency.Follow(runtime.ActiveScene);
+        residency.Follow(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
         Raylib_cs.Raylib.BeginDrawing();
         renderer.Draw(runtime.ActiveScene, runtime.Screen.Width, runtime.Screen.Height);
         // Read the back buffer before it is swapped away.

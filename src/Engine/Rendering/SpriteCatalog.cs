@@ -9,6 +9,9 @@ namespace IslandKitchen.Engine.Rendering;
 /// Every sprite of an art folder, known without a window: each *.svg below the folder (recursively) is a
 /// sprite whose key is its relative path without extension, with '/' separators ("stove/stock_pot"), and
 /// whose size in world units is the root element's width and height (the viewBox when those are absent).
+/// The folder's <see cref="CopiesName"/>, when present, names further keys for pictures already there, one
+/// "copy picture" pair a line: the same file under a second key, which an atlas may pack on another page (a
+/// screen that draws a few of another screen's pictures then need not hold that screen's page).
 /// </summary>
 /// <remarks>
 /// Scanning reads only the first element of each file, so it is cheap enough to run at start-up and in
@@ -26,6 +29,9 @@ public sealed class SpriteCatalog
         _keys = [.. entries.Keys];
         _keys.Sort(StringComparer.Ordinal);
     }
+
+    /// <summary>The name of the optional list of copies in the art folder.</summary>
+    public const string CopiesName = "copies.txt";
 
     /// <summary>The scanned folder (full path).</summary>
     public string Folder { get; }
@@ -57,6 +63,7 @@ public sealed class SpriteCatalog
             entries[key] = new Entry(new Sprite(key, ReadSize(file)), file);
         }
 
+        AddCopies(Path.Combine(root, CopiesName), entries);
         return new SpriteCatalog(root, entries);
     }
 
@@ -123,6 +130,34 @@ public sealed class SpriteCatalog
         }
 
         return new Vector2(width.Value, height.Value);
+    }
+
+    // Each line of the list: a new key and the key of the picture it copies; blank lines and '#' lines skipped.
+    private static void AddCopies(string list, Dictionary<string, Entry> entries)
+    {
+        if (!File.Exists(list))
+        {
+            return;
+        }
+
+        var number = 0;
+        foreach (var line in File.ReadLines(list))
+        {
+            number++;
+            var text = line.Trim();
+            if (text.Length == 0 || text.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var parts = text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2 || !entries.TryGetValue(parts[1], out var source) || entries.ContainsKey(parts[0]))
+            {
+                throw new InvalidDataException($"'{list}' line {number}: expected a new key and the key of a picture in the folder, not '{text}'.");
+            }
+
+            entries[parts[0]] = new Entry(new Sprite(parts[0], source.Sprite.Size), source.Path);
+        }
     }
 
     private static float? ParseLength(string? value)

@@ -3,6 +3,7 @@ using IslandKitchen.Game.Content;
 using IslandKitchen.Game.Content.Adverts;
 using IslandKitchen.Game.Content.Kitchen;
 using IslandKitchen.Game.Content.Menus;
+using IslandKitchen.Game.Kitchen;
 using IslandKitchen.Game.Menus;
 
 namespace IslandKitchen.Game.Startup;
@@ -37,13 +38,11 @@ public static class IslandKitchenGame
         KitchenOptions.Build(scene, saved);
         scene.Require<AdScript>(KitchenObjects.GameManager).gameId = settings?.AdvertGameId ?? AdScript.DefaultGameId;
         settings?.ApplyToKitchen(scene);
-        // The house advert's card is made when it shows, over the day's end: its art is got ready with the kitchen's.
-        var cards = new List<Engine.Rendering.Sprite>();
-        foreach (var key in HouseAdverts.CardArt)
-        {
-            cards.Add(GameArt.Get(key));
-        }
-
-        scene.CreateObject("Advert Card Art").AddComponent(new Engine.Rendering.LaterSprites(cards));
+        // The house advert's card is made when it shows, over the day's end: the board the window's shape shows
+        // is got ready with the kitchen's art.
+        Engine.Rendering.Sprite[] upright = [GameArt.Get(HouseAdverts.CardArt(landscape: false))];
+        Engine.Rendering.Sprite[] wide = [GameArt.Get(HouseAdverts.CardArt(landscape: true))];
+        var screen = scene.Runtime.Screen;
+        scene.CreateObject("Advert Card Art").AddComponent(new Engine.Rendering.LaterSprites(() => KitchenShape.IsLandscape(screen.Width, screen.Height) ? wide : upright));
     }
 }

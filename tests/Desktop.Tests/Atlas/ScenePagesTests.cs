@@ -20,8 +20,9 @@ public sealed class ScenePagesTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    // Every sprite drawn on a step is on a page the scene was given when it became active: otherwise the
-    // desktop host would stop to upload it mid-play (or, before it did, draw from a released texture).
+    // Every sprite drawn on a step is on a page the scene was given when it became active (or when a panel
+    // that gets its art when shown opened): otherwise the desktop host would stop to upload it mid-play (or,
+    // before it did, draw from a released texture).
     [Fact]
     public void Every_sprite_drawn_from_the_start_screen_through_a_day_its_end_the_store_and_the_next_day_is_on_its_scenes_pages()
     {
@@ -33,6 +34,15 @@ public sealed class ScenePagesTests : IDisposable
         host.Load(StartScreen.BuildIndex);
 
         var given = new bool[image.PagePaths.Count];
+        var markers = new List<ArtWhenShown>();
+        var shown = new List<bool>();
+        void Collect()
+        {
+            ScenePages.Collect(host.Scene, image.Rects, given, markers);
+            shown.Clear();
+            shown.AddRange(markers.Select(m => m.GameObject.ActiveInHierarchy));
+        }
+
         var pagesOf = new Dictionary<string, bool[]>();
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         Scene? scene = null;
@@ -44,7 +54,7 @@ public sealed class ScenePagesTests : IDisposable
             {
                 scene = host.Scene;
                 kitchens += scene.Name == KitchenScene.Name ? 1 : 0;
-                ScenePages.Collect(scene, image.Rects, given);
+                Collect();
                 pagesOf[scene.Name] = (bool[])given.Clone();
                 if (kitchens == 2)
                 {
@@ -56,6 +66,12 @@ public sealed class ScenePagesTests : IDisposable
             if (!ReferenceEquals(host.Scene, scene))
             {
                 continue;
+            }
+
+            // As the desktop host does: a panel that gets its art when shown has it in the frame it opens.
+            if (markers.Where((m, i) => m.GameObject.ActiveInHierarchy != shown[i]).Any())
+            {
+                Collect();
             }
 
             foreach (var obj in host.Scene.Objects)
@@ -84,6 +100,34 @@ public sealed class ScenePagesTests : IDisposable
         Assert.Contains(drawn, k => k.StartsWith("ui/advert_card", StringComparison.Ordinal));
         // And the start screen is given fewer pages than the whole atlas.
         Assert.Contains(pagesOf[StartScreen.Name], p => !p);
+        MainMenu.audioShouldPlay = true;
+    }
+    // Each window shape is given only the pages of the art it shows: the other shape's boards, cards and
+    // backdrop are left out until the window takes that shape, and left out again when it turns back.
+    [Theory]
+    [InlineData(StartScreen.BuildIndex, new[] { "menu/bg_start_wide" }, new string[0])]
+    [InlineData(KitchenScene.BuildIndex, new[] { "ui/panel_landscape", "ui/chart_card_wide", "ui/advert_card_wide" }, new[] { "ui/chart_card", "ui/advert_card" })]
+    public void A_scene_is_given_the_pages_of_its_windows_shape_only(int scene, string[] wideArt, string[] uprightArt)
+    {
+        var image = AtlasImage.LoadOrBuild(GameArt.Sprites, Path.Combine(_temp.Path, "cache"), 0.25f);
+        MainMenu.audioShouldPlay = false;
+        using var host = new HeadlessHost(7, Path.Combine(_temp.Path, "data"), adverts: new HouseAdverts());
+        Autoplay.Register(host.Runtime, host.Pointer);
+        host.Load(scene);
+        var given = new bool[image.PagePaths.Count];
+        bool[] Given()
+        {
+            host.Step(2);
+            ScenePages.Collect(host.Scene, image.Rects, given);
+            return [.. wideArt.Select(k => given[image.Rects[k].Page]), .. uprightArt.Select(k => given[image.Rects[k].Page])];
+        }
+
+        bool[] Expect(bool landscape) => [.. wideArt.Select(_ => landscape), .. uprightArt.Select(_ => !landscape)];
+        Assert.Equal(Expect(false), Given());
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (1920, 1080);
+        Assert.Equal(Expect(true), Given());
+        (host.Runtime.Screen.Width, host.Runtime.Screen.Height) = (1080, 1920);
+        Assert.Equal(Expect(false), Given());
         MainMenu.audioShouldPlay = true;
     }
 }

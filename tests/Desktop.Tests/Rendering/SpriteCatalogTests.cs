@@ -61,4 +61,27 @@ public sealed class SpriteCatalogTests : IDisposable
         var error = Assert.Throws<DirectoryNotFoundException>(() => SpriteCatalog.Scan(missing));
         Assert.Contains(missing, error.Message);
     }
+    // A copy is the same picture under a second key (its own sprite, the same file and size); a line that
+    // copies nothing, or takes a key already there, is an error naming its line.
+    [Theory]
+    [InlineData("# the menu's\nmenu/plate plate\n\n", null)]
+    [InlineData("menu/plate cup", "line 1")]
+    [InlineData("plate plate", "line 1")]
+    [InlineData("\nmenu/plate", "line 2")]
+    public void Copies_listed_in_the_folder_are_the_same_picture_under_a_second_key(string list, string? error)
+    {
+        var plate = _art.Write("plate.svg", """<svg width="30" height="20"/>""");
+        _art.Write(SpriteCatalog.CopiesName, list);
+        if (error is not null)
+        {
+            Assert.Contains(error, Assert.Throws<InvalidDataException>(() => SpriteCatalog.Scan(_art.Path)).Message);
+            return;
+        }
+
+        var catalog = SpriteCatalog.Scan(_art.Path);
+        Assert.Equal(["menu/plate", "plate"], catalog.Keys);
+        Assert.Equal("menu/plate", catalog.Get("menu/plate").Key);
+        Assert.Equal(new Vector2(30f, 20f), catalog.Get("menu/plate").Size);
+        Assert.Equal(plate, catalog.PathOf("menu/plate"));
+    }
 }

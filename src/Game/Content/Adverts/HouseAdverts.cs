@@ -64,8 +64,8 @@ public sealed class HouseAdverts : AdvertService
         new(1100f, 110f), new(470f, 90f), 46f, new(1100f, 150f), new(470f, -110f), 130f, new(-330f, -470f),
         1000f, new(-330f, -535f), new(600f, -505f), 0.95f, 1.25f);
 
-    /// <summary>The card's boards, upright and wide: built only when an advert shows, over a kitchen.</summary>
-    public static IReadOnlyList<string> CardArt => [Upright.Poster, Wide.Poster];
+    /// <summary>The card's board in an upright or a landscape window: built only when an advert shows, over a kitchen.</summary>
+    public static string CardArt(bool landscape) => landscape ? Wide.Poster : Upright.Poster;
 
     /// <inheritdoc/>
     public override bool IsShowing => _showing is not null;

@@ -50,6 +50,8 @@ internal static class HowToPages
         var panel = Make.Image(root, "How To Play Menu Panel", "fx/pixel", Vector2.Zero, StartScreen.Shade);
         panel.Color = Palette.SeaDeep.WithAlpha(0.35f);
         panel.RaycastTarget = true;
+        // Its kitchen pictures and board go up when the pages are opened, not with the start screen.
+        panel.GameObject.AddComponent<ArtWhenShown>();
         var board = Make.Image(panel.GameObject, "Board", "ui/panel", new Vector2(0f, 60f), BoardSize);
         var howTo = panel.GameObject.AddComponent<HowToPlayMenu>();
         howTo.HowToPlayMenuPanel = panel.GameObject;

@@ -40,7 +40,8 @@ internal static class MenuArt
             ];
         foreach (var (dish, at, scale) in dishes)
         {
-            var image = Make.Image(food, dish, "dishes/" + dish, at);
+            // The menu's copies of the dishes: the start screen draws from its own page alone.
+            var image = Make.Image(food, dish, "menu/dishes/" + dish, at);
             image.GameObject.LocalScale = new Vector3(scale, scale, 1f);
         }
 

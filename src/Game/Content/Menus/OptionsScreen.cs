@@ -1,5 +1,6 @@
 using System.Numerics;
 using IslandKitchen.Engine.Core;
+using IslandKitchen.Engine.Rendering;
 using IslandKitchen.Engine.UI;
 using static IslandKitchen.Game.Language.Text;
 using IslandKitchen.Game.Content.Kitchen;
@@ -52,6 +53,8 @@ internal static class OptionsScreen
         blocker.Color = Palette.Outline.WithAlpha(0.5f);
         blocker.RaycastTarget = true;
         var panel = blocker.GameObject;
+        // Its art goes up when it opens: the kitchen at play need not hold the menu's page, nor the start screen the panels'.
+        panel.AddComponent<ArtWhenShown>();
         var board = Make.Image(panel, "Board", "ui/panel", Vector2.Zero);
         board.RaycastTarget = true;
         var title = Make.Label(board.GameObject, "Title", string.Empty, new Vector2(0f, 520f), 80f, Palette.Cream, new Vector2(TitleWidth, 110f));

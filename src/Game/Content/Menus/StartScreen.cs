@@ -115,7 +115,7 @@ public static class StartScreen
         guide.GameObject.LocalScale = Vector3.Zero;
 
         var practiceHolder = buttons.AddChild("Practice Holder");
-        var practice = Make.Button(practiceHolder, PracticeButtonName, "ui/btn_wide", Vector2.Zero, () => { }, PracticeScale);
+        var practice = Make.Button(practiceHolder, PracticeButtonName, "menu/btn_wide", Vector2.Zero, () => { }, PracticeScale);
         TextLabel.Keep(Caption(practice.GameObject, string.Empty, 62f, new Vector2(420f, 100f)), () => T("PRACTICE"));
 
         var plaque = BuildBestDay(buttons);
@@ -201,6 +201,7 @@ public static class StartScreen
         var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, Shade);
         shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
         shade.RaycastTarget = true;
+        shade.GameObject.AddComponent<ArtWhenShown>();
         var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
         var words = Make.Label(board.GameObject, "Practice Question", string.Empty, new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
         TextLabel.Keep(words, () => T("Learn the kitchen first?\nAbout two minutes."));
@@ -299,12 +300,12 @@ public static class StartScreen
         var badge = plaque.GameObject.AddComponent<BestDayBadge>();
         badge.dayText = Make.Label(plaque.GameObject, "Day", string.Empty, new Vector2(0f, 32f), 36f, Palette.Cream, new Vector2(400f, 50f));
         badge.dayText.OutlineColor = Palette.Outline;
-        badge.fullStar = GameArt.Get("ui/star_full");
-        badge.emptyStar = GameArt.Get("ui/star_empty");
+        badge.fullStar = GameArt.Get("menu/star_full");
+        badge.emptyStar = GameArt.Get("menu/star_empty");
         badge.stars = new Image[Economy.DayStars.Most];
         for (var i = 0; i < badge.stars.Length; i++)
         {
-            badge.stars[i] = Make.Image(plaque.GameObject, "Star " + (i + 1), "ui/star_empty", new Vector2(-130f + (i * 54f), -30f), new Vector2(50f, 50f));
+            badge.stars[i] = Make.Image(plaque.GameObject, "Star " + (i + 1), "menu/star_empty", new Vector2(-130f + (i * 54f), -30f), new Vector2(50f, 50f));
         }
 
         badge.moneyText = Make.Label(plaque.GameObject, "Money", string.Empty, new Vector2(85f, -30f), 40f, Palette.SunLight, new Vector2(200f, 54f));
