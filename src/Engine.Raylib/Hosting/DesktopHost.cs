@@ -65,7 +65,7 @@ public static class DesktopHost
         // pixels are only known once it is open).
         var font = Task.Run(FontImage.Build);
         var cacheRoot = cache.Path;
-        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y);
+        var guessedScale = options.RasterScale ?? LastRasterScale(cacheRoot) ?? GuessRasterScale(options.ReferenceSize.Y, options.Fullscreen);
         var art = guessedScale is { } guess ? StartArt(options.ArtFolder, cacheRoot, CacheFolder.Temporary(options.ShortName), guess, options.FirstScene) : null;
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -105,7 +105,16 @@ public static class DesktopHost
 
         // The art is read and decoded while the sound and the first scene are set up, sized for the
         // window's pixels (it is rebuilt finer when the window grows); a guess at the wrong scale is dropped.
-        var scale = options.RasterScale ?? RasterScalePlan.ScaleFor(Raylib_cs.Raylib.GetRenderHeight(), options.ReferenceSize.Y);
+        // Full screen, the window takes the monitor's size only once the window system answers, a frame or
+        // so later: the art is sized for the monitor at once, so it is not made at the window's scale first
+        // and made again, both held, when the window grows.
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        if (window.IsFullscreen)
+        {
+            height = Math.Max(height, Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor()));
+        }
+
+        var scale = options.RasterScale ?? RasterScalePlan.ScaleFor(height, options.ReferenceSize.Y);
         var cacheRoot = cache.Path;
         if (art is null || guessedScale != scale)
         {
@@ -316,10 +325,10 @@ public static class DesktopHost
         }
     }
 
-    private static float? GuessRasterScale(float referenceHeight)
+    private static float? GuessRasterScale(float referenceHeight, bool fullscreen)
     {
         var height = ScreenGuess.Height();
-        return height > 0 ? RasterScalePlan.ScaleFor(WindowHeightOn(height), referenceHeight) : null;
+        return height > 0 ? RasterScalePlan.ScaleFor(fullscreen ? height : WindowHeightOn(height), referenceHeight) : null;
     }
 
     // The window opens at nine tenths of the monitor's height.

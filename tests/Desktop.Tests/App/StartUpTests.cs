@@ -25,6 +25,23 @@ public sealed class StartUpTests
         Assert.DoesNotContain(result.ErrorLines, l => l.Contains("unexpected error", StringComparison.Ordinal));
     }
 
+    // Full screen the art is made once, for the monitor: made for the window first, it was made again as
+    // the window grew, with both held at once (the start's peak memory).
+    [WindowedFact]
+    public void A_full_screen_start_makes_its_art_once_at_the_monitor_s_scale()
+    {
+        using var scratch = new TempFolder();
+        foreach (var run in new[] { "first start", "second start" })
+        {
+            var result = GameProcess.RunWindowed(scratch.Path, "--fullscreen", "--report-frames", "240");
+
+            Assert.True(result.ExitCode == 0, result.StandardError);
+            var art = Assert.Single(result.ErrorLines, l => l.StartsWith("art: ", StringComparison.Ordinal) && l.Contains(" sprites ", StringComparison.Ordinal));
+            Assert.DoesNotContain(result.ErrorLines, l => l.Contains("the window grew", StringComparison.Ordinal));
+            Assert.True(run == "first start" || art.Contains("from the cache", StringComparison.Ordinal), art);
+        }
+    }
+
     [WindowedFact]
     public void An_X_server_without_GLX_gives_one_line_and_exit_1()
     {
