@@ -330,6 +330,24 @@ public sealed class AtlasImage
         }
     }
 
+    /// <summary>
+    /// Opens one page to be decoded a strip of rows at a time (the caller's to dispose), rasterising it first
+    /// when it is not made yet; throws when it cannot be read.
+    /// </summary>
+    public QoiStrips OpenPage(int page)
+    {
+        if (_build is not { } build)
+        {
+            return QoiStrips.Open(PagePaths[page]);
+        }
+
+        EnsurePage(page);
+        lock (build.Gate)
+        {
+            return QoiStrips.Open(_build is null ? PagePaths[page] : build.TmpPath(page));
+        }
+    }
+
     private static Raylib_cs.Image Decode(string path)
     {
         var page = Raylib_cs.Raylib.LoadImage(path);

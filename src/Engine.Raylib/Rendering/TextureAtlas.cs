@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Globalization;
 using IslandKitchen.Engine.Raylib.Atlas;
 using IslandKitchen.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace IslandKitchen.Engine.Raylib.Rendering;
 /// the log says so: nothing is ever drawn from a released texture. Needs an open window; dispose before the
 /// window closes.
 /// </summary>
-public sealed class TextureAtlas : IDisposable
+public sealed unsafe class TextureAtlas : IDisposable
 {
     private const int WhiteSide = 4;
     private AtlasImage _image;
@@ -21,6 +22,10 @@ public sealed class TextureAtlas : IDisposable
     private PageDecoder? _decoder;
     private Texture2D _white;
     private readonly Log? _log;
+
+    // Rows of a page pass through this buffer on their way to the texture: 64 rows of the widest page.
+    private const int StripBytes = AtlasImage.MaxPageSize * 4 * 64;
+    private byte* _strip;
 
     /// <summary>
     /// An atlas with no page uploaded yet; <paramref name="decoder"/>, when given, holds pages decoded ahead
@@ -196,10 +201,20 @@ public sealed class TextureAtlas : IDisposable
 
     private void Upload(int p)
     {
-        var decoded = _decoder is { } decoder ? decoder.Take(p) : _image.DecodePage(p);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded);
-        Raylib_cs.Raylib.UnloadImage(decoded);
-        _decoder?.Freed();
+        Texture2D texture;
+        if (_decoder is { } decoder)
+        {
+            var decoded = decoder.Take(p);
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(decoded);
+            Raylib_cs.Raylib.UnloadImage(decoded);
+            decoder.Freed();
+        }
+        else
+        {
+            using var file = _image.OpenPage(p);
+            texture = UploadInStrips(file);
+        }
+
         if (texture.Id == 0)
         {
             throw new InvalidOperationException($"Atlas page '{_image.PagePaths[p]}' could not be uploaded.");
@@ -216,6 +231,53 @@ public sealed class TextureAtlas : IDisposable
         _pages[p] = texture;
         Uploads++;
         MapWhite();
+    }
+
+    private Texture2D UploadInStrips(QoiStrips file)
+    {
+        if (_strip is null)
+        {
+            _strip = (byte*)NativeMemory.Alloc(StripBytes);
+        }
+
+        return UploadInStrips(file, new Span<byte>(_strip, StripBytes));
+    }
+
+    /// <summary>
+    /// A texture the size of the file's image, filled a strip of rows at a time through
+    /// <paramref name="strip"/> (at least one row), so the image is never decoded whole beside its texture.
+    /// A damaged file throws <see cref="InvalidDataException"/> and leaves no texture behind; Id 0 when the
+    /// texture could not be made.
+    /// </summary>
+    internal static Texture2D UploadInStrips(QoiStrips file, Span<byte> strip)
+    {
+        var id = Rlgl.LoadTexture(null, file.Width, file.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = file.Width, Height = file.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0)
+        {
+            return texture;
+        }
+
+        try
+        {
+            int top = file.RowsRead, rows;
+            while ((rows = file.Read(strip)) > 0)
+            {
+                fixed (byte* pixels = strip)
+                {
+                    Raylib_cs.Raylib.UpdateTextureRec(texture, new Rectangle(0, top, file.Width, rows), pixels);
+                }
+
+                top += rows;
+            }
+        }
+        catch
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+            throw;
+        }
+
+        return texture;
     }
 
     // The white block lies on one page; while that page is not uploaded, plain rectangles (and raylib's own
@@ -268,5 +330,8 @@ public sealed class TextureAtlas : IDisposable
         {
             Raylib_cs.Raylib.UnloadTexture(_white);
         }
+
+        NativeMemory.Free(_strip);
+        _strip = null;
     }
 }

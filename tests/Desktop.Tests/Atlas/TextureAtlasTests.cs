@@ -100,4 +100,53 @@ public sealed partial class TextureAtlasTests : IDisposable
             Raylib_cs.Raylib.CloseWindow();
         }
     }
+    // A page filled strip by strip, through a buffer of a few rows, holds what the page uploaded whole holds.
+    [WindowedFact]
+    public unsafe void A_page_uploaded_in_strips_equals_the_page_uploaded_whole()
+    {
+        _temp.Write("art/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="30" viewBox="0 0 30 30"><circle cx="15" cy="15" r="14" fill="#3080F0" opacity="0.6"/></svg>""");
+        _temp.Write("art/red.svg", Svg("#FF0000"));
+        var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Path.Combine(_temp.Path, "cache"), 3f);
+
+        SetEnv("DISPLAY", VirtualDisplay.Display!, 1);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(64, 64, "atlas test");
+        try
+        {
+            var whole = Raylib_cs.Raylib.LoadImage(image.PagePaths[0]);
+            var expected = Raylib_cs.Raylib.LoadTextureFromImage(whole);
+            Raylib_cs.Raylib.UnloadImage(whole);
+            using var file = image.OpenPage(0);
+            var strips = TextureAtlas.UploadInStrips(file, new byte[(file.Width * 4 * 5) + 1]);
+            try
+            {
+                Assert.NotEqual(0u, strips.Id);
+                Assert.Equal((expected.Width, expected.Height), (strips.Width, strips.Height));
+                Assert.Equal(Pixels(expected), Pixels(strips));
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadTexture(expected);
+                Raylib_cs.Raylib.UnloadTexture(strips);
+            }
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+
+        static byte[] Pixels(Raylib_cs.Texture2D texture)
+        {
+            var read = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+            try
+            {
+                return new ReadOnlySpan<byte>(read.Data, read.Width * read.Height * 4).ToArray();
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(read);
+            }
+        }
+    }
 }
