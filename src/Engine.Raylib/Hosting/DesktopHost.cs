@@ -239,7 +239,9 @@ public static class DesktopHost
         runtime.Quit();
     }
 
-    // With a first scene, the pages it drew at the last start are decoded ahead, in the background.
+    // With a first scene on a cold cache, the pages it drew at the last start are rasterised and decoded
+    // ahead, in the background. From the cache they are read a strip at a time straight into their textures
+    // on the main thread instead: as quick here, and a decoded page never sits whole beside its texture.
     private static Task<Art> StartArt(string artFolder, string cacheRoot, string fallbackRoot, float scale, int? firstScene) => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
@@ -260,7 +262,7 @@ public static class DesktopHost
         }
 
         var ahead = firstScene is { } first ? FirstPages(cacheRoot, first, image) : null;
-        return new Art(catalog, image, ahead is null ? null : new PageDecoder(image.PagePaths.Count, image.DecodePage, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
+        return new Art(catalog, image, ahead is null || image.FromCache ? null : new PageDecoder(image.PagePaths.Count, image.DecodePage, ahead), ahead, clock.ElapsedMilliseconds, scale, failed);
     });
 
     internal static void DropPages(Task<Art> art)
