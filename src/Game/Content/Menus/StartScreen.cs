@@ -198,18 +198,19 @@ public static class StartScreen
     // "Learn the kitchen first?" over a shade that keeps taps off the menu.
     private static GameObject PracticeOffer(GameObject root, MainMenu menu)
     {
-        var shade = Make.Image(root, "Practice Offer", "fx/pixel", Vector2.Zero, Shade);
+        // The offer is drawn from the start screen's own page (a plain shade, the menu's copies of the board
+        // and buttons), so Play on a new save shows it at once, without a page to upload first.
+        var shade = Make.Image(root, "Practice Offer", null, Vector2.Zero, Shade);
         shade.Color = Palette.SeaDeep.WithAlpha(0.55f);
         shade.RaycastTarget = true;
-        shade.GameObject.AddComponent<ArtWhenShown>();
-        var board = Make.Image(shade.GameObject, "Practice Offer Board", "ui/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
+        var board = Make.Image(shade.GameObject, "Practice Offer Board", "menu/practice_board", new Vector2(0f, 40f), new Vector2(868f, 406f));
         var words = Make.Label(board.GameObject, "Practice Question", string.Empty, new Vector2(0f, 60f), 56f, Palette.Outline, new Vector2(800f, 180f));
         TextLabel.Keep(words, () => T("Learn the kitchen first?\nAbout two minutes."));
         words.OutlineColor = Color.Clear;
-        var yes = Make.Button(board.GameObject, PracticeYesName, "ui/btn_wide_green", new Vector2(-200f, -110f), menu.AcceptPractice, 0.8f);
+        var yes = Make.Button(board.GameObject, PracticeYesName, "menu/btn_wide_green", new Vector2(-200f, -110f), menu.AcceptPractice, 0.8f);
         TextLabel.Keep(Caption(yes.GameObject, string.Empty, 64f, new Vector2(420f, 100f)), () => T("Yes"));
         yes.GameObject.AddComponent<DefaultButton>();
-        var skip = Make.Button(board.GameObject, PracticeSkipName, "ui/btn_wide", new Vector2(200f, -110f), menu.DeclinePractice, 0.8f);
+        var skip = Make.Button(board.GameObject, PracticeSkipName, "menu/btn_wide", new Vector2(200f, -110f), menu.DeclinePractice, 0.8f);
         TextLabel.Keep(Caption(skip.GameObject, string.Empty, 64f, new Vector2(420f, 100f)), () => T("Skip"));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
