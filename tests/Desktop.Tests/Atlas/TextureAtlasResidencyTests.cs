@@ -26,10 +26,7 @@ public sealed partial class TextureAtlasTests
         using var host = new HeadlessHost(7, Path.Combine(_temp.Path, "data"), screenWidth: 547, screenHeight: 972);
         Autoplay.Register(host.Runtime, host.Pointer);
         host.Load(StartScreen.BuildIndex);
-        SetEnv("DISPLAY", VirtualDisplay.Display!, 1);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        Raylib_cs.Raylib.InitWindow(64, 64, "residency test");
+        OpenHiddenWindow("residency test");
         try
         {
             using var log = new Log();

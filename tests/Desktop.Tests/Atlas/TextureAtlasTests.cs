@@ -17,6 +17,15 @@ public sealed partial class TextureAtlasTests : IDisposable
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    // A small hidden window on the test display, for a GL context; the caller closes it.
+    private static void OpenHiddenWindow(string title)
+    {
+        SetEnv("DISPLAY", VirtualDisplay.Display!, 1);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(64, 64, title);
+    }
+
     private static string Svg(string colour) =>
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20" viewBox="0 0 40 20"><rect width="40" height="20" fill="{colour}"/></svg>""";
 
@@ -56,10 +65,7 @@ public sealed partial class TextureAtlasTests : IDisposable
             return (i.Width, i.Height);
         }).ToArray();
 
-        SetEnv("DISPLAY", VirtualDisplay.Display!, 1);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        Raylib_cs.Raylib.InitWindow(64, 64, "atlas test");
+        OpenHiddenWindow("atlas test");
         try
         {
             using var log = new Log();
@@ -108,10 +114,7 @@ public sealed partial class TextureAtlasTests : IDisposable
         _temp.Write("art/red.svg", Svg("#FF0000"));
         var image = AtlasImage.LoadOrBuild(SpriteCatalog.Scan(Path.Combine(_temp.Path, "art")), Path.Combine(_temp.Path, "cache"), 3f);
 
-        SetEnv("DISPLAY", VirtualDisplay.Display!, 1);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
-        Raylib_cs.Raylib.InitWindow(64, 64, "atlas test");
+        OpenHiddenWindow("atlas test");
         try
         {
             var whole = Raylib_cs.Raylib.LoadImage(image.PagePaths[0]);
